@@ -1,0 +1,155 @@
+namespace Wedding.Engine.Diagnostics;
+
+/// <summary>
+/// The debug log: plain text lines without levels, written to the console and to a log file when
+/// one is set, and kept in memory (the last few thousand lines) so tests can read them.
+/// Safe to call from any thread.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    private const int KeepLines = 5000;
+    private readonly object _gate = new();
+    private readonly Queue<string> _recent = new();
+    private readonly List<string> _all = new();
+    private StreamWriter? _file;
+    private long _total;
+
+    public bool EchoToConsole { get; set; }
+
+    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public event Action<string>? LineWritten;
+
+    public string? FilePath { get; private set; }
+
+    /// <summary>Total number of lines written since start.</summary>
+    public long Count
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _total;
+            }
+        }
+    }
+
+    /// <summary>Appends lines to this file from now on (created if missing; its folder too).</summary>
+    public void OpenFile(string path)
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            try
+            {
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                FilePath = path;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                FilePath = null;
+                Console.Error.WriteLine($"Log file {path} could not be opened: {ex.Message}");
+            }
+        }
+    }
+
+    public void Write(string line)
+    {
+        Action<string>? handler;
+        lock (_gate)
+        {
+            _total++;
+            _recent.Enqueue(line);
+            if (_recent.Count > KeepLines)
+            {
+                _recent.Dequeue();
+            }
+            if (_all.Count < 200_000)
+            {
+                _all.Add(line);
+            }
+            if (EchoToConsole)
+            {
+                Console.WriteLine(line);
+            }
+            try
+            {
+                _file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; the line stays in memory.
+            }
+            handler = LineWritten;
+        }
+        handler?.Invoke(line);
+    }
+
+    /// <summary>Writes an exception as one line naming where it happened, then its stack lines.</summary>
+    public void Exception(Exception ex, string where)
+    {
+        Write($"Exception in {where}: {ex.GetType().Name}: {ex.Message}");
+        if (ex.StackTrace is { } trace)
+        {
+            foreach (var line in trace.Split('\n'))
+            {
+                Write("  " + line.TrimEnd());
+            }
+        }
+    }
+
+    /// <summary>The most recent lines, oldest first.</summary>
+    public IReadOnlyList<string> Recent
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _recent.ToArray();
+            }
+        }
+    }
+
+    /// <summary>True when any line written so far contains the text.</summary>
+    public bool Contains(string text)
+    {
+        lock (_gate)
+        {
+            foreach (var l in _all)
+            {
+                if (l.Contains(text, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    /// <summary>How many lines written so far contain the text.</summary>
+    public int CountOf(string text)
+    {
+        lock (_gate)
+        {
+            var n = 0;
+            foreach (var l in _all)
+            {
+                if (l.Contains(text, StringComparison.Ordinal))
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

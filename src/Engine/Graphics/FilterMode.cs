@@ -1,0 +1,8 @@
+namespace Wedding.Engine.Graphics;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}

@@ -1,0 +1,7 @@
+namespace Wedding.Engine.Graphics;
+
+public enum WrapMode
+{
+    Clamp,
+    Repeat,
+}

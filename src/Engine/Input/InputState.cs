@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Wedding.Engine.Input;
+
+/// <summary>
+/// What the player does this frame: the primary pointer, the touches and the keys that went down.
+/// Screen positions are pixels of the window, origin bottom-left, y up.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> _touches = new();
+    private readonly HashSet<string> _keysDown = new(StringComparer.Ordinal);
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerPressed { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>When off, only the first finger is reported.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    public int TouchCount => MultiTouchEnabled ? _touches.Count : Math.Min(1, _touches.Count);
+
+    public Touch GetTouch(int index)
+    {
+        if (index < 0 || index >= TouchCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), $"Touch {index} of {TouchCount}");
+        }
+        return _touches[index];
+    }
+
+    /// <summary>True when the key (by name, "escape" for the back key) went down this frame.</summary>
+    public bool KeyPressed(string key) => _keysDown.Contains(key);
+
+    public bool AnyKeyPressed => _keysDown.Count > 0;
+
+    /// <summary>Clears the per-frame flags; the pointer's position and held state carry over.</summary>
+    internal void BeginFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        _keysDown.Clear();
+        for (var i = _touches.Count - 1; i >= 0; i--)
+        {
+            var t = _touches[i];
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                _touches.RemoveAt(i);
+            }
+            else
+            {
+                _touches[i] = t with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero };
+            }
+        }
+    }
+
+    // Writers used by input sources.
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        if (held && !PointerHeld)
+        {
+            PointerPressed = true;
+        }
+        if (!held && PointerHeld)
+        {
+            PointerReleased = true;
+        }
+        PointerHeld = held;
+        PointerPosition = position;
+    }
+
+    /// <summary>Reports a finger: begins it if new, moves it, or ends it.</summary>
+    public void SetTouch(int fingerId, Vector2 position, bool down)
+    {
+        var i = _touches.FindIndex(t => t.FingerId == fingerId);
+        if (i < 0)
+        {
+            if (down)
+            {
+                _touches.Add(new Touch(fingerId, position, Vector2.Zero, TouchPhase.Began));
+            }
+            return;
+        }
+        var old = _touches[i];
+        if (!down)
+        {
+            _touches[i] = old with { Position = position, Delta = position - old.Position, Phase = TouchPhase.Ended };
+            return;
+        }
+        if (old.Phase == TouchPhase.Began)
+        {
+            _touches[i] = old with { Position = position, Delta = position - old.Position };
+            return;
+        }
+        var moved = position != old.Position;
+        _touches[i] = old with { Position = position, Delta = position - old.Position, Phase = moved ? TouchPhase.Moved : TouchPhase.Stationary };
+    }
+
+    public void PressKey(string key) => _keysDown.Add(key);
+}

@@ -1,0 +1,21 @@
+using Wedding.Engine.Core;
+using Wedding.Engine.Input;
+
+namespace Wedding.Engine;
+
+/// <summary>How a world is set up: its seams and folders. Unset seams get their headless form.</summary>
+public sealed partial class WorldOptions
+{
+    public IInputSource? Input { get; set; }
+
+    public IPlatform? Platform { get; set; }
+
+    /// <summary>Seed for the random numbers; null seeds from the system.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Write log lines to the console too.</summary>
+    public bool EchoLog { get; set; }
+
+    /// <summary>The application identifier, a setting of the build.</summary>
+    public string AppIdentifier { get; set; } = "studio.weddingday";
+}
