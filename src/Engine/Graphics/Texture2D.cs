@@ -8,6 +8,7 @@ namespace Wedding.Engine.Graphics;
 public sealed partial class Texture2D
 {
     private byte[] _pixels;
+    private Func<byte[]>? _lazyPixels;
 
     public Texture2D(int width, int height, string name = "")
     {
@@ -33,6 +34,35 @@ public sealed partial class Texture2D
 
     public bool Mipmaps { get; set; }
 
+    /// <summary>
+    /// Makes a texture whose pixels are produced on first use (an SVG rasterized, a file decoded).
+    /// Headless runs that never look at the pixels never pay for them.
+    /// </summary>
+    public static Texture2D Lazy(int width, int height, Func<byte[]> produce, string name = "")
+    {
+        var t = new Texture2D(1, 1, name) { Width = width, Height = height, _lazyPixels = produce };
+        return t;
+    }
+
+    /// <summary>True until the pixels of a lazy texture were produced.</summary>
+    public bool IsPending => _lazyPixels is not null;
+
+    private byte[] Materialize()
+    {
+        var produce = _lazyPixels;
+        if (produce is not null)
+        {
+            _lazyPixels = null;
+            var bytes = produce();
+            if (bytes.Length != Width * Height * 4)
+            {
+                bytes = new byte[Width * Height * 4];
+            }
+            _pixels = bytes;
+        }
+        return _pixels;
+    }
+
     /// <summary>Bumped by <see cref="Apply"/>; the backend uploads when it differs from what it has.</summary>
     public int Revision { get; private set; } = 1;
 
@@ -40,9 +70,9 @@ public sealed partial class Texture2D
     public object? GpuHandle { get; set; }
 
     /// <summary>The pixel bytes, RGBA, rows from the bottom. Writes need <see cref="Apply"/> to show.</summary>
-    public byte[] Pixels => _pixels;
+    public byte[] Pixels => _lazyPixels is null ? _pixels : Materialize();
 
-    public Span<byte> PixelSpan => _pixels;
+    public Span<byte> PixelSpan => Pixels;
 
     /// <summary>Marks the pixels for upload.</summary>
     public void Apply() => Revision++;
@@ -50,11 +80,11 @@ public sealed partial class Texture2D
     /// <summary>Replaces all pixels with raw RGBA bytes of this texture's size.</summary>
     public void LoadRawBytes(ReadOnlySpan<byte> rgba)
     {
-        if (rgba.Length != _pixels.Length)
+        if (rgba.Length != Pixels.Length)
         {
-            throw new ArgumentException($"Expected {_pixels.Length} bytes for {Width}x{Height}, got {rgba.Length}", nameof(rgba));
+            throw new ArgumentException($"Expected {Pixels.Length} bytes for {Width}x{Height}, got {rgba.Length}", nameof(rgba));
         }
-        rgba.CopyTo(_pixels);
+        rgba.CopyTo(Pixels);
     }
 
     /// <summary>Changes the size; the pixels become transparent black.</summary>
@@ -66,6 +96,7 @@ public sealed partial class Texture2D
         }
         Width = width;
         Height = height;
+        _lazyPixels = null;
         _pixels = new byte[width * height * 4];
     }
 
@@ -78,6 +109,7 @@ public sealed partial class Texture2D
         }
         Width = width;
         Height = height;
+        _lazyPixels = null;
         _pixels = rgba;
     }
 
@@ -86,7 +118,8 @@ public sealed partial class Texture2D
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         var i = (y * Width + x) * 4;
-        return new Color32(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+        var px = Pixels;
+        return new Color32(px[i], px[i + 1], px[i + 2], px[i + 3]);
     }
 
     public void SetPixel32(int x, int y, Color32 c)
@@ -96,10 +129,11 @@ public sealed partial class Texture2D
             return;
         }
         var i = (y * Width + x) * 4;
-        _pixels[i] = c.R;
-        _pixels[i + 1] = c.G;
-        _pixels[i + 2] = c.B;
-        _pixels[i + 3] = c.A;
+        var px = Pixels;
+        px[i] = c.R;
+        px[i + 1] = c.G;
+        px[i + 2] = c.B;
+        px[i + 3] = c.A;
     }
 
     public Color GetPixel(int x, int y) => GetPixel32(x, y).ToColor();
@@ -110,9 +144,10 @@ public sealed partial class Texture2D
     public Color32[] GetPixels32()
     {
         var result = new Color32[Width * Height];
+        var px = Pixels;
         for (int i = 0, p = 0; i < result.Length; i++, p += 4)
         {
-            result[i] = new Color32(_pixels[p], _pixels[p + 1], _pixels[p + 2], _pixels[p + 3]);
+            result[i] = new Color32(px[p], px[p + 1], px[p + 2], px[p + 3]);
         }
         return result;
     }
@@ -123,13 +158,14 @@ public sealed partial class Texture2D
         {
             throw new ArgumentException($"Expected {Width * Height} colours, got {colors.Length}", nameof(colors));
         }
+        var px = Pixels;
         for (int i = 0, p = 0; i < colors.Length; i++, p += 4)
         {
             var c = colors[i];
-            _pixels[p] = c.R;
-            _pixels[p + 1] = c.G;
-            _pixels[p + 2] = c.B;
-            _pixels[p + 3] = c.A;
+            px[p] = c.R;
+            px[p + 1] = c.G;
+            px[p + 2] = c.B;
+            px[p + 3] = c.A;
         }
     }
 
