@@ -114,7 +114,8 @@ function readFloatRaw(file) {
 const RAW = ["-t", "raw", "-r", String(RATE), "-c", "1", "-e", "floating-point", "-b", "32"];
 
 function sox(args) {
-  const r = spawnSync("sox", args, { encoding: "utf8" });
+  // -R: repeatable dither, so a rebuild gives the same bytes.
+  const r = spawnSync("sox", ["-R", ...args], { encoding: "utf8" });
   if (r.error) throw new Error("sox could not be started: " + r.error.message);
   if (r.status !== 0) throw new Error("sox " + args.join(" ") + " failed:\n" + r.stderr);
 }

@@ -70,6 +70,8 @@ if [ ${#missing[@]} -gt 0 ]; then
   exit 1
 fi
 
+# sox -R (repeatable dither) and a fixed Ogg serial number make a rebuild
+# from the same inputs produce the same bytes.
 WORK="$(mktemp -d)"
 trap 'rm -rf "$WORK"' EXIT
 
@@ -115,8 +117,8 @@ make_voices() {
     # Trim leading and trailing silence, then leave a short, even margin.
     effects+=(rate -v 44100 silence 1 0.01 -50d reverse silence 1 0.01 -50d reverse
       pad 0.04 0.12 gain -n "$VOICE_PEAK")
-    sox "$WORK/$name.tts.wav" -c 1 -b 16 "$WORK/$name.wav" "${effects[@]}"
-    oggenc --quiet -q "$VORBIS_QUALITY_VOICE" -o "$OUT/voice/$name.ogg" "$WORK/$name.wav"
+    sox -R "$WORK/$name.tts.wav" -c 1 -b 16 "$WORK/$name.wav" "${effects[@]}"
+    oggenc --quiet --serial 1 -q "$VORBIS_QUALITY_VOICE" -o "$OUT/voice/$name.ogg" "$WORK/$name.wav"
     echo "voice/$name.ogg  $(soxi -D "$OUT/voice/$name.ogg") s  [$speaker] $text"
   done < "$HERE/voices.tsv"
 }
@@ -145,10 +147,10 @@ make_music() {
       -o synth.reverb.room-size=0.6 -o synth.reverb.width=0.8 -o synth.reverb.level=0.7 \
       -o synth.chorus.level=1.0 \
       -F "$WORK/$name.x3.wav" "$SOUNDFONT" "$WORK/x3/$name.mid" >/dev/null
-    sox "$WORK/$name.x3.wav" -c 2 "${raw[@]}" "$WORK/$name.x3.raw"
+    sox -R "$WORK/$name.x3.wav" -c 2 "${raw[@]}" "$WORK/$name.x3.raw"
     node "$HERE/cut-loop.js" "$WORK/$name.x3.raw" "$WORK/$name.loop.raw" "$seconds" 2 0.05
-    sox "${raw[@]}" "$WORK/$name.loop.raw" -b 16 "$WORK/$name.wav" gain -n "$MUSIC_PEAK"
-    oggenc --quiet -q "$VORBIS_QUALITY_MUSIC" -o "$OUT/music/$name.ogg" "$WORK/$name.wav"
+    sox -R "${raw[@]}" "$WORK/$name.loop.raw" -b 16 "$WORK/$name.wav" gain -n "$MUSIC_PEAK"
+    oggenc --quiet --serial 1 -q "$VORBIS_QUALITY_MUSIC" -o "$OUT/music/$name.ogg" "$WORK/$name.wav"
     echo "music/$name.ogg  $(soxi -D "$OUT/music/$name.ogg") s"
   done < <(node "$HERE/gen-midi.js" --info)
 }
