@@ -1,0 +1,10 @@
+namespace Wedding.Engine.Animation;
+
+public enum ParameterKind
+{
+    Bool,
+    Int,
+
+    /// <summary>A flag that stays set until a transition that tests it is taken, or it is reset.</summary>
+    Trigger,
+}
