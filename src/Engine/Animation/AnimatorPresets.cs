@@ -69,7 +69,7 @@ public static class AnimatorPresets
     /// </summary>
     public static Animator Pulse(Node node, string trigger = "change", float scale = 1.15f, float duration = 0.3f, string? state = null)
     {
-        var a = node.AddComponent<Animator>();
+        var a = new Animator();
         var pulseName = state ?? trigger;
         a.AddTrigger(trigger);
         a.AddState(IdleState, new MotionClip(0) { Name = IdleState });
@@ -77,6 +77,7 @@ public static class AnimatorPresets
         a.AddTransitionFromAny(pulseName).WhenTrigger(trigger).AllowRestart();
         a.AddTransition(pulseName, IdleState).AfterExitTime(1);
         a.DefaultState = IdleState;
+        node.AddComponent(a);
         return a;
     }
 
@@ -100,7 +101,8 @@ public static class AnimatorPresets
 
     private static Animator OpenClose(Node node, string parameter, bool startOpen, MotionClip closed, MotionClip opening, MotionClip open, MotionClip closing)
     {
-        var a = node.AddComponent<Animator>();
+        // Built before attaching, so that on a live node the enable hook already writes the first pose.
+        var a = new Animator();
         a.AddBool(parameter, startOpen);
         a.AddState(ClosedState, closed);
         a.AddState(OpeningState, opening);
@@ -113,6 +115,7 @@ public static class AnimatorPresets
         a.AddTransition(ClosingState, ClosedState).AfterExitTime(1);
         a.AddTransition(ClosingState, OpeningState).WhenBool(parameter, true).EnterMirrored();
         a.DefaultState = startOpen ? OpenState : ClosedState;
+        node.AddComponent(a);
         return a;
     }
 }

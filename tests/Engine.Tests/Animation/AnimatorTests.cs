@@ -45,6 +45,7 @@ public class AnimatorTests
         menu.AddComponent<Image>();
         var anim = AnimatorPresets.PopUp(menu, 0.25f);
         var group = menu.GetComponent<AlphaGroup>()!;
+        Assert.Equal((0.8f, 0f), (menu.Rect.Scale.X, group.Alpha));
         foreach (var row in PopUpSteps())
         {
             var (label, open, dt, state, scale, alpha, blocks) = ((string)row[0], (bool?)row[1], (float)row[2], (string)row[3], (float)row[4], (float)row[5], (bool)row[6]);
