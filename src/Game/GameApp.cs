@@ -1,0 +1,54 @@
+using Wedding.Engine;
+using Wedding.Game.Audio;
+using Wedding.Game.Data;
+using Wedding.Game.Extras;
+using Wedding.Game.Shell;
+
+namespace Wedding.Game;
+
+/// <summary>The game's entry: registers every scene and starts a run.</summary>
+public static class GameApp
+{
+    public const string FirstScene = IntroSceneDefinition.Name;
+
+    /// <summary>Registers every scene of the game by its name.</summary>
+    public static void Register(World world)
+    {
+        var scenes = world.Scenes;
+        scenes.Register(IntroSceneDefinition.Name, s => IntroSceneDefinition.Build(world, s));
+        scenes.Register(SplashSceneDefinition.Name, s => SplashSceneDefinition.Build(world, s));
+        scenes.Register(HomeSceneDefinition.Name, s => HomeSceneDefinition.Build(world, s));
+        scenes.Register(GirlChooseSceneDefinition.Name, s => GirlChooseSceneDefinition.Build(world, s));
+        scenes.Register(MapSceneDefinition.Name, s => MapSceneDefinition.Build(world, s));
+        scenes.Register(GroomChooseSceneDefinition.Name, s => GroomChooseSceneDefinition.Build(world, s));
+    }
+
+    /// <summary>
+    /// Starts a run as the app does at launch: statics back to their start values, scenes
+    /// registered, then the intro scene; or, with <paramref name="startScene"/>, the whole-run
+    /// components are made directly and that scene is loaded.
+    /// </summary>
+    public static void Boot(World world, string? startScene = null)
+    {
+        ResetStatics();
+        Register(world);
+        if (string.IsNullOrEmpty(startScene) || startScene == FirstScene)
+        {
+            world.Scenes.LoadNow(FirstScene);
+            return;
+        }
+        WholeRun.Add(world, world.Scenes.KeptAlive);
+        world.Scenes.LoadNow(startScene);
+    }
+
+    /// <summary>Every static the game keeps for a run, back to its value at app start.</summary>
+    public static void ResetStatics()
+    {
+        GlobalVariables.ResetStatics();
+        SoundManager.ResetStatics();
+        BrideDressUpMenuManager.ResetStatics();
+        Rate.ResetStatics();
+        GameServices.ResetStatics();
+        GameContent.ResetStatics();
+    }
+}

@@ -1,0 +1,298 @@
+using System.Collections;
+using Wedding.Engine.Audio;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.Timing;
+using Wedding.Game.Data;
+
+namespace Wedding.Game.Audio;
+
+/// <summary>
+/// Plays every voice line, effect and the music by short name. Lives for the whole run on a node
+/// whose children each carry one audio source. A global switch mutes everything and is stored.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public static int musicOn = 1;
+    public static int soundOn = 1;
+    public static bool forceTurnOff;
+    private static SoundManager? s_instance;
+
+    public AudioSource? defaultSound;
+    public AudioSource? buttonClick;
+    public AudioSource? idleSound;
+    public AudioSource? chooseYourSalonVoice;
+    public AudioSource? beautySalonVoice;
+    public AudioSource? facialPaintVoice;
+    public AudioSource? dressUpSalonVoice;
+    public AudioSource? pickYourGirlVoice;
+    public AudioSource? makeMyFaceVoice;
+    public AudioSource? itemsSwipeSound;
+    public AudioSource? itemsPickSound;
+    public AudioSource? showerSound;
+    public AudioSource? naturalMaskVoice;
+    public AudioSource? steamSound;
+    public AudioSource? wowNoMoreVoice;
+    public AudioSource? ouchINeededVoice;
+    public AudioSource? coolBrowsVoice;
+    public AudioSource? scissorsSound;
+    public AudioSource? shoutVoice;
+    public AudioSource? helpme;
+    public AudioSource? stylishCombination;
+    public AudioSource? showMeBride;
+    public AudioSource? applause;
+    public AudioSource? thanksForComing;
+    public AudioSource? seasideWedding;
+    public AudioSource? weddingCeremony;
+
+    public List<AudioClip> shouts = new();
+    public List<AudioClip> groomShouts = new();
+    public int shoutInterval = 7;
+    public int shoutCouter = 1;
+
+    /// <summary>The cached instance, else the first sound manager in the loaded scenes.</summary>
+    public static SoundManager? Instance
+    {
+        get
+        {
+            if (s_instance is { IsDestroyed: false })
+            {
+                return s_instance;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Finds the instance in a world when none is cached yet.</summary>
+    public static SoundManager? Find(Wedding.Engine.World world) => Instance ?? world.Scenes.FindFirst<SoundManager>();
+
+    public override void OnCreated()
+    {
+        if (s_instance is { IsDestroyed: false } && s_instance != this)
+        {
+            Node.Destroy();
+            return;
+        }
+        s_instance = this;
+    }
+
+    public override void OnFirstFrame()
+    {
+        if (s_instance != this)
+        {
+            return;
+        }
+        World.Scenes.KeepAlive(Node);
+        var prefs = World.Prefs;
+        if (prefs.HasKey(PreferenceKeys.SoundOn))
+        {
+            musicOn = prefs.HasKey(PreferenceKeys.MusicOn) ? prefs.GetInt(PreferenceKeys.MusicOn) : 0;
+            soundOn = prefs.GetInt(PreferenceKeys.SoundOn);
+        }
+        World.SetKeepScreenAwake(true);
+        if (soundOn == 1)
+        {
+            PlaySound("idle");
+        }
+        else
+        {
+            foreach (var s in ChildSources())
+            {
+                s.Stop();
+                s.Mute = true;
+            }
+        }
+    }
+
+    public override void OnDestroyed()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
+    public void PlaySound(string name)
+    {
+        if (soundOn != 1)
+        {
+            return;
+        }
+        switch (name)
+        {
+            case "button": buttonClick?.Play(); break;
+            case "idle": idleSound?.Play(); break;
+            case "choose": chooseYourSalonVoice?.Play(); break;
+            case "pick": pickYourGirlVoice?.Play(); break;
+            case "dress": dressUpSalonVoice?.Play(); break;
+            case "make": makeMyFaceVoice?.Play(); break;
+            case "help": helpme?.Play(); break;
+            case "beauty": beautySalonVoice?.Play(); break;
+            case "paint": facialPaintVoice?.Play(); break;
+            case "swipe": itemsSwipeSound?.Play(); break;
+            case "interact": itemsPickSound?.Play(); break;
+            case "shower": showerSound?.Play(); break;
+            case "steam": steamSound?.Play(); break;
+            case "natural": naturalMaskVoice?.Play(); break;
+            case "pimples": wowNoMoreVoice?.Play(); break;
+            case "ouch!": ouchINeededVoice?.Play(); break;
+            case "brows!": coolBrowsVoice?.Play(); break;
+            case "scissors": scissorsSound?.Play(); break;
+            case "stylish": stylishCombination?.Play(); break;
+            case "showmebride": showMeBride?.Play(); break;
+            case "applause": applause?.Play(); break;
+            case "coming": thanksForComing?.Play(); break;
+            case "seaside": seasideWedding?.Play(); break;
+            case "ceremony": weddingCeremony?.Play(); break;
+            case "shout":
+                if (AdvanceCheer())
+                {
+                    PlayRandomShout();
+                }
+                break;
+            case "shoutGroom":
+                if (AdvanceCheer())
+                {
+                    PlayRandomShoutGroom();
+                }
+                break;
+            default: defaultSound?.Play(); break;
+        }
+    }
+
+    public void StopSound(string name)
+    {
+        if (soundOn != 1)
+        {
+            return;
+        }
+        var source = name switch
+        {
+            "button" => buttonClick,
+            "idle" => idleSound,
+            "choose" => chooseYourSalonVoice,
+            "pick" => pickYourGirlVoice,
+            "dress" => dressUpSalonVoice,
+            "make" => makeMyFaceVoice,
+            "beauty" => beautySalonVoice,
+            "paint" => facialPaintVoice,
+            "swipe" => itemsSwipeSound,
+            "interact" => itemsPickSound,
+            "shower" => showerSound,
+            "steam" => steamSound,
+            "natural" => naturalMaskVoice,
+            "pimples" => wowNoMoreVoice,
+            "ouch!" => ouchINeededVoice,
+            "brows!" => coolBrowsVoice,
+            "scissors" => scissorsSound,
+            "stylish" => stylishCombination,
+            "showmebride" => showMeBride,
+            "applause" => applause,
+            "coming" => thanksForComing,
+            "seaside" => seasideWedding,
+            "ceremony" => weddingCeremony,
+            "shout" => shoutVoice,
+            _ => null,
+        };
+        source?.Stop();
+    }
+
+    /// <summary>Plays a sound after a wait; the switch is checked when it plays.</summary>
+    public void PlaySoundWithDelay(string name, float seconds) => StartRoutine(Delayed(name, seconds));
+
+    private IEnumerator Delayed(string name, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        PlaySound(name);
+    }
+
+    /// <summary>Counts one cheer request; true every time the count reaches the interval.</summary>
+    private bool AdvanceCheer()
+    {
+        shoutCouter++;
+        if (shoutCouter != shoutInterval)
+        {
+            return false;
+        }
+        shoutCouter = 1;
+        return true;
+    }
+
+    public void PlayRandomShout() => PlayCheer(shouts);
+
+    public void PlayRandomShoutGroom() => PlayCheer(groomShouts);
+
+    private void PlayCheer(List<AudioClip> clips)
+    {
+        if (shoutVoice is null || clips.Count == 0)
+        {
+            return;
+        }
+        shoutVoice.Clip = clips[World.Random.Range(0, clips.Count)];
+        shoutVoice.Play();
+    }
+
+    /// <summary>The global sound switch: writes "SoundOn" (not flushed) and mutes or unmutes every source.</summary>
+    public void ToogleSound()
+    {
+        var prefs = World.Prefs;
+        if (soundOn != 1)
+        {
+            foreach (var s in ChildSources())
+            {
+                s.Mute = false;
+            }
+            soundOn = 1;
+            musicOn = 1;
+            prefs.SetInt(PreferenceKeys.SoundOn, 1);
+            idleSound?.Play();
+        }
+        else
+        {
+            soundOn = 0;
+            musicOn = 0;
+            prefs.SetInt(PreferenceKeys.SoundOn, 0);
+            idleSound?.Stop();
+            foreach (var s in ChildSources())
+            {
+                s.Stop();
+                s.Mute = true;
+            }
+        }
+    }
+
+    public void Mute(string text)
+    {
+        foreach (var s in ChildSources())
+        {
+            s.Mute = true;
+        }
+    }
+
+    public void Unmute(string text)
+    {
+        foreach (var s in ChildSources())
+        {
+            s.Mute = false;
+        }
+    }
+
+    private IEnumerable<AudioSource> ChildSources()
+    {
+        foreach (var child in Node.Children)
+        {
+            var s = child.GetComponent<AudioSource>();
+            if (s is not null)
+            {
+                yield return s;
+            }
+        }
+    }
+
+    public static void ResetStatics()
+    {
+        musicOn = 1;
+        soundOn = 1;
+        forceTurnOff = false;
+        s_instance = null;
+    }
+}

@@ -1,0 +1,78 @@
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Data;
+
+namespace Wedding.Game.Audio;
+
+/// <summary>
+/// The settings panel's sound and music toggles. Each has an "off" image on the nodes
+/// "SoundOnOff" and "MusicOnOff"; the toggles change the stored flags and the images only.
+/// </summary>
+public sealed class SoundSettings : Component
+{
+    public override void OnFirstFrame()
+    {
+        var prefs = World.Prefs;
+        if (prefs.HasKey(PreferenceKeys.SoundOn))
+        {
+            SoundManager.musicOn = prefs.HasKey(PreferenceKeys.MusicOn) ? prefs.GetInt(PreferenceKeys.MusicOn) : 0;
+            SoundManager.soundOn = prefs.GetInt(PreferenceKeys.SoundOn);
+        }
+        if (SoundManager.soundOn == 0)
+        {
+            SetOffImage("SoundOnOff", true);
+        }
+        if (SoundManager.musicOn == 0)
+        {
+            SetOffImage("MusicOnOff", true);
+        }
+    }
+
+    public void SoundOnOff()
+    {
+        if (SoundManager.soundOn == 1)
+        {
+            SoundManager.soundOn = 0;
+            SetOffImage("SoundOnOff", true);
+        }
+        else
+        {
+            SoundManager.soundOn = 1;
+            SetOffImage("SoundOnOff", false);
+        }
+        Store();
+    }
+
+    public void MusicOnOff()
+    {
+        if (SoundManager.musicOn == 1)
+        {
+            SoundManager.musicOn = 0;
+            SetOffImage("MusicOnOff", true);
+        }
+        else
+        {
+            SoundManager.musicOn = 1;
+            SetOffImage("MusicOnOff", false);
+        }
+        Store();
+    }
+
+    private void Store()
+    {
+        var prefs = World.Prefs;
+        prefs.SetInt(PreferenceKeys.SoundOn, SoundManager.soundOn);
+        prefs.SetInt(PreferenceKeys.MusicOn, SoundManager.musicOn);
+        prefs.Save();
+    }
+
+    private void SetOffImage(string nodeName, bool enabled)
+    {
+        var node = World.Scenes.FindActive(nodeName) ?? Node.FindDescendant(nodeName);
+        var image = node?.GetComponent<Image>();
+        if (image is not null)
+        {
+            image.Enabled = enabled;
+        }
+    }
+}

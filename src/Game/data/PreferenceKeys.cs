@@ -1,0 +1,29 @@
+namespace Wedding.Game.Data;
+
+/// <summary>Every preference key the game reads or writes, and the groups that are cleared together.</summary>
+public static class PreferenceKeys
+{
+    public const string SelectedGirl = "SelectedGirl";
+    public const string SelectedGroom = "SelectedGroom";
+    public const string SoundOn = "SoundOn";
+    public const string MusicOn = "MusicOn";
+    public const string AppStartedNumber = "appStartedNumber";
+    public const string AlreadyRated = "alreadyRated";
+
+    /// <summary>The selection keys of one wedding that the play button deletes, in its order.</summary>
+    public static readonly string[] WeddingSelections =
+    {
+        "CakeLayer", "CakeFigures", "CakeFlowers", "CakeDecoration", "CakeRings", "CakeToppings", "CakeRibbon",
+        "GroomTie", "GroomBowTie", "GroomShoes", "GroomPants", "GroomShirt", "GroomFlower", "GroomJacket",
+        "BrideDress", "BrideNecklace", "BrideBracelet", "BrideHair", "BrideShoes", "BrideBouquet", "BrideTiara",
+        "BrideEarrings", "BrideVeil",
+    };
+
+    /// <summary>The makeup layer files of one wedding, as names appended to the data folder path.</summary>
+    public static readonly string[] MakeupFiles =
+    {
+        "/Blush.png", "/BlushSparkles.png", "/EyeShadowLeft.png", "/EyeLinerLeft.png", "/EyeLashLeft.png",
+        "/EyeShadowRight.png", "/EyeLinerRight.png", "/EyeLashRight.png", "/EyeBrowRight.png", "/EyeBrowLeft.png",
+        "/LipStick.png", "/LipGloss.png", "/EyeBall.png",
+    };
+}

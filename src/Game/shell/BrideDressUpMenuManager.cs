@@ -1,0 +1,97 @@
+using Wedding.Game.Audio;
+using Wedding.Game.Data;
+using Wedding.Game.Extras;
+
+namespace Wedding.Game.Shell;
+
+/// <summary>
+/// The menu manager of the home scene, the choosers, the map and the bride dress-up: it also runs
+/// the home scene's rate rule and plays each scene's voice line.
+/// </summary>
+public sealed class BrideDressUpMenuManager : SceneMenuManager
+{
+    /// <summary>True until the first arrival on the home scene in this run.</summary>
+    public static bool firstLoad = true;
+
+    protected override MessageTarget MessageBody => MessageTarget.BodyHeader;
+
+    private bool OnHome => World.Scenes.ActiveName == "HomeScene";
+
+    protected override void BeforeCommonStart()
+    {
+        if (!OnHome)
+        {
+            return;
+        }
+        crossPromotionInterstitial = Node.Find("PopUps/PopUpInterstitial") ?? World.Scenes.FindPath("Canvas/PopUps/PopUpInterstitial");
+        ratePopUp = Node.Find("PopUps/PopUpRate") ?? World.Scenes.FindPath("Canvas/PopUps/PopUpRate");
+        if (!firstLoad && World.Scenes.FindActive("CanvasPromotion") is not null)
+        {
+            GameServices.Ads?.HideBanner();
+        }
+    }
+
+    protected override void MemberStart()
+    {
+        GameServices.Ads?.RefreshRewardedVideoReady();
+        if (OnHome)
+        {
+            ApplyRateRule();
+            firstLoad = false;
+        }
+        var voice = World.Scenes.ActiveName switch
+        {
+            "GirlChoose" => "pick",
+            "MapScene" => "choose",
+            "BrideDressUp" => "dress",
+            _ => null,
+        };
+        if (voice is not null)
+        {
+            SoundManager.Find(World)?.PlaySoundWithDelay(voice, 1.2f);
+        }
+    }
+
+    /// <summary>More than five starts since the pop-up last showed, and no answer yet: show it and reset the count.</summary>
+    private void ApplyRateRule()
+    {
+        var prefs = World.Prefs;
+        Rate.alreadyRated = prefs.HasKey(PreferenceKeys.AlreadyRated) ? prefs.GetInt(PreferenceKeys.AlreadyRated) : 0;
+        if (Rate.alreadyRated != 0)
+        {
+            return;
+        }
+        Rate.appStartedNumber = prefs.GetInt(PreferenceKeys.AppStartedNumber);
+        World.Log.Write("appStartedNumber " + Rate.appStartedNumber);
+        if (Rate.appStartedNumber >= 6)
+        {
+            prefs.SetInt(PreferenceKeys.AppStartedNumber, 0);
+            prefs.Save();
+            ShowPopUpMenu(ratePopUp);
+        }
+    }
+
+    public override void ShowPopUpMessageTitleText(string title)
+    {
+        var label = Node.Find("PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextHeader")?.GetComponent<Wedding.Engine.UI.Label>();
+        if (label is not null)
+        {
+            label.Text = title;
+        }
+    }
+
+    public void OpenPrivacyPolicy()
+    {
+        var link = GameServices.Ads?.PrivacyPolicyLink;
+        if (!string.IsNullOrEmpty(link))
+        {
+            World.OpenLink(link);
+        }
+        else
+        {
+            World.Log.Write("Privacy policy link is not set");
+        }
+    }
+
+    public static void ResetStatics() => firstLoad = true;
+}

@@ -1,0 +1,19 @@
+using Wedding.Game.Audio;
+
+namespace Wedding.Game.Shell;
+
+/// <summary>The groom dress-up's menu manager: the "help" voice after one second and the video readiness refresh.</summary>
+public sealed class GroomDressUpMenuManager : SceneMenuManager
+{
+    protected override MessageTarget MessageBody => MessageTarget.BodyHeader;
+
+    protected override void MemberStart()
+    {
+        if (World.Scenes.ActiveName == "GroomDressUp")
+        {
+            SoundManager.Find(World)?.PlaySoundWithDelay("help", 1f);
+        }
+    }
+
+    protected override void AfterSoundButton() => GameServices.Ads?.RefreshRewardedVideoReady();
+}

@@ -1,0 +1,135 @@
+using Wedding.Engine;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Audio;
+using Wedding.Game.Data;
+using Wedding.Game.Extras;
+using Wedding.Game.Rigs;
+
+namespace Wedding.Game.Shell;
+
+/// <summary>"HomeScene": the title, the play button, sound and settings, the message and rate pop-ups.</summary>
+public static class HomeSceneDefinition
+{
+    public const string Name = "HomeScene";
+
+    public static void Build(World world, Scene scene)
+    {
+        var kit = new SceneKit(world);
+        var canvas = kit.Canvas(scene);
+        var menu = canvas.AddComponent<BrideDressUpMenuManager>();
+        kit.Background(canvas, "backgrounds/home");
+
+        var home = kit.Full(canvas, "HomeScreen");
+        var holder = kit.Full(home, "AnimationHolder");
+        holder.AddComponent<AlphaGroup>();
+        var arrival = holder.AddComponent<Animator>();
+        var idle = new MotionClip(0.1f) { Name = "Idle" };
+        var arrive = new MotionClip(0.7f) { Name = "HomeScreenArrival" };
+        arrive.Track("", MotionProperty.Alpha).Key(0, 0f).Key(0.5f, 1f, Ease.Out);
+        arrive.Track("", MotionProperty.Scale).Key(0, 0.9f).Key(0.7f, 1f, Ease.Out);
+        arrival.AddState("Idle", idle);
+        arrival.AddState("HomeScreenArrival", arrive);
+        arrival.DefaultState = "Idle";
+
+        Couple(world, kit, holder);
+        kit.Picture(kit.Centered(holder, "Logo", 960, 250, 900, 405), "ui/logo");
+        var play = kit.Button(holder, "ButtonPlay", "ui/button_play", 960, 640, 420, 200);
+        var playClick = play.Node.AddComponent<PlayButtonClick>();
+        play.ClickSound = null;
+        play.Clicked.AddAuthoredListener(playClick.OnTap);
+        AnimatorPresets.Pulse(play.Node, "change", 1.06f, 1.2f);
+
+        var popUps = kit.Full(canvas, "PopUps");
+        popUps.SortingOverride = 500;
+        var settings = SettingsPopUp(kit, popUps, menu);
+        var sound = kit.Button(canvas, "ButtonSound", "ui/button_sound", 1800, 110, 150, 150, menu.ToggleSound);
+        kit.Full(sound.Node, "Shine");
+        var offMark = kit.Full(sound.Node, "SoundOffMark");
+        kit.Picture(offMark, "ui/sound_off_mark");
+        offMark.SetActive(false);
+        kit.Button(canvas, "ButtonSettings", "ui/button_settings", 1630, 110, 150, 150, () => menu.ShowPopUpMenu(settings));
+
+        MessagePopUp(kit, popUps, menu);
+        RatePopUp(kit, popUps);
+        kit.Transition(canvas);
+    }
+
+    /// <summary>The chosen bride and groom standing either side of the title.</summary>
+    private static void Couple(World world, SceneKit kit, Node parent)
+    {
+        var brideData = GameContent.Bride(world);
+        var groomData = GameContent.Groom(world);
+        if (brideData.characters.Count > 0)
+        {
+            var bride = BrideRig.Build(GameContent.BrideLayout(world), "Bride");
+            bride.SetParent(parent, keepWorldPosition: false);
+            SceneKit.Place(bride, 270 - 350, 585 - 750, 700, 1500);
+            bride.Rect.Scale = new System.Numerics.Vector2(0.62f, 0.62f);
+            BrideRig.Dress(bride, brideData.characters[0]);
+        }
+        if (groomData.characters.Count > 0)
+        {
+            var groom = GroomRig.Build(GameContent.GroomLayout(world), "Groom");
+            groom.SetParent(parent, keepWorldPosition: false);
+            SceneKit.Place(groom, 1650 - 350, 585 - 750, 700, 1500);
+            groom.Rect.Scale = new System.Numerics.Vector2(0.62f, 0.62f);
+            GroomRig.Dress(groom, groomData.characters[0], world.Assets.Sprite("groom/groom1/body"));
+        }
+    }
+
+    private static Node SettingsPopUp(SceneKit kit, Node popUps, BrideDressUpMenuManager menu)
+    {
+        var pop = kit.PopUp(popUps, "PopUpSettings");
+        var body = pop.Find("AnimationHolder/Body")!;
+        body.Find("HeaderHolder/TextHeader")!.GetComponent<Label>()!.Text = "Settings";
+        var settings = pop.AddComponent<SoundSettings>();
+        var buttons = body.Find("ButtonsHolder")!;
+        var content = body.Find("ContentHolder")!;
+        Toggle(kit, content, "ButtonSoundSetting", "SoundOnOff", "ui/button_sound", 190, settings.SoundOnOff);
+        Toggle(kit, content, "ButtonMusicSetting", "MusicOnOff", "ui/button_music", 390, settings.MusicOnOff);
+        kit.Button(content, "ButtonPrivacy", "ui/button_privacy", 590, 150, 150, 150, menu.OpenPrivacyPolicy);
+        kit.Button(buttons, "ButtonClose", "ui/button_close", 450, 80, 130, 130, () => menu.ClosePopUpMenu(pop));
+        return pop;
+    }
+
+    private static void Toggle(SceneKit kit, Node parent, string buttonName, string markName, string icon, float cx, Action onClick)
+    {
+        var b = kit.Button(parent, buttonName, icon, cx, 150, 150, 150, onClick);
+        var mark = kit.Full(b.Node, markName);
+        var img = kit.Picture(mark, "ui/sound_off_mark");
+        img.Enabled = false;
+    }
+
+    /// <summary>The message pop-up with the title, body header and body message texts the menu manager writes.</summary>
+    public static Node MessagePopUp(SceneKit kit, Node popUps, SceneMenuManager menu)
+    {
+        var pop = kit.PopUp(popUps, "PopUpMessage");
+        var buttons = pop.Find("AnimationHolder/Body/ButtonsHolder")!;
+        kit.TextButton(buttons, "ButtonOk", "OK", "ui/button_wide_mint", 450, 80, 320, 112, () => menu.ClosePopUpMenu(pop));
+        return pop;
+    }
+
+    private static void RatePopUp(SceneKit kit, Node popUps)
+    {
+        var pop = kit.PopUp(popUps, "PopUpRate");
+        var rate = pop.AddComponent<Rate>();
+        var body = pop.Find("AnimationHolder/Body")!;
+        body.Find("HeaderHolder/TextHeader")!.GetComponent<Label>()!.Text = "Enjoying the wedding?";
+        body.Find("ContentHolder/TextBG/TextHeader")!.GetComponent<Label>()!.Text = "Rate us!";
+        var content = body.Find("ContentHolder")!;
+        var stars = kit.Full(content, "StarsHolder");
+        for (var i = 1; i <= 5; i++)
+        {
+            var n = i;
+            var bg = kit.Button(stars, "StarBG" + i, "ui/particle_soft", 130 + (i - 1) * 130, 250, 110, 110, () => rate.RateClicked(n));
+            bg.TargetImage!.Color = new Color(1, 0.9f, 0.95f, 1);
+            var star = kit.Picture(kit.Full(bg.Node, "Star" + i), "ui/particle_sparkle");
+            star.Enabled = false;
+        }
+        var buttons = body.Find("ButtonsHolder")!;
+        kit.TextButton(buttons, "ButtonNoThanks", "No, thanks", "ui/button_wide_lilac", 450, 80, 360, 112, rate.NoThanks);
+    }
+}

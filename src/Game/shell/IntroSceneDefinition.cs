@@ -1,0 +1,28 @@
+using Wedding.Engine;
+using Wedding.Engine.Scenes;
+
+namespace Wedding.Game.Shell;
+
+/// <summary>The first scene: the whole-run components, the logo and the loading bar.</summary>
+public static class IntroSceneDefinition
+{
+    public const string Name = "Intro";
+
+    public static void Build(World world, Scene scene)
+    {
+        WholeRun.Add(world, scene);
+        var kit = new SceneKit(world);
+        var canvas = kit.Canvas(scene);
+        kit.Background(canvas, "backgrounds/intro");
+        kit.Picture(kit.Centered(canvas, "Logo", 960, 430, 1000, 450), "ui/logo");
+        var bar = kit.Centered(canvas, "LoadingBar", 960, 860, 820, 100);
+        kit.Picture(bar, "ui/loading_frame");
+        var fillNode = kit.Centered(bar, "Fill", 410, 50, 776, 56);
+        var fill = kit.Picture(fillNode, "ui/loading_fill");
+        fill.PreserveAspect = false;
+        fill.Filled = true;
+        fill.FillAmount = 0;
+        var loader = canvas.AddComponent<IntroLoading>();
+        loader.progressBar = fill;
+    }
+}

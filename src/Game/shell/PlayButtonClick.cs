@@ -1,0 +1,38 @@
+using System.Collections;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.Timing;
+using Wedding.Game.Audio;
+using Wedding.Game.Data;
+
+namespace Wedding.Game.Shell;
+
+/// <summary>The home scene's play button: clears the previous wedding and goes to the girl choice.</summary>
+public sealed class PlayButtonClick : Component
+{
+    /// <summary>Called on a tap of the button.</summary>
+    public void OnTap()
+    {
+        var prefs = World.Prefs;
+        foreach (var key in PreferenceKeys.WeddingSelections)
+        {
+            prefs.DeleteKey(key);
+        }
+        prefs.Save();
+        SoundManager.Find(World)?.buttonClick?.Play();
+        foreach (var file in PreferenceKeys.MakeupFiles)
+        {
+            if (World.Data.Exists(file))
+            {
+                World.Data.Delete(file);
+            }
+        }
+        StartRoutine(Transition());
+    }
+
+    private IEnumerator Transition()
+    {
+        SceneWipe.Play(World);
+        yield return Wait.Seconds(0.7f);
+        World.Scenes.Load("GirlChoose");
+    }
+}

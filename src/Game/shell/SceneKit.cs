@@ -1,0 +1,177 @@
+using System.Numerics;
+using Wedding.Engine;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Rendering;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+
+namespace Wedding.Game.Shell;
+
+/// <summary>
+/// Building blocks the scene definitions are written with. Positions are given as the art is
+/// drawn: reference units from the top-left corner of the parent, y down.
+/// </summary>
+public sealed class SceneKit
+{
+    public static readonly Color Ink = Color.FromHex("#6b4a7aff");
+    public static readonly Color Cream = Color.FromHex("#fff8f0ff");
+
+    public SceneKit(World world) => World = world;
+
+    public World World { get; }
+
+    public Sprite Sprite(string id) => World.Assets.Sprite(id);
+
+    /// <summary>The "Canvas" root, stretched over the reference area.</summary>
+    public Node Canvas(Scene scene)
+    {
+        var canvas = scene.AddRoot("Canvas");
+        canvas.Rect.AnchorMin = Vector2.Zero;
+        canvas.Rect.AnchorMax = Vector2.Zero;
+        canvas.Rect.Pivot = Vector2.Zero;
+        canvas.Rect.SizeAdjust = new Vector2(1920, 1080);
+        return canvas;
+    }
+
+    /// <summary>A child stretched over its parent.</summary>
+    public Node Full(Node parent, string name)
+    {
+        var n = parent.AddChild(name);
+        n.Rect.Stretch();
+        return n;
+    }
+
+    /// <summary>A child at a rectangle given from the parent's top-left corner (y down).</summary>
+    public Node At(Node parent, string name, float x, float y, float w, float h)
+    {
+        var n = parent.AddChild(name);
+        Place(n, x, y, w, h);
+        return n;
+    }
+
+    /// <summary>A child whose centre is at (x, y) from the parent's top-left corner, y down.</summary>
+    public Node Centered(Node parent, string name, float cx, float cy, float w, float h) => At(parent, name, cx - w / 2, cy - h / 2, w, h);
+
+    public static void Place(Node n, float x, float y, float w, float h)
+    {
+        n.Rect.AnchorMin = new Vector2(0, 1);
+        n.Rect.AnchorMax = new Vector2(0, 1);
+        n.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        n.Rect.SizeAdjust = new Vector2(w, h);
+        n.Rect.AnchoredPos = new Vector2(x + w / 2, -(y + h / 2));
+    }
+
+    public Image Picture(Node n, string spriteId, bool raycast = false)
+    {
+        var img = n.AddComponent<Image>();
+        img.Sprite = Sprite(spriteId);
+        img.RaycastTarget = raycast;
+        img.PreserveAspect = true;
+        return img;
+    }
+
+    /// <summary>A full-screen background picture.</summary>
+    public Image Background(Node parent, string spriteId, string name = "BG")
+    {
+        var img = Full(parent, name).AddComponent<Image>();
+        img.Sprite = Sprite(spriteId);
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    public Image Panel(Node n, Color color, bool raycast = true)
+    {
+        var img = n.AddComponent<Image>();
+        img.Color = color;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    public Label Text(Node n, string text, float size, Color? color = null, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var l = n.AddComponent<Label>();
+        l.Text = text;
+        l.FontSize = size;
+        l.Color = color ?? Ink;
+        l.Align = align;
+        return l;
+    }
+
+    /// <summary>A button with an icon sprite that calls <paramref name="onClick"/> (an authored listener) when tapped.</summary>
+    public Button Button(Node parent, string name, string spriteId, float cx, float cy, float w, float h, Action? onClick = null)
+    {
+        var n = Centered(parent, name, cx, cy, w, h);
+        var img = Picture(n, spriteId, raycast: true);
+        var b = n.AddComponent<Button>();
+        b.TargetImage = img;
+        b.ClickSound = () => Audio.SoundManager.Find(World)?.buttonClick?.Play();
+        if (onClick is not null)
+        {
+            b.Clicked.AddAuthoredListener(onClick);
+        }
+        return b;
+    }
+
+    /// <summary>A wide pastel button with a text on it.</summary>
+    public Button TextButton(Node parent, string name, string text, string spriteId, float cx, float cy, float w, float h, Action? onClick = null)
+    {
+        var b = Button(parent, name, spriteId, cx, cy, w, h, onClick);
+        b.TargetImage!.PreserveAspect = false;
+        var label = Full(b.Node, "Text");
+        Text(label, text, h * 0.36f, Cream);
+        return b;
+    }
+
+    /// <summary>
+    /// The scene-change wipe under "Canvas": a veil that covers the screen in the state
+    /// "Transition", and uncovers it in "TransitionOut", which every scene plays as it opens.
+    /// </summary>
+    public Node Transition(Node canvas)
+    {
+        var n = Full(canvas, "Transition");
+        n.SortingOverride = 900;
+        var group = n.AddComponent<AlphaGroup>();
+        group.Alpha = 1f;
+        var veil = Full(n, "Veil");
+        Panel(veil, Color.FromHex("#fbd3e0ff"));
+        var logo = Centered(n, "Logo", 960, 540, 600, 270);
+        Picture(logo, "ui/logo");
+        var anim = n.AddComponent<Animator>();
+        var cover = new MotionClip(0.6f) { Name = "Transition" };
+        cover.Track("", MotionProperty.Alpha).Key(0, 0f).Key(0.6f, 1f, Ease.Out);
+        var open = new MotionClip(0.5f) { Name = "TransitionOut" };
+        open.Track("", MotionProperty.Alpha).Key(0, 1f).Key(0.5f, 0f, Ease.In);
+        open.Track("", MotionProperty.Active).Key(0, true).Key(0.5f, false);
+        anim.AddState("TransitionOut", open);
+        anim.AddState("Transition", cover);
+        anim.DefaultState = "TransitionOut";
+        return n;
+    }
+
+    /// <summary>
+    /// A pop-up under "PopUps": a dimmer, then "AnimationHolder/Body" with the panel, a header
+    /// text and a content area, opened and shut through "IsOpen". Starts hidden.
+    /// </summary>
+    public Node PopUp(Node popUps, string name, float w = 900, float h = 660)
+    {
+        var pop = Full(popUps, name);
+        Panel(pop, new Color(0.25f, 0.12f, 0.3f, 0.45f));
+        var holder = Full(pop, "AnimationHolder");
+        var body = Centered(holder, "Body", 960, 540, w, h);
+        var panel = body.AddComponent<Image>();
+        panel.Sprite = Sprite("ui/panel_popup");
+        panel.RaycastTarget = true;
+        var header = At(body, "HeaderHolder", 0, 0, w, h * 0.2f);
+        Text(Full(header, "TextHeader"), "", 56, Cream);
+        var content = At(body, "ContentHolder", 60, h * 0.24f, w - 120, h * 0.5f);
+        var bg = Full(content, "TextBG");
+        Text(At(bg, "TextHeader", 0, 0, w - 120, h * 0.22f), "", 48);
+        Text(At(bg, "TextMessage", 0, h * 0.22f, w - 120, h * 0.28f), "", 40);
+        At(body, "ButtonsHolder", 0, h * 0.74f, w, h * 0.26f);
+        pop.AddComponent<Menu>();
+        AnimatorPresets.PopUp(pop);
+        pop.SetActive(false);
+        return pop;
+    }
+}

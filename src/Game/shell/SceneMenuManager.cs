@@ -1,0 +1,260 @@
+using System.Collections;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.Timing;
+using Wedding.Engine.UI;
+using Wedding.Game.Audio;
+
+namespace Wedding.Game.Shell;
+
+/// <summary>
+/// The scene's generic interface plumbing on the "Canvas" node: menus and pop-ups, the message
+/// pop-up, scene loads on button request, the sound button and the click sound. The members of
+/// the family differ in their start-up steps and in which body text a message goes to.
+/// </summary>
+public abstract class SceneMenuManager : Component
+{
+    private const string MessagePopUp = "PopUps/PopUpMessage";
+    private const string TitleNode = "PopUps/PopUpMessage/AnimationHolder/Body/HeaderHolder/TextHeader";
+    private const string BodyHeaderNode = "PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextHeader";
+    private const string BodyMessageNode = "PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextMessage";
+
+    public Menu? currentMenu;
+    public Menu? currentPopUpMenu;
+    public Node?[] disabledObjects = Array.Empty<Node?>();
+    public Node? ratePopUp;
+    public Node? crossPromotionInterstitial;
+
+    /// <summary>Where <see cref="ShowPopUpMessage"/> writes its text.</summary>
+    protected abstract MessageTarget MessageBody { get; }
+
+    public override void OnFirstFrame()
+    {
+        BeforeCommonStart();
+        foreach (var n in disabledObjects)
+        {
+            n?.SetActive(false);
+        }
+        MemberStart();
+        UpdateSoundButton();
+        AfterSoundButton();
+    }
+
+    /// <summary>Member steps that run before the disabled objects are hidden.</summary>
+    protected virtual void BeforeCommonStart() { }
+
+    /// <summary>Member-specific start-up steps, between hiding the disabled objects and the sound button.</summary>
+    protected virtual void MemberStart() { }
+
+    /// <summary>Member steps after the sound button step.</summary>
+    protected virtual void AfterSoundButton() { }
+
+    protected void UpdateSoundButton()
+    {
+        var button = World.Scenes.FindActive("ButtonSound") ?? Node.FindDescendant("ButtonSound");
+        if (button is { ChildCount: > 1 })
+        {
+            button.GetChild(1).SetActive(SoundManager.soundOn == 0);
+        }
+    }
+
+    public void ShowMenu(Node? menu)
+    {
+        if (currentMenu is not null)
+        {
+            currentMenu.IsOpen = false;
+            currentMenu.Node.SetActive(false);
+        }
+        if (menu is null)
+        {
+            return;
+        }
+        currentMenu = menu.GetComponent<Menu>();
+        menu.SetActive(true);
+        if (currentMenu is not null)
+        {
+            currentMenu.IsOpen = true;
+        }
+    }
+
+    public void CloseMenu(Node? menu)
+    {
+        if (menu is null)
+        {
+            return;
+        }
+        var m = menu.GetComponent<Menu>();
+        if (m is not null)
+        {
+            m.IsOpen = false;
+        }
+        menu.SetActive(false);
+    }
+
+    public void ShowPopUpMenu(Node? popUp)
+    {
+        if (popUp is null)
+        {
+            return;
+        }
+        popUp.SetActive(true);
+        currentPopUpMenu = popUp.GetComponent<Menu>();
+        if (currentPopUpMenu is not null)
+        {
+            currentPopUpMenu.IsOpen = true;
+        }
+    }
+
+    public void ClosePopUpMenu(Node? popUp)
+    {
+        if (popUp is null)
+        {
+            return;
+        }
+        StartRoutine(HidePopUp(popUp));
+    }
+
+    private IEnumerator HidePopUp(Node popUp)
+    {
+        var m = popUp.GetComponent<Menu>();
+        if (m is not null)
+        {
+            m.IsOpen = false;
+        }
+        yield return Wait.Seconds(1.2f);
+        popUp.SetActive(false);
+    }
+
+    public void ShowPopUpMessage(string title, string text)
+    {
+        SetText(TitleNode, title);
+        SetText(MessageBody == MessageTarget.BodyHeader ? BodyHeaderNode : BodyMessageNode, text);
+        ShowPopUpMenu(Node.Find(MessagePopUp));
+    }
+
+    public virtual void ShowPopUpMessageTitleText(string title) => SetText(TitleNode, title);
+
+    public void ShowPopUpDialogTitleText(string title) => SetText(TitleNode, title);
+
+    public void ShowPopUpMessageCustomMessageText(string text)
+    {
+        SetText(BodyMessageNode, text);
+        ShowPopUpMenu(Node.Find(MessagePopUp));
+    }
+
+    public void ShowPopUpDialogCustomMessageText(string text)
+    {
+        SetText(BodyMessageNode, text);
+        ShowPopUpMenu(Node.Find(MessagePopUp));
+    }
+
+    public void ShowPopUpDialog(string title, string text)
+    {
+        SetText(TitleNode, title);
+        SetText(BodyMessageNode, text);
+        ShowPopUpMenu(Node.Find(MessagePopUp));
+    }
+
+    public void ShowMessage(string text) => World.Log.Write(text);
+
+    public void LoadScene(string name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            World.Log.Write("Can't load scene: Level name to set");
+            return;
+        }
+        try
+        {
+            World.Scenes.Load(name);
+        }
+        catch (Exception ex)
+        {
+            World.Log.Write("Can't load scene: " + ex.Message);
+        }
+    }
+
+    public void LoadSceneAsync(string name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            World.Log.Write("Can't load scene: Level name to set");
+            return;
+        }
+        try
+        {
+            World.Scenes.LoadInBackground(name);
+        }
+        catch (Exception ex)
+        {
+            World.Log.Write("Can't load scene: " + ex.Message);
+        }
+    }
+
+    public void EnableObject(Node? node)
+    {
+        if (node is not null && !node.ActiveSelf)
+        {
+            node.SetActive(true);
+        }
+    }
+
+    public void DisableObject(Node? node)
+    {
+        World.Log.Write("Disable Object");
+        if (node is not null && node.ActiveSelf)
+        {
+            node.SetActive(false);
+        }
+    }
+
+    public void StartLoading()
+    {
+        var loading = Node.Find("LoadingMenu") ?? World.Scenes.FindActive("LoadingMenu");
+        if (loading is null)
+        {
+            return;
+        }
+        loading.SetActive(true);
+        loading.Find("AnimationHolder")?.GetComponent<Animator>()?.Play("Arriving");
+    }
+
+    public void PlayButtonClick() => SoundManager.Find(World)?.buttonClick?.Play();
+
+    public virtual void ToggleSound()
+    {
+        SoundManager.Find(World)?.ToogleSound();
+        var button = World.Scenes.FindActive("ButtonSound") ?? Node.FindDescendant("ButtonSound");
+        if (button is { ChildCount: > 1 })
+        {
+            var mark = button.GetChild(1);
+            mark.SetActive(!mark.ActiveSelf);
+        }
+    }
+
+    /// <summary>Promotion panel hook: hides the banner while the panel shows and brings it back on its exit button.</summary>
+    public void ShowOfferwall()
+    {
+        var panel = World.Scenes.FindActive("CanvasPromotion");
+        if (panel is null)
+        {
+            return;
+        }
+        GameServices.Ads?.HideBanner();
+    }
+
+    public virtual void OpenNativeAdCrossPromLink() { }
+
+    public virtual void ShowStartInterstitial() { }
+
+    public virtual void ShowExitInterstitial() { }
+
+    private void SetText(string path, string text)
+    {
+        var label = Node.Find(path)?.GetComponent<Label>();
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using Wedding.Engine.Scenes;
+
+namespace Wedding.Game.Shell;
+
+/// <summary>The back key on the map returns home; every stage handles the back key itself.</summary>
+public sealed class SystemBack : Component
+{
+    public override void OnFrame()
+    {
+        if (World.Input.KeyPressed("escape") && World.Scenes.ActiveName == "MapScene")
+        {
+            World.Scenes.Load("HomeScene");
+        }
+    }
+}

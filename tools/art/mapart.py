@@ -1,0 +1,140 @@
+from scene import *
+import json
+
+SPOTS = [('spa', 270, 780), ('makeup', 560, 440), ('bridedress', 910, 760), ('groomdress', 1250, 450), ('cake', 1560, 790), ('ceremony', 1720, 360)]
+
+def road_path():
+    pts = [(60, 980)] + [(x, y) for _, x, y in SPOTS] + [(1900, 200)]
+    d = f'M{pts[0][0]} {pts[0][1]}'
+    for i in range(1, len(pts)):
+        x0, y0 = pts[i - 1]; x1, y1 = pts[i]
+        mx = (x0 + x1) / 2
+        d += f' C{mx} {y0} {mx} {y1} {x1} {y1}'
+    return d
+
+def bg_map():
+    d = Defs()
+    body = [RR(0, 0, W, H, 0, fill=d.rad([(0, '#DDF3D6'), (1, '#BFE6BC')], 960, 540, 1100, user=True))]
+    random.seed(7)
+    for i in range(260):
+        x, y = random.uniform(0, W), random.uniform(0, H)
+        body.append(P(f'M{fmt(x)} {fmt(y)} l-5 -10 M{fmt(x)} {fmt(y)} l5 -10', stroke='#A8D8A6', sw=3))
+    # river
+    river = 'M760 -20 C700 160 820 260 760 420 C700 580 880 640 1060 620 C1240 600 1380 700 1420 860 C1450 980 1400 1040 1420 1100'
+    body += [P(river, stroke='#7FB8D9', sw=96), P(river, stroke=d.lin([('#BFE6F7'), ('#9FD3F5')]), sw=80), P(river, stroke='#FFFFFF', sw=6, op=0.5)]
+    # pond
+    body += [E(180, 250, 140, 80, fill=d.lin([('#BFE6F7'), ('#9FD3F5')]), stroke='#7FB8D9', sw=6), E(150, 230, 50, 14, fill='#FFFFFF', op=0.5)]
+    # road with dashes
+    rp = road_path()
+    body += [P(rp, stroke='#D9BFA3', sw=78), P(rp, stroke='#F7E6D2', sw=62), P(rp, stroke='#FFFFFF', sw=6, extra=' stroke-dasharray="24 30"')]
+    # bridges where the road crosses the river (drawn over the road)
+    for (bx, by, ang) in ((742, 560, -8), (1390, 700, 40)):
+        body.append(G([RR(-58, -44, 116, 88, 12, fill='#E6CDB2', stroke='#9C7B5E', sw=5),
+                       P('M-58 -36 L58 -36 M-58 36 L58 36', stroke='#9C7B5E', sw=8),
+                       P('M-30 -44 L-30 44 M0 -44 L0 44 M30 -44 L30 44', stroke='#C9AB94', sw=3)], tr=f'translate({bx} {by}) rotate({ang})'))
+    # trees, bushes and little houses scattered around
+    for (x, y, s) in ((90, 560, 0.9), (420, 240, 0.8), (1000, 250, 0.9), (1120, 160, 0.7), (1460, 250, 0.8), (1840, 620, 0.9), (1100, 980, 0.8),
+                      (60, 800, 0.7), (680, 1000, 0.8), (1900, 980, 0.9), (620, 150, 0.6), (1300, 1000, 0.6), (1600, 120, 0.6)):
+        body.append(tree(d, x, y, s))
+    for (x, y, c) in ((420, 600, '#FBD3E2'), (1080, 420, '#EDE3FF'), (1760, 560, '#FFF1C4'), (300, 1000, '#D7ECFB'), (1500, 520, '#FBD3E2')):
+        body.append(G([RR(-40, -30, 80, 60, 8, fill=c, stroke=darker(c, 0.35), sw=4), P('M-50 -26 L0 -64 L50 -26Z', fill='#F7A6C4', stroke='#C96C8A', sw=4),
+                       RR(-10, 0, 20, 30, 4, fill='#C9A27A', stroke='#8A6A4A', sw=3), RR(14, -16, 16, 14, 3, fill='#E6F4FD', stroke=darker(c, 0.35), sw=3)], tr=f'translate({x} {y}) scale(0.9)'))
+    for (x, y) in ((500, 880), (820, 320), (1380, 300), (1740, 940), (140, 420)):
+        body.append(bush(d, x, y, 0.6))
+    # stage platforms
+    for i, (name, x, y) in enumerate(SPOTS):
+        body += [E(x, y + 96, 150, 46, fill='#C9AB94', op=0.35), E(x, y + 84, 140, 42, fill=d.lin([('#FFFFFF'), ('#F3EEFA')]), stroke='#C3B6D6', sw=6),
+                 E(x, y + 84, 116, 32, stroke='#F7C6D9', sw=5, extra=' stroke-dasharray="14 12"')]
+    # compass and clouds
+    body.append(G([C(0, 0, 56, fill='#FFFFFF', stroke='#C3B6D6', sw=5), P('M0 -48 L12 0 L0 48 L-12 0Z', fill='#F7A6C4', stroke='#C96C8A', sw=3),
+                   P('M-48 0 L0 -10 L48 0 L0 10Z', fill='#C9B3F0', stroke='#7A5FB4', sw=3), C(0, 0, 8, fill='#FFD98A', stroke='#C48F2E', sw=3)], tr='translate(1820 110)'))
+    body += [cloud(120, 80, 1.0, 0.9), cloud(1000, 60, 0.8, 0.8), cloud(1840, 1030, 1.1, 0.9)]
+    # map frame
+    body += [RR(8, 8, W - 16, H - 16, 40, stroke='#FFFFFF', sw=16, op=0.8), RR(24, 24, W - 48, H - 48, 30, stroke='#9BCB9E', sw=5, extra=' stroke-dasharray="18 14"')]
+    return svg(W, H, body, d)
+
+def building(d, col, roof, body_extra, roof_extra=None, arch=False):
+    ln = darker(col, 0.35)
+    rl = darker(roof, 0.35)
+    out = [E(150, 272, 110, 18, fill='#000000', op=0.08),
+           RR(56, 130, 188, 140, 18, fill=d.lin([(0, lighter(col, 0.5)), (1, col)]), stroke=ln, sw=7)]
+    if arch:
+        out.append(P('M40 140 C40 60 260 60 260 140Z', fill=d.lin([(0, lighter(roof, 0.4)), (1, roof)]), stroke=rl, sw=7))
+    else:
+        out.append(P('M36 140 L150 52 L264 140Z', fill=d.lin([(0, lighter(roof, 0.4)), (1, roof)]), stroke=rl, sw=7))
+    out += [P('M118 270 L118 206 C118 184 182 184 182 206 L182 270Z', fill='#C9A27A', stroke='#8A6A4A', sw=5), C(170, 232, 4, fill='#FFD98A'),
+            P('M56 150 C120 164 180 164 244 150', stroke='#FFFFFF', sw=6, op=0.5)]
+    # awning scallops
+    for i in range(6):
+        x = 62 + i * 30
+        out.append(P(f'M{x} 140 L{x + 30} 140 L{x + 30} 154 C{x + 30} 166 {x} 166 {x} 154Z', fill='#FFFFFF' if i % 2 else roof, stroke=rl, sw=3))
+    out += body_extra
+    if roof_extra: out += roof_extra
+    return out
+
+def sign(d, x, y, r, col):
+    return [C(x, y, r, fill='#FFFFFF', stroke=darker(col, 0.35), sw=6), C(x, y, r - 8, fill=d.rad([(0, '#FFFFFF'), (1, lighter(col, 0.5))]))]
+
+def win(x, y, col):
+    return [RR(x, y, 36, 40, 8, fill='#E6F4FD', stroke=darker(col, 0.35), sw=4), P(f'M{x + 18} {y} L{x + 18} {y + 40} M{x} {y + 20} L{x + 36} {y + 20}', stroke=darker(col, 0.35), sw=3)]
+
+def icon_spa():
+    d = Defs(); col = '#A8DDB0'
+    lotus = [P('M150 108 C132 90 136 62 150 46 C164 62 168 90 150 108Z', fill='#F7A6C4', stroke='#C96C8A', sw=4),
+             P('M150 108 C124 108 108 90 106 72 C126 72 144 84 150 108Z', fill='#FBD3E2', stroke='#C96C8A', sw=4),
+             P('M150 108 C176 108 192 90 194 72 C174 72 156 84 150 108Z', fill='#FBD3E2', stroke='#C96C8A', sw=4)]
+    body = building(d, col, '#9FD3F5', win(70, 186, col) + win(194, 186, col), sign(d, 150, 80, 46, col) + lotus, arch=True)
+    body += [C(230, 70, 10, fill='#BFE6F7', stroke='#7FB8D9', sw=3), C(250, 44, 7, fill='#BFE6F7', stroke='#7FB8D9', sw=3)]
+    return svg(300, 300, body, d)
+
+def icon_makeup():
+    d = Defs(); col = '#FBD3E2'
+    lip = [RR(128, 64, 44, 60, 8, fill=d.lin([('#FFF1C4'), ('#EDB85A')]), stroke='#C48F2E', sw=5),
+           P('M132 64 L132 30 C136 12 164 12 168 24 L168 64Z', fill=d.lin([('#F7A6C4'), ('#E06A98')]), stroke='#B65A80', sw=5),
+           P('M140 56 L140 30', stroke='#FFFFFF', sw=5, op=0.6), RR(122, 118, 56, 16, 5, fill='#FFD98A', stroke='#C48F2E', sw=4)]
+    body = building(d, col, '#C9B3F0', win(70, 186, col) + win(194, 186, col), lip)
+    return svg(300, 300, body, d)
+
+def icon_bridedress():
+    d = Defs(); col = '#EDE3FF'
+    dress = [P('M136 40 C140 48 160 48 164 40 L166 70 C180 90 190 112 194 128 C170 136 130 136 106 128 C110 112 120 90 134 70Z', fill=d.lin([('#FFFFFF'), ('#F1ECF7')]), stroke='#C3B6D6', sw=4),
+             P('M134 70 C144 76 156 76 166 70', stroke='#F7A6C4', sw=5)]
+    body = building(d, col, '#F7A6C4', win(70, 186, col) + win(194, 186, col), sign(d, 150, 88, 52, '#C9B3F0') + dress)
+    return svg(300, 300, body, d)
+
+def icon_groomdress():
+    d = Defs(); col = '#D7ECFB'
+    bow = [P('M150 88 C128 66 104 66 104 88 C104 110 128 110 150 88 C172 66 196 66 196 88 C196 110 172 110 150 88Z', fill=d.lin([('#BFD3EA'), ('#7F9BCB')]), stroke='#4F6C9E', sw=5),
+           RR(138, 76, 24, 24, 7, fill='#7F9BCB', stroke='#4F6C9E', sw=5)]
+    body = building(d, col, '#7F9BCB', win(70, 186, col) + win(194, 186, col), sign(d, 150, 88, 52, '#9FD3F5') + bow)
+    return svg(300, 300, body, d)
+
+def icon_cake():
+    d = Defs(); col = '#FFF1C4'
+    ck = []
+    for (w, y, h) in ((110, 96, 36), (80, 66, 32), (50, 40, 28)):
+        ck += [RR(150 - w / 2, y, w, h, 8, fill=d.lin([('#FFFFFF'), ('#FBD3E2')]), stroke='#C96C8A', sw=4), P(f'M{150 - w / 2 + 4} {y + 8} C{150 - w / 4} {y + 18} {150 + w / 4} {y + 18} {150 + w / 2 - 4} {y + 8}', stroke='#F7A6C4', sw=4)]
+    ck += [C(150, 34, 8, fill='#F07AA6', stroke='#B65A80', sw=3)]
+    body = building(d, col, '#F9B8A4', win(70, 186, col) + win(194, 186, col), ck)
+    return svg(300, 300, body, d)
+
+def icon_ceremony():
+    d = Defs(); col = '#FFFFFF'; ln = '#C3B6D6'
+    body = [E(150, 274, 110, 18, fill='#000000', op=0.08),
+            RR(116, 60, 68, 90, 8, fill=d.lin([('#FFFFFF'), ('#F1ECF7')]), stroke=ln, sw=6), P('M104 64 L150 12 L196 64Z', fill='#C9B3F0', stroke='#7A5FB4', sw=6),
+            P('M150 12 L150 -4 M142 2 L158 2', stroke='#C48F2E', sw=5),
+            C(150, 96, 16, fill='#FFD98A', stroke='#C48F2E', sw=4), P('M150 96 L150 110', stroke='#C48F2E', sw=4),
+            RR(60, 140, 180, 132, 16, fill=d.lin([('#FFFFFF'), ('#F1ECF7')]), stroke=ln, sw=7), P('M40 148 L150 100 L260 148Z', fill='#C9B3F0', stroke='#7A5FB4', sw=7),
+            P('M122 272 L122 214 C122 190 178 190 178 214 L178 272Z', fill='#F7A6C4', stroke='#C96C8A', sw=5), P('M150 196 L150 272', stroke='#C96C8A', sw=4),
+            G(P('M50 86 C20 66 6 48 8 30 C10 14 24 6 36 8 C44 9 48 14 50 20 C52 14 56 9 64 8 C76 6 90 14 92 30 C94 48 80 66 50 86Z', fill='#F7A6C4', stroke='#C96C8A', sw=8), tr='translate(80 168) scale(0.36)'),
+            G(P('M50 86 C20 66 6 48 8 30 C10 14 24 6 36 8 C44 9 48 14 50 20 C52 14 56 9 64 8 C76 6 90 14 92 30 C94 48 80 66 50 86Z', fill='#F7A6C4', stroke='#C96C8A', sw=8), tr='translate(186 168) scale(0.36)')]
+    body += [bush(d, 58, 262, 0.45), bush(d, 242, 262, 0.45)]
+    return svg(300, 300, body, d)
+
+if __name__ == '__main__':
+    write('backgrounds/map.svg', bg_map())
+    for n, f in (('spa', icon_spa), ('makeup', icon_makeup), ('bridedress', icon_bridedress), ('groomdress', icon_groomdress), ('cake', icon_cake), ('ceremony', icon_ceremony)):
+        write(f'map/stage_{n}.svg', f())
+    spots = {n: {'x': x - 150, 'y': y - 180, 'w': 300, 'h': 300} for n, x, y in SPOTS}
+    with open(OUT + '/map/spots.json', 'w') as fh:
+        fh.write('{\n  "frame": {"w": 1920, "h": 1080},\n  "slots": {\n' + ',\n'.join(f'    "{k}": ' + json.dumps(v) for k, v in spots.items()) + '\n  }\n}\n')

@@ -1,0 +1,105 @@
+# Rig contracts: slot rectangles in figure-frame units (origin top-left, y down).
+# "Left"/"Right" always mean the left/right side of the picture.
+import json
+
+def mirror_x(s, W):
+    return dict(x=W - s['x'] - s['w'], y=s['y'], w=s['w'], h=s['h'])
+
+def R(x, y, w, h): return dict(x=x, y=y, w=w, h=h)
+
+BW, BH = 700, 1500
+bride = {}
+bride['Veil'] = R(80, 40, 540, 1180)
+bride['HairBack'] = R(140, 50, 420, 720)
+bride['Legs'] = R(270, 740, 160, 720)
+bride['ShoeLeft'] = R(282, 1372, 70, 92)
+bride['ShoeRight'] = mirror_x(bride['ShoeLeft'], BW)
+bride['Body'] = R(170, 455, 360, 470)
+bride['Neck'] = R(314, 396, 72, 124)
+bride['Head'] = R(186, 96, 328, 340)
+bride['Blush'] = R(232, 318, 236, 64)
+bride['BlushSparkles'] = dict(bride['Blush'])
+bride['Nose'] = R(336, 318, 28, 24)
+bride['Mouth'] = R(310, 352, 80, 44)
+bride['LipGloss'] = dict(bride['Mouth'])
+bride['EyeShadowLeft'] = R(236, 232, 108, 64)
+bride['EyeShadowRight'] = mirror_x(bride['EyeShadowLeft'], BW)
+bride['EyeLeft'] = R(246, 250, 88, 80)
+bride['EyeRight'] = mirror_x(bride['EyeLeft'], BW)
+bride['EyeBallLeft'] = R(264, 266, 56, 58)
+bride['EyeBallRight'] = mirror_x(bride['EyeBallLeft'], BW)
+bride['EyeLashLeft'] = R(232, 238, 112, 72)
+bride['EyeLashRight'] = mirror_x(bride['EyeLashLeft'], BW)
+bride['EyeLinerLeft'] = dict(bride['EyeLashLeft'])
+bride['EyeLinerRight'] = dict(bride['EyeLashRight'])
+bride['EyeBrowLeft'] = R(246, 212, 88, 32)
+bride['EyeBrowRight'] = mirror_x(bride['EyeBrowLeft'], BW)
+bride['HairFront'] = R(166, 48, 368, 380)
+bride['EarringLeft'] = R(186, 314, 40, 84)
+bride['EarringRight'] = mirror_x(bride['EarringLeft'], BW)
+bride['Tiara'] = R(262, 40, 176, 84)
+bride['Dress'] = R(100, 470, 500, 990)
+bride['Necklace'] = R(290, 470, 120, 96)
+bride['Bracelet'] = R(186, 806, 52, 40)
+bride['Bouquet'] = R(402, 740, 200, 250)
+
+bride_order = ['Veil', 'HairBack', 'Legs', 'ShoeLeft', 'ShoeRight', 'Body', 'Neck', 'Head',
+    'Blush', 'BlushSparkles', 'Nose', 'Mouth', 'LipGloss',
+    'EyeShadowLeft', 'EyeLeft', 'EyeBallLeft', 'EyeLashLeft', 'EyeLinerLeft',
+    'EyeShadowRight', 'EyeRight', 'EyeBallRight', 'EyeLashRight', 'EyeLinerRight',
+    'EyeBrowLeft', 'EyeBrowRight', 'HairFront', 'EarringLeft', 'EarringRight', 'Tiara',
+    'Dress', 'Necklace', 'Bracelet', 'Bouquet']
+assert set(bride_order) == set(bride), set(bride) ^ set(bride_order)
+
+GW, GH = 700, 1500
+groom = {}
+groom['Body'] = R(150, 396, 400, 1060)
+groom['Shirt'] = R(160, 450, 380, 420)
+groom['Tie'] = R(322, 478, 56, 270)
+groom['Pants'] = R(240, 770, 220, 660)
+groom['Shoes'] = R(226, 1380, 248, 84)
+groom['Jacket'] = R(150, 450, 400, 480)
+groom['BowTie'] = R(300, 466, 100, 52)
+groom['Flower'] = R(396, 530, 64, 76)
+groom['LeftHand'] = R(176, 846, 60, 84)
+groom['RightHand'] = mirror_x(groom['LeftHand'], GW)
+groom['Head'] = R(186, 36, 328, 400)
+groom_order = ['Body', 'Shirt', 'Tie', 'Pants', 'Shoes', 'Jacket', 'BowTie', 'Flower',
+    'LeftHand', 'RightHand', 'Head']
+assert set(groom_order) == set(groom)
+
+# Cake: the three tiers share one aspect ratio (scales 1, 3/4, 1/2) so one catalogue
+# image drawn for the first tier also fits the second and third.
+CW, CH = 800, 900
+cake = {}
+cake['CakeBase'] = R(80, 735, 640, 112)
+tiers = [('First', 160, 550, 1.0), ('Second', 220, 425, 0.75), ('Third', 280, 345, 0.5)]
+TIER = (480, 260)
+TIER_CHILD = {'Decoration': (40, 88, 400, 112), 'Ring': (4, 176, 472, 84), 'Topping': (0, 0, 480, 120)}
+for i, (nm, tx, ty, s) in enumerate(tiers, 1):
+    cake[nm + 'CakeLayer'] = R(tx, ty, int(TIER[0] * s), int(TIER[1] * s))
+    for child, (cx, cy, cw, ch) in TIER_CHILD.items():
+        cake[f'{child}{i}'] = R(int(tx + cx * s), int(ty + cy * s), int(cw * s), int(ch * s))
+cake['Ribbon'] = R(322, 575, 156, 104)
+cake['Flowers'] = R(462, 330, 190, 390)
+cake['Figures'] = R(300, 102, 200, 270)
+cake_order = ['CakeBase']
+for i, (nm, _, _, _) in enumerate(tiers, 1):
+    cake_order += [nm + 'CakeLayer', f'Decoration{i}', f'Ring{i}', f'Topping{i}']
+cake_order += ['Ribbon', 'Flowers', 'Figures']
+assert set(cake_order) == set(cake)
+
+RIGS = {
+    'bride': dict(frame=dict(w=BW, h=BH), slots={k: bride[k] for k in bride_order}, drawOrder=bride_order),
+    'groom': dict(frame=dict(w=GW, h=GH), slots={k: groom[k] for k in groom_order}, drawOrder=groom_order),
+    'cake': dict(frame=dict(w=CW, h=CH), slots={k: cake[k] for k in cake_order}, drawOrder=cake_order),
+}
+
+def write_rigs(root):
+    import os
+    for name, rig in RIGS.items():
+        os.makedirs(f'{root}/{name}', exist_ok=True)
+        with open(f'{root}/{name}/rig.json', 'w') as f:
+            f.write('{\n  "frame": ' + json.dumps(rig['frame']) + ',\n  "slots": {\n')
+            f.write(',\n'.join(f'    "{k}": ' + json.dumps(v) for k, v in rig['slots'].items()))
+            f.write('\n  },\n  "drawOrder": [\n    ' + ',\n    '.join(json.dumps(k) for k in rig['drawOrder']) + '\n  ]\n}\n')
