@@ -1,0 +1,384 @@
+using System.Numerics;
+using Wedding.Engine.Audio;
+using Wedding.Engine.Diagnostics;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Scenes;
+
+namespace Wedding.Engine.Assets;
+
+/// <summary>
+/// The game's content: sprites rasterized from the SVG art under assets/art, exact-size textures
+/// for paintable layers, and text files for catalogue data. Art ids are paths under assets/art
+/// without ".svg" ("ui/button_play", "bride/girl1/face").
+/// <para>
+/// Pixels are produced lazily: a sprite knows its size at once (from the SVG's viewBox) and its
+/// texture is rasterized only when something reads the pixels, so headless runs never rasterize.
+/// With <see cref="Prefetch"/> on (the desktop), rasterizing starts on a worker thread as soon as
+/// a sprite is asked for, so a scene's art is made in parallel while the scene is built.
+/// Rasterized pixels are kept on disk, keyed by the SVG's content hash and the pixel size.
+/// </para>
+/// <para>
+/// Alpha: textures hold straight (not premultiplied) alpha, as the painting code expects. The
+/// backend premultiplies when it uploads and blends premultiplied, which is what keeps mipmaps
+/// and filtering free of grey fringes; nothing here needs to know about that.
+/// </para>
+/// A missing or unreadable asset gives a magenta and white checker placeholder and one log line
+/// naming it ("Asset not found: ui/xyz", "Asset could not be read: ui/xyz (reason)").
+/// </summary>
+public sealed class AssetStore
+{
+    /// <summary>Side of the placeholder drawn for art that does not exist, in reference units.</summary>
+    public const int PlaceholderSize = 128;
+
+    private const int MaxTextureSide = 8192;
+
+    private readonly Log _log;
+    private readonly object _gate = new();
+    private readonly Dictionary<(string Id, float Scale), Sprite> _sprites = new();
+    private readonly Dictionary<string, SvgSource?> _sources = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly RasterCache? _cache;
+    private float _rasterScale = 1f;
+    private int _rasterized;
+    private int _cacheHits;
+
+    /// <param name="root">The assets folder; null (none found) makes every asset a placeholder.</param>
+    /// <param name="cacheFolder">Where rasterized art is kept; null keeps nothing on disk.</param>
+    /// <param name="log">Where missing and unreadable assets are reported.</param>
+    public AssetStore(string? root, string? cacheFolder, Log log)
+    {
+        Root = root is null ? null : Path.GetFullPath(root);
+        CacheFolder = cacheFolder;
+        _cache = cacheFolder is null ? null : new RasterCache(Path.Combine(cacheFolder, "art"));
+        _log = log;
+        if (Root is null || !Directory.Exists(Root))
+        {
+            _log.Write($"Assets folder not found{(Root is null ? "" : ": " + Root)}; art shows as placeholders");
+        }
+    }
+
+    /// <summary>A store on the assets folder found by <see cref="AssetLocator.FindRoot"/> and the default cache folder.</summary>
+    public static AssetStore CreateDefault(Log log, string? dataDir = null) =>
+        new(AssetLocator.FindRoot(), AssetLocator.DefaultCacheFolder(dataDir), log);
+
+    public string? Root { get; }
+
+    public string? CacheFolder { get; }
+
+    /// <summary>
+    /// Texture pixels per reference unit for sprites made from now on (1 by default). The desktop
+    /// sets it from the display size so art stays crisp in a large window. A sprite's
+    /// <see cref="Sprite.Size"/> is in texture pixels, so layout should use <see cref="NaturalSize"/>.
+    /// </summary>
+    public float RasterScale
+    {
+        get => _rasterScale;
+        set => _rasterScale = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 8f) : 1f;
+    }
+
+    /// <summary>Start rasterizing on a worker thread as soon as a sprite is asked for.</summary>
+    public bool Prefetch { get; set; }
+
+    /// <summary>How many images were rasterized (not read from the disk cache) so far.</summary>
+    public int RasterizedCount => Volatile.Read(ref _rasterized);
+
+    /// <summary>How many images were read from the disk cache so far.</summary>
+    public int CacheHitCount => Volatile.Read(ref _cacheHits);
+
+    /// <summary>True when the art exists as a readable file (it may still fail to parse).</summary>
+    public bool Exists(string id) => ArtPath(id) is { } path && File.Exists(path);
+
+    /// <summary>The art's size in reference units (its viewBox size); the placeholder's size when it cannot be had.</summary>
+    public Vector2 NaturalSize(string id) =>
+        Source(id) is { } source ? source.Size : new Vector2(PlaceholderSize, PlaceholderSize);
+
+    /// <summary>
+    /// The sprite for an art id at the current <see cref="RasterScale"/>, pivot at its centre.
+    /// The same id gives the same sprite (and texture) while the scale stays the same.
+    /// </summary>
+    public Sprite Sprite(string id)
+    {
+        var scale = _rasterScale;
+        var key = (Normalize(id), scale);
+        lock (_gate)
+        {
+            if (_sprites.TryGetValue(key, out var known))
+            {
+                return known;
+            }
+        }
+        var source = Source(id);
+        Texture2D texture;
+        if (source is null)
+        {
+            var side = Math.Max(8, (int)MathF.Round(PlaceholderSize * scale));
+            texture = Placeholder(side, side, "missing:" + key.Item1);
+        }
+        else
+        {
+            var w = PixelSide(source.Size.X * scale);
+            var h = PixelSide(source.Size.Y * scale);
+            texture = MakeTexture(source, w, h);
+        }
+        var sprite = new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), key.Item1);
+        lock (_gate)
+        {
+            if (_sprites.TryGetValue(key, out var raced))
+            {
+                return raced;
+            }
+            _sprites[key] = sprite;
+        }
+        return sprite;
+    }
+
+    /// <summary>
+    /// A new texture of exactly <paramref name="width"/>×<paramref name="height"/> pixels with the
+    /// art stretched over it, owned by the caller (paintable layers draw into it).
+    /// </summary>
+    public Texture2D Texture(string id, int width, int height)
+    {
+        width = Math.Clamp(width, 1, MaxTextureSide);
+        height = Math.Clamp(height, 1, MaxTextureSide);
+        var source = Source(id);
+        return source is null ? Placeholder(width, height, "missing:" + Normalize(id)) : MakeTexture(source, width, height);
+    }
+
+    /// <summary>The text of a file under the assets folder (catalogue data), or null (logged) when it cannot be read.</summary>
+    public string? ReadText(string relativePath)
+    {
+        var path = SafePath(relativePath);
+        if (path is null || !File.Exists(path))
+        {
+            ReportOnce(relativePath, $"Asset not found: {relativePath}");
+            return null;
+        }
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ReportOnce(relativePath, $"Asset could not be read: {relativePath} ({ex.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The sound "assets/audio/ID.ogg" (or ".wav"), e.g. "sfx/button", "music/idle"; null (logged
+    /// once) when there is no such file or it is not a sound the engine knows. The same id gives
+    /// the same clip.
+    /// </summary>
+    public AudioClip? Clip(string id)
+    {
+        var norm = Normalize(id);
+        lock (_gate)
+        {
+            if (_clips.TryGetValue(norm, out var known))
+            {
+                return known;
+            }
+        }
+        AudioClip? clip = null;
+        var path = norm.Length == 0 ? null : new[] { ".ogg", ".wav" }
+            .Select(ext => SafePath("audio/" + norm + ext))
+            .FirstOrDefault(p => p is not null && File.Exists(p));
+        if (path is null)
+        {
+            ReportOnce("audio/" + norm, $"Asset not found: audio/{norm}");
+        }
+        else
+        {
+            try
+            {
+                if (!AudioClip.TryFromFileBytes(norm, File.ReadAllBytes(path), out clip, out var error))
+                {
+                    ReportOnce("audio/" + norm, $"Asset could not be read: audio/{norm} ({error})");
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                ReportOnce("audio/" + norm, $"Asset could not be read: audio/{norm} ({ex.Message})");
+            }
+        }
+        lock (_gate)
+        {
+            _clips[norm] = clip;
+        }
+        return clip;
+    }
+
+    /// <summary>The bytes of a file under the assets folder, or null (logged) when it cannot be read.</summary>
+    public byte[]? ReadBytes(string relativePath)
+    {
+        var path = SafePath(relativePath);
+        if (path is null || !File.Exists(path))
+        {
+            ReportOnce(relativePath, $"Asset not found: {relativePath}");
+            return null;
+        }
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ReportOnce(relativePath, $"Asset could not be read: {relativePath} ({ex.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>The full path of a file under the assets folder, or null when the path leaves it.</summary>
+    public string? SafePath(string relativePath)
+    {
+        if (Root is null || string.IsNullOrWhiteSpace(relativePath))
+        {
+            return null;
+        }
+        var full = Path.GetFullPath(Path.Combine(Root, relativePath.Replace('\\', '/')));
+        var rootWithSep = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
+        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+    }
+
+    private Texture2D MakeTexture(SvgSource source, int w, int h)
+    {
+        Func<byte[]> produce;
+        if (Prefetch)
+        {
+            var task = Task.Run(() => LoadPixels(source, w, h));
+            produce = () => task.GetAwaiter().GetResult();
+        }
+        else
+        {
+            produce = () => LoadPixels(source, w, h);
+        }
+        var texture = Texture2D.Lazy(w, h, produce, source.Id);
+        texture.Mipmaps = true;
+        return texture;
+    }
+
+    private byte[] LoadPixels(SvgSource source, int w, int h)
+    {
+        string? key = null;
+        if (_cache is not null)
+        {
+            key = RasterCache.Key(source.Bytes, w, h);
+            if (_cache.TryRead(key, w, h) is { } cached)
+            {
+                Interlocked.Increment(ref _cacheHits);
+                return cached;
+            }
+        }
+        byte[] pixels;
+        try
+        {
+            pixels = SvgRaster.Rasterize(source.Bytes, w, h);
+        }
+        catch (Exception ex)
+        {
+            // Anything the parser or rasterizer throws is about this file: show the placeholder.
+            ReportOnce(source.Id, $"Asset could not be read: {source.Id} ({ex.Message})");
+            return CheckerPixels(w, h);
+        }
+        Interlocked.Increment(ref _rasterized);
+        if (_cache is not null && key is not null)
+        {
+            _cache.TryWrite(key, w, h, pixels);
+        }
+        return pixels;
+    }
+
+    private SvgSource? Source(string id)
+    {
+        var norm = Normalize(id);
+        lock (_gate)
+        {
+            if (_sources.TryGetValue(norm, out var known))
+            {
+                return known;
+            }
+        }
+        var source = ReadSource(norm);
+        lock (_gate)
+        {
+            _sources[norm] = source;
+        }
+        return source;
+    }
+
+    private SvgSource? ReadSource(string id)
+    {
+        var path = ArtPath(id);
+        if (path is null || !File.Exists(path))
+        {
+            ReportOnce(id, $"Asset not found: {id}");
+            return null;
+        }
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            return new SvgSource(id, bytes, SvgRaster.ReadNaturalSize(bytes));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+            ReportOnce(id, $"Asset could not be read: {id} ({ex.Message})");
+            return null;
+        }
+    }
+
+    private string? ArtPath(string id)
+    {
+        var norm = Normalize(id);
+        return norm.Length == 0 ? null : SafePath("art/" + norm + ".svg");
+    }
+
+    private static string Normalize(string id)
+    {
+        var s = (id ?? "").Trim().Replace('\\', '/').Trim('/');
+        return s.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) ? s[..^4] : s;
+    }
+
+    private void ReportOnce(string id, string line)
+    {
+        lock (_gate)
+        {
+            if (!_reported.Add(id))
+            {
+                return;
+            }
+        }
+        _log.Write(line);
+    }
+
+    private static int PixelSide(float size) => Math.Clamp((int)MathF.Ceiling(size - 0.001f), 1, MaxTextureSide);
+
+    private static Texture2D Placeholder(int w, int h, string name)
+    {
+        var t = new Texture2D(w, h, name) { Filter = FilterMode.Point };
+        t.Adopt(CheckerPixels(w, h), w, h);
+        return t;
+    }
+
+    /// <summary>Magenta and white squares: unmistakable on screen, so a missing asset is seen.</summary>
+    private static byte[] CheckerPixels(int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        var cell = Math.Max(4, Math.Min(w, h) / 8);
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var i = (y * w + x) * 4;
+                var magenta = ((x / cell) + (y / cell)) % 2 == 0;
+                px[i] = 255;
+                px[i + 1] = magenta ? (byte)0 : (byte)255;
+                px[i + 2] = 255;
+                px[i + 3] = 255;
+            }
+        }
+        return px;
+    }
+
+    private sealed record SvgSource(string Id, byte[] Bytes, Vector2 Size);
+}

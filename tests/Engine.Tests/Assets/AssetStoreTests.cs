@@ -1,0 +1,248 @@
+using System.Numerics;
+using Wedding.Engine.Assets;
+using Wedding.Engine.Diagnostics;
+using Wedding.Engine.Graphics;
+
+namespace Wedding.Engine.Tests.Assets;
+
+public sealed class AssetStoreTests : IDisposable
+{
+    // 40×20 viewBox: the top half red, the bottom half blue, and a transparent column on the right.
+    private const string TwoBands =
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"20\" viewBox=\"0 0 40 20\">" +
+        "<rect x=\"0\" y=\"0\" width=\"30\" height=\"10\" fill=\"#ff0000\"/>" +
+        "<rect x=\"0\" y=\"10\" width=\"30\" height=\"10\" fill=\"#0000ff\"/>" +
+        "<rect x=\"0\" y=\"0\" width=\"30\" height=\"20\" fill=\"#00ff00\" fill-opacity=\"0\"/></svg>";
+
+    private readonly string _root;
+    private readonly string _cache;
+    private readonly Log _log = new();
+
+    public AssetStoreTests()
+    {
+        var temp = Path.Combine(Path.GetTempPath(), "wd-assets-" + Guid.NewGuid().ToString("N"));
+        _root = Path.Combine(temp, "assets");
+        _cache = Path.Combine(temp, "cache");
+        Directory.CreateDirectory(Path.Combine(_root, "art", "ui"));
+        File.WriteAllText(Path.Combine(_root, "art", "ui", "bands.svg"), TwoBands);
+        File.WriteAllText(Path.Combine(_root, "art", "ui", "broken.svg"), "<svg viewBox=\"0 0 10 10\"><rect");
+        File.WriteAllText(Path.Combine(_root, "art", "ui", "nosize.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect width=\"5\" height=\"5\"/></svg>");
+        Directory.CreateDirectory(Path.Combine(_root, "data"));
+        File.WriteAllText(Path.Combine(_root, "data", "items.txt"), "one\ntwo\n");
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        try
+        {
+            Directory.Delete(Path.GetDirectoryName(_root)!, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private AssetStore Store(bool cache = true) => new(_root, cache ? _cache : null, _log);
+
+    [Fact]
+    public void Sprite_has_the_viewbox_size_and_does_not_rasterize_until_pixels_are_read()
+    {
+        var store = Store();
+        var sprite = store.Sprite("ui/bands");
+        Assert.Equal(new Vector2(40, 20), sprite.Size);
+        Assert.Equal(new Vector2(40, 20), store.NaturalSize("ui/bands"));
+        Assert.True(sprite.Texture.IsPending);
+        Assert.Equal(0, store.RasterizedCount);
+        Assert.Same(sprite, store.Sprite("ui/bands"));
+        Assert.Same(sprite, store.Sprite("ui/bands.svg"));
+    }
+
+    [Fact]
+    public void Pixels_are_straight_alpha_with_rows_from_the_bottom()
+    {
+        var texture = Store().Sprite("ui/bands").Texture;
+        // Row 0 is the bottom of the picture: the blue band; the top rows are red.
+        Assert.Equal(new Color32(0, 0, 255, 255), texture.GetPixel32(10, 2));
+        Assert.Equal(new Color32(255, 0, 0, 255), texture.GetPixel32(10, 17));
+        Assert.Equal(0, texture.GetPixel32(35, 10).A);
+        Assert.True(texture.Mipmaps);
+    }
+
+    [Fact]
+    public void Raster_scale_sets_pixel_size_but_not_natural_size()
+    {
+        var store = Store();
+        store.RasterScale = 2.5f;
+        var sprite = store.Sprite("ui/bands");
+        Assert.Equal(100, sprite.Texture.Width);
+        Assert.Equal(50, sprite.Texture.Height);
+        Assert.Equal(new Vector2(40, 20), store.NaturalSize("ui/bands"));
+        Assert.Equal(new Color32(255, 0, 0, 255), sprite.Texture.GetPixel32(30, 40));
+    }
+
+    [Fact]
+    public void Exact_size_texture_is_a_new_texture_each_time()
+    {
+        var store = Store();
+        var a = store.Texture("ui/bands", 8, 8);
+        var b = store.Texture("ui/bands", 8, 8);
+        Assert.NotSame(a, b);
+        Assert.Equal((8, 8), (a.Width, a.Height));
+        Assert.Equal(new Color32(0, 0, 255, 255), a.GetPixel32(1, 1));
+        a.SetPixel32(1, 1, new Color32(1, 2, 3, 4));
+        Assert.Equal(new Color32(0, 0, 255, 255), b.GetPixel32(1, 1));
+    }
+
+    [Fact]
+    public void Second_store_reads_the_disk_cache_instead_of_rasterizing()
+    {
+        var first = Store();
+        var expected = first.Sprite("ui/bands").Texture.Pixels.ToArray();
+        Assert.Equal(1, first.RasterizedCount);
+
+        var second = Store();
+        Assert.Equal(expected, second.Sprite("ui/bands").Texture.Pixels);
+        Assert.Equal(0, second.RasterizedCount);
+        Assert.Equal(1, second.CacheHitCount);
+
+        // Other bytes mean another key: an edited SVG is rasterized again.
+        File.WriteAllText(Path.Combine(_root, "art", "ui", "bands.svg"), TwoBands.Replace("#ff0000", "#ffff00"));
+        var third = Store();
+        Assert.Equal(new Color32(255, 255, 0, 255), third.Sprite("ui/bands").Texture.GetPixel32(10, 17));
+        Assert.Equal(1, third.RasterizedCount);
+    }
+
+    [Fact]
+    public void Damaged_cache_file_is_a_miss()
+    {
+        Store().Sprite("ui/bands").Texture.GetPixel32(0, 0);
+        foreach (var file in Directory.GetFiles(_cache, "*.px", SearchOption.AllDirectories))
+        {
+            File.WriteAllBytes(file, new byte[] { 1, 2, 3 });
+        }
+        var store = Store();
+        Assert.Equal(new Color32(0, 0, 255, 255), store.Sprite("ui/bands").Texture.GetPixel32(10, 2));
+        Assert.Equal(1, store.RasterizedCount);
+    }
+
+    [Fact]
+    public void Prefetch_rasterizes_on_a_worker_and_gives_the_same_pixels()
+    {
+        var plain = Store(cache: false).Sprite("ui/bands").Texture.Pixels.ToArray();
+        var store = Store(cache: false);
+        store.Prefetch = true;
+        Assert.Equal(plain, store.Sprite("ui/bands").Texture.Pixels);
+    }
+
+    [Theory]
+    [InlineData("ui/missing", "Asset not found: ui/missing")]
+    [InlineData("ui/broken", "Asset could not be read: ui/broken (")]
+    [InlineData("ui/nosize", "Asset could not be read: ui/nosize (")]
+    [InlineData("../outside", "Asset not found: ../outside")]
+    public void Missing_or_unreadable_art_is_a_checker_placeholder_and_one_log_line(string id, string line)
+    {
+        var store = Store();
+        var sprite = store.Sprite(id);
+        store.Sprite(id);
+        store.NaturalSize(id);
+        store.Texture(id, 16, 16);
+        Assert.Equal(1, _log.CountOf(line));
+        var px = sprite.Texture;
+        Assert.Equal(new Vector2(AssetStore.PlaceholderSize, AssetStore.PlaceholderSize), store.NaturalSize(id));
+        var a = px.GetPixel32(0, 0);
+        var b = px.GetPixel32(px.Width / 8, 0);
+        Assert.Equal(new Color32(255, 0, 255, 255), a);
+        Assert.Equal(new Color32(255, 255, 255, 255), b);
+    }
+
+    [Fact]
+    public void Text_files_and_existence()
+    {
+        var store = Store();
+        Assert.Equal("one\ntwo\n", store.ReadText("data/items.txt"));
+        Assert.Null(store.ReadText("data/none.txt"));
+        Assert.Equal(1, _log.CountOf("Asset not found: data/none.txt"));
+        Assert.Null(store.ReadText("../../etc/passwd"));
+        Assert.True(store.Exists("ui/bands"));
+        Assert.False(store.Exists("ui/none"));
+    }
+
+    [Fact]
+    public void Without_an_assets_folder_everything_is_a_placeholder()
+    {
+        var store = new AssetStore(null, null, _log);
+        Assert.Contains("Assets folder not found", _log.Recent[0]);
+        Assert.Equal(new Color32(255, 0, 255, 255), store.Sprite("ui/bands").Texture.GetPixel32(0, 0));
+        Assert.Null(store.ReadText("data/items.txt"));
+    }
+
+    [Fact]
+    public void World_finds_the_repository_assets()
+    {
+        using var world = new World();
+        Assert.NotNull(world.Assets.Root);
+        Assert.True(Directory.Exists(Path.Combine(world.Assets.Root!, "fonts")));
+    }
+
+    [Theory]
+    [InlineData("/data/x", null, null, "/data/x/cache")]
+    [InlineData(null, "/env/data", "/xdg", "/env/data/cache")]
+    [InlineData(null, null, "/xdg", "/xdg/WeddingDay")]
+    [InlineData(null, null, "relative", "/home/u/.cache/WeddingDay")]
+    public void Cache_folder_follows_the_data_folder_then_xdg(string? dataDir, string? envData, string? xdg, string expected)
+    {
+        var env = new Dictionary<string, string?> { [AssetLocator.DataDirVariable] = envData, ["XDG_CACHE_HOME"] = xdg };
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        Assert.Equal(expected.Replace("/home/u", home), AssetLocator.DefaultCacheFolder(dataDir, name => env.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void Sound_clips_come_from_the_audio_folder_by_id()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "audio", "sfx"));
+        File.WriteAllBytes(Path.Combine(_root, "audio", "sfx", "beep.wav"), Wav(frames: 4410, rate: 44100));
+        File.WriteAllBytes(Path.Combine(_root, "audio", "sfx", "junk.wav"), new byte[] { 1, 2, 3, 4 });
+        var store = Store();
+        var clip = store.Clip("sfx/beep");
+        Assert.NotNull(clip);
+        Assert.Equal(0.1f, clip!.Length, 3);
+        Assert.Same(clip, store.Clip("sfx/beep"));
+        Assert.Null(store.Clip("sfx/none"));
+        Assert.Null(store.Clip("sfx/none"));
+        Assert.Equal(1, _log.CountOf("Asset not found: audio/sfx/none"));
+        Assert.Null(store.Clip("sfx/junk"));
+        Assert.Equal(1, _log.CountOf("Asset could not be read: audio/sfx/junk ("));
+    }
+
+    [Fact]
+    public void The_shipped_sounds_load()
+    {
+        using var world = new World();
+        Assert.NotNull(world.Assets.Clip("sfx/button"));
+        Assert.NotNull(world.Assets.Clip("music/idle"));
+    }
+
+    /// <summary>A mono 16-bit PCM WAV of silence.</summary>
+    private static byte[] Wav(int frames, int rate)
+    {
+        var data = frames * 2;
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8);
+        w.Write(36 + data);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(rate);
+        w.Write(rate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(data);
+        w.Write(new byte[data]);
+        w.Flush();
+        return ms.ToArray();
+    }
+}
