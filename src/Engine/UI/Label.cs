@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
@@ -5,7 +6,7 @@ using Wedding.Engine.Scenes;
 namespace Wedding.Engine.UI;
 
 /// <summary>A run of text laid out in the node's rectangle.</summary>
-public partial class Label : Component
+public partial class Label : Component, IDrawable, IPointerTarget
 {
     public string Text { get; set; } = "";
 
@@ -19,4 +20,47 @@ public partial class Label : Component
     public TextAlign Align { get; set; } = TextAlign.MiddleCenter;
 
     public bool RaycastTarget { get; set; }
+
+    /// <summary>The size the text wants at its font size, by <see cref="TextMeasure"/>; content sizers read it.</summary>
+    public Vector2 PreferredSize => TextMeasure.Measure(Text, Font, FontSize);
+
+    public override void OnEnabled() => UiSystems.Ensure(World);
+
+    /// <summary>
+    /// Adds one text command whose box is the axis-aligned world box of the node's rectangle. The
+    /// font size follows the node's world scale, so a label in a pop-up that scales open grows with it.
+    /// </summary>
+    public void Emit(DrawList list, in DrawContext context)
+    {
+        var alpha = Color.A * context.Alpha;
+        if (alpha <= 0f || string.IsNullOrEmpty(Text))
+        {
+            return;
+        }
+        var box = QuadEmitter.WorldBounds(Node);
+        if (context.Clip is { } clip && (box.X >= clip.X + clip.W || box.X + box.W <= clip.X || box.Y >= clip.Y + clip.H || box.Y + box.H <= clip.Y))
+        {
+            return;
+        }
+        var m = Node.Rect.WorldMatrix;
+        var scale = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        list.Add(new DrawCommand
+        {
+            Kind = DrawCommandKind.Text,
+            Color = Color with { A = alpha },
+            Clip = context.Clip,
+            Source = Node,
+            Text = Text,
+            Font = Font,
+            FontSize = FontSize * scale,
+            Align = Align,
+            TextBox = box,
+            C0 = new Vector2(box.X, box.Y),
+            C1 = new Vector2(box.X, box.Y + box.H),
+            C2 = new Vector2(box.X + box.W, box.Y + box.H),
+            C3 = new Vector2(box.X + box.W, box.Y),
+        });
+    }
+
+    public bool HitsPointer(Vector2 world) => RaycastTarget && Node.Rect.ContainsWorld(world);
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Wedding.Engine.Input;
+using Wedding.Engine.Rendering;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+
+namespace Wedding.Engine.Tests.UI;
+
+/// <summary>
+/// A live world with scripted input and a full-screen "Canvas" root, stepped by hand at 60 frames
+/// a second. The screen is 1920×1080, so screen pixels equal world units.
+/// </summary>
+internal sealed class UiScene : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public UiScene()
+    {
+        World = new World();
+        Input = new ScriptedInput();
+        World.InputSource = Input;
+        Canvas = World.Scenes.Active.AddRoot("Canvas");
+        Canvas.Rect.Stretch();
+    }
+
+    public World World { get; }
+
+    public ScriptedInput Input { get; }
+
+    public Node Canvas { get; }
+
+    public DrawList Drawn => World.GetSystem<DrawSystem>().List;
+
+    public PointerRouter Router => World.GetSystem<PointerRouter>();
+
+    /// <summary>A node whose lower-left corner sits at (x, y) of its parent's lower-left, with its pivot there too.</summary>
+    public static Node Box(Node parent, string name, float x, float y, float w, float h)
+    {
+        var n = parent.AddChild(name);
+        n.Rect.AnchorMin = Vector2.Zero;
+        n.Rect.AnchorMax = Vector2.Zero;
+        n.Rect.Pivot = Vector2.Zero;
+        n.Rect.AnchoredPos = new Vector2(x, y);
+        n.Rect.SizeAdjust = new Vector2(w, h);
+        return n;
+    }
+
+    /// <summary>A box with an image on it.</summary>
+    public static Image ImageBox(Node parent, string name, float x, float y, float w, float h)
+    {
+        var image = Box(parent, name, x, y, w, h).AddComponent<Image>();
+        return image;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(Frame);
+        }
+    }
+
+    public void Tap(Vector2 at)
+    {
+        Input.Press(at);
+        Step();
+        Input.Release(at);
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in equal steps (one per frame) to <paramref name="to"/>, and keeps the finger down.</summary>
+    public void DragHeld(Vector2 from, Vector2 to, int moves)
+    {
+        Input.Press(from);
+        Step();
+        for (var i = 1; i <= moves; i++)
+        {
+            Input.MoveTo(Vector2.Lerp(from, to, i / (float)moves));
+            Step();
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+}
