@@ -143,6 +143,8 @@ public sealed class ParticleEmitter : Component, IDrawable
     public override void OnEnabled()
     {
         World.GetSystem<EmitterSystem>().Register(this);
+        // A scene of nothing but emitters still needs the draw walk that calls Emit.
+        World.GetSystem<DrawSystem>();
         if (PlayOnEnable)
         {
             _count = 0;

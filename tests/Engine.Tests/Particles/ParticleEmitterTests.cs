@@ -2,6 +2,7 @@ using System.Numerics;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
 
 namespace Wedding.Engine.Tests.Particles;
 
@@ -207,5 +208,23 @@ public class ParticleEmitterTests
         Assert.Equal(0, e.ParticleCount);
         world.Step(Quarter);
         Assert.Equal(2, e.ParticleCount);
+    }
+
+    [Fact]
+    public void Draw_walk_puts_the_particles_in_their_node_order_with_the_group_alpha()
+    {
+        var (world, root) = Make();
+        using var _ = world;
+        var below = root.AddChild("Below");
+        below.AddComponent<Image>();
+        var fxNode = root.AddChild("Fx");
+        fxNode.AddComponent<AlphaGroup>().Alpha = 0.5f;
+        BurstOf(fxNode, 3, 1f);
+        var above = root.AddChild("Above");
+        above.AddComponent<Image>();
+        world.Step(Quarter);
+        var items = world.GetSystem<DrawSystem>().List.Items.ToArray();
+        Assert.Equal(new[] { "Below", "Fx", "Fx", "Fx", "Above" }, items.Select(c => c.Source!.Name));
+        Assert.All(items.Where(c => c.Source == fxNode), c => Assert.Equal(0.5f, c.Color.A, 4));
     }
 }
