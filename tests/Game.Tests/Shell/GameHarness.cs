@@ -30,6 +30,14 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
+    /// <summary>Boots straight into a scene and lets its opening wipe finish, so taps reach the scene.</summary>
+    public GameHarness Open(string scene)
+    {
+        Boot(scene);
+        Run(0.6f);
+        return this;
+    }
+
     /// <summary>Steps 1/60 s frames for the given game time.</summary>
     public void Run(float seconds) => World.Run(seconds, 1f / 60f);
 

@@ -1,3 +1,6 @@
+using Wedding.Game.Data;
+using Wedding.Game.Shell;
+
 namespace Wedding.Game.Tests.Shell;
 
 public class NavigationTests
@@ -14,7 +17,7 @@ public class NavigationTests
     {
         using var game = new GameHarness();
         var prefs = game.World.Prefs;
-        foreach (var key in Data.PreferenceKeys.WeddingSelections)
+        foreach (var key in PreferenceKeys.WeddingSelections)
         {
             prefs.SetInt(key, 2);
         }
@@ -26,12 +29,11 @@ public class NavigationTests
         {
             game.World.Data.WriteAllBytes(f, new byte[] { 1, 2, 3 });
         }
-        game.Boot("HomeScene");
-        game.Frame();
+        game.Open("HomeScene");
         game.Tap("Canvas/HomeScreen/AnimationHolder/ButtonPlay");
 
-        Assert.Equal(23, Data.PreferenceKeys.WeddingSelections.Length);
-        Assert.All(Data.PreferenceKeys.WeddingSelections, k => Assert.False(prefs.HasKey(k), k));
+        Assert.Equal(23, PreferenceKeys.WeddingSelections.Length);
+        Assert.All(PreferenceKeys.WeddingSelections, k => Assert.False(prefs.HasKey(k), k));
         Assert.All(Files, f => Assert.False(game.World.Data.Exists(f), f));
         Assert.Equal(1, prefs.GetInt("CakeBase"));
         Assert.Equal(2, prefs.GetInt("SelectedGirl"));
@@ -48,8 +50,7 @@ public class NavigationTests
     [Fact]
     public void Play_on_a_first_start_with_nothing_stored_goes_on()
     {
-        using var game = new GameHarness().Boot("HomeScene");
-        game.Frame();
+        using var game = new GameHarness().Open("HomeScene");
         game.Tap("Canvas/HomeScreen/AnimationHolder/ButtonPlay");
         game.Run(0.8f);
         Assert.Equal("GirlChoose", game.World.Scenes.ActiveName);
@@ -58,8 +59,7 @@ public class NavigationTests
     [Fact]
     public void A_girl_tap_stores_her_and_opens_the_map_after_the_wipe()
     {
-        using var game = new GameHarness().Boot("GirlChoose");
-        game.Frame();
+        using var game = new GameHarness().Open("GirlChoose");
         game.Tap("Canvas/GirlsHolder/Girl3/ButtonGirl3");
         Assert.Equal(2, game.World.Prefs.GetInt("SelectedGirl"));
         Assert.True(game.Node("Canvas/GirlsHolder/Girl3/Particle").ActiveSelf);
@@ -72,21 +72,18 @@ public class NavigationTests
     [Fact]
     public void A_groom_tap_stores_him_and_heads_for_the_groom_dress_up()
     {
-        using var game = new GameHarness().Boot("GroomChoose");
-        game.Frame();
+        using var game = new GameHarness().Open("GroomChoose");
         game.Tap("Canvas/GroomsHolder/Groom2/ButtonGroom2");
         Assert.Equal(1, game.World.Prefs.GetInt("SelectedGroom"));
         Assert.False(game.World.Prefs.HasUnsavedChanges);
         game.Run(1.1f);
-        // The groom dress-up stage is not part of this build yet: the load is refused and logged.
-        Assert.True(game.World.Log.Contains("Can't load scene: ") || game.World.Scenes.ActiveName == "GroomDressUp");
+        Assert.Equal("GroomDressUp", game.World.Scenes.ActiveName);
     }
 
     [Fact]
     public void A_map_button_for_a_stage_not_built_logs_and_stays()
     {
-        using var game = new GameHarness().Boot("MapScene");
-        game.Frame();
+        using var game = new GameHarness().Open("MapScene");
         game.Tap("Canvas/Stages/StageCakeMaker/ButtonCakeMaker");
         game.Run(1.1f);
         Assert.Equal("MapScene", game.World.Scenes.ActiveName);
@@ -101,7 +98,7 @@ public class NavigationTests
         {
             var button = game.World.Scenes.FindActive("Button" + name);
             Assert.NotNull(button);
-            Assert.Equal(name, button!.GetComponent<Shell.SalonChooseOnClick>()!.sceneToLoad);
+            Assert.Equal(name, button!.GetComponent<SalonChooseOnClick>()!.sceneToLoad);
         }
     }
 
@@ -109,7 +106,7 @@ public class NavigationTests
     public void LoadScene_with_an_empty_name_logs_and_stays()
     {
         using var game = new GameHarness().Boot("HomeScene");
-        var menu = game.Node("Canvas").GetComponent<Shell.BrideDressUpMenuManager>()!;
+        var menu = game.Node("Canvas").GetComponent<BrideDressUpMenuManager>()!;
         menu.LoadScene("");
         game.Frame();
         Assert.True(game.World.Log.Contains("Can't load scene: Level name to set"));

@@ -8,8 +8,7 @@ public class SoundTests
     {
         var game = new GameHarness();
         prefs?.Invoke(game.World.Prefs);
-        game.Boot("HomeScene");
-        game.Frame();
+        game.Open("HomeScene");
         return (game, SoundManager.Find(game.World)!);
     }
 

@@ -9,9 +9,10 @@ public class StartUpTests
     {
         using var game = new GameHarness().Boot();
         Assert.Equal("Intro", game.World.Scenes.ActiveName);
-        game.Run(2.5f);
+        // 101 waits of 0.03 s, each taking two 1/60 s frames.
+        game.Run(3.2f);
         Assert.Equal("Intro", game.World.Scenes.ActiveName);
-        game.Run(0.7f);
+        game.Run(0.25f);
         Assert.Equal("Splash", game.World.Scenes.ActiveName);
         Assert.Equal(1, game.World.Prefs.GetInt("appStartedNumber"));
         game.Run(0.9f);
