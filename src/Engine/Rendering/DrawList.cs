@@ -18,6 +18,16 @@ public sealed class DrawList
         Count = 0;
     }
 
+    /// <summary>Adds a cleared command and returns it to be filled in place (saves copying the large struct).</summary>
+    public ref DrawCommand Append()
+    {
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+        return ref _items[Count++];
+    }
+
     public void Add(in DrawCommand command)
     {
         if (Count == _items.Length)

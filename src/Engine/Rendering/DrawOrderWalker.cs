@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 
@@ -67,12 +68,17 @@ internal sealed class DrawOrderWalker
             _deferred.Add(new Deferred(node, state, order, _sequence++));
             return;
         }
-        var components = node.Components;
-        var count = components.Count;
+        var components = Span(node.Components);
+        var drawables = 0;
         // Groups and clips of a node apply to its own drawables too, whatever the component order.
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < components.Length; i++)
         {
             var c = components[i];
+            if (c is IDrawable)
+            {
+                drawables++;
+                continue;
+            }
             if (c is AlphaGroup group)
             {
                 if (c.IsActiveAndEnabled)
@@ -83,7 +89,7 @@ internal sealed class DrawOrderWalker
             }
             else if (c is ClipArea && c.IsActiveAndEnabled)
             {
-                var box = ClipArea.WorldBounds(node);
+                var box = RectMath.WorldBounds(node);
                 state.Clip = state.HasClip ? state.Clip.Intersect(box) : box;
                 state.HasClip = true;
             }
@@ -92,20 +98,29 @@ internal sealed class DrawOrderWalker
         {
             return;
         }
-        for (var i = 0; i < count; i++)
+        for (var i = 0; drawables > 0 && i < components.Length; i++)
         {
             var c = components[i];
-            if (c is IDrawable drawable && c.IsActiveAndEnabled)
+            if (c is IDrawable drawable)
             {
-                visitor.Visit(c, drawable, state);
+                drawables--;
+                if (c.IsActiveAndEnabled)
+                {
+                    visitor.Visit(c, drawable, state);
+                }
             }
         }
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        var children = Span(node.Children);
+        for (var i = 0; i < children.Length; i++)
         {
             WalkNode(children[i], state, ref visitor, overrideRoot: false);
         }
     }
+
+    // The node's lists are plain lists; reading them as spans skips the interface calls per
+    // element, which is most of the walk's cost. Drawables do not change the tree while drawn.
+    private static ReadOnlySpan<T> Span<T>(IReadOnlyList<T> list) =>
+        list is List<T> l ? CollectionsMarshal.AsSpan(l) : list.ToArray();
 
     private readonly record struct Deferred(Node Node, WalkState State, int Order, int Sequence);
 }

@@ -22,29 +22,17 @@ public static class QuadEmitter
         {
             return;
         }
-        list.Add(new DrawCommand
-        {
-            Kind = DrawCommandKind.Quad,
-            Texture = texture,
-            C0 = c0,
-            C1 = c1,
-            C2 = c2,
-            C3 = c3,
-            Uv = uv,
-            Color = color,
-            Clip = clip,
-            Source = node,
-        });
-    }
-
-    /// <summary>The axis-aligned world box around a node's (possibly rotated) rectangle.</summary>
-    public static RectF WorldBounds(Node node)
-    {
-        Span<Vector2> c = stackalloc Vector2[4];
-        node.Rect.GetWorldCorners(c);
-        var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
-        var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
-        return RectF.FromMinMax(min, max);
+        ref var cmd = ref list.Append();
+        cmd.Kind = DrawCommandKind.Quad;
+        cmd.Texture = texture;
+        cmd.C0 = c0;
+        cmd.C1 = c1;
+        cmd.C2 = c2;
+        cmd.C3 = c3;
+        cmd.Uv = uv;
+        cmd.Color = color;
+        cmd.Clip = clip;
+        cmd.Source = node;
     }
 
     private static bool Overlaps(RectF clip, Vector2 a, Vector2 b, Vector2 c, Vector2 d)

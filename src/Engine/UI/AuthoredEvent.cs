@@ -12,6 +12,8 @@ public sealed class AuthoredEvent
 {
     private readonly List<Action> _authored = new();
     private readonly List<Action> _added = new();
+    private Action[] _buffer = Array.Empty<Action>();
+    private bool _invoking;
 
     public int AuthoredCount => _authored.Count;
 
@@ -47,26 +49,45 @@ public sealed class AuthoredEvent
     /// <summary>Calls every listener; listeners added or removed while it runs take effect next time.</summary>
     public void Invoke(Log? log = null)
     {
-        if (_authored.Count + _added.Count == 0)
+        var count = _authored.Count + _added.Count;
+        if (count == 0)
         {
             return;
         }
-        var all = new Action[_authored.Count + _added.Count];
+        // The snapshot buffer is reused; a listener that invokes this event again gets a fresh one.
+        var all = _invoking || _buffer.Length < count ? new Action[count] : _buffer;
+        if (!_invoking)
+        {
+            _buffer = all;
+        }
         _authored.CopyTo(all, 0);
         _added.CopyTo(all, _authored.Count);
-        foreach (var listener in all)
+        var outer = !_invoking;
+        _invoking = true;
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                listener();
-            }
-            catch (Exception ex)
-            {
-                if (log is null)
+                try
                 {
-                    throw;
+                    all[i]();
                 }
-                log.Exception(ex, "event listener");
+                catch (Exception ex)
+                {
+                    if (log is null)
+                    {
+                        throw;
+                    }
+                    log.Exception(ex, "event listener");
+                }
+            }
+        }
+        finally
+        {
+            if (outer)
+            {
+                _invoking = false;
+                Array.Clear(all, 0, count);
             }
         }
     }

@@ -1,4 +1,3 @@
-using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
 
 namespace Wedding.Engine.UI;
@@ -10,5 +9,4 @@ namespace Wedding.Engine.UI;
 /// </summary>
 public sealed class ClipArea : Component
 {
-    internal static RectF WorldBounds(Node node) => QuadEmitter.WorldBounds(node);
 }

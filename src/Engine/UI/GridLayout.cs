@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wedding.Engine.Rendering;
 
 namespace Wedding.Engine.UI;
 
@@ -150,7 +151,7 @@ public sealed class GridLayout : LayoutComponent
         h.Add(Constraint);
         h.Add(ConstraintCount);
         h.Add(ChildAlignment);
-        h.Add(Node.Rect.Size);
+        h.Add(RectMath.Size(Node.Rect));
         var kids = Node.Children;
         for (var i = 0; i < kids.Count; i++)
         {

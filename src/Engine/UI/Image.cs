@@ -47,7 +47,7 @@ public partial class Image : Component, IDrawable, IPointerTarget
         {
             return;
         }
-        var rect = Node.Rect.LocalRect;
+        var rect = RectMath.LocalRect(Node.Rect);
         if (rect.W <= 0f || rect.H <= 0f)
         {
             return;
@@ -71,7 +71,7 @@ public partial class Image : Component, IDrawable, IPointerTarget
         QuadEmitter.AddQuad(list, Node, sprite?.Texture, rect, uv, tint with { A = alpha }, context.Clip);
     }
 
-    public bool HitsPointer(Vector2 world) => RaycastTarget && Node.Rect.ContainsWorld(world);
+    public bool HitsPointer(Vector2 world) => RaycastTarget && RectMath.ContainsWorld(Node, world);
 
     /// <summary>The largest rectangle of the given width/height ratio inside <paramref name="r"/>, centred.</summary>
     internal static RectF FitAspect(RectF r, float aspect)

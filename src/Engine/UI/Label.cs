@@ -37,30 +37,28 @@ public partial class Label : Component, IDrawable, IPointerTarget
         {
             return;
         }
-        var box = QuadEmitter.WorldBounds(Node);
+        var box = RectMath.WorldBounds(Node);
         if (context.Clip is { } clip && (box.X >= clip.X + clip.W || box.X + box.W <= clip.X || box.Y >= clip.Y + clip.H || box.Y + box.H <= clip.Y))
         {
             return;
         }
         var m = Node.Rect.WorldMatrix;
         var scale = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
-        list.Add(new DrawCommand
-        {
-            Kind = DrawCommandKind.Text,
-            Color = Color with { A = alpha },
-            Clip = context.Clip,
-            Source = Node,
-            Text = Text,
-            Font = Font,
-            FontSize = FontSize * scale,
-            Align = Align,
-            TextBox = box,
-            C0 = new Vector2(box.X, box.Y),
-            C1 = new Vector2(box.X, box.Y + box.H),
-            C2 = new Vector2(box.X + box.W, box.Y + box.H),
-            C3 = new Vector2(box.X + box.W, box.Y),
-        });
+        ref var cmd = ref list.Append();
+        cmd.Kind = DrawCommandKind.Text;
+        cmd.Color = Color with { A = alpha };
+        cmd.Clip = context.Clip;
+        cmd.Source = Node;
+        cmd.Text = Text;
+        cmd.Font = Font;
+        cmd.FontSize = FontSize * scale;
+        cmd.Align = Align;
+        cmd.TextBox = box;
+        cmd.C0 = new Vector2(box.X, box.Y);
+        cmd.C1 = new Vector2(box.X, box.Y + box.H);
+        cmd.C2 = new Vector2(box.X + box.W, box.Y + box.H);
+        cmd.C3 = new Vector2(box.X + box.W, box.Y);
     }
 
-    public bool HitsPointer(Vector2 world) => RaycastTarget && Node.Rect.ContainsWorld(world);
+    public bool HitsPointer(Vector2 world) => RaycastTarget && RectMath.ContainsWorld(Node, world);
 }

@@ -22,7 +22,7 @@ public partial class RawImage : Component, IDrawable, IPointerTarget
     public void Emit(DrawList list, in DrawContext context)
     {
         var alpha = Color.A * context.Alpha;
-        var rect = Node.Rect.LocalRect;
+        var rect = RectMath.LocalRect(Node.Rect);
         if (alpha <= 0f || rect.W <= 0f || rect.H <= 0f)
         {
             return;
@@ -30,5 +30,5 @@ public partial class RawImage : Component, IDrawable, IPointerTarget
         QuadEmitter.AddQuad(list, Node, Texture, rect, UvRect, Color with { A = alpha }, context.Clip);
     }
 
-    public bool HitsPointer(Vector2 world) => RaycastTarget && Node.Rect.ContainsWorld(world);
+    public bool HitsPointer(Vector2 world) => RaycastTarget && RectMath.ContainsWorld(Node, world);
 }

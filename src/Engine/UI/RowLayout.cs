@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wedding.Engine.Rendering;
 using System.Runtime.CompilerServices;
 
 namespace Wedding.Engine.UI;
@@ -101,7 +102,7 @@ public sealed class RowLayout : LayoutComponent
 
     private Vector2 SizeOf(Scenes.Node child, Vector2 available)
     {
-        var s = ChildSize ?? child.Rect.Size;
+        var s = ChildSize ?? RectMath.Size(child.Rect);
         if (StretchCrossAxis)
         {
             s = Vertical ? s with { X = available.X } : s with { Y = available.Y };
@@ -144,14 +145,14 @@ public sealed class RowLayout : LayoutComponent
         h.Add(ChildAlignment);
         h.Add(ChildSize);
         h.Add(StretchCrossAxis);
-        h.Add(Node.Rect.Size);
+        h.Add(RectMath.Size(Node.Rect));
         var kids = Node.Children;
         for (var i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
             h.Add(RuntimeHelpers.GetHashCode(k));
             h.Add(k.ActiveSelf);
-            h.Add(k.Rect.Size);
+            h.Add(RectMath.Size(k.Rect));
         }
         return h.ToHashCode();
     }
