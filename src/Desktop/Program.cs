@@ -1,0 +1,13 @@
+using Wedding.Game;
+
+namespace Wedding.Desktop;
+
+/// <summary>The desktop game's entry point; see <see cref="LaunchOptions.Usage"/> for the options.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args);
+        return new GameHost(options, GameApp.Register, GameApp.Boot, GameApp.FirstScene).Run();
+    }
+}

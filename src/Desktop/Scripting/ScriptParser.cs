@@ -1,0 +1,192 @@
+using System.Globalization;
+
+namespace Wedding.Desktop.Scripting;
+
+/// <summary>
+/// Reads the script language: one step a line, a verb and its arguments separated by spaces.
+/// An argument with spaces can be put in double quotes; the free text at the end of
+/// set-pref, expect-pref, expect-text and expect-log is the rest of the line. Blank lines and
+/// lines starting with "#" are skipped.
+/// </summary>
+public static class ScriptParser
+{
+    private static readonly Dictionary<string, ScriptVerb> Verbs = new(StringComparer.Ordinal)
+    {
+        ["wait"] = ScriptVerb.Wait,
+        ["tap"] = ScriptVerb.Tap,
+        ["drag"] = ScriptVerb.Drag,
+        ["key"] = ScriptVerb.Key,
+        ["set-pref"] = ScriptVerb.SetPref,
+        ["delete-pref"] = ScriptVerb.DeletePref,
+        ["screenshot"] = ScriptVerb.Screenshot,
+        ["expect-scene"] = ScriptVerb.ExpectScene,
+        ["expect-pref"] = ScriptVerb.ExpectPref,
+        ["expect-no-pref"] = ScriptVerb.ExpectNoPref,
+        ["expect-active"] = ScriptVerb.ExpectActive,
+        ["expect-inactive"] = ScriptVerb.ExpectInactive,
+        ["expect-text"] = ScriptVerb.ExpectText,
+        ["expect-file"] = ScriptVerb.ExpectFile,
+        ["expect-no-file"] = ScriptVerb.ExpectNoFile,
+        ["expect-log"] = ScriptVerb.ExpectLog,
+        ["quit"] = ScriptVerb.Quit,
+    };
+
+    /// <summary>Parses a whole script; the first bad line throws <see cref="ScriptParseException"/>.</summary>
+    public static IReadOnlyList<ScriptStep> Parse(string text)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+            steps.Add(ParseLine(i + 1, line));
+        }
+        return steps;
+    }
+
+    public static ScriptStep ParseLine(int lineNumber, string line)
+    {
+        var rest = line.AsSpan().Trim();
+        var verbText = NextToken(ref rest, lineNumber, line) ?? "";
+        if (!Verbs.TryGetValue(verbText, out var verb))
+        {
+            throw new ScriptParseException(lineNumber, line, $"unknown step \"{verbText}\"");
+        }
+        var args = new List<string>();
+        switch (verb)
+        {
+            case ScriptVerb.Wait:
+                var seconds = Require(ref rest, lineNumber, line, "seconds");
+                if (!TryNonNegative(seconds))
+                {
+                    throw new ScriptParseException(lineNumber, line, $"\"{seconds}\" is not a number of seconds");
+                }
+                args.Add(seconds);
+                break;
+            case ScriptVerb.Tap:
+            case ScriptVerb.ExpectActive:
+            case ScriptVerb.ExpectInactive:
+                args.Add(RequireTarget(ref rest, lineNumber, line));
+                break;
+            case ScriptVerb.Drag:
+                args.Add(RequireTarget(ref rest, lineNumber, line));
+                args.Add(RequireTarget(ref rest, lineNumber, line));
+                var duration = Require(ref rest, lineNumber, line, "seconds");
+                if (!TryNonNegative(duration))
+                {
+                    throw new ScriptParseException(lineNumber, line, $"\"{duration}\" is not a number of seconds");
+                }
+                args.Add(duration);
+                break;
+            case ScriptVerb.Key:
+                args.Add(Require(ref rest, lineNumber, line, "key name").ToLowerInvariant());
+                break;
+            case ScriptVerb.SetPref:
+                args.Add(Require(ref rest, lineNumber, line, "key"));
+                var type = Require(ref rest, lineNumber, line, "type int or text");
+                if (type is not ("int" or "text"))
+                {
+                    throw new ScriptParseException(lineNumber, line, $"type must be int or text, not \"{type}\"");
+                }
+                args.Add(type);
+                var value = RestOfLine(rest);
+                if (type == "int" && !int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+                {
+                    throw new ScriptParseException(lineNumber, line, $"\"{value}\" is not an int");
+                }
+                args.Add(value);
+                rest = ReadOnlySpan<char>.Empty;
+                break;
+            case ScriptVerb.DeletePref:
+            case ScriptVerb.ExpectNoPref:
+                args.Add(Require(ref rest, lineNumber, line, "key"));
+                break;
+            case ScriptVerb.ExpectPref:
+                args.Add(Require(ref rest, lineNumber, line, "key"));
+                args.Add(RestOfLine(rest));
+                rest = ReadOnlySpan<char>.Empty;
+                break;
+            case ScriptVerb.ExpectText:
+                args.Add(RequireTarget(ref rest, lineNumber, line));
+                args.Add(RestOfLine(rest));
+                rest = ReadOnlySpan<char>.Empty;
+                break;
+            case ScriptVerb.Screenshot:
+            case ScriptVerb.ExpectScene:
+            case ScriptVerb.ExpectFile:
+            case ScriptVerb.ExpectNoFile:
+            case ScriptVerb.ExpectLog:
+                var text = RestOfLine(rest);
+                if (text.Length == 0)
+                {
+                    throw new ScriptParseException(lineNumber, line, "missing argument");
+                }
+                args.Add(text);
+                rest = ReadOnlySpan<char>.Empty;
+                break;
+            case ScriptVerb.Quit:
+                break;
+        }
+        if (!rest.Trim().IsEmpty)
+        {
+            throw new ScriptParseException(lineNumber, line, $"unexpected \"{rest.Trim().ToString()}\"");
+        }
+        return new ScriptStep(lineNumber, line, verb, args);
+    }
+
+    private static bool TryNonNegative(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= 0;
+
+    private static string RequireTarget(ref ReadOnlySpan<char> rest, int lineNumber, string line)
+    {
+        var token = Require(ref rest, lineNumber, line, "target");
+        if (!ScriptTarget.TryParse(token, out _))
+        {
+            throw new ScriptParseException(lineNumber, line, $"\"{token}\" is not a target (a path, a node name or X,Y)");
+        }
+        return token;
+    }
+
+    private static string Require(ref ReadOnlySpan<char> rest, int lineNumber, string line, string what) =>
+        NextToken(ref rest, lineNumber, line) ?? throw new ScriptParseException(lineNumber, line, $"missing {what}");
+
+    /// <summary>The next space-separated token, or a double-quoted one; null at the end of the line.</summary>
+    private static string? NextToken(ref ReadOnlySpan<char> rest, int lineNumber, string line)
+    {
+        rest = rest.TrimStart();
+        if (rest.IsEmpty)
+        {
+            return null;
+        }
+        if (rest[0] == '"')
+        {
+            var close = rest[1..].IndexOf('"');
+            if (close < 0)
+            {
+                throw new ScriptParseException(lineNumber, line, "unclosed quote");
+            }
+            var quoted = rest.Slice(1, close).ToString();
+            rest = rest[(close + 2)..];
+            return quoted;
+        }
+        var end = rest.IndexOfAny(' ', '\t');
+        var token = end < 0 ? rest.ToString() : rest[..end].ToString();
+        rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[end..];
+        return token;
+    }
+
+    /// <summary>The rest of the line as free text; surrounding double quotes are taken off.</summary>
+    private static string RestOfLine(ReadOnlySpan<char> rest)
+    {
+        var text = rest.Trim();
+        if (text.Length >= 2 && text[0] == '"' && text[^1] == '"')
+        {
+            text = text[1..^1];
+        }
+        return text.ToString();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Wedding.Desktop.Scripting;
+
+public enum ScriptTargetKind
+{
+    /// <summary>A slash path from a scene root; "#N" segments pick a child by index.</summary>
+    Path,
+
+    /// <summary>A bare node name: the active node of that name.</summary>
+    Name,
+
+    /// <summary>A point in reference coordinates.</summary>
+    Point,
+}

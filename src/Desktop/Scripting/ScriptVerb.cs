@@ -1,0 +1,23 @@
+namespace Wedding.Desktop.Scripting;
+
+/// <summary>What one line of a script does.</summary>
+public enum ScriptVerb
+{
+    Wait,
+    Tap,
+    Drag,
+    Key,
+    SetPref,
+    DeletePref,
+    Screenshot,
+    ExpectScene,
+    ExpectPref,
+    ExpectNoPref,
+    ExpectActive,
+    ExpectInactive,
+    ExpectText,
+    ExpectFile,
+    ExpectNoFile,
+    ExpectLog,
+    Quit,
+}

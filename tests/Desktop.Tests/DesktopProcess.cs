@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Wedding.Desktop.Tests;
+
+/// <summary>Starts the built desktop executable with arguments and collects what it did.</summary>
+internal static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors, string DataDir);
+
+    /// <summary>The desktop build next to this test build (same configuration).</summary>
+    public static string ExecutablePath
+    {
+        get
+        {
+            var here = AppContext.BaseDirectory;
+            var configuration = new DirectoryInfo(here.TrimEnd(Path.DirectorySeparatorChar)).Parent?.Name ?? "Debug";
+            for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "WeddingDay.slnx")))
+                {
+                    var candidate = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, "net10.0", "Wedding.Desktop.dll");
+                    if (File.Exists(candidate))
+                    {
+                        return candidate;
+                    }
+                    var rid = Directory.GetFiles(Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration), "Wedding.Desktop.dll", SearchOption.AllDirectories);
+                    if (rid.Length > 0)
+                    {
+                        return rid[0];
+                    }
+                }
+            }
+            throw new FileNotFoundException("Wedding.Desktop.dll not found next to the tests' build");
+        }
+    }
+
+    /// <summary>Runs the game with a script in a fresh data folder; the script may name "{data}" and "{out}".</summary>
+    public static Result Run(string script, string outDir, params string[] args)
+    {
+        var dataDir = Path.Combine(outDir, "data");
+        Directory.CreateDirectory(dataDir);
+        var scriptFile = Path.Combine(outDir, "script.txt");
+        File.WriteAllText(scriptFile, script.Replace("{out}", outDir));
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = outDir,
+        };
+        start.ArgumentList.Add(ExecutablePath);
+        start.ArgumentList.Add("--script");
+        start.ArgumentList.Add(scriptFile);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not end within two minutes: {output.Result}");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result, dataDir);
+    }
+
+    public static string NewOutDir(string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "wd-e2e", name + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>
+    /// Why window tests cannot run here, or null when they can: a machine the window library has
+    /// no native build for, or no X display.
+    /// </summary>
+    public static string? WindowUnavailableReason()
+    {
+        if (!RaylibSupport.IsAvailable(out var reason))
+        {
+            return $"window tests cannot run on this machine: {reason}";
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return "skipped: no display (run under xvfb-run, or see .ci/run)";
+        }
+        return null;
+    }
+
+    /// <summary>Set to 1 (as CI does) to make a missing display fail the window tests instead of skipping them.</summary>
+    public static bool DisplayRequired => Environment.GetEnvironmentVariable("WEDDING_REQUIRE_DISPLAY") == "1";
+
+    public static bool IsUnsupportedMachine => !RaylibSupport.IsAvailable(out _) || RuntimeInformation.ProcessArchitecture != Architecture.X64 && OperatingSystem.IsLinux();
+}

@@ -1,0 +1,104 @@
+namespace Wedding.Desktop.Tests;
+
+/// <summary>
+/// The real executable, started as a player would with a script. Headless runs work on every
+/// machine; window runs need a display (CI provides a virtual one) and check the screenshots.
+/// </summary>
+public class EndToEndTests
+{
+    private const string ToHome = "expect-scene Intro\nwait 10\nexpect-scene HomeScene\n";
+
+    [Fact]
+    public void Headless_run_plays_the_script_saves_preferences_and_exits_0()
+    {
+        var dir = DesktopProcess.NewOutDir("headless");
+        var r = DesktopProcess.Run(ToHome + "set-pref ScriptCheck int 7\nexpect-pref ScriptCheck 7\nscreenshot {out}/skipped.png\nquit", dir, "--headless");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.Contains("Screenshot skipped (no window)", r.Output);
+        Assert.False(File.Exists(Path.Combine(dir, "skipped.png")));
+        Assert.Contains("\"ScriptCheck\"", File.ReadAllText(Path.Combine(r.DataDir, "prefs.json")));
+        Assert.Contains("Script passed (7 steps)", File.ReadAllText(Path.Combine(r.DataDir, "log.txt")));
+    }
+
+    [Theory]
+    [InlineData("wait 0.5\nexpect-scene Nowhere\nquit", 1, "Script failed at line 2: expect-scene Nowhere (the active scene is \"Intro\")")]
+    [InlineData("wait 0.5\ntap Canvas/NoSuchButton\nquit", 1, "Script failed at line 2: tap Canvas/NoSuchButton (Canvas/NoSuchButton not found)")]
+    [InlineData("wait 0.5\nfly away\n", 2, "Script line 2 is not a step: fly away (unknown step \"fly\")")]
+    public void Failing_or_bad_script_prints_one_line_naming_the_step_and_exits_non_zero(string script, int exit, string line)
+    {
+        var r = DesktopProcess.Run(script, DesktopProcess.NewOutDir("fail"), "--headless");
+        Assert.Equal(exit, r.ExitCode);
+        Assert.Contains(line, r.Errors);
+    }
+
+    [Fact]
+    public void Scene_option_starts_at_that_scene_with_the_whole_run_components()
+    {
+        var r = DesktopProcess.Run("expect-scene HomeScene\nexpect-active Canvas/HomeScreen/AnimationHolder/ButtonPlay\nwait 1\ntap ButtonPlay\nwait 2\nexpect-scene GirlChoose\nquit", DesktopProcess.NewOutDir("scene"), "--headless", "--scene", "HomeScene");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+    }
+
+    [WindowFact]
+    public void Window_screenshots_show_the_scenes_letterboxed_at_1280_by_720()
+    {
+        var dir = DesktopProcess.NewOutDir("window720");
+        var r = DesktopProcess.Run("wait 0.5\nscreenshot {out}/intro.png\n" + ToHome + "wait 1\nscreenshot {out}/home.png\nquit", dir);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        var intro = new PngPicture(Path.Combine(dir, "intro.png"));
+        var home = new PngPicture(Path.Combine(dir, "home.png"));
+        Assert.Equal((1280, 720), (intro.Width, intro.Height));
+        Assert.True(intro.DistinctColours(0, 720) > 200, "the intro screenshot is blank");
+        Assert.True(home.DistinctColours(0, 720) > 200, "the home screenshot is blank");
+        Assert.True(home.DifferenceFrom(intro) > 0.3, "the screenshots of two scenes are the same picture");
+        Assert.Contains("Startup: first scene (Intro) drawn after", r.Output);
+    }
+
+    [WindowFact]
+    public void A_window_of_another_shape_gets_black_bars_and_a_full_size_window_is_drawn_at_full_size()
+    {
+        var dir = DesktopProcess.NewOutDir("window-shapes");
+        var tall = DesktopProcess.Run("wait 1\nscreenshot {out}/tall.png\nquit", dir, "--scene", "HomeScene", "--size", "1280x900");
+        Assert.True(tall.ExitCode == 0, tall.Output + tall.Errors);
+        var picture = new PngPicture(Path.Combine(dir, "tall.png"));
+        Assert.Equal((1280, 900), (picture.Width, picture.Height));
+        // 1280 wide holds 1920×1080 at 2/3: 720 rows of picture and 90 black rows above and below.
+        Assert.True(picture.RowsAreBlack(0, 89), "no bar above");
+        Assert.True(picture.RowsAreBlack(811, 900), "no bar below");
+        Assert.True(picture.DistinctColours(92, 808) > 200, "nothing drawn between the bars");
+
+        var full = DesktopProcess.Run("wait 1\nscreenshot {out}/full.png\nquit", dir, "--scene", "HomeScene", "--size", "1920x1080");
+        Assert.True(full.ExitCode == 0, full.Output + full.Errors);
+        var big = new PngPicture(Path.Combine(dir, "full.png"));
+        Assert.Equal((1920, 1080), (big.Width, big.Height));
+        Assert.True(big.DistinctColours(0, 1080) > 200, "the full-size screenshot is blank");
+    }
+
+    [WindowFact]
+    public void A_tap_in_the_window_reaches_the_game()
+    {
+        var dir = DesktopProcess.NewOutDir("window-tap");
+        var r = DesktopProcess.Run("wait 1\ntap ButtonPlay\nwait 2\nexpect-scene GirlChoose\nscreenshot {out}/girls.png\nquit", dir, "--scene", "HomeScene");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(new PngPicture(Path.Combine(dir, "girls.png")).DistinctColours(0, 720) > 200);
+    }
+
+    [Fact]
+    public void Window_tests_fail_rather_than_skip_when_a_display_is_required()
+    {
+        // The switch CI relies on: with it, a missing display is not a reason to skip.
+        var attribute = new WindowFactAttribute();
+        var reason = DesktopProcess.WindowUnavailableReason();
+        if (reason is null)
+        {
+            Assert.Null(attribute.Skip);
+        }
+        else if (DesktopProcess.IsUnsupportedMachine)
+        {
+            Assert.Contains("cannot run on this machine", attribute.Skip);
+        }
+        else
+        {
+            Assert.Equal(DesktopProcess.DisplayRequired ? null : reason, attribute.Skip);
+        }
+    }
+}

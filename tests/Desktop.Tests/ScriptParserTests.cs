@@ -1,0 +1,82 @@
+using Wedding.Desktop.Scripting;
+
+namespace Wedding.Desktop.Tests;
+
+public class ScriptParserTests
+{
+    [Theory]
+    [InlineData("wait 1.5", ScriptVerb.Wait, new[] { "1.5" })]
+    [InlineData("tap Canvas/PopUps/Dialog/ButtonYes", ScriptVerb.Tap, new[] { "Canvas/PopUps/Dialog/ButtonYes" })]
+    [InlineData("tap Canvas/Viewport/Content/#3", ScriptVerb.Tap, new[] { "Canvas/Viewport/Content/#3" })]
+    [InlineData("tap ButtonPlay", ScriptVerb.Tap, new[] { "ButtonPlay" })]
+    [InlineData("tap 960,540", ScriptVerb.Tap, new[] { "960,540" })]
+    [InlineData("tap \"Canvas/Menu Button\"", ScriptVerb.Tap, new[] { "Canvas/Menu Button" })]
+    [InlineData("drag Canvas/A 100,200 0.5", ScriptVerb.Drag, new[] { "Canvas/A", "100,200", "0.5" })]
+    [InlineData("key escape", ScriptVerb.Key, new[] { "escape" })]
+    [InlineData("key Escape", ScriptVerb.Key, new[] { "escape" })]
+    [InlineData("set-pref Coins int -5", ScriptVerb.SetPref, new[] { "Coins", "int", "-5" })]
+    [InlineData("set-pref Name text Anna Maria", ScriptVerb.SetPref, new[] { "Name", "text", "Anna Maria" })]
+    [InlineData("set-pref Name text \"\"", ScriptVerb.SetPref, new[] { "Name", "text", "" })]
+    [InlineData("delete-pref Coins", ScriptVerb.DeletePref, new[] { "Coins" })]
+    [InlineData("screenshot out/home screen.png", ScriptVerb.Screenshot, new[] { "out/home screen.png" })]
+    [InlineData("expect-scene HomeScene", ScriptVerb.ExpectScene, new[] { "HomeScene" })]
+    [InlineData("expect-pref Coins 12", ScriptVerb.ExpectPref, new[] { "Coins", "12" })]
+    [InlineData("expect-no-pref Coins", ScriptVerb.ExpectNoPref, new[] { "Coins" })]
+    [InlineData("expect-active Canvas/Menu", ScriptVerb.ExpectActive, new[] { "Canvas/Menu" })]
+    [InlineData("expect-inactive Menu", ScriptVerb.ExpectInactive, new[] { "Menu" })]
+    [InlineData("expect-text Canvas/Title Hello there", ScriptVerb.ExpectText, new[] { "Canvas/Title", "Hello there" })]
+    [InlineData("expect-file makeup/layer1.png", ScriptVerb.ExpectFile, new[] { "makeup/layer1.png" })]
+    [InlineData("expect-no-file undo", ScriptVerb.ExpectNoFile, new[] { "undo" })]
+    [InlineData("expect-log Asset not found: ui/x", ScriptVerb.ExpectLog, new[] { "Asset not found: ui/x" })]
+    [InlineData("quit", ScriptVerb.Quit, new string[0])]
+    public void Steps_parse_to_their_verb_and_arguments(string line, ScriptVerb verb, string[] args)
+    {
+        var step = ScriptParser.ParseLine(7, line);
+        Assert.Equal(verb, step.Verb);
+        Assert.Equal(args, step.Args);
+        Assert.Equal($"line 7: {line}", step.Describe());
+    }
+
+    [Theory]
+    [InlineData("jump 3", "unknown step \"jump\"")]
+    [InlineData("wait", "missing seconds")]
+    [InlineData("wait soon", "\"soon\" is not a number of seconds")]
+    [InlineData("wait -1", "is not a number of seconds")]
+    [InlineData("tap", "missing target")]
+    [InlineData("tap Canvas/#x", "is not a target")]
+    [InlineData("tap Canvas//A", "is not a target")]
+    [InlineData("drag A B", "missing seconds")]
+    [InlineData("set-pref Coins number 3", "type must be int or text")]
+    [InlineData("set-pref Coins int three", "\"three\" is not an int")]
+    [InlineData("quit now", "unexpected \"now\"")]
+    [InlineData("tap \"Canvas/A", "unclosed quote")]
+    [InlineData("expect-scene", "missing argument")]
+    public void Bad_lines_are_reported_with_their_number_and_reason(string line, string reason)
+    {
+        var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("# setup\n\nwait 1\n" + line + "\nquit"));
+        Assert.Equal(4, ex.Line);
+        Assert.StartsWith($"Script line 4 is not a step: {line} (", ex.Message);
+        Assert.Contains(reason, ex.Message);
+    }
+
+    [Fact]
+    public void Comments_and_blank_lines_are_skipped_and_line_numbers_kept()
+    {
+        var steps = ScriptParser.Parse("# a demo\r\n\r\nwait 2\n   # indented comment\n  tap 10,20  \nquit\n");
+        Assert.Equal(new[] { 3, 5, 6 }, steps.Select(s => s.Line));
+        Assert.Equal("tap 10,20", steps[1].Text);
+    }
+
+    [Theory]
+    [InlineData("960,540", ScriptTargetKind.Point)]
+    [InlineData("-5.5,1e2", ScriptTargetKind.Point)]
+    [InlineData("Canvas/Menu", ScriptTargetKind.Path)]
+    [InlineData("Canvas/#0/#12", ScriptTargetKind.Path)]
+    [InlineData("ButtonPlay", ScriptTargetKind.Name)]
+    [InlineData("Button,Play", ScriptTargetKind.Name)]
+    public void Targets_are_points_paths_or_names(string text, ScriptTargetKind kind)
+    {
+        Assert.True(ScriptTarget.TryParse(text, out var target));
+        Assert.Equal(kind, target.Kind);
+    }
+}
