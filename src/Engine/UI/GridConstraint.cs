@@ -7,8 +7,8 @@ public enum GridConstraint
     Flexible,
 
     /// <summary>Exactly <see cref="GridLayout.ConstraintCount"/> columns.</summary>
-    FixedColumns,
+    FixedColumnCount,
 
     /// <summary>Exactly <see cref="GridLayout.ConstraintCount"/> rows.</summary>
-    FixedRows,
+    FixedRowCount,
 }

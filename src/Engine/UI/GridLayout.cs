@@ -117,9 +117,9 @@ public sealed class GridLayout : LayoutComponent
         var count = Math.Max(1, ConstraintCount);
         switch (Constraint)
         {
-            case GridConstraint.FixedColumns:
+            case GridConstraint.FixedColumnCount:
                 return (count, (n + count - 1) / count);
-            case GridConstraint.FixedRows:
+            case GridConstraint.FixedRowCount:
                 return ((n + count - 1) / count, count);
         }
         if (StartAxis == GridAxis.Horizontal)

@@ -24,10 +24,10 @@ public class LayoutTests
 
     [Theory]
     // A 500×500 grid, cells 100×50, spacing 10×20, padding left 5 and top 7; the fifth child (index 4).
-    [InlineData(GridAxis.Horizontal, GridConstraint.FixedColumns, 3, 115, 373)]
-    [InlineData(GridAxis.Vertical, GridConstraint.FixedRows, 2, 225, 443)]
+    [InlineData(GridAxis.Horizontal, GridConstraint.FixedColumnCount, 3, 115, 373)]
+    [InlineData(GridAxis.Vertical, GridConstraint.FixedRowCount, 2, 225, 443)]
     [InlineData(GridAxis.Horizontal, GridConstraint.Flexible, 0, 5, 373)]
-    [InlineData(GridAxis.Vertical, GridConstraint.FixedColumns, 2, 115, 373)]   // 3 rows, so the fifth is in row 1 of column 1
+    [InlineData(GridAxis.Vertical, GridConstraint.FixedColumnCount, 2, 115, 373)]   // 3 rows, so the fifth is in row 1 of column 1
     public void Grid_places_cells_from_the_upper_left_along_the_start_axis(GridAxis axis, GridConstraint constraint, int count, float x, float y)
     {
         using var ui = new UiScene();
@@ -54,7 +54,7 @@ public class LayoutTests
         using var ui = new UiScene();
         var grid = UiScene.Box(ui.Canvas, "Grid", 0, 0, 300, 300);
         var layout = grid.AddComponent<GridLayout>();
-        layout.Constraint = GridConstraint.FixedColumns;
+        layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 3;
         var kids = Children(grid, (1, 1), (1, 1), (1, 1), (1, 1));
         ui.Step();
@@ -178,7 +178,7 @@ public class LayoutTests
         grid.CellSize = new Vector2(200, 200);
         grid.Spacing = new Vector2(20, 0);
         grid.StartAxis = GridAxis.Vertical;
-        grid.Constraint = GridConstraint.FixedRows;
+        grid.Constraint = GridConstraint.FixedRowCount;
         grid.ConstraintCount = 1;
         content.AddComponent<ContentSizer>().FitHeight = false;
         var cells = Children(content, (1, 1), (1, 1), (1, 1));
