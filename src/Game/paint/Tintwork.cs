@@ -130,8 +130,6 @@ public sealed partial class Tintwork : Component
     /// <summary>Scratch copy of the touch being handled.</summary>
     public Touch touch;
 
-    //HIT_PLACEHOLDER
-
     /// <summary>The previous sample missed the canvas.</summary>
     public bool wentOutside = false;
 
