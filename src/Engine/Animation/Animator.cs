@@ -350,8 +350,10 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(StateTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (!_parameters.TryGetValue(c.Parameter, out var p))
             {
                 Report($"Animator on {Node?.Path}: transition {t} tests \"{c.Parameter}\", which is not a parameter");
@@ -378,8 +380,10 @@ public sealed class Animator : Component
 
     private void Take(StateTransition t, MotionState next)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (c.Test == ConditionTest.TriggerSet && _parameters.TryGetValue(c.Parameter, out var p))
             {
                 p.Value = 0;
