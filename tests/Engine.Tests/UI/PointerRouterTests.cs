@@ -129,6 +129,17 @@ public class PointerRouterTests
     }
 
     [Fact]
+    public void Without_a_drag_handler_above_it_a_moving_press_still_taps()
+    {
+        using var ui = new UiScene();
+        var button = UiScene.ImageBox(ui.Canvas, "Button", 100, 100, 200, 200).Node.AddComponent<Recorder>();
+        ui.DragHeld(new Vector2(150, 150), new Vector2(250, 150), moves: 2);
+        ui.Input.Release();
+        ui.Step();
+        Assert.Equal(new[] { "press:Button", "release", "tap" }, button.Log);
+    }
+
+    [Fact]
     public void Drag_moves_follow_the_finger_and_the_drag_handler_keeps_the_drag_when_its_node_moves()
     {
         using var ui = new UiScene();

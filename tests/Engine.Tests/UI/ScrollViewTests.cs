@@ -161,6 +161,46 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_grid_list_that_grows_downwards_starts_at_its_top_and_scrolls_up_to_its_last_row()
+    {
+        // The catalogue list's shape: content stretched across the viewport, pinned to its top,
+        // sized by a content sizer from a three-column grid.
+        using var ui = new UiScene();
+        var node = UiScene.ImageBox(ui.Canvas, "List", 100, 100, 400, 300).Node;
+        var view = node.AddComponent<ScrollView>();
+        view.Horizontal = false;
+        var viewport = node.AddChild("Viewport");
+        viewport.Rect.Stretch();
+        var content = viewport.AddChild("Content");
+        content.Rect.AnchorMin = new Vector2(0, 1);
+        content.Rect.AnchorMax = new Vector2(1, 1);
+        content.Rect.Pivot = new Vector2(0.5f, 1);
+        content.Rect.SizeAdjust = new Vector2(0, 100);
+        var grid = content.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(120, 120);
+        grid.Spacing = new Vector2(10, 10);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        content.AddComponent<ContentSizer>().FitWidth = false;
+        view.Viewport = viewport;
+        view.Content = content;
+        for (var i = 0; i < 10; i++)
+        {
+            UiScene.ImageBox(content, "Item" + i, 0, 0, 1, 1);
+        }
+        ui.Step();
+        Assert.Equal(new Vector2(400, 4 * 120 + 3 * 10), content.Rect.Size);
+        Assert.Equal(1f, view.NormalizedPosition.Y, 4);
+        Assert.Equal(-1, ui.World.GetSystem<Wedding.Engine.Rendering.DrawSystem>().IndexOf(content.Find("Item9")!));
+
+        ui.DragHeld(new Vector2(300, 120), new Vector2(300, 500), moves: 10);
+        ui.Input.Release();
+        ui.Step(120);
+        Assert.Equal(0f, view.NormalizedPosition.Y, 3);   // pushed past the bottom end, sprung back to it
+        Assert.True(ui.World.GetSystem<Wedding.Engine.Rendering.DrawSystem>().IndexOf(content.Find("Item9")!) >= 0);
+    }
+
+    [Fact]
     public void Content_smaller_than_the_view_stays_at_its_place_and_reads_zero()
     {
         using var s = new Strip(contentWidth: 300);
