@@ -15,7 +15,7 @@ public enum MotionProperty
     /// <summary>The alpha of the target's group fade if it has one, else of its image colour, else of its label colour.</summary>
     Alpha,
 
-    /// <summary>The node's own active flag (stepped).</summary>
+    /// <summary>The node's own active flag (stepped). Switching off the animator's own node stops the animator with it.</summary>
     Active,
 
     /// <summary>The sprite of the target's image (stepped).</summary>

@@ -227,4 +227,20 @@ public class ParticleEmitterTests
         Assert.Equal(new[] { "Below", "Fx", "Fx", "Fx", "Above" }, items.Select(c => c.Source!.Name));
         Assert.All(items.Where(c => c.Source == fxNode), c => Assert.Equal(0.5f, c.Color.A, 4));
     }
+
+    [Fact]
+    public void Instantiated_copy_starts_empty_and_owns_its_bursts()
+    {
+        var (world, root) = Make();
+        using var _ = world;
+        var node = root.AddChild("Fx");
+        var e = BurstOf(node, 3, 5f);
+        world.Step(Quarter);
+        var copy = World.Instantiate(node, root).GetComponent<ParticleEmitter>()!;
+        copy.Bursts.Add(new ParticleBurst(0, 4));
+        Assert.Single(e.Bursts);
+        Assert.Equal(3, e.ParticleCount);
+        world.Step(Quarter);
+        Assert.Equal((3, 7), (e.ParticleCount, copy.ParticleCount));
+    }
 }

@@ -221,4 +221,23 @@ public class TriggerContactTests
         Assert.True(world.Log.Contains("2 points make no area"));
         Assert.Equal(0, world.GetSystem<PhysicsSystem>().ContactCount);
     }
+
+    [Fact]
+    public void Instantiated_trigger_is_a_trigger_of_its_own()
+    {
+        var (world, root) = Make();
+        using var _ = world;
+        var tool = Place(root, "Tool", Vector2.Zero, new Vector2(100, 100));
+        Box(tool);
+        tool.AddComponent<Body2D>();
+        var face = Place(root, "Face", new Vector2(500, 0), new Vector2(100, 100));
+        Box(face);
+        var rec = face.AddComponent<Recorder>();
+        var copy = World.Instantiate(tool, root);
+        copy.Rect.AnchoredPos = new Vector2(450, 0);
+        world.Step(Fixed);
+        Assert.Equal(new[] { "begin Tool" }, rec.Events);
+        Assert.True(copy.GetComponent<Trigger2D>()!.IsTouching(face.GetComponent<Trigger2D>()!));
+        Assert.False(tool.GetComponent<Trigger2D>()!.IsTouching(face.GetComponent<Trigger2D>()!));
+    }
 }
