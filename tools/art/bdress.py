@@ -105,27 +105,37 @@ def folds(sk, t, fr=(-0.78, -0.5, -0.22, 0.22, 0.5, 0.78), y0=None, op=0.45, sw=
         out.append(P(smooth(pts), stroke=t.line, sw=sw, op=op))
     return out
 
-def lace_motif(x, y, s, col, op=0.55):
-    """A small lace flower: five petals round a dot."""
-    parts = [C(x + s * math.cos(a * math.pi / 2.5), y + s * math.sin(a * math.pi / 2.5), s * 0.55, fill='none', stroke=col, sw=1.6) for a in range(5)]
-    parts.append(C(x, y, s * 0.4, fill=col))
-    return G(parts, op=op)
+def circ_d(x, y, r):
+    """A circle as path data (two arcs), so many of them can share one path element."""
+    return f'M{fmt(x + r)} {fmt(y)}A{fmt(r)} {fmt(r)} 0 1 0 {fmt(x - r)} {fmt(y)}A{fmt(r)} {fmt(r)} 0 1 0 {fmt(x + r)} {fmt(y)}'
 
-def lace_field(clip, x0, y0, x1, y1, col, step=44, s=6, seed=1, op=0.5):
+def motif_d(x, y, s):
+    """Path data of a small lace flower (five petal rings) and of its centre dot."""
+    petals = ''.join(circ_d(round(x + s * math.cos(a * math.pi / 2.5), 1), round(y + s * math.sin(a * math.pi / 2.5), 1), s * 0.55) for a in range(5))
+    return petals, circ_d(x, y, s * 0.4)
+
+def lace_motif(x, y, s, col, op=0.55):
+    pe, dot = motif_d(x, y, s)
+    return G([P(pe, stroke=col, sw=1.6), P(dot, fill=col)], op=op)
+
+def lace_field(clip, x0, y0, x1, y1, col, step=44, s=6, seed=1, op=0.5, inside=None):
     rnd = random.Random(seed)
-    out = []
+    petals, dots = [], []
     row = 0
     y = y0
     while y < y1:
         x = x0 + (step / 2 if row % 2 else 0)
         while x < x1:
-            jx, jy = rnd.uniform(-6, 6), rnd.uniform(-6, 6)
-            out.append(lace_motif(x + jx, y + jy, s, col, op))
+            jx, jy = round(rnd.uniform(-6, 6)), round(rnd.uniform(-6, 6))
+            if inside and not inside(x + jx, y + jy):
+                x += step; continue
+            pe, dot = motif_d(x + jx, y + jy, s)
+            petals.append(pe); dots.append(dot)
             if rnd.random() < 0.6:
-                out.append(C(x + jx + step / 2, y + jy + step / 3, 2, fill=col, op=op))
+                dots.append(circ_d(x + jx + step / 2, y + jy + step / 3, 2))
             x += step
         y += step * 0.8; row += 1
-    return G(out, clip=clip)
+    return G([G([P(''.join(petals), stroke=col, sw=1.6), P(''.join(dots), fill=col)], op=op)], clip=clip)
 
 def sparkle_field(clip, sk, y0, col, n=40, seed=3, r=3):
     rnd = random.Random(seed)
@@ -381,7 +391,8 @@ def make_dress(tone, skirt, neck='sweetheart', waist=704, straps_kind=None, slee
             yy = skirt.side - 160 + k * 70
             body.append(G([P(f'M{fmt(350 - skirt.p(yy) * 0.35)} {yy} Q350 {yy + 24} {fmt(350 + skirt.p(yy) * 0.35)} {yy}', stroke=u.line, sw=3, op=0.6)], clip=clip))
     if lace:
-        body.append(lace_field(clip, 110, waist + 40, 600, skirt.side + skirt.drop, t.line, step=lace if isinstance(lace, int) and lace > 1 else 46, s=7, seed=2, op=0.42))
+        body.append(lace_field(clip, 110, waist + 40, 600, skirt.side + skirt.drop, t.line, step=lace if isinstance(lace, int) and lace > 1 else 46, s=7, seed=2, op=0.42,
+                               inside=lambda x, y: abs(x - 350) < skirt.p(min(y, skirt.side)) + 10))
     body += folds(skirt, t, op=fold_op)
     if overlay:
         # a sheer outer layer that is a little shorter, with its own soft edge
@@ -485,7 +496,7 @@ DRESSES = {
     # 5 mint tea-length with a petticoat and a big bow
     'dress5': dict(tone='mint', skirt=TEA, back=TEA_UNDER, neck='square', straps_kind='wide', bod='dots', accent='#FFFFFF', sash_col='white', bow=True, hem='pearls'),
     # 6 white lace sheath with sheer long sleeves and a lace yoke
-    'dress6': dict(tone='white', skirt=SHEATH, neck='sweetheart', sleeves='long', sleeve_op=0.45, yoke=True, bod='lace', lace=38, hem='lace', sash_col='silver', belt=True),
+    'dress6': dict(tone='white', skirt=SHEATH, neck='sweetheart', sleeves='long', sleeve_op=0.45, yoke=True, bod='lace', lace=38, hem='lace', sash_col='rose', bow=True),
     # 7 lilac off-shoulder gown with three ruffle tiers
     'dress7': dict(tone='lilac', skirt=PRINCESS, band=True, bod='pleats', tiers_at=((1010, 26), (1160, 30), (1290, 30)), sash_col='lavender', sash_flower='rose'),
     # 8 sky princess with puff sleeves and an ivory underskirt at the front
