@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 
 namespace Wedding.Bench.Startup;
 
@@ -11,7 +10,7 @@ namespace Wedding.Bench.Startup;
 /// a display (xvfb-run gives a virtual one). The game is built in Release once, in the global
 /// set-up; the times include the .NET host starting, as a player's start does.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
+[Config(typeof(StartupConfig))]
 public class StartupBenchmarks
 {
     private const string FirstFrameLine = "Startup: first frame drawn after";

@@ -183,6 +183,7 @@ public sealed class GameHost
         {
             if (Raylib.WindowShouldClose())
             {
+                world.Log.Write("Window closed; quitting");
                 world.Quit();
                 break;
             }
@@ -194,6 +195,7 @@ public sealed class GameHost
             if (nowPaused != paused)
             {
                 paused = nowPaused;
+                world.Log.Write(paused ? "App paused (window minimized or in the background)" : "App resumed");
                 world.SetAppPaused(paused);
             }
             var width = Raylib.GetScreenWidth();

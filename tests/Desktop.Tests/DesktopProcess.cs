@@ -36,7 +36,10 @@ internal static class DesktopProcess
     }
 
     /// <summary>Runs the game with a script in a fresh data folder; the script may name "{data}" and "{out}".</summary>
-    public static Result Run(string script, string outDir, params string[] args)
+    public static Result Run(string script, string outDir, params string[] args) => Run(script, outDir, whileRunning: null, args);
+
+    /// <summary>As <see cref="Run(string, string, string[])"/>, calling <paramref name="whileRunning"/> with each line the game prints.</summary>
+    public static Result Run(string script, string outDir, Action<string>? whileRunning, params string[] args)
     {
         var dataDir = Path.Combine(outDir, "data");
         Directory.CreateDirectory(dataDir);
@@ -59,7 +62,16 @@ internal static class DesktopProcess
             start.ArgumentList.Add(a);
         }
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
+        var output = Task.Run(() =>
+        {
+            var all = new System.Text.StringBuilder();
+            while (process.StandardOutput.ReadLine() is { } line)
+            {
+                all.AppendLine(line);
+                whileRunning?.Invoke(line);
+            }
+            return all.ToString();
+        });
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
         {

@@ -82,6 +82,25 @@ public class EndToEndTests
         Assert.True(new PngPicture(Path.Combine(dir, "girls.png")).DistinctColours(0, 720) > 200);
     }
 
+    [WindowFact]
+    public void Closing_the_window_runs_the_quit_hooks_saves_the_preferences_and_exits()
+    {
+        var dir = DesktopProcess.NewOutDir("window-close");
+        var closeAsked = false;
+        var r = DesktopProcess.Run("set-pref CloseCheck int 9\nwait 60\nexpect-scene NotReached", dir, line =>
+        {
+            if (!closeAsked && line.StartsWith("Startup: first scene", StringComparison.Ordinal))
+            {
+                closeAsked = X11Close.Request("Wedding Day");
+            }
+        });
+        Assert.True(closeAsked, "no window titled Wedding Day was found");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.DoesNotContain("Script failed", r.Output);
+        Assert.Contains("Window closed; quitting", r.Output);
+        Assert.Contains("\"CloseCheck\"", File.ReadAllText(Path.Combine(r.DataDir, "prefs.json")));
+    }
+
     [Fact]
     public void Window_tests_fail_rather_than_skip_when_a_display_is_required()
     {
