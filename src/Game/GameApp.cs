@@ -1,7 +1,10 @@
 using Wedding.Engine;
+using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
 using Wedding.Game.Extras;
+using Wedding.Game.Games.Cake;
+using Wedding.Game.Games.DressUp;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game;
@@ -21,6 +24,9 @@ public static class GameApp
         scenes.Register(GirlChooseSceneDefinition.Name, s => GirlChooseSceneDefinition.Build(world, s));
         scenes.Register(MapSceneDefinition.Name, s => MapSceneDefinition.Build(world, s));
         scenes.Register(GroomChooseSceneDefinition.Name, s => GroomChooseSceneDefinition.Build(world, s));
+        scenes.Register(BrideDressUpSceneDefinition.Name, s => BrideDressUpSceneDefinition.Build(world, s));
+        scenes.Register(GroomDressUpSceneDefinition.Name, s => GroomDressUpSceneDefinition.Build(world, s));
+        scenes.Register(CakeMakerSceneDefinition.Name, s => CakeMakerSceneDefinition.Build(world, s));
     }
 
     /// <summary>
@@ -50,5 +56,9 @@ public static class GameApp
         Rate.ResetStatics();
         GameServices.ResetStatics();
         GameContent.ResetStatics();
+        AdsManager.ResetStatics();
+        StartInterstitial.ResetStatics();
+        StartInterstitialIntro.ResetStatics();
+        FakeLoading.ResetStatics();
     }
 }

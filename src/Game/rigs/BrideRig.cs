@@ -106,6 +106,23 @@ public static class BrideRig
         SetSprite(root, h + "Legs/Body/Necklace", girl.defaultNecklace);
     }
 
+    /// <summary>
+    /// The authored look of the eyes that no catalogue record carries: the girl's irises and her
+    /// own lashes, shown until the makeup salon leaves painted layers.
+    /// </summary>
+    public static void DressEyes(Node root, Wedding.Engine.World world, int girlIndex)
+    {
+        var art = $"bride/girl{girlIndex + 1}/";
+        var eyeball = world.Assets.Sprite(art + "eyeball");
+        var head = "AnimationHolder/Legs/Body/Neck/Head/EyesHolder/";
+        SetSprite(root, head + "EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft/EyeBall", eyeball);
+        SetSprite(root, head + "EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall", eyeball);
+        var size = world.Assets.NaturalSize(art + "eyelash");
+        var lash = world.Assets.Texture(art + "eyelash", Math.Max(1, (int)size.X * 2), Math.Max(1, (int)size.Y * 2));
+        SetTexture(root, head + "EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/EyeLash", lash);
+        SetTexture(root, head + "EyeHolderRight/EyeLashesAndLiner/EyeLash", lash);
+    }
+
     /// <summary>Puts a sprite on a slot; an empty sprite hides the slot (nothing worn there).</summary>
     public static void SetSprite(Node root, string path, Wedding.Engine.Graphics.Sprite? sprite)
     {

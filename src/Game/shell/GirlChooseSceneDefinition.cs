@@ -19,7 +19,7 @@ public static class GirlChooseSceneDefinition
         var menu = canvas.AddComponent<BrideDressUpMenuManager>();
         kit.Background(canvas, "backgrounds/girlchoose");
         var title = kit.Centered(canvas, "Title", 960, 90, 1200, 110);
-        kit.Text(title, "Pick your bride!", 84, SceneKit.Cream);
+        kit.Text(title, "Pick your bride!", 84, SceneKit.Ink);
 
         var data = GameContent.Bride(world);
         var layout = GameContent.BrideLayout(world);
@@ -36,6 +36,7 @@ public static class GirlChooseSceneDefinition
             SceneKit.Place(bride, 190 - 350, 440 - 750, 700, 1500);
             bride.Rect.Scale = new System.Numerics.Vector2(0.57f, 0.57f);
             BrideRig.Dress(bride, data.characters[i]);
+            BrideRig.DressEyes(bride, world, i);
             var chooser = button.Node.AddComponent<GirlChooseOnClick>();
             chooser.girlIndex = i;
             button.Clicked.AddAuthoredListener(chooser.OnTap);

@@ -3,6 +3,7 @@ using Wedding.Engine.Animation;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
+using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
 using Wedding.Game.Extras;
@@ -69,6 +70,7 @@ public static class HomeSceneDefinition
             SceneKit.Place(bride, 270 - 350, 585 - 750, 700, 1500);
             bride.Rect.Scale = new System.Numerics.Vector2(0.62f, 0.62f);
             BrideRig.Dress(bride, brideData.characters[0]);
+            BrideRig.DressEyes(bride, world, 0);
         }
         if (groomData.characters.Count > 0)
         {
@@ -91,6 +93,12 @@ public static class HomeSceneDefinition
         Toggle(kit, content, "ButtonSoundSetting", "SoundOnOff", "ui/button_sound", 190, settings.SoundOnOff);
         Toggle(kit, content, "ButtonMusicSetting", "MusicOnOff", "ui/button_music", 390, settings.MusicOnOff);
         kit.Button(content, "ButtonPrivacy", "ui/button_privacy", 590, 150, 150, 150, menu.OpenPrivacyPolicy);
+        var adsButton = kit.TextButton(content, "ButtonAdsSetting", AdsToggle.OnText, "ui/button_wide_lilac", 390, 285, 360, 90);
+        adsButton.Clicked.AddAuthoredListener(adsButton.Node.AddComponent<AdsToggle>().Toggle);
+        foreach (var (text, cx) in new[] { ("Sound", 190f), ("Music", 390f), ("Privacy", 590f) })
+        {
+            kit.Text(kit.Centered(content, "Caption" + text, cx, 262, 200, 56), text, 38);
+        }
         kit.Button(buttons, "ButtonClose", "ui/button_close", 450, 80, 130, 130, () => menu.ClosePopUpMenu(pop));
         return pop;
     }

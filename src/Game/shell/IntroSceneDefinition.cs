@@ -1,9 +1,15 @@
 using Wedding.Engine;
+using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
+using Wedding.Game.Ads;
 
 namespace Wedding.Game.Shell;
 
-/// <summary>The first scene: the whole-run components, the logo and the loading bar.</summary>
+/// <summary>
+/// The first scene: the whole-run components, the logo and the loading bar. The bar is run by the
+/// ad-aware loader, which waits for the start interstitial and shows it on a black background;
+/// with interstitials switched off it is the plain loader.
+/// </summary>
 public static class IntroSceneDefinition
 {
     public const string Name = "Intro";
@@ -22,7 +28,15 @@ public static class IntroSceneDefinition
         fill.PreserveAspect = false;
         fill.Filled = true;
         fill.FillAmount = 0;
-        var loader = canvas.AddComponent<IntroLoading>();
-        loader.progressBar = fill;
+        if (!AdsSwitch.IsOn(world))
+        {
+            canvas.AddComponent<IntroLoading>().progressBar = fill;
+            return;
+        }
+        var black = kit.Panel(kit.Full(canvas, "BlackBG"), Color.Black);
+        black.Enabled = false;
+        var intro = canvas.AddComponent<StartInterstitialIntro>();
+        intro.progressBar = fill;
+        intro.blackBg = black;
     }
 }

@@ -1,6 +1,10 @@
 using Wedding.Engine;
+using Wedding.Engine.Ads;
 using Wedding.Engine.Audio;
+using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 
 namespace Wedding.Game.Shell;
@@ -14,6 +18,53 @@ public static class WholeRun
         scene.AddRoot("GlobalVariables").AddComponent<GlobalVariables>();
         scene.AddRoot("SystemBack").AddComponent<SystemBack>();
         scene.AddRoot(SoundManagerNode(world));
+        scene.AddRoot(AdsManagerNode(world));
+        scene.AddRoot("StartInterstitial").AddComponent<StartInterstitial>();
+        scene.AddRoot(FakeLoadingNode(world));
+    }
+
+    /// <summary>
+    /// The ads manager with its authored configuration (public ad-unit ids of our house network and
+    /// the privacy-policy page), and the look of the house ads: the game advertises itself.
+    /// </summary>
+    public static Node AdsManagerNode(World world)
+    {
+        var node = new Node("Ads");
+        var ads = node.AddComponent<AdsManager>();
+        ads.privacyPolicyLink = "https://weddingday.game/privacy/";
+        ads.interstitalAdMobId = "house/weddingday/interstitial";
+        ads.startInterstitalAdMobId = "house/weddingday/start-interstitial";
+        ads.videoAdMobId = "house/weddingday/rewarded-video";
+        ads.bannerAdMobId = "house/weddingday/banner";
+        var look = AdNetwork.Of(world).Settings.Look;
+        look.Title = "Wedding Day";
+        look.Tagline = "Pamper the bride, dress the couple, bake the cake!";
+        look.ActionText = "Play now";
+        look.BannerText = "Wedding Day - plan the perfect wedding!";
+        look.Logo = world.Assets.Sprite("ui/logo");
+        look.Card = world.Assets.Sprite("ui/panel_popup");
+        look.CloseButton = world.Assets.Sprite("ui/button_close");
+        look.ActionButton = world.Assets.Sprite("ui/button_wide_pink");
+        return node;
+    }
+
+    /// <summary>The loading overlay: child 0 is the panel (hidden), its children the background and the logo with its text.</summary>
+    public static Node FakeLoadingNode(World world)
+    {
+        var kit = new SceneKit(world);
+        var node = new Node("FakeLoading");
+        node.Rect.Stretch();
+        node.SortingOverride = FakeLoading.DrawOrder;
+        var panel = kit.Full(node, "LoadingPanel");
+        var background = kit.Background(panel, "backgrounds/intro", "Background");
+        background.RaycastTarget = true;
+        var content = kit.Full(panel, "Content");
+        kit.Panel(kit.Full(content, "Veil"), new Color(1f, 0.97f, 0.98f, 0.35f), raycast: false);
+        kit.Picture(kit.Centered(content, "Logo", 960, 430, 1000, 450), "ui/logo");
+        kit.Text(kit.Centered(content, "TextLoading", 960, 800, 800, 100), "Loading...", 64, SceneKit.Ink);
+        panel.SetActive(false);
+        node.AddComponent<FakeLoading>();
+        return node;
     }
 
     /// <summary>The sound manager with one child node per audio source, each with its clip.</summary>

@@ -47,7 +47,19 @@ public sealed class GameHarness : IDisposable
     public Node Node(string path) => World.Scenes.FindPath(path) ?? throw new InvalidOperationException($"No node {path} in {World.Scenes.ActiveName}");
 
     /// <summary>Presses and releases on the centre of a node, one frame each.</summary>
-    public void Tap(string path) => TapAt(Node(path).Rect.WorldCenter);
+    public void Tap(string path) => Tap(Node(path));
+
+    public void Tap(Wedding.Engine.Scenes.Node node) => TapAt(node.Rect.WorldCenter);
+
+    /// <summary>
+    /// Clicks child <paramref name="index"/> of a list (item buttons share one name, and most of a
+    /// long list lies outside its viewport, where a finger cannot reach it without scrolling).
+    /// </summary>
+    public void ClickChild(string path, int index)
+    {
+        Node(path).GetChild(index).GetComponent<Wedding.Engine.UI.Button>()!.Click();
+        Frame();
+    }
 
     public void TapAt(Vector2 world)
     {

@@ -84,10 +84,10 @@ public class NavigationTests
     public void A_map_button_for_a_stage_not_built_logs_and_stays()
     {
         using var game = new GameHarness().Open("MapScene");
-        game.Tap("Canvas/Stages/StageCakeMaker/ButtonCakeMaker");
+        game.Tap("Canvas/Stages/StageSpaSalon/ButtonSpaSalon");
         game.Run(1.1f);
         Assert.Equal("MapScene", game.World.Scenes.ActiveName);
-        Assert.True(game.World.Log.Contains("Can't load scene: Scene 'CakeMaker'"));
+        Assert.True(game.World.Log.Contains("Can't load scene: Scene 'SpaSalon'"));
     }
 
     [Fact]

@@ -9,11 +9,18 @@ public class StartUpTests
     {
         using var game = new GameHarness().Boot();
         Assert.Equal("Intro", game.World.Scenes.ActiveName);
-        // 101 waits of 0.03 s, each taking two 1/60 s frames.
-        game.Run(3.2f);
-        Assert.Equal("Intro", game.World.Scenes.ActiveName);
-        game.Run(0.25f);
+        // The intro waits for the start interstitial (and shows it) at most about 15 s.
+        var limit = game.World.Clock.Time + 16;
+        while (game.World.Scenes.ActiveName == "Intro" && game.World.Clock.Time < limit)
+        {
+            if (game.World.Scenes.FindActive("ButtonCloseAd") is { } close)
+            {
+                game.Tap(close);
+            }
+            game.Frame();
+        }
         Assert.Equal("Splash", game.World.Scenes.ActiveName);
+        game.Frame();
         Assert.Equal(1, game.World.Prefs.GetInt("appStartedNumber"));
         game.Run(0.9f);
         Assert.Equal("Splash", game.World.Scenes.ActiveName);

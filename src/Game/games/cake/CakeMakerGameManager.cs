@@ -1,0 +1,277 @@
+using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Ads;
+using Wedding.Game.Data;
+using Wedding.Game.Games.DressUp;
+
+namespace Wedding.Game.Games.Cake;
+
+/// <summary>
+/// The cake maker stage: eight slots on a three-tier cake, the layer, ring and topping choices
+/// on all three tiers at once, the tier decorations of the lower tiers changeable but not stored.
+/// </summary>
+public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMakerData>
+{
+    private const string C = "MainMenu/AnimationHolder/Cake";
+
+    public CakeMakerData? data;
+
+    /// <summary>The scene's working copy of the store, which a rewarded unlock saves.</summary>
+    public CakeMakerData? StoreCopy => data;
+    public Node? cakeLayer1;
+    public Node? cakeLayer2;
+    public Node? cakeLayer3;
+    public Node? cakeBase;
+    public Node? cakeFlowers;
+    public Node? cakeFigures;
+    public Node? cakeRibbon;
+
+    private static readonly string[] Keys = { "CakeLayer", "CakeFigures", "CakeFlowers", "CakeDecoration", "CakeRings", "CakeToppings", "CakeRibbon" };
+
+    protected override string Origin => "CakeMaker";
+
+    protected override string ItemsScrollPath => "MainMenu/AnimationHolder/CategoryItemsScroll/Viewport/Content";
+
+    protected override string? ChangeSound => null;
+
+    protected override string NextScene => "WeddingDay";
+
+    /// <summary>Every cake key but "CakeBase", which outlives a trip home.</summary>
+    protected override string[] SelectionKeys => Keys;
+
+    private Node?[] Tiers => new[] { cakeLayer1, cakeLayer2, cakeLayer3 };
+
+    private Node?[] TierChildren(Func<int, string> name) => new[] { cakeLayer1?.Find(name(0)), cakeLayer2?.Find(name(1)), cakeLayer3?.Find(name(2)) };
+
+    private Node?[] Rings => TierChildren(_ => "Ring");
+
+    private Node?[] Toppings => TierChildren(i => Wedding.Game.Rigs.CakeRig.Tiers[i] + "Topping");
+
+    private Node?[] Decorations => TierChildren(_ => "Decoration");
+
+    public override void OnFirstFrame()
+    {
+        data = (data ?? GameContent.Cake(World)).Copy();
+        data.LoadDataFromPrefs(World.Prefs, World.Log);
+        FindBoardNodes();
+        cakeLayer1 = Slot(cakeLayer1, C + "/FirstCakeLayer");
+        cakeLayer2 = Slot(cakeLayer2, C + "/SecondCakeLayer");
+        cakeLayer3 = Slot(cakeLayer3, C + "/ThirdCakeLayer");
+        cakeBase = Slot(cakeBase, C + "/CakeBase");
+        cakeFlowers = Slot(cakeFlowers, C + "/Flowers");
+        cakeFigures = Slot(cakeFigures, C + "/FiguresOnTop");
+        cakeRibbon = Slot(cakeRibbon, C + "/Ribbon");
+        LoadDefaultCake();
+        LoadCakeFromPrefs();
+        AdsManager.Find(World)?.IsVideoRewardAvailable();
+    }
+
+    public void LoadDefaultCake()
+    {
+        DefaultCakeBase(false);
+        DefaultCakeFigures(false);
+        DefaultCakeFlowers(false);
+        DefaultCakeLayer(false);
+        DefaultCakeLayerDecorations(false);
+        DefaultCakeRibbon(false);
+        DefaultCakeRings(false);
+        DefaultCakeTopping(false);
+    }
+
+    public void LoadCakeFromPrefs()
+    {
+        var d = data!;
+        Restore("CakeLayer", d.cakeLayers, s => SetSprites(Tiers, s));
+        Restore("CakeBase", d.cakeBases, s => ShowWith(new[] { cakeBase }, s));
+        Restore("CakeFigures", d.cakeFigures, s => ShowWith(new[] { cakeFigures }, s));
+        Restore("CakeFlowers", d.cakeFlowers, s => ShowWith(new[] { cakeFlowers }, s));
+        Restore("CakeDecoration", d.cakeDecorations, s => ShowWith(new[] { Decorations[2] }, s));
+        Restore("CakeRings", d.cakeRings, s => SpritesThenShow(Rings, s));
+        Restore("CakeToppings", d.cakeToppings, s => SpritesThenShow(Toppings, s));
+        Restore("CakeRibbon", d.cakeRibbons, s => ShowWith(new[] { cakeRibbon }, s));
+    }
+
+    private void Restore(string key, List<CakeItem> list, Action<Sprite?> apply)
+    {
+        if (!World.Prefs.HasKey(key))
+        {
+            return;
+        }
+        var index = World.Prefs.GetInt(key);
+        if (index < 0 || index >= list.Count)
+        {
+            World.Log.Write($"Stored {key} {index} is outside the list of {list.Count}; the default stays and the key is deleted");
+            World.Prefs.DeleteKey(key);
+            World.Prefs.Save();
+            return;
+        }
+        apply(list[index].sprite);
+    }
+
+    private static void SetSprites(Node?[] nodes, Sprite? sprite)
+    {
+        foreach (var n in nodes)
+        {
+            var img = n?.GetComponent<Image>();
+            if (img is not null)
+            {
+                img.Sprite = sprite;
+                img.Enabled = true;
+            }
+        }
+    }
+
+    private static void ShowAll(Node?[] nodes)
+    {
+        foreach (var n in nodes)
+        {
+            n?.SetActive(true);
+        }
+    }
+
+    private static void ShowWith(Node?[] nodes, Sprite? sprite)
+    {
+        ShowAll(nodes);
+        SetSprites(nodes, sprite);
+    }
+
+    private static void SpritesThenShow(Node?[] nodes, Sprite? sprite)
+    {
+        SetSprites(nodes, sprite);
+        ShowAll(nodes);
+    }
+
+    private static void Animate(Node?[] nodes, bool effect)
+    {
+        if (!effect)
+        {
+            return;
+        }
+        foreach (var n in nodes)
+        {
+            n?.GetComponent<Animator>()?.SetTrigger("change");
+        }
+    }
+
+    // Change operations.
+
+    public void ChangeCakeLayer(Sprite? sprite, bool effect)
+    {
+        SetSprites(Tiers, sprite);
+        ShowAll(Tiers);
+        Animate(Tiers, effect);
+    }
+
+    public void ChangeCakeBase(Sprite? sprite, bool effect) => Change(new[] { cakeBase }, sprite, effect);
+
+    public void ChangeCakeToppings(Sprite? sprite, bool effect) => Change(Toppings, sprite, effect);
+
+    public void ChangeCakeRings(Sprite? sprite, bool effect) => Change(Rings, sprite, effect);
+
+    public void ChangeCakeFlowers(Sprite? sprite, bool effect) => Change(new[] { cakeFlowers }, sprite, effect);
+
+    public void ChangeCakeRibbon(Sprite? sprite, bool effect) => Change(new[] { cakeRibbon }, sprite, effect);
+
+    public void ChangeCakeFigures(Sprite? sprite, bool effect) => Change(new[] { cakeFigures }, sprite, effect);
+
+    public void ChangeCakeLayer1Decoration(Sprite? sprite, bool effect) => Change(new[] { Decorations[0] }, sprite, effect);
+
+    public void ChangeCakeLayer2Decoration(Sprite? sprite, bool effect) => Change(new[] { Decorations[1] }, sprite, effect);
+
+    public void ChangeCakeLayer3Decoration(Sprite? sprite, bool effect) => Change(new[] { Decorations[2] }, sprite, effect);
+
+    private static void Change(Node?[] nodes, Sprite? sprite, bool effect)
+    {
+        ShowWith(nodes, sprite);
+        Animate(nodes, effect);
+    }
+
+    // Default setters.
+
+    public void DefaultCakeBase(bool effect) => Default(data!.defaultCakeBaseSprite, s => ChangeCakeBase(s, effect), "Nije podesen defaultCakeBase u CakeMakerData SO-u, gasim podlogu za tortu", cakeBase);
+
+    public void DefaultCakeFigures(bool effect) => Default(data!.defaultFiguresSprite, s => ChangeCakeFigures(s, effect), null, cakeFigures);
+
+    public void DefaultCakeFlowers(bool effect) => Default(data!.defaultCakeFlowersSprite, s => ChangeCakeFlowers(s, effect), "Nije podesen defaulCakeFlower u CakeMakerData SO-u, gasim flower sa vrha torte", cakeFlowers);
+
+    public void DefaultCakeLayer(bool effect) => Default(data!.defaultCakeLayerSprite, s => ChangeCakeLayer(s, effect), "Nije podese defaultcakelayer u CakeMakerData SO-u, te gasim spratovetorte", Tiers);
+
+    public void DefaultCakeLayerDecorations(bool effect) => Default(data!.defaultCake3rdLayerDecorationSprite, s => ChangeCakeLayer3Decoration(s, effect), null, Decorations);
+
+    public void DefaultCakeLayer1Decoration(bool effect) => Default(data!.defaultCake1stLayerDecorationSprite, s => ChangeCakeLayer1Decoration(s, effect), "Nije podesen defaultCake1stLayerDecorationSprite u CakeMakerData SO-u, gasim dekoraciju", Decorations[0]);
+
+    public void DefaultCakeLayer2Decoration(bool effect) => Default(data!.defaultCake2ndLayerDecorationSprite, s => ChangeCakeLayer2Decoration(s, effect), "Nije podesen defaultCake2stLayerDecorationSprite u CakeMakerData SO-u, gasim dekoraciju", Decorations[1]);
+
+    public void DefaultCakeLayer3Decoration(bool effect) => Default(data!.defaultCake3rdLayerDecorationSprite, s => ChangeCakeLayer3Decoration(s, effect), "Nije podesen defaultCake3stLayerDecorationSprite u CakeMakerData SO-u, gasim dekoraciju", Decorations[2]);
+
+    public void DefaultCakeRibbon(bool effect) => Default(data!.defaultCakeRibbonSprite, s => ChangeCakeRibbon(s, effect), null, cakeRibbon);
+
+    public void DefaultCakeRings(bool effect) => Default(data!.defaultCakeRingSprite, s => ChangeCakeRings(s, effect), "Nije podesen defaultCakeRing u CakeMakerData SO-u", Rings);
+
+    public void DefaultCakeTopping(bool effect) => Default(data!.defaultCakeToppingSprite, s => ChangeCakeToppings(s, effect), "Nije podese dafultni toppin u cakemakerData SO-u, gasim toppinge", Toppings);
+
+    private void Default(Sprite? def, Action<Sprite> change, string? emptyLog, params Node?[] hide)
+    {
+        if (def is not null)
+        {
+            change(def);
+            return;
+        }
+        if (emptyLog is not null)
+        {
+            World.Log.Write(emptyLog);
+        }
+        Hide(hide);
+    }
+
+    // Openers.
+
+    public void OpenLayersCategory() => OpenLocked(data!.cakeLayers, "CakeLayer", ChangeCakeLayer, DefaultCakeLayer);
+
+    public void OpenToppingCategory() => OpenLocked(data!.cakeToppings, "CakeToppings", ChangeCakeToppings, DefaultCakeTopping);
+
+    public void OpenFlowersCategory() => OpenLocked(data!.cakeFlowers, "CakeFlowers", ChangeCakeFlowers, DefaultCakeFlowers);
+
+    public void OpenRibbonsCategory() => OpenLocked(data!.cakeRibbons, "CakeRibbon", ChangeCakeRibbon, DefaultCakeRibbon);
+
+    public void OpenRingsCategory() => OpenLocked(data!.cakeRings, "CakeRings", ChangeCakeRings, DefaultCakeRings);
+
+    public void OpenBasesCategory() => OpenLocked(data!.cakeBases, "CakeBase", ChangeCakeBase, DefaultCakeBase);
+
+    public void OpenLayerDecorations() => OpenLocked(data!.cakeDecorations, "CakeDecoration", ChangeCakeLayer3Decoration, DefaultCakeLayerDecorations);
+
+    public void OpenFiguresCategory() => OpenLocked(data!.cakeFigures, "CakeFigures", ChangeCakeFigures, DefaultCakeFigures);
+
+    public void Open2ndLayerDecorations() => OpenFree(data!.cakeDecorations, ChangeCakeLayer2Decoration, DefaultCakeLayer2Decoration);
+
+    public void Open3rdLayerDecorations() => OpenFree(data!.cakeDecorations, ChangeCakeLayer3Decoration, DefaultCakeLayer3Decoration);
+
+    private void OpenLocked(List<CakeItem> list, string key, Action<Sprite?, bool> change, Action<bool> defaultSetter)
+    {
+        ClearItemsScroll();
+        SetDefaultAction(() =>
+        {
+            defaultSetter(true);
+            DeleteSelection(key);
+        });
+        AddItemButtons(list, i => i.sprite, i => i.unlocked,
+            i =>
+            {
+                change(i.sprite, true);
+                StoreSelection(key, list.IndexOf(i));
+            },
+            i => OfferVideo(() => RequestUnlock(list, list.IndexOf(i))));
+        PlayOpen();
+    }
+
+    /// <summary>The lower tiers' decorations: every item applies at once, no locks, nothing stored.</summary>
+    private void OpenFree(List<CakeItem> list, Action<Sprite?, bool> change, Action<bool> defaultSetter)
+    {
+        ClearItemsScroll();
+        SetDefaultAction(() => defaultSetter(true));
+        AddItemButtons(list, i => i.sprite, _ => true, i => change(i.sprite, true), _ => { });
+        PlayOpen();
+    }
+}

@@ -1,0 +1,68 @@
+using Wedding.Engine;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Scenes;
+using Wedding.Game.Data;
+using Wedding.Game.Games.DressUp;
+using Wedding.Game.Rigs;
+using Wedding.Game.Shell;
+
+namespace Wedding.Game.Games.Cake;
+
+/// <summary>"CakeMaker": the cake large on its stand, the category buttons and the category list.</summary>
+public static class CakeMakerSceneDefinition
+{
+    public const string Name = "CakeMaker";
+
+    public static void Build(World world, Scene scene)
+    {
+        var kit = new SceneKit(world);
+        var canvas = kit.Canvas(scene);
+        var menu = canvas.AddComponent<CakeMakerMenuManager>();
+        kit.Background(canvas, "backgrounds/home");
+
+        var main = kit.Full(canvas, "MainMenu");
+        var holder = kit.Full(main, "AnimationHolder");
+        var cake = CakeRig.Build(GameContent.CakeLayout(world));
+        cake.SetParent(holder, keepWorldPosition: false);
+        SceneKit.Place(cake, 620 - 400, 560 - 450, 800, 900);
+        cake.Rect.Scale = new System.Numerics.Vector2(1.05f, 1.05f);
+        foreach (var node in AllSlots(cake))
+        {
+            AnimatorPresets.Pulse(node, "change", 1.06f, 0.3f);
+        }
+
+        var manager = scene.AddRoot("CakeMakerGameManager").AddComponent<CakeMakerGameManager>();
+        BoardSceneKit.CategoryList(kit, holder, "CategoryItemsScroll", 1180, 120, 450, 880);
+        BoardSceneKit.CategoryButtons(kit, holder, 1660, 40, 96, 6,
+            ("ButtonLayers", "layers", manager.OpenLayersCategory),
+            ("ButtonBases", "bases", manager.OpenBasesCategory),
+            ("ButtonTopping", "toppings", manager.OpenToppingCategory),
+            ("ButtonRings", "rings", manager.OpenRingsCategory),
+            ("ButtonLayerDecorations", "decorations", manager.OpenLayerDecorations),
+            ("Button2ndLayerDecorations", "decorations2", manager.Open2ndLayerDecorations),
+            ("Button3rdLayerDecorations", "decorations3", manager.Open3rdLayerDecorations),
+            ("ButtonFlowers", "flowers", manager.OpenFlowersCategory),
+            ("ButtonRibbons", "ribbons", manager.OpenRibbonsCategory),
+            ("ButtonFigures", "figures", manager.OpenFiguresCategory));
+        manager.categoryItem = BoardSceneKit.ItemTemplate(kit, holder);
+
+        var popUps = kit.Full(canvas, "PopUps");
+        popUps.SortingOverride = 500;
+        BoardSceneKit.UnlockDialog(kit, popUps, menu);
+        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        BoardSceneKit.Exits(kit, canvas, manager);
+        kit.Transition(canvas);
+    }
+
+    private static IEnumerable<Node> AllSlots(Node cake)
+    {
+        foreach (var child in cake.Children)
+        {
+            yield return child;
+            foreach (var inner in child.Children)
+            {
+                yield return inner;
+            }
+        }
+    }
+}

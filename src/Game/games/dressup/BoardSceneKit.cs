@@ -1,0 +1,135 @@
+using System.Numerics;
+using Wedding.Engine;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Particles;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Shell;
+
+namespace Wedding.Game.Games.DressUp;
+
+/// <summary>Scene parts shared by the boards: the category list, the item-button template, the unlock dialog, sparkling slots.</summary>
+public static class BoardSceneKit
+{
+    public const float Cell = 190;
+
+    /// <summary>
+    /// A vertical category list at a rectangle (top-left, y down): the scroll view node with the
+    /// "Open" trigger, its viewport and the content with the default button at child 0.
+    /// </summary>
+    public static Node CategoryList(SceneKit kit, Node parent, string name, float x, float y, float w, float h)
+    {
+        var view = kit.At(parent, name, x, y, w, h);
+        var bg = view.AddComponent<Image>();
+        bg.Color = new Color(1, 0.97f, 0.99f, 0.82f);
+        var viewport = kit.Full(view, "Viewport");
+        viewport.Rect.Stretch(12, 12, 12, 12);
+        var content = viewport.AddChild("Content");
+        content.Rect.AnchorMin = new Vector2(0, 1);
+        content.Rect.AnchorMax = new Vector2(1, 1);
+        content.Rect.Pivot = new Vector2(0.5f, 1);
+        content.Rect.SizeAdjust = new Vector2(0, h);
+        content.Rect.AnchoredPos = Vector2.Zero;
+        var grid = content.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(Cell, Cell);
+        grid.Spacing = new Vector2(14, 14);
+        grid.Padding = new LayoutPadding(8, 8, 8, 8);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = Math.Max(1, (int)((w - 24) / (Cell + 14)));
+        var sizer = content.AddComponent<ContentSizer>();
+        sizer.FitWidth = false;
+        sizer.FitHeight = true;
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        var anim = view.AddComponent<Animator>();
+        anim.AddTrigger("Open");
+        var idle = new MotionClip(0.1f) { Name = "Idle" };
+        var open = new MotionClip(0.35f) { Name = "Open" };
+        open.Track("", MotionProperty.Scale).Key(0, 0.94f).Key(0.35f, 1f, Ease.Out);
+        open.Track("Viewport", MotionProperty.Alpha).Key(0, 0.2f).Key(0.25f, 1f, Ease.Out);
+        anim.AddState("Idle", idle);
+        anim.AddState("Open", open);
+        anim.DefaultState = "Idle";
+        anim.AddTransitionFromAny("Open").WhenTrigger("Open").AllowRestart();
+        anim.AddTransition("Open", "Idle").AfterExitTime(1f);
+        viewport.AddComponent<AlphaGroup>();
+
+        var def = ItemButtonShell(kit, content, "ButtonDefault");
+        def.Node.GetChild(0).GetComponent<Image>()!.Sprite = kit.Sprite("ui/icons/default");
+        return view;
+    }
+
+    /// <summary>The item-button template: the button, its thumbnail at child 0 and the lock marker at child 1 (inactive).</summary>
+    public static Node ItemTemplate(SceneKit kit, Node parent)
+    {
+        var b = ItemButtonShell(kit, parent, "CategoryItem");
+        var lockNode = kit.At(b.Node, "Lock", Cell - 70, 8, 62, 62);
+        kit.Picture(lockNode, "ui/lock_badge");
+        lockNode.SetActive(false);
+        b.Node.SetActive(false);
+        return b.Node;
+    }
+
+    private static Button ItemButtonShell(SceneKit kit, Node parent, string name)
+    {
+        var n = parent.AddChild(name);
+        n.Rect.SizeAdjust = new Vector2(Cell, Cell);
+        var bg = n.AddComponent<Image>();
+        bg.Sprite = kit.Sprite("ui/particle_soft");
+        bg.Color = new Color(1, 1, 1, 1);
+        var button = n.AddComponent<Button>();
+        button.TargetImage = bg;
+        button.ClickSound = () => Audio.SoundManager.Find(kit.World)?.buttonClick?.Play();
+        var thumb = kit.Full(n, "Thumbnail");
+        thumb.Rect.Stretch(22, 22, 22, 22);
+        var img = thumb.AddComponent<Image>();
+        img.PreserveAspect = true;
+        img.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>The unlock dialog "PopUpDialog" with yes and no; both close it, and the board adds the yes request.</summary>
+    public static Node UnlockDialog(SceneKit kit, Node popUps, SceneMenuManager menu)
+    {
+        var pop = kit.PopUp(popUps, "PopUpDialog");
+        var buttons = pop.Find("AnimationHolder/Body/ButtonsHolder")!;
+        kit.Button(buttons, "ButtonYes", "ui/button_yes", 300, 80, 140, 140, () => menu.ClosePopUpMenu(pop));
+        kit.Button(buttons, "ButtonNo", "ui/button_no", 600, 80, 140, 140, () => menu.ClosePopUpMenu(pop));
+        return pop;
+    }
+
+    /// <summary>Gives a slot the "change" pulse and a "Particle" child with a sparkle burst.</summary>
+    public static void Sparkles(SceneKit kit, Node? slot)
+    {
+        if (slot is null)
+        {
+            return;
+        }
+        AnimatorPresets.Pulse(slot, "change", 1.08f, 0.35f);
+        var p = kit.Full(slot, "Particle");
+        ParticlePresets.SparkleBurst(p, kit.Sprite("ui/particle_sparkle"), 14);
+        p.SetActive(false);
+    }
+
+    /// <summary>A column of round category buttons with icons, top-left at (x, y), each calling its open operation.</summary>
+    public static void CategoryButtons(SceneKit kit, Node parent, float x, float y, float size, float gap, params (string Name, string Icon, Action Open)[] buttons)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, icon, open) = buttons[i];
+            kit.Button(parent, name, "ui/icons/" + icon, x + size / 2, y + size / 2 + i * (size + gap), size, size, open);
+        }
+    }
+
+    /// <summary>The home, map and next buttons of a stage.</summary>
+    public static void Exits(SceneKit kit, Node canvas, DressUpBoard board)
+    {
+        kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 100, 140, 140, board.BackToHome);
+        kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 100, 140, 140, board.BackToMap);
+        kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, board.LoadNextLevel);
+    }
+}

@@ -1,0 +1,62 @@
+using Wedding.Engine;
+using Wedding.Engine.Scenes;
+using Wedding.Game.Data;
+using Wedding.Game.Rigs;
+using Wedding.Game.Shell;
+
+namespace Wedding.Game.Games.DressUp;
+
+/// <summary>"BrideDressUp": the bride standing large, nine category buttons and the category list.</summary>
+public static class BrideDressUpSceneDefinition
+{
+    public const string Name = "BrideDressUp";
+
+    public static void Build(World world, Scene scene)
+    {
+        var kit = new SceneKit(world);
+        var canvas = kit.Canvas(scene);
+        var menu = canvas.AddComponent<BrideDressUpMenuManager>();
+        kit.Background(canvas, "backgrounds/girlchoose");
+
+        var main = kit.Full(canvas, "MainMenu");
+        var holder = kit.Full(main, "AnimationHolder");
+        var layout = GameContent.BrideLayout(world);
+        var bride = BrideRig.Build(layout);
+        bride.SetParent(holder, keepWorldPosition: false);
+        SceneKit.Place(bride, 700 - 350, 560 - 750, 700, 1500);
+        bride.Rect.Scale = new System.Numerics.Vector2(0.68f, 0.68f);
+        var data = GameContent.Bride(world);
+        var girl = Math.Clamp(world.Prefs.GetInt(PreferenceKeys.SelectedGirl, data.selectedGirlIndex), 0, Math.Max(0, data.characters.Count - 1));
+        BrideRig.DressEyes(bride, world, girl);
+        var r = "AnimationHolder/Legs/Body/";
+        foreach (var slot in new[] { r + "Dress", r + "Necklace", r + "Bracelet", r + "Neck/Head/Tiara", r + "Bouquet", "AnimationHolder/Veil", "AnimationHolder/Legs/ShoesHolder/ShoeLeft", "AnimationHolder/Legs/ShoesHolder/ShoeRight" })
+        {
+            BoardSceneKit.Sparkles(kit, bride.Find(slot));
+        }
+
+        var managerNode = scene.AddRoot("BrideDressUpGameManager");
+        var manager = managerNode.AddComponent<BrideDressUpGameManager>();
+
+        var menuHolder = kit.Full(canvas, "MenuHolder");
+        var ui = kit.Full(kit.Full(kit.Full(kit.Full(menuHolder, "AnimationHolder"), "DressUpInterface"), "ButtonsHolder"), "AnimationHolder");
+        BoardSceneKit.CategoryList(kit, ui, "Category Items Scroll", 1240, 120, 450, 880);
+        BoardSceneKit.CategoryButtons(kit, ui, 1730, 60, 104, 8,
+            ("ButtonDress", "dress", manager.OpenDressCategory),
+            ("ButtonHair", "hair", manager.OpenHairCategory),
+            ("ButtonVeils", "veil", manager.OpenVeilsCategory),
+            ("ButtonTiaras", "tiara", manager.OpenTiarasCategory),
+            ("ButtonEarrings", "earrings", manager.OpenEarringsCategory),
+            ("ButtonNecklace", "necklace", manager.OpenNecklaceCategory),
+            ("ButtonBracelet", "bracelet", manager.OpenBraceletCategory),
+            ("ButtonBouqets", "bouquet", manager.OpenBouqetsCategory),
+            ("ButtonShoes", "shoes", manager.OpenShoesCategory));
+        manager.categoryItem = BoardSceneKit.ItemTemplate(kit, ui);
+
+        var popUps = kit.Full(canvas, "PopUps");
+        popUps.SortingOverride = 500;
+        BoardSceneKit.UnlockDialog(kit, popUps, menu);
+        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        BoardSceneKit.Exits(kit, canvas, manager);
+        kit.Transition(canvas);
+    }
+}

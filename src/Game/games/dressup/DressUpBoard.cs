@@ -1,0 +1,335 @@
+using System.Collections;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Particles;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.Timing;
+using Wedding.Engine.UI;
+using Wedding.Game.Ads;
+using Wedding.Game.Audio;
+using Wedding.Game.Shell;
+
+namespace Wedding.Game.Games.DressUp;
+
+/// <summary>
+/// The category board shared by the dress-up stages and the cake maker: one scrolling category
+/// list rebuilt per category (the default button at child 0, item i at child i + 1), wearing an
+/// item with its sound and sparkle, the unlock dialog and the rewarded request, and the stage
+/// transition with its interstitial pacing.
+/// </summary>
+public abstract class DressUpBoard : Component
+{
+    public Node? categoryItem;
+    protected Node? itemsScroll;
+    protected Node? dialogPopUp;
+    protected Button? dialogNo;
+    protected Button? dialogYes;
+    protected Label? dialogText;
+    protected Label? dialogTitle;
+    protected Node? canvas;
+
+    /// <summary>The word handed to the ads manager with a rewarded request ("BrideDressUp", "GroomDressUp", "CakeMaker").</summary>
+    protected abstract string Origin { get; }
+
+    /// <summary>The category list's path below "Canvas".</summary>
+    protected abstract string ItemsScrollPath { get; }
+
+    /// <summary>The sound played when something is worn ("shout", "shoutGroom"), or null for none.</summary>
+    protected abstract string? ChangeSound { get; }
+
+    /// <summary>The scene the next button leads to.</summary>
+    protected abstract string NextScene { get; }
+
+    /// <summary>The stage's selection keys, all deleted when the player goes home.</summary>
+    protected abstract string[] SelectionKeys { get; }
+
+    protected SceneMenuManager? Menu => canvas?.GetComponent<SceneMenuManager>();
+
+    /// <summary>Finds "Canvas", the category list and the unlock dialog with its parts.</summary>
+    protected void FindBoardNodes()
+    {
+        canvas = World.Scenes.FindActive("Canvas") ?? World.Scenes.FindPath("Canvas");
+        if (canvas is null)
+        {
+            World.Log.Write("Canvas not found");
+            return;
+        }
+        itemsScroll = canvas.Find(ItemsScrollPath);
+        dialogPopUp = canvas.Find("PopUps/PopUpDialog");
+        if (itemsScroll is null)
+        {
+            World.Log.Write("Category list not found: " + ItemsScrollPath);
+        }
+        if (dialogPopUp is not null)
+        {
+            dialogYes = dialogPopUp.Find("AnimationHolder/Body/ButtonsHolder/ButtonYes")?.GetComponent<Button>();
+            dialogNo = dialogPopUp.Find("AnimationHolder/Body/ButtonsHolder/ButtonNo")?.GetComponent<Button>();
+            dialogText = dialogPopUp.Find("AnimationHolder/Body/ContentHolder/TextBG/TextHeader")?.GetComponent<Label>();
+            dialogTitle = dialogPopUp.Find("AnimationHolder/Body/HeaderHolder/TextHeader")?.GetComponent<Label>();
+        }
+    }
+
+    /// <summary>The slot node of a field, or the node at its path below "Canvas" when the field is empty.</summary>
+    protected Node? Slot(Node? field, string path)
+    {
+        if (field is not null)
+        {
+            return field;
+        }
+        var node = canvas?.Find(path);
+        if (node is null)
+        {
+            World.Log.Write("Slot node not found: " + path);
+        }
+        return node;
+    }
+
+    /// <summary>Empties the category list: game-added default actions go, item buttons are destroyed, the list scrolls to its start.</summary>
+    public void ClearItemsScroll()
+    {
+        if (itemsScroll is null)
+        {
+            return;
+        }
+        if (itemsScroll.ChildCount > 0)
+        {
+            itemsScroll.GetChild(0).GetComponent<Button>()?.Clicked.RemoveAllListeners();
+        }
+        for (var i = 1; i < itemsScroll.ChildCount; i++)
+        {
+            itemsScroll.GetChild(i).Destroy();
+        }
+        itemsScroll.Rect.AnchoredPos = System.Numerics.Vector2.Zero;
+    }
+
+    /// <summary>Sets the default button's action for the category being opened.</summary>
+    protected void SetDefaultAction(Action action)
+    {
+        if (itemsScroll is { ChildCount: > 0 })
+        {
+            itemsScroll.GetChild(0).GetComponent<Button>()?.Clicked.AddListener(action);
+        }
+    }
+
+    /// <summary>Adds one item button per item of a list, in list order, each acting for its own item.</summary>
+    protected void AddItemButtons<T>(List<T> list, Func<T, Sprite?> thumbnail, Func<T, bool> isUnlocked, Action<T> onUnlockedTap, Action<T> onLockedTap) where T : class
+    {
+        if (itemsScroll is null || categoryItem is null)
+        {
+            return;
+        }
+        foreach (var item in list)
+        {
+            var button = Wedding.Engine.World.Instantiate(categoryItem, itemsScroll);
+            button.SetActive(true);
+            if (button.ChildCount > 0 && button.GetChild(0).GetComponent<Image>() is { } thumb)
+            {
+                thumb.Sprite = thumbnail(item);
+                thumb.PreserveAspect = true;
+            }
+            if (!isUnlocked(item) && button.ChildCount > 1)
+            {
+                button.GetChild(1).SetActive(true);
+            }
+            var captured = item;
+            button.GetComponent<Button>()?.Clicked.AddListener(() =>
+            {
+                if (isUnlocked(captured))
+                {
+                    onUnlockedTap(captured);
+                }
+                else
+                {
+                    onLockedTap(captured);
+                }
+            });
+        }
+    }
+
+    /// <summary>Fires "Open" on the scroll view node two levels above the content.</summary>
+    protected void PlayOpen() => itemsScroll?.Parent?.Parent?.GetComponent<Animator>()?.SetTrigger("Open");
+
+    /// <summary>The change sound, when a sound manager exists.</summary>
+    protected void PlayChangeSound()
+    {
+        if (ChangeSound is { } sound)
+        {
+            SoundManager.Find(World)?.PlaySound(sound);
+        }
+    }
+
+    /// <summary>Wears a sprite on a slot node (activating it), with the sound and sparkle when asked.</summary>
+    protected void Wear(Node? slot, Sprite? sprite, bool effect, bool sparkle, bool sound = true)
+    {
+        if (effect && sound)
+        {
+            PlayChangeSound();
+        }
+        SetSlot(slot, sprite);
+        if (effect && sparkle && slot is not null)
+        {
+            PlayParticles(slot);
+        }
+    }
+
+    protected static void SetSlot(Node? slot, Sprite? sprite)
+    {
+        if (slot is null)
+        {
+            return;
+        }
+        slot.SetActive(true);
+        var img = slot.GetComponent<Image>();
+        if (img is not null)
+        {
+            img.Sprite = sprite;
+            img.Enabled = true;
+        }
+    }
+
+    protected static void Hide(params Node?[] slots)
+    {
+        foreach (var s in slots)
+        {
+            s?.SetActive(false);
+        }
+    }
+
+    /// <summary>The sparkle on one slot: the "change" pulse and a fresh burst of its "Particle" child.</summary>
+    public void PlayParticles(Node node)
+    {
+        node.GetComponent<Animator>()?.SetTrigger("change");
+        var particle = node.Find("Particle");
+        if (particle is null)
+        {
+            return;
+        }
+        particle.SetActive(true);
+        var emitter = particle.GetComponent<ParticleEmitter>();
+        if (emitter is not null)
+        {
+            emitter.Stop(includeChildren: true, clear: true);
+            emitter.Play(includeChildren: true);
+        }
+    }
+
+    /// <summary>Stores an item's index under its selection key and saves.</summary>
+    protected void StoreSelection(string key, int index)
+    {
+        World.Prefs.SetInt(key, index);
+        World.Prefs.Save();
+    }
+
+    protected void DeleteSelection(params string[] keys)
+    {
+        foreach (var k in keys)
+        {
+            World.Prefs.DeleteKey(k);
+        }
+        World.Prefs.Save();
+    }
+
+    /// <summary>Fills the unlock dialog for one locked item; its yes button then acts for that item only.</summary>
+    protected void OfferVideo(Action yesAction)
+    {
+        dialogYes?.Clicked.RemoveAllListeners();
+        if (dialogText is not null)
+        {
+            dialogText.Text = "Watch video ad to unlock item?";
+        }
+        if (dialogTitle is not null)
+        {
+            dialogTitle.Text = "Watch video ad?";
+        }
+        dialogYes?.Clicked.RemoveAllListeners();
+        dialogYes?.Clicked.AddListener(yesAction);
+        Menu?.ShowPopUpMenu(dialogPopUp);
+    }
+
+    /// <summary>
+    /// The rewarded request for one item: with a video ready, the request names the list, the
+    /// index, this stage and only this item's kind flag, and the video is shown; otherwise the
+    /// not-ready message. The readiness is refreshed afterwards (or only when not ready).
+    /// </summary>
+    protected void RequestUnlock(System.Collections.IList list, int index, Action? setKindFlag = null, bool refreshOnlyWhenNotReady = false, Action? afterRequest = null)
+    {
+        var ready = AdsManager.videoReady;
+        if (ready)
+        {
+            AdsManager.itemsList = list;
+            AdsManager.indexOfItemToUnlock = index;
+            AdsManager.watchVideoInitiatedFromSalon = Origin;
+            AdsManager.isBridehair = false;
+            AdsManager.isBrideShoes = false;
+            AdsManager.isGroomShoes = false;
+            AdsManager.isGroomBowTie = false;
+            setKindFlag?.Invoke();
+            AdsManager.Find(World)?.ShowVideoReward();
+            afterRequest?.Invoke();
+        }
+        else
+        {
+            Menu?.ShowPopUpMessage("VIDEO NOT READY", "VIDEO NOT READY, PLEASE TRY AGAIN LATER");
+        }
+        if (!ready || !refreshOnlyWhenNotReady)
+        {
+            AdsManager.Find(World)?.IsVideoRewardAvailable();
+        }
+    }
+
+    public void LoadNextLevel() => StartRoutine(Transition(NextScene));
+
+    public void BackToMap() => StartRoutine(Transition("MapScene"));
+
+    public void BackToHome()
+    {
+        DeleteSelection(SelectionKeys);
+        StartRoutine(Transition("HomeScene"));
+    }
+
+    /// <summary>The stage transition: a short wait, the wipe, the interstitial pacing, then the load.</summary>
+    public IEnumerator Transition(string scene)
+    {
+        yield return Wait.Seconds(0.4f);
+        SceneWipe.Play(World);
+        yield return Wait.Seconds(0.7f);
+        PaceInterstitial(scene);
+        World.Scenes.Load(scene);
+    }
+
+    /// <summary>
+    /// The interstitial rule of a stage exit: every other trip to the map (the 1st, 3rd, 5th of
+    /// the run, counted across all stages), never on the way home, always to the next stage.
+    /// </summary>
+    protected void PaceInterstitial(string scene)
+    {
+        if (scene == "MapScene")
+        {
+            GlobalVariables.mapInterstitialCalledTimes++;
+            if (GlobalVariables.mapInterstitialCalledTimes % 2 == 0)
+            {
+                AdsManager.Find(World)?.ShowInterstitial();
+            }
+        }
+        else if (scene != "HomeScene")
+        {
+            AdsManager.Find(World)?.ShowInterstitial();
+        }
+    }
+
+    /// <summary>The back key: closes the promotion overlay when it is open, else goes back to the map.</summary>
+    public override void OnFrame()
+    {
+        if (!World.Input.KeyPressed("escape"))
+        {
+            return;
+        }
+        var promo = World.Scenes.FindActive("CanvasPromotion")?.Find("CrossPromotionOfferwall");
+        if (promo is { ActiveSelf: true })
+        {
+            promo.SetActive(false);
+            return;
+        }
+        BackToMap();
+    }
+}

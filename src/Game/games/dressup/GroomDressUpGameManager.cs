@@ -1,0 +1,255 @@
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Ads;
+using Wedding.Game.Data;
+
+namespace Wedding.Game.Games.DressUp;
+
+/// <summary>
+/// The groom dress-up stage: six categories on the shared board, ties and bow ties in one list,
+/// and a fresh default outfit on every visit.
+/// </summary>
+public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<GroomDressUpData>
+{
+    private const string G = "MainMenu/AnimationHolder/Groom";
+
+    public GroomDressUpData? data;
+
+    /// <summary>The scene's working copy of the store, which a rewarded unlock saves.</summary>
+    public GroomDressUpData? StoreCopy => data;
+    public Node? pants;
+    public Node? jacket;
+    public Node? shoes;
+    public Node? flower;
+    public Node? shirt;
+    public Node? tie;
+    public Node? bowTie;
+
+    private static readonly string[] Keys = { "GroomTie", "GroomBowTie", "GroomShoes", "GroomPants", "GroomShirt", "GroomFlower", "GroomJacket" };
+
+    protected override string Origin => "GroomDressUp";
+
+    protected override string ItemsScrollPath => "MainMenu/AnimationHolder/CategoryItemsScroll/Viewport/Content";
+
+    protected override string? ChangeSound => "shoutGroom";
+
+    protected override string NextScene => "CakeMaker";
+
+    protected override string[] SelectionKeys => Keys;
+
+    private Groom? Character => data is { } d && d.selectedGroomIndex >= 0 && d.selectedGroomIndex < d.characters.Count ? d.characters[d.selectedGroomIndex] : null;
+
+    public override void OnFirstFrame()
+    {
+        data = (data ?? GameContent.Groom(World)).Copy();
+        data.LoadDataFromPrefs(World.Prefs, World.Log);
+        FindBoardNodes();
+        pants = Slot(pants, G + "/Pants");
+        jacket = Slot(jacket, G + "/Jacket");
+        shoes = Slot(shoes, G + "/Shoes");
+        flower = Slot(flower, G + "/Flower");
+        shirt = Slot(shirt, G + "/Shirt");
+        tie = Slot(tie, G + "/Tie");
+        bowTie = Slot(bowTie, G + "/BowTie");
+        LoadDefaultGroom();
+    }
+
+    public void LoadDefaultGroom()
+    {
+        DeleteSelection(Keys);
+        ChangeHead();
+        ChangeHands();
+        DefaultPants(false);
+        DefaultShirt(false);
+        DefaultShoes(false);
+        DefaultTieOrBowTie(false);
+        DefaultJacket(false);
+        DefaultFlower(false);
+    }
+
+    public void ChangeHead() => SetImage(G + "/Head", Character?.head);
+
+    public void ChangeHands()
+    {
+        SetImage(G + "/LeftHand", Character?.leftHand);
+        SetImage(G + "/RightHand", Character?.rightHand);
+    }
+
+    private void SetImage(string path, Sprite? sprite)
+    {
+        var img = canvas?.Find(path)?.GetComponent<Image>();
+        if (img is not null)
+        {
+            img.Sprite = sprite;
+            img.Enabled = sprite is not null;
+        }
+    }
+
+    public void ChangeFlower(Sprite? sprite, bool effect) => Wear(flower, sprite, effect, sparkle: true);
+
+    public void ChangePants(Sprite? sprite, bool effect) => Wear(pants, sprite, effect, sparkle: true);
+
+    public void ChangeShirt(Sprite? sprite, bool effect) => Wear(shirt, sprite, effect, sparkle: true);
+
+    public void ChangeJacket(Sprite? sprite, bool effect) => Wear(jacket, sprite, effect, sparkle: true);
+
+    public void ChangeShoes(GroomShoes record, bool effect) => Wear(shoes, record.Shoes, effect, sparkle: true);
+
+    public void ChangeTie(Sprite? sprite, bool effect)
+    {
+        if (effect)
+        {
+            PlayChangeSound();
+        }
+        SetSlot(tie, sprite);
+        Hide(bowTie);
+        if (effect && tie is not null)
+        {
+            PlayParticles(tie);
+        }
+    }
+
+    public void ChangeBowTie(Sprite? sprite, bool effect)
+    {
+        if (effect)
+        {
+            PlayChangeSound();
+        }
+        Hide(tie);
+        SetSlot(bowTie, sprite);
+        if (effect && bowTie is not null)
+        {
+            PlayParticles(bowTie);
+        }
+    }
+
+    public void DefaultFlower(bool effect) => Default(Character?.defaultFlower, s => ChangeFlower(s, effect), flower);
+
+    public void DefaultPants(bool effect) => Default(Character?.defaultPants, s => ChangePants(s, effect), pants);
+
+    public void DefaultShirt(bool effect) => Default(Character?.defaultShirt, s => ChangeShirt(s, effect), shirt);
+
+    public void DefaultJacket(bool effect) => Default(Character?.defaultJacket, s => ChangeJacket(s, effect), jacket);
+
+    public void DefaultShoes(bool effect)
+    {
+        if (Character?.defaultShoes is { Shoes: not null } record)
+        {
+            ChangeShoes(record, effect);
+        }
+        else
+        {
+            Hide(shoes);
+        }
+    }
+
+    public void DefaultTieOrBowTie(bool effect)
+    {
+        var c = Character;
+        if (c?.defaultTie is not null)
+        {
+            ChangeTie(c.defaultTie, effect);
+        }
+        else if (c?.defaultBowTie is not null)
+        {
+            ChangeBowTie(c.defaultBowTie, effect);
+        }
+        else
+        {
+            Hide(tie, bowTie);
+        }
+    }
+
+    private static void Default(Sprite? def, Action<Sprite> change, Node? slot)
+    {
+        if (def is not null)
+        {
+            change(def);
+        }
+        else
+        {
+            Hide(slot);
+        }
+    }
+
+    public void OpenFlowersCategory() => OpenSprites(data!.flowers, "GroomFlower", s => ChangeFlower(s, true), () => DefaultFlower(true));
+
+    public void OpenPantsCategory() => OpenSprites(data!.pants, "GroomPants", s => ChangePants(s, true), () => DefaultPants(true));
+
+    public void OpenShirtsCategory() => OpenSprites(data!.shirts, "GroomShirt", s => ChangeShirt(s, true), () => DefaultShirt(true));
+
+    public void OpenJacketsCategory() => OpenSprites(data!.jackets, "GroomJacket", s => ChangeJacket(s, true), () => DefaultJacket(true));
+
+    public void OpenShoesCategory()
+    {
+        var list = data!.shoes;
+        Open(() => DefaultShoes(true), "GroomShoes");
+        AddItemButtons(list, s => s.Shoes, s => s.unlocked,
+            s =>
+            {
+                ChangeShoes(s, true);
+                StoreSelection("GroomShoes", list.IndexOf(s));
+            },
+            s => OfferVideo(() => RequestUnlock(list, list.IndexOf(s), () => AdsManager.isGroomShoes = true)));
+        PlayOpen();
+    }
+
+    /// <summary>Ties then bow ties in one list: tie i is child i + 1, bow tie j is child ties + j + 1.</summary>
+    public void OpenTiesCategory()
+    {
+        var ties = data!.ties;
+        var bowties = data.bowties;
+        Open(() => DefaultTieOrBowTie(true), "GroomTie", "GroomBowTie");
+        AddItemButtons(ties, i => i.sprite, i => i.unlocked,
+            i =>
+            {
+                ChangeTie(i.sprite, true);
+                World.Prefs.SetInt("GroomTie", ties.IndexOf(i));
+                World.Prefs.DeleteKey("GroomBowTie");
+                World.Prefs.Save();
+            },
+            i => OfferVideo(() => RequestUnlock(ties, ties.IndexOf(i))));
+        AddItemButtons(bowties, i => i.sprite, i => i.unlocked,
+            i =>
+            {
+                ChangeBowTie(i.sprite, true);
+                World.Prefs.SetInt("GroomBowTie", bowties.IndexOf(i));
+                World.Prefs.DeleteKey("GroomTie");
+                World.Prefs.Save();
+            },
+            i =>
+            {
+                var j = bowties.IndexOf(i);
+                OfferVideo(() => RequestUnlock(bowties, j, afterRequest: () =>
+                {
+                    AdsManager.isGroomBowTie = true;
+                    AdsManager.bowTieIndex = j + ties.Count;
+                }));
+            });
+        PlayOpen();
+    }
+
+    private void Open(Action defaultOperation, params string[] keys)
+    {
+        ClearItemsScroll();
+        SetDefaultAction(() =>
+        {
+            defaultOperation();
+            DeleteSelection(keys);
+        });
+    }
+
+    private void OpenSprites(List<GroomDressUpItem> list, string key, Action<Sprite?> change, Action defaultOperation)
+    {
+        Open(defaultOperation, key);
+        AddItemButtons(list, i => i.sprite, i => i.unlocked,
+            i =>
+            {
+                change(i.sprite);
+                StoreSelection(key, list.IndexOf(i));
+            },
+            i => OfferVideo(() => RequestUnlock(list, list.IndexOf(i))));
+        PlayOpen();
+    }
+}

@@ -1,0 +1,55 @@
+using Wedding.Engine;
+using Wedding.Engine.Scenes;
+using Wedding.Game.Data;
+using Wedding.Game.Rigs;
+using Wedding.Game.Shell;
+
+namespace Wedding.Game.Games.DressUp;
+
+/// <summary>"GroomDressUp": the groom standing large, six category buttons and the category list.</summary>
+public static class GroomDressUpSceneDefinition
+{
+    public const string Name = "GroomDressUp";
+
+    public static void Build(World world, Scene scene)
+    {
+        var kit = new SceneKit(world);
+        var canvas = kit.Canvas(scene);
+        var menu = canvas.AddComponent<GroomDressUpMenuManager>();
+        kit.Background(canvas, "backgrounds/groomchoose");
+
+        var main = kit.Full(canvas, "MainMenu");
+        var holder = kit.Full(main, "AnimationHolder");
+        var groom = GroomRig.Build(GameContent.GroomLayout(world));
+        groom.SetParent(holder, keepWorldPosition: false);
+        SceneKit.Place(groom, 700 - 350, 560 - 750, 700, 1500);
+        groom.Rect.Scale = new System.Numerics.Vector2(0.68f, 0.68f);
+        var data = GameContent.Groom(world);
+        var index = Math.Clamp(world.Prefs.GetInt(PreferenceKeys.SelectedGroom, data.selectedGroomIndex), 0, Math.Max(0, data.characters.Count - 1));
+        Wedding.Game.Rigs.BrideRig.SetSprite(groom, "Body", world.Assets.Sprite($"groom/groom{index + 1}/body"));
+        foreach (var slot in new[] { "Pants", "Jacket", "Shoes", "Flower", "Shirt", "Tie", "BowTie" })
+        {
+            BoardSceneKit.Sparkles(kit, groom.Find(slot));
+        }
+
+        var managerNode = scene.AddRoot("GroomDressUpGameManager");
+        var manager = managerNode.AddComponent<GroomDressUpGameManager>();
+
+        BoardSceneKit.CategoryList(kit, holder, "CategoryItemsScroll", 1240, 120, 450, 880);
+        BoardSceneKit.CategoryButtons(kit, holder, 1730, 150, 120, 20,
+            ("ButtonJackets", "jacket", manager.OpenJacketsCategory),
+            ("ButtonShirts", "shirt", manager.OpenShirtsCategory),
+            ("ButtonTies", "tie", manager.OpenTiesCategory),
+            ("ButtonPants", "pants", manager.OpenPantsCategory),
+            ("ButtonShoes", "groomshoes", manager.OpenShoesCategory),
+            ("ButtonFlowers", "flower", manager.OpenFlowersCategory));
+        manager.categoryItem = BoardSceneKit.ItemTemplate(kit, holder);
+
+        var popUps = kit.Full(canvas, "PopUps");
+        popUps.SortingOverride = 500;
+        BoardSceneKit.UnlockDialog(kit, popUps, menu);
+        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        BoardSceneKit.Exits(kit, canvas, manager);
+        kit.Transition(canvas);
+    }
+}

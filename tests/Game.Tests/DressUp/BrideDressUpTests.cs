@@ -1,0 +1,183 @@
+using Wedding.Engine.Graphics;
+using Wedding.Engine.UI;
+using Wedding.Game.Ads;
+using Wedding.Game.Data;
+using Wedding.Game.Games.DressUp;
+using Wedding.Game.Tests.Shell;
+
+namespace Wedding.Game.Tests.DressUp;
+
+public class BrideDressUpTests
+{
+    private const string List = "Canvas/MenuHolder/AnimationHolder/DressUpInterface/ButtonsHolder/AnimationHolder/Category Items Scroll/Viewport/Content";
+    private const string Bride = "Canvas/MainMenu/AnimationHolder/PrincessFinalDressUp/AnimationHolder/";
+    private const string Head = Bride + "Legs/Body/Neck/Head/";
+
+    private static BrideDressUpGameManager Manager(GameHarness game) =>
+        game.World.Scenes.FindActive("BrideDressUpGameManager")!.GetComponent<BrideDressUpGameManager>()!;
+
+    private static Sprite? SpriteAt(GameHarness game, string path) => game.Node(path).GetComponent<Image>()!.Sprite;
+
+    [Fact]
+    public void Opening_a_category_twice_leaves_one_button_per_item_with_lock_markers()
+    {
+        using var game = new GameHarness().Open("BrideDressUp");
+        var m = Manager(game);
+        m.OpenDressCategory();
+        game.Frame();
+        m.OpenDressCategory();
+        game.Frame();
+        var list = game.Node(List);
+        Assert.Equal(m.data!.dresses.Count + 1, list.ChildCount);
+        for (var i = 0; i < m.data.dresses.Count; i++)
+        {
+            Assert.Equal(!m.data.dresses[i].unlocked, list.GetChild(i + 1).GetChild(1).ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Tapping_an_unlocked_item_wears_it_stores_it_and_it_comes_back_after_the_map()
+    {
+        using var game = new GameHarness().Open("BrideDressUp");
+        var m = Manager(game);
+        var index = m.data!.dresses.FindLastIndex(d => d.unlocked);
+        m.OpenDressCategory();
+        game.Frame();
+        game.ClickChild(List, index + 1);
+        Assert.Equal(index, game.World.Prefs.GetInt("BrideDress"));
+        Assert.Same(m.data.dresses[index].sprite, SpriteAt(game, Bride + "Legs/Body/Dress"));
+        Assert.True(game.Node(Bride + "Legs/Body/Dress/Particle").ActiveSelf);
+
+        m.BackToMap();
+        game.Run(1.2f);
+        Assert.Equal("MapScene", game.World.Scenes.ActiveName);
+        game.World.Scenes.Load("BrideDressUp");
+        game.Run(0.7f);
+        Assert.Same(Manager(game).data!.dresses[index].sprite, SpriteAt(game, Bride + "Legs/Body/Dress"));
+    }
+
+    [Fact]
+    public void A_hair_without_a_back_image_hides_the_back_hair_node_at_start_and_when_worn()
+    {
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt("SelectedGirl", 0);
+        var hairs = GameContent.Bride(game.World).hairs;
+        var noBack = hairs.FindIndex(h => h.backHair is null && h.unlocked);
+        Assert.True(noBack >= 0, "the catalogue has a hair without a back image");
+        game.World.Prefs.SetInt("BrideHair", noBack);
+        game.Open("BrideDressUp");
+        Assert.False(game.Node(Bride + "BackHair1").ActiveSelf);
+        Assert.True(game.Node(Head + "HairFront").ActiveSelf);
+
+        var m = Manager(game);
+        var withBack = m.data!.hairs.FindIndex(h => h.backHair is not null);
+        m.ChangeHair(m.data.hairs[withBack], true);
+        Assert.True(game.Node(Bride + "BackHair1").ActiveSelf);
+        m.ChangeHair(m.data.hairs[noBack], true);
+        Assert.False(game.Node(Bride + "BackHair1").ActiveSelf);
+    }
+
+    [Fact]
+    public void Earrings_go_on_both_ears_without_sparkle_and_shoes_sparkle_on_both_feet()
+    {
+        using var game = new GameHarness().Open("BrideDressUp");
+        var m = Manager(game);
+        var earring = m.data!.earrings[0];
+        m.ChangeEarrings(earring.sprite, true);
+        Assert.Same(earring.sprite, SpriteAt(game, Head + "EarringLeft"));
+        Assert.Same(earring.sprite, SpriteAt(game, Head + "EarringRight"));
+        Assert.Null(game.Node(Head + "EarringLeft").Find("Particle"));
+        m.ChangeShoes(m.data.shoes[0], true);
+        Assert.True(game.Node(Bride + "Legs/ShoesHolder/ShoeLeft/Particle").ActiveSelf);
+        Assert.True(game.Node(Bride + "Legs/ShoesHolder/ShoeRight/Particle").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_girl_without_defaults_shows_empty_slots_and_the_default_button_deletes_the_key()
+    {
+        using var game = new GameHarness();
+        var brides = GameContent.Bride(game.World).characters;
+        var girl = brides.FindIndex(g => g.defaultTiara is null && g.defaultDress is null);
+        Assert.True(girl >= 0, "a bride lacks some defaults");
+        game.World.Prefs.SetInt("SelectedGirl", girl);
+        game.World.Prefs.SetInt("BrideTiara", 0);
+        game.Open("BrideDressUp");
+        Assert.False(game.Node(Bride + "Legs/Body/Dress").ActiveSelf);
+        Assert.True(game.Node(Head + "Tiara").ActiveSelf);
+        var m = Manager(game);
+        m.OpenTiarasCategory();
+        game.Frame();
+        game.Tap(List + "/ButtonDefault");
+        Assert.False(game.Node(Head + "Tiara").ActiveSelf);
+        Assert.False(game.World.Prefs.HasKey("BrideTiara"));
+    }
+
+    [Fact]
+    public void A_stored_index_outside_its_list_is_dropped_with_a_log_line()
+    {
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt("BrideVeil", 999);
+        game.Open("BrideDressUp");
+        Assert.False(game.World.Prefs.HasKey("BrideVeil"));
+        Assert.True(game.World.Log.Contains("Stored BrideVeil 999 is outside the list"));
+    }
+
+    [Fact]
+    public void Makeup_files_show_on_their_layers_and_an_undecodable_file_falls_back()
+    {
+        using var game = new GameHarness();
+        var red = new Texture2D(4, 4);
+        red.SetPixel32(0, 0, new Color32(255, 0, 0, 255));
+        game.World.Data.WriteAllBytes("/EyeLashLeft.png", red.EncodeToPng());
+        game.World.Data.WriteAllBytes("/EyeBall.png", red.EncodeToPng());
+        game.World.Data.WriteAllBytes("/LipStick.png", new byte[] { 1, 2, 3, 4 });
+        game.Open("BrideDressUp");
+        var lash = game.Node(Head + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/EyeLash").GetComponent<RawImage>()!;
+        Assert.Equal(new Color32(255, 0, 0, 255), lash.Texture!.GetPixel32(0, 0));
+        // Without its own file the right lash keeps the girl's own lashes.
+        Assert.Equal("bride/girl1/eyelash", game.Node(Head + "EyesHolder/EyeHolderRight/EyeLashesAndLiner/EyeLash").GetComponent<RawImage>()!.Texture!.Name);
+        var ball = game.Node(Head + "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall").GetComponent<Image>()!;
+        Assert.Equal(4, ball.Sprite!.Texture.Width);
+        Assert.Equal(Color.White, ball.Color);
+        var girl = GameContent.Bride(game.World).characters[0];
+        Assert.Same(girl.mouth, game.Node(Head + "MouthHolder/MouthClosedHappyLipStick").GetComponent<RawImage>()!.Texture);
+        Assert.True(game.World.Log.Contains("Makeup layer /LipStick.png could not be decoded"));
+    }
+
+    [Fact]
+    public void Yes_without_a_ready_video_shows_the_not_ready_message_and_requests_nothing()
+    {
+        using var game = new GameHarness().Open("BrideDressUp");
+        var m = Manager(game);
+        var locked = m.data!.dresses.FindIndex(d => !d.unlocked);
+        Assert.True(locked > 0);
+        AdsManager.videoReady = false;
+        AdsManager.watchVideoInitiatedFromSalon = "";
+        m.OpenDressCategory();
+        game.Frame();
+        game.ClickChild(List, locked + 1);
+        game.Run(0.4f);
+        Assert.True(game.Node("Canvas/PopUps/PopUpDialog").ActiveSelf);
+        Assert.Equal("Watch video ad?", game.Node("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/HeaderHolder/TextHeader").GetComponent<Label>()!.Text);
+        AdsManager.videoReady = false;
+        game.Tap("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes");
+        game.Run(0.3f);
+        Assert.Equal("VIDEO NOT READY, PLEASE TRY AGAIN LATER", game.Node("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextHeader").GetComponent<Label>()!.Text);
+        Assert.Equal("", AdsManager.watchVideoInitiatedFromSalon);
+    }
+
+    [Fact]
+    public void BackToHome_leaves_no_bride_key()
+    {
+        using var game = new GameHarness();
+        foreach (var k in new[] { "BrideDress", "BrideHair", "BrideVeil" })
+        {
+            game.World.Prefs.SetInt(k, 0);
+        }
+        game.Open("BrideDressUp");
+        Manager(game).BackToHome();
+        game.Run(1.2f);
+        Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
+        Assert.False(game.World.Prefs.HasKey("BrideDress") || game.World.Prefs.HasKey("BrideHair") || game.World.Prefs.HasKey("BrideVeil"));
+    }
+}
