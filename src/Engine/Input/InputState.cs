@@ -77,7 +77,15 @@ public sealed class InputState
     /// <summary>Reports a finger: begins it if new, moves it, or ends it.</summary>
     public void SetTouch(int fingerId, Vector2 position, bool down)
     {
-        var i = _touches.FindIndex(t => t.FingerId == fingerId);
+        var i = -1;
+        for (var k = 0; k < _touches.Count; k++)
+        {
+            if (_touches[k].FingerId == fingerId)
+            {
+                i = k;
+                break;
+            }
+        }
         if (i < 0)
         {
             if (down)
