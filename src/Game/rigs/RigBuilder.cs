@@ -60,6 +60,8 @@ public sealed class RigBuilder
         var n = Add(parent, name, slot);
         var img = n.AddComponent<RawImage>();
         img.RaycastTarget = false;
+        // A layer shows nothing until a texture is put on it.
+        img.Enabled = false;
         return img;
     }
 }

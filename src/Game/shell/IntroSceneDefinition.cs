@@ -20,7 +20,6 @@ public static class IntroSceneDefinition
         var kit = new SceneKit(world);
         var canvas = kit.Canvas(scene);
         kit.Background(canvas, "backgrounds/intro");
-        kit.Picture(kit.Centered(canvas, "Logo", 960, 430, 1000, 450), "ui/logo");
         var bar = kit.Centered(canvas, "LoadingBar", 960, 860, 820, 100);
         kit.Picture(bar, "ui/loading_frame");
         var fillNode = kit.Centered(bar, "Fill", 410, 50, 776, 56);

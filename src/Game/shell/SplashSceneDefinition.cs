@@ -13,7 +13,6 @@ public static class SplashSceneDefinition
         var kit = new SceneKit(world);
         var canvas = kit.Canvas(scene);
         kit.Background(canvas, "backgrounds/intro");
-        kit.Picture(kit.Centered(canvas, "Logo", 960, 470, 1100, 495), "ui/logo");
         var bar = kit.Centered(canvas, "LoadingBar", 960, 880, 820, 100);
         kit.Picture(bar, "ui/loading_frame");
         var fill = kit.Picture(kit.Centered(bar, "Fill", 410, 50, 776, 56), "ui/loading_fill");

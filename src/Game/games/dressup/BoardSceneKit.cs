@@ -22,7 +22,7 @@ public static class BoardSceneKit
     {
         var view = kit.At(parent, name, x, y, w, h);
         var bg = view.AddComponent<Image>();
-        bg.Color = new Color(1, 0.97f, 0.99f, 0.82f);
+        bg.Color = new Color(0.99f, 0.93f, 0.97f, 0.9f);
         var viewport = kit.Full(view, "Viewport");
         viewport.Rect.Stretch(12, 12, 12, 12);
         var content = viewport.AddChild("Content");
@@ -80,7 +80,7 @@ public static class BoardSceneKit
         n.Rect.SizeAdjust = new Vector2(Cell, Cell);
         var bg = n.AddComponent<Image>();
         bg.Sprite = kit.Sprite("ui/particle_soft");
-        bg.Color = new Color(1, 1, 1, 1);
+        bg.Color = new Color(1f, 0.82f, 0.9f, 1);
         var button = n.AddComponent<Button>();
         button.TargetImage = bg;
         button.ClickSound = () => Audio.SoundManager.Find(kit.World)?.buttonClick?.Play();
