@@ -1,0 +1,32 @@
+using Wedding.Engine;
+using Wedding.Engine.Ads;
+
+namespace Wedding.Game.Ads;
+
+/// <summary>
+/// Whether the banner and the interstitials (the start and return ones included) run. They are
+/// off when the network runs with "--ads off", or when the player switched them off with the
+/// toggle in the home scene's settings: the preference "AdsOn" (int, 1 on, 0 off; a missing key
+/// reads on), written and flushed by the toggle. Rewarded videos are not affected: the player
+/// asks for each one.
+/// </summary>
+public static class AdsSwitch
+{
+    public const string PreferenceKey = "AdsOn";
+
+    /// <summary>The player's choice in the settings panel.</summary>
+    public static bool PlayerAllows(World world) => !world.Prefs.HasKey(PreferenceKey) || world.Prefs.GetInt(PreferenceKey) != 0;
+
+    /// <summary>True when both the run's network mode and the player's choice allow banner and interstitials.</summary>
+    public static bool IsOn(World world) => AdNetwork.Of(world).Settings.Mode != AdMode.Off && PlayerAllows(world);
+
+    /// <summary>Stores the player's choice at once and lets the whole-run ad components follow it.</summary>
+    public static void SetPlayerAllows(World world, bool allow)
+    {
+        world.Prefs.SetInt(PreferenceKey, allow ? 1 : 0);
+        world.Prefs.Save();
+        world.Log.Write(allow ? "Ads switched on by the player" : "Ads switched off by the player");
+        AdsManager.Find(world)?.FollowAdsSwitch();
+        StartInterstitial.Find(world)?.FollowAdsSwitch();
+    }
+}

@@ -1,0 +1,148 @@
+using System.Collections;
+using Wedding.Engine;
+using Wedding.Engine.Ads;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.Timing;
+
+namespace Wedding.Game.Ads;
+
+/// <summary>
+/// Owns the start interstitial (its own ad unit, <see cref="AdsManager.startInterstitalAdMobId"/>)
+/// and starts the ad network. Kept alive for the whole run from its creation. The same ad is
+/// shown again over the loading overlay when the app returns from the background.
+/// </summary>
+public sealed class StartInterstitial : Component
+{
+    private static StartInterstitial? s_instance;
+
+    /// <summary>True from app start until the intro hands over to "Splash".</summary>
+    public static bool appStart = true;
+
+    public InterstitialAd? startInterstitial;
+
+    /// <summary>An interstitial is loaded and not yet shown.</summary>
+    public bool adLoaded;
+
+    public static StartInterstitial? Instance => s_instance is { IsDestroyed: false } ? s_instance : null;
+
+    public static StartInterstitial? Find(World world) => Instance ?? (s_instance = world.Scenes.FindFirst<StartInterstitial>());
+
+    public override void OnCreated()
+    {
+        World.Scenes.KeepAlive(Node);
+        if (Instance is null)
+        {
+            s_instance = this;
+        }
+    }
+
+    public override void OnDestroyed()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
+    public override void OnFirstFrame() => StartRoutine(Begin());
+
+    private IEnumerator Begin()
+    {
+        yield return Wait.Seconds(0.5f);
+        AdNetwork.Of(World).Start(() => { });
+        if (AdsSwitch.IsOn(World))
+        {
+            CreateAndLoad();
+        }
+        else
+        {
+            World.Log.Write("Ads are off: no start interstitial");
+        }
+    }
+
+    /// <summary>Logs and shows the start interstitial while the overlay is up or the app is starting; the network shows nothing when it is not loaded.</summary>
+    public void ShowStartInterstitial()
+    {
+        if (!FakeLoading.fakeLoadingCurrentlyActive && !appStart)
+        {
+            return;
+        }
+        if (!AdsSwitch.IsOn(World))
+        {
+            return;
+        }
+        World.Log.Write("START INTERSTITIAL PUSHTEN");
+        startInterstitial?.Show();
+    }
+
+    /// <summary>Switched back on by the player: the start ad is loaded again if there is none.</summary>
+    public void FollowAdsSwitch()
+    {
+        if (AdsSwitch.IsOn(World) && startInterstitial is null && AdNetwork.Of(World).IsStarted)
+        {
+            CreateAndLoad();
+        }
+    }
+
+    private void CreateAndLoad()
+    {
+        var unit = AdsManager.Find(World)?.startInterstitalAdMobId ?? "";
+        startInterstitial = AdNetwork.Of(World).CreateInterstitial(unit);
+        startInterstitial.Loaded += HandleOnAdLoaded;
+        startInterstitial.FailedToLoad += HandleOnAdFailedToLoad;
+        startInterstitial.Opening += HandleOnAdOpened;
+        startInterstitial.Closed += HandleOnAdClosed;
+        startInterstitial.Load(new AdRequestBuilder().Build());
+    }
+
+    private void HandleOnAdLoaded()
+    {
+        World.Log.Write("START INTERSTITIAL AD LOADED: ");
+        adLoaded = true;
+        if (appStart)
+        {
+            StartInterstitialIntro.Instance?.SpeedUp();
+        }
+    }
+
+    private void HandleOnAdFailedToLoad(string message)
+    {
+        World.Log.Write("START INTERSTITIAL AD FAILED TO LOAD");
+        if (appStart)
+        {
+            StartInterstitialIntro.Instance?.SpeedUp();
+        }
+    }
+
+    private void HandleOnAdOpened() => World.Log.Write("START INTERSTITIAL AD OPENED! Displayed i to");
+
+    private void HandleOnAdClosed()
+    {
+        World.Log.Write("START INTERSTITIAL AD CLOSED!!");
+        adLoaded = false;
+        if (appStart)
+        {
+            World.Log.Write("APP START TU JE CLOSED");
+            if (StartInterstitialIntro.Instance is { } intro)
+            {
+                intro.EnableFakeLoadingAndLoadSplash();
+            }
+            else
+            {
+                World.Log.Write("Start interstitial closed with no intro loader; staying in " + World.Scenes.ActiveName);
+            }
+        }
+        else
+        {
+            World.Log.Write("POSLE KASNIJE");
+            FakeLoading.Find(World)?.SetShowFakeLoading("");
+        }
+        startInterstitial?.Load(new AdRequestBuilder().Build());
+    }
+
+    public static void ResetStatics()
+    {
+        appStart = true;
+        s_instance = null;
+    }
+}
