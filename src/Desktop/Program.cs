@@ -1,3 +1,4 @@
+using Wedding.Engine.Ads;
 using Wedding.Game;
 
 namespace Wedding.Desktop;
@@ -8,6 +9,6 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
-        return new GameHost(options, GameApp.Register, GameApp.Boot, GameApp.FirstScene).Run();
+        return new GameHost(options, GameApp.Register, (world, scene) => { AdNetwork.Of(world).ApplyCommandLine(args); GameApp.Boot(world, scene); }, GameApp.FirstScene).Run();
     }
 }
