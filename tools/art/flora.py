@@ -2,6 +2,7 @@
 # Every function returns a list of SVG elements drawn around (x, y) in the caller's units;
 # `s` scales the stroke widths so the same flower works on a figure and on a cake.
 from lib import *
+from tones import edge
 import math
 
 LEAF = ('#D6F2DC', '#A8DDB0', '#7CC690', '#5E9E6B')
@@ -48,7 +49,7 @@ def round_leaf(d, x, y, r, pal=SAGE, sw=2):
 
 def rose(d, x, y, r, col, sw=3):
     """A rose seen from above: a ring of five round petals, a cupped middle and a spiral."""
-    line = darker(col, 0.3)
+    line = edge(col, 0.3)
     g = d.rad([(0, lighter(col, 0.6)), (0.65, col), (1, mix(col, line, 0.25))], 0.38, 0.32, 0.75)
     gi = d.rad([(0, lighter(col, 0.35)), (1, mix(col, line, 0.2))], 0.4, 0.35, 0.7)
     return [P(scallop(x, y, r * 0.9, 5, 1.22), fill=g, stroke=line, sw=sw),
@@ -61,7 +62,7 @@ def rose(d, x, y, r, col, sw=3):
 
 def peony(d, x, y, r, col, sw=3):
     """A full, ruffled bloom: three rings of petals getting lighter towards the middle."""
-    line = darker(col, 0.3)
+    line = edge(col, 0.3)
     out = []
     for k, (rr, n, t) in enumerate(((r * 0.88, 8, 0.0), (r * 0.64, 7, 0.3), (r * 0.38, 6, 0.55))):
         c = lighter(col, t)
@@ -72,13 +73,13 @@ def peony(d, x, y, r, col, sw=3):
 
 
 def daisy(d, x, y, r, petal='#FFFFFF', centre='#F4C95D', n=12, sw=2.2):
-    line = darker(petal, 0.3)
+    line = edge(petal, 0.3)
     out = []
     for i in range(n):
         a = 360 * i / n
         out.append(E(x + r * 0.55, y, r * 0.48, r * 0.19, fill=d.lin([(0, '#FFFFFF'), (1, petal)]) if petal != '#FFFFFF' else '#FFFFFF',
                      stroke=line, sw=sw, extra=f' transform="rotate({fmt(a)} {fmt(x)} {fmt(y)})"'))
-    cl = darker(centre, 0.3)
+    cl = edge(centre, 0.3)
     out += [C(x, y, r * 0.34, fill=d.rad([(0, lighter(centre, 0.5)), (1, centre)], 0.35, 0.3, 0.75), stroke=cl, sw=sw),
             C(x - r * 0.1, y - r * 0.1, r * 0.1, fill='#FFFFFF', op=0.6)]
     return out
@@ -86,7 +87,7 @@ def daisy(d, x, y, r, petal='#FFFFFF', centre='#F4C95D', n=12, sw=2.2):
 
 def blossom(d, x, y, r, col, centre='#F4C95D', rot=0, sw=2.2):
     """Five notched petals, as on a cherry or apple tree."""
-    line = darker(col, 0.3)
+    line = edge(col, 0.3)
     g = d.rad([(0, '#FFFFFF'), (1, col)], 0.5, 0.5, 0.6)
     out = []
     for i in range(5):
@@ -96,14 +97,14 @@ def blossom(d, x, y, r, col, centre='#F4C95D', rot=0, sw=2.2):
         out.append(P(pet, fill=g, stroke=line, sw=sw, extra=f' transform="translate({fmt(x)} {fmt(y)}) rotate({fmt(a)})"'))
     for i in range(5):
         a = math.radians(rot + 72 * i + 36 - 90)
-        out.append(C(x + r * 0.3 * math.cos(a), y + r * 0.3 * math.sin(a), r * 0.07, fill=darker(centre, 0.2)))
-    out.append(C(x, y, r * 0.16, fill=centre, stroke=darker(centre, 0.3), sw=sw * 0.6))
+        out.append(C(x + r * 0.3 * math.cos(a), y + r * 0.3 * math.sin(a), r * 0.07, fill=edge(centre, 0.2)))
+    out.append(C(x, y, r * 0.16, fill=centre, stroke=edge(centre, 0.3), sw=sw * 0.6))
     return out
 
 
 def cornflower(d, x, y, r, col='#7F9BCB', sw=2):
     """A ring of fringed trumpet florets around a dark middle."""
-    line = darker(col, 0.35)
+    line = edge(col, 0.35)
     g = d.lin([(0, lighter(col, 0.35)), (1, col)])
     out = []
     for i in range(8):
@@ -111,19 +112,20 @@ def cornflower(d, x, y, r, col='#7F9BCB', sw=2):
         pet = (f'M0 {fmt(-r * 0.2)} L{fmt(-r * 0.22)} {fmt(-r * 0.85)} L{fmt(-r * 0.11)} {fmt(-r * 0.72)} L0 {fmt(-r)} '
                f'L{fmt(r * 0.11)} {fmt(-r * 0.72)} L{fmt(r * 0.22)} {fmt(-r * 0.85)}Z')
         out.append(P(pet, fill=g, stroke=line, sw=sw, extra=f' transform="translate({fmt(x)} {fmt(y)}) rotate({fmt(a)})"'))
-    out += [C(x, y, r * 0.28, fill=darker(col, 0.45), stroke=line, sw=sw),
+    out += [C(x, y, r * 0.28, fill=edge(col, 0.45), stroke=line, sw=sw),
             C(x - r * 0.08, y - r * 0.08, r * 0.08, fill='#FFFFFF', op=0.5)]
     return out
 
 
-def calla(d, x, y, s, col='#FFFFFF', stem=True, ang=0):
+def calla(d, x, y, s, col='#FFFFFF', stem=True, ang=0, stem_len=42):
     """A calla lily: a rolled trumpet with a golden spadix, pointing up, base at (x, y)."""
-    line = darker(col, 0.3)
+    line = edge(col, 0.3)
     g = d.lin([(0, '#FFFFFF'), (1, mix(col, line, 0.25))], 0, 0, 1, 0)
     out = []
     if stem:
-        out.append(P(f'M0 0 C2 16 0 30 -2 42', stroke=LEAF[3], sw=8 / s))
-        out.append(P(f'M0 0 C2 16 0 30 -2 42', stroke=LEAF[1], sw=4.5 / s))
+        st = f'M0 0 C2 {fmt(stem_len * 0.38)} 0 {fmt(stem_len * 0.71)} -2 {fmt(stem_len)}'
+        out.append(P(st, stroke=LEAF[3], sw=8 / s))
+        out.append(P(st, stroke=LEAF[1], sw=4.5 / s))
     out += [P('M0 0 C-14 -10 -20 -30 -16 -50 C-8 -44 6 -50 18 -60 C20 -40 14 -14 0 0Z', fill=g, stroke=line, sw=2.5 / s),
             P('M-16 -50 C-4 -40 12 -42 18 -60 C8 -52 -6 -54 -16 -50Z', fill=mix(col, line, 0.35), stroke=line, sw=1.8 / s),
             P('M-2 -10 C-6 -22 -4 -34 2 -44', stroke='#E0AE3C', sw=6 / s),
@@ -134,7 +136,7 @@ def calla(d, x, y, s, col='#FFFFFF', stem=True, ang=0):
 
 def lavender(d, x0, y0, x1, y1, col='#C9B6F2', n=7, size=5.0, sw=1.8):
     """A sprig from (x0, y0) (stem end) to (x1, y1) (tip), buds alternating left and right."""
-    line = darker(col, 0.35)
+    line = edge(col, 0.35)
     out = [P(f'M{fmt(x0)} {fmt(y0)} L{fmt(x1)} {fmt(y1)}', stroke=SAGE[3], sw=sw * 1.6)]
     dx, dy = x1 - x0, y1 - y0
     L = math.hypot(dx, dy)
@@ -160,19 +162,19 @@ def babysbreath(d, pts, r=3.5, sw=1.2):
 
 
 def berry(d, x, y, r, col, sw=1.5):
-    line = darker(col, 0.35)
+    line = edge(col, 0.35)
     return [C(x, y, r, fill=d.rad([(0, lighter(col, 0.6)), (1, col)], 0.35, 0.3, 0.75), stroke=line, sw=sw),
             C(x - r * 0.35, y - r * 0.35, r * 0.28, fill='#FFFFFF', op=0.7)]
 
 
 def hydrangea(d, x, y, r, col, sw=1.6):
     """A dome of small four-petal florets."""
-    out = [C(x, y, r, fill=d.rad([(0, lighter(col, 0.3)), (1, darker(col, 0.12))], 0.4, 0.35, 0.7), stroke=darker(col, 0.3), sw=sw * 1.6)]
-    line = darker(col, 0.3)
+    out = [C(x, y, r, fill=d.rad([(0, lighter(col, 0.3)), (1, edge(col, 0.12))], 0.4, 0.35, 0.7), stroke=edge(col, 0.3), sw=sw * 1.6)]
+    line = edge(col, 0.3)
     spots = [(0, 0)] + [(0.55 * math.cos(a), 0.55 * math.sin(a)) for a in [i * math.pi / 3 for i in range(6)]]
     fr = r * 0.28
     for (u, v) in spots:
         cx, cy = x + u * r, y + v * r
         out.append(P(scallop(cx, cy, fr * 0.8, 4, 1.5, rot=math.pi / 4), fill=lighter(col, 0.45), stroke=line, sw=sw * 0.7))
-        out.append(C(cx, cy, fr * 0.18, fill=darker(col, 0.25)))
+        out.append(C(cx, cy, fr * 0.18, fill=edge(col, 0.25)))
     return out

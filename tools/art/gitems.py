@@ -244,17 +244,20 @@ def tie(col, pattern=None, pcol=None, line=None):
 
 
 def cravat(col, pin='#F4C95D'):
-    """A wide ruffled neck scarf, tucked into the shirt, with a pearl pin."""
+    """A wide pleated neck scarf with a puffed knot and a pearl pin, tucked into the shirt."""
     d = Defs()
-    line = WHITE_LINE if col.upper() in ('#FFFFFF', '#FFF8EE') else outline_of(col, 0.3)
-    g = d.lin([(0, '#FFFFFF'), (1, col)])
-    body = [P('M330 492 C340 486 360 486 370 492 L376 540 C378 590 370 640 350 690 C330 640 322 590 324 540Z', fill=g, stroke=line, sw=SWD),
-            P('M334 500 C338 540 340 600 350 684 M366 500 C362 540 360 600 350 684', stroke=line, sw=2, op=0.6),
-            P('M328 522 C340 530 360 530 372 522', stroke=line, sw=2, op=0.6),
-            P('M332 492 C336 506 364 506 368 492 L366 516 C356 524 344 524 334 516Z', fill=lighter(col, 0.4), stroke=line, sw=3),
-            C(350, 566, 7, fill=d.rad([(0, '#FFFFFF'), (1, '#EDE3F2')], 0.35, 0.3, 0.75), stroke='#B9A9C8', sw=2),
-            C(348, 564, 2.4, fill='#FFFFFF'),
-            P('M350 573 L350 592', stroke=darker(pin, 0.3), sw=2.5)]
+    line = edge(col, 0.35)
+    g = d.lin([(0, mix(col, line, 0.2)), (0.35, '#FFFFFF'), (0.65, col), (1, mix(col, line, 0.25))], 326, 0, 374, 0, user=True)
+    drape = 'M340 512 C330 540 325 580 327 620 C329 652 340 670 350 676 C360 670 371 652 373 620 C375 580 370 540 360 512Z'
+    body = [P(drape, fill=g, stroke=line, sw=SWD),
+            P('M343 522 C337 560 336 612 343 666 M357 522 C363 560 364 612 357 666', stroke=line, sw=2, op=0.55),
+            P('M350 524 C349 580 349 630 350 672', stroke='#FFFFFF', sw=3, op=0.6),
+            P('M334 490 C340 482 360 482 366 490 C371 500 367 512 360 517 C354 521 346 521 340 517 C333 512 329 500 334 490Z',
+              fill=d.rad([(0, '#FFFFFF'), (1, col)], 0.4, 0.35, 0.75), stroke=line, sw=3.5),
+            P('M340 494 C346 500 354 500 360 494 M341 508 C347 512 353 512 359 508', stroke=line, sw=2, op=0.55),
+            C(350, 572, 7, fill=d.rad([(0, '#FFFFFF'), (1, '#EDE3F2')], 0.35, 0.3, 0.75), stroke='#B9A9C8', sw=2),
+            C(348, 570, 2.4, fill='#FFFFFF'),
+            P('M350 579 L350 596', stroke=edge(pin, 0.3), sw=2.5)]
     return slot_svg(S['Tie'], body, d)
 
 
@@ -286,7 +289,7 @@ def bowtie(col, shape='butterfly', pattern=None, pcol=None, satin=False, line=No
              P('M316 484 C311 492 312 500 316 506', stroke='#FFFFFF', sw=3, op=0.75 if satin else 0.5)]
     if satin:
         body.append(P('M384 484 C390 490 390 500 386 506', stroke='#FFFFFF', sw=2.5, op=0.4))
-    return slot_svg(S['BowTie'], body, d)
+    return slot_svg(S['BowTie'], [G(body, tr='translate(350 494) scale(0.95) translate(-350 -494)')], d)
 
 
 # -------------------------------------------------------------- buttonholes
@@ -305,7 +308,7 @@ def flower_rose(col, extra=None):
     d = Defs()
     body = bout_stem() + bout_leaves(d)
     if extra == 'breath':
-        body += flora.babysbreath(d, [(FX, FY + 12), (FX - 22, FY - 16), (FX - 26, FY + 2), (FX + 22, FY - 18), (FX + 26, FY), (FX - 12, FY - 26), (FX + 10, FY - 28)], r=4)
+        body += flora.babysbreath(d, [(FX, FY + 12), (FX - 21, FY - 14), (FX - 25, FY + 3), (FX + 21, FY - 16), (FX + 25, FY + 1), (FX - 11, FY - 23), (FX + 10, FY - 24)], r=3.8)
     body += flora.rose(d, FX, FY - 2, 19, col)
     return slot_svg(S['Flower'], body, d)
 
@@ -319,7 +322,7 @@ def flower_daisy():
 def flower_lavender():
     d = Defs()
     body = bout_stem('#A9C7B5')
-    for (x1, y1) in ((FX - 16, FY - 30), (FX, FY - 34), (FX + 16, FY - 30)):
+    for (x1, y1) in ((FX - 15, FY - 21), (FX, FY - 23), (FX + 15, FY - 21)):
         body += flora.lavender(d, FX + 1, FY + 30, x1, y1, '#B9A2EA', n=8, size=5.2)
     # a little twine bow holding the sprigs
     body += [P(f'M{FX - 10} {FY + 12} C{FX - 18} {FY + 4} {FX - 20} {FY + 18} {FX} {FY + 14} C{FX + 20} {FY + 18} {FX + 18} {FY + 4} {FX + 10} {FY + 12}', fill='#F7A6C4', stroke='#C96C8A', sw=2),
@@ -329,8 +332,8 @@ def flower_lavender():
 
 def flower_calla():
     d = Defs()
-    body = [flora.leaf(d, FX - 2, FY + 18, 135, 0.8), flora.leaf(d, FX + 2, FY + 18, 48, 0.8)]
-    body += flora.calla(d, FX - 6, FY + 14, 0.85, ang=-14) + flora.calla(d, FX + 6, FY + 16, 0.75, ang=16)
+    body = [flora.leaf(d, FX - 2, FY + 16, 140, 0.75), flora.leaf(d, FX + 2, FY + 16, 44, 0.75)]
+    body += flora.calla(d, FX - 5, FY + 16, 0.68, ang=-14, stem_len=36) + flora.calla(d, FX + 6, FY + 18, 0.6, ang=16, stem_len=36)
     return slot_svg(S['Flower'], body, d)
 
 

@@ -13,7 +13,8 @@ def edge(col, t=0.35):
     if s < 0.08 and l > 0.85:
         return WHITE_LINE
     if l > 0.6:
-        l2, s2 = l - 0.25 - t * 0.3, min(s, 0.38)
+        # greens read louder than pinks at the same saturation, so they get a lower cap
+        l2, s2 = l - 0.2 - t * 0.15, min(s, 0.28 if 0.17 < h < 0.5 else 0.42)
     else:
         l2, s2 = l * (1 - t), min(s, 0.55)
     r, g, b = colorsys.hls_to_rgb(h, max(0.12, l2), s2)
