@@ -29,6 +29,7 @@ internal sealed class AdOverlay
     private readonly Node _rewarded;
     private readonly Label _countdown;
     private readonly Image _progressFill;
+    private int _countdownSecond = int.MinValue;
 
     public AdOverlay(AdNetwork network)
     {
@@ -80,23 +81,24 @@ internal sealed class AdOverlay
 
     public void SetCloseVisible(bool visible)
     {
-        foreach (var card in new[] { _interstitial, _rewarded })
-        {
-            var close = card.Find("ButtonCloseAd");
-            if (close is not null && close.ActiveSelf != (visible && card.ActiveSelf))
-            {
-                close.SetActive(visible && card.ActiveSelf);
-            }
-        }
+        SetCloseVisible(_interstitial, visible);
+        SetCloseVisible(_rewarded, visible);
     }
 
     /// <summary>The rewarded card's progress (0..1), the seconds left and whether the reward was earned.</summary>
     public void ShowCountdown(float progress, float secondsLeft, bool earned)
     {
         _progressFill.FillAmount = progress;
+        // The text changes once a second, so it is only rebuilt then.
+        var second = earned ? -1 : (int)Math.Ceiling(secondsLeft - 1e-3);
+        if (second == _countdownSecond && _countdown.Text.Length > 0)
+        {
+            return;
+        }
+        _countdownSecond = second;
         _countdown.Text = earned
             ? "Reward earned! Close the video to collect it."
-            : "Reward in " + Math.Ceiling(secondsLeft - 1e-3).ToString("0", CultureInfo.InvariantCulture) + " s";
+            : "Reward in " + second.ToString(CultureInfo.InvariantCulture) + " s";
     }
 
     /// <summary>Shows the strip along the given edge, or hides it for null.</summary>
@@ -122,6 +124,16 @@ internal sealed class AdOverlay
         logo.Sprite = look.Logo;
         logo.Enabled = look.Logo is not null;
         _banner.SetActive(true);
+    }
+
+    private static void SetCloseVisible(Node card, bool visible)
+    {
+        var close = card.Find("ButtonCloseAd");
+        var want = visible && card.ActiveSelf;
+        if (close is not null && close.ActiveSelf != want)
+        {
+            close.SetActive(want);
+        }
     }
 
     private void BuildBanner(Node banner, HouseAdLook look)

@@ -254,7 +254,7 @@ public class AdNetworkTests
         var strip = rig.Active("Banner");
         Assert.NotNull(strip);
         var corners = strip.Rect.GetWorldCorners();
-        Assert.Equal(new Vector2(0, 1080 - AdOverlayHeight), corners[0]);
+        Assert.Equal(new Vector2(0, 1080 - AdOverlay.BannerHeight), corners[0]);
         Assert.Equal(new Vector2(1920, 1080), corners[2]);
         Assert.Same(rig.Network.OverlayRoot, strip.Parent);
         Assert.Same(rig.Ui.World.Scenes.KeptAlive, strip.Scene);
@@ -266,8 +266,6 @@ public class AdNetworkTests
         banner.Destroy();
         Assert.Null(rig.Active("Banner"));
     }
-
-    private const float AdOverlayHeight = 90f;
 
     [Fact]
     public void The_call_to_action_reports_leaving_the_app()

@@ -108,4 +108,28 @@ public class StartInterstitialTests
         Assert.True(AdsRun.Network(game).IsStarted);
         Assert.Null(StartInterstitial.Instance!.startInterstitial);
     }
+
+    [Fact]
+    public void The_ads_statics_are_back_to_their_start_values_on_boot()
+    {
+        StartInterstitial.appStart = false;
+        StartInterstitialIntro.timeout = 1f;
+        FakeLoading.showFakeLoading = true;
+        FakeLoading.fakeLoadingCurrentlyActive = true;
+        FakeLoading.fakeLoadingRemovalTimer = 1;
+        AdsManager.videoReady = true;
+        AdsManager.watchVideoInitiatedFromSalon = "CakeMaker";
+        AdsManager.itemsList = new List<int>();
+        AdsManager.isGroomBowTie = true;
+        AdsManager.bowTieIndex = 7;
+
+        using var game = new GameHarness().Boot("HomeScene");
+
+        Assert.True(StartInterstitial.appStart);
+        Assert.Equal(15f, StartInterstitialIntro.timeout);
+        Assert.Equal((false, false, 8), (FakeLoading.showFakeLoading, FakeLoading.fakeLoadingCurrentlyActive, FakeLoading.fakeLoadingRemovalTimer));
+        Assert.Equal((false, "", null, false, 0), (AdsManager.videoReady, AdsManager.watchVideoInitiatedFromSalon, AdsManager.itemsList, AdsManager.isGroomBowTie, AdsManager.bowTieIndex));
+        Assert.Same(AdsManager.Instance, GameServices.Ads);
+        Assert.Equal("AdsManager", AdsManager.Instance!.Node.Name);
+    }
 }
