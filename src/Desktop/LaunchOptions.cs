@@ -42,6 +42,7 @@ public sealed class LaunchOptions
         "  --data-dir DIR     keep preferences, data files, the log and the art cache under DIR\n" +
         "  --scene NAME       start at scene NAME (after the components that live for the whole run)\n" +
         "  --size WxH         window size in pixels (default 1280x720)\n" +
+        "  --ads MODE         ad network behaviour: on (default), off, nofill, fail\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --measure-startup  print start-up timings and quit when the first scene is drawn\n" +
         "  --help             this text";
@@ -88,6 +89,10 @@ public sealed class LaunchOptions
                     {
                         o.Notes.Add($"Option --size wants WIDTHxHEIGHT, not \"{size}\"; using {o.Width}x{o.Height}");
                     }
+                    break;
+                case "--ads":
+                    // Read by the ad network itself from the raw arguments; named here so it is not reported as unknown.
+                    Value();
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;

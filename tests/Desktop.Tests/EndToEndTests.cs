@@ -6,13 +6,14 @@ namespace Wedding.Desktop.Tests;
 /// </summary>
 public class EndToEndTests
 {
-    private const string ToHome = "expect-scene Intro\nwait 10\nexpect-scene HomeScene\n";
+    // With ads off the intro runs the plain loading bar; the ad-aware intro has its own script.
+    private const string ToHome = "expect-scene Intro\nwait 6\nexpect-scene HomeScene\n";
 
     [Fact]
     public void Headless_run_plays_the_script_saves_preferences_and_exits_0()
     {
         var dir = DesktopProcess.NewOutDir("headless");
-        var r = DesktopProcess.Run(ToHome + "set-pref ScriptCheck int 7\nexpect-pref ScriptCheck 7\nscreenshot {out}/skipped.png\nquit", dir, "--headless");
+        var r = DesktopProcess.Run(ToHome + "set-pref ScriptCheck int 7\nexpect-pref ScriptCheck 7\nscreenshot {out}/skipped.png\nquit", dir, "--headless", "--ads", "off");
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         Assert.Contains("Screenshot skipped (no window)", r.Output);
         Assert.False(File.Exists(Path.Combine(dir, "skipped.png")));
@@ -42,7 +43,7 @@ public class EndToEndTests
     public void Window_screenshots_show_the_scenes_letterboxed_at_1280_by_720()
     {
         var dir = DesktopProcess.NewOutDir("window720");
-        var r = DesktopProcess.Run("wait 0.5\nscreenshot {out}/intro.png\n" + ToHome + "wait 1\nscreenshot {out}/home.png\nquit", dir);
+        var r = DesktopProcess.Run("wait 0.5\nscreenshot {out}/intro.png\n" + ToHome + "wait 1\nscreenshot {out}/home.png\nquit", dir, "--ads", "off");
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         var intro = new PngPicture(Path.Combine(dir, "intro.png"));
         var home = new PngPicture(Path.Combine(dir, "home.png"));

@@ -5,6 +5,9 @@ namespace Wedding.Game.Shell;
 /// <summary>The back key on the map returns home; every stage handles the back key itself.</summary>
 public sealed class SystemBack : Component
 {
+    /// <summary>Made in the intro scene; lives for the whole run.</summary>
+    public override void OnCreated() => World.Scenes.KeepAlive(Node);
+
     public override void OnFrame()
     {
         if (World.Input.KeyPressed("escape") && World.Scenes.ActiveName == "MapScene")

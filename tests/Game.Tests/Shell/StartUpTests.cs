@@ -28,6 +28,13 @@ public class StartUpTests
         Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
         Assert.True(game.World.Log.Contains("AWAKE GV"));
         Assert.NotNull(game.World.Scenes.KeptAlive.Find("SoundManager"));
+
+        // The back key on the map works in a run that began at the intro.
+        game.World.Scenes.Load("MapScene");
+        game.Run(0.2f);
+        game.Key("escape");
+        game.Frame();
+        Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
     }
 
     [Fact]
