@@ -18,7 +18,7 @@ public static class GirlChooseSceneDefinition
         var canvas = kit.Canvas(scene);
         var menu = canvas.AddComponent<BrideDressUpMenuManager>();
         kit.Background(canvas, "backgrounds/girlchoose");
-        var title = kit.Centered(canvas, "Title", 960, 90, 1200, 110);
+        var title = kit.Centered(canvas, "Title", 960, 150, 1200, 110);
         kit.Text(title, "Pick your bride!", 84, SceneKit.Ink);
 
         var data = GameContent.Bride(world);
@@ -44,7 +44,7 @@ public static class GirlChooseSceneDefinition
             var particle = kit.Centered(slot, "Particle", 190, 440, 380, 880);
             ParticlePresets.SparkleBurst(particle, world.Assets.Sprite("ui/particle_sparkle"));
         }
-        kit.Button(canvas, "ButtonHome", "ui/button_home", 110, 110, 150, 150, () => menu.LoadScene("HomeScene"));
+        kit.Button(canvas, "ButtonHome", "ui/button_home", 110, 190, 150, 150, () => menu.LoadScene("HomeScene"));
         var popUps = kit.Full(canvas, "PopUps");
         popUps.SortingOverride = 500;
         HomeSceneDefinition.MessagePopUp(kit, popUps, menu);

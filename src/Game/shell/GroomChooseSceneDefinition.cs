@@ -17,7 +17,7 @@ public static class GroomChooseSceneDefinition
         var canvas = kit.Canvas(scene);
         var menu = canvas.AddComponent<BrideDressUpMenuManager>();
         kit.Background(canvas, "backgrounds/groomchoose");
-        kit.Text(kit.Centered(canvas, "Title", 960, 90, 1200, 110), "Pick your groom!", 84, SceneKit.Ink);
+        kit.Text(kit.Centered(canvas, "Title", 960, 150, 1200, 110), "Pick your groom!", 84, SceneKit.Ink);
 
         var data = GameContent.Groom(world);
         var layout = GameContent.GroomLayout(world);
@@ -41,8 +41,8 @@ public static class GroomChooseSceneDefinition
             var particle = kit.Centered(slot, "Particle", 210, 440, 420, 880);
             ParticlePresets.SparkleBurst(particle, world.Assets.Sprite("ui/particle_sparkle"));
         }
-        kit.Button(canvas, "ButtonHome", "ui/button_home", 110, 110, 150, 150, () => menu.LoadScene("HomeScene"));
-        kit.Button(canvas, "ButtonMap", "ui/button_map", 280, 110, 150, 150, () => menu.LoadScene("MapScene"));
+        kit.Button(canvas, "ButtonHome", "ui/button_home", 110, 190, 150, 150, () => menu.LoadScene("HomeScene"));
+        kit.Button(canvas, "ButtonMap", "ui/button_map", 280, 190, 150, 150, () => menu.LoadScene("MapScene"));
         var popUps = kit.Full(canvas, "PopUps");
         popUps.SortingOverride = 500;
         HomeSceneDefinition.MessagePopUp(kit, popUps, menu);

@@ -46,12 +46,12 @@ public static class HomeSceneDefinition
         var popUps = kit.Full(canvas, "PopUps");
         popUps.SortingOverride = 500;
         var settings = SettingsPopUp(kit, popUps, menu);
-        var sound = kit.Button(canvas, "ButtonSound", "ui/button_sound", 1800, 110, 150, 150, menu.ToggleSound);
+        var sound = kit.Button(canvas, "ButtonSound", "ui/button_sound", 1800, 190, 150, 150, menu.ToggleSound);
         kit.Full(sound.Node, "Shine");
         var offMark = kit.Full(sound.Node, "SoundOffMark");
         kit.Picture(offMark, "ui/sound_off_mark");
         offMark.SetActive(false);
-        kit.Button(canvas, "ButtonSettings", "ui/button_settings", 1630, 110, 150, 150, () => menu.ShowPopUpMenu(settings));
+        kit.Button(canvas, "ButtonSettings", "ui/button_settings", 1630, 190, 150, 150, () => menu.ShowPopUpMenu(settings));
 
         MessagePopUp(kit, popUps, menu);
         RatePopUp(kit, popUps);

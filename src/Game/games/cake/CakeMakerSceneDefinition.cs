@@ -24,7 +24,7 @@ public static class CakeMakerSceneDefinition
         var holder = kit.Full(main, "AnimationHolder");
         var cake = CakeRig.Build(GameContent.CakeLayout(world));
         cake.SetParent(holder, keepWorldPosition: false);
-        SceneKit.Place(cake, 620 - 400, 560 - 450, 800, 900);
+        SceneKit.Place(cake, 560 - 400, 580 - 450, 800, 900);
         cake.Rect.Scale = new System.Numerics.Vector2(1.05f, 1.05f);
         foreach (var node in AllSlots(cake))
         {
@@ -32,8 +32,8 @@ public static class CakeMakerSceneDefinition
         }
 
         var manager = scene.AddRoot("CakeMakerGameManager").AddComponent<CakeMakerGameManager>();
-        BoardSceneKit.CategoryList(kit, holder, "CategoryItemsScroll", 1180, 120, 450, 880);
-        BoardSceneKit.CategoryButtons(kit, holder, 1660, 40, 96, 6,
+        BoardSceneKit.CategoryList(kit, holder, "CategoryItemsScroll", 1260, 130, 450, 820);
+        BoardSceneKit.CategoryButtons(kit, holder, 1110, 130, 86, 6,
             ("ButtonLayers", "layers", manager.OpenLayersCategory),
             ("ButtonBases", "bases", manager.OpenBasesCategory),
             ("ButtonTopping", "toppings", manager.OpenToppingCategory),

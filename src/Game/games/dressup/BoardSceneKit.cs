@@ -128,8 +128,8 @@ public static class BoardSceneKit
     /// <summary>The home, map and next buttons of a stage.</summary>
     public static void Exits(SceneKit kit, Node canvas, DressUpBoard board)
     {
-        kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 100, 140, 140, board.BackToHome);
-        kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 100, 140, 140, board.BackToMap);
+        kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, board.BackToHome);
+        kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, board.BackToMap);
         kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, board.LoadNextLevel);
     }
 }

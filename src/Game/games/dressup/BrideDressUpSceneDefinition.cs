@@ -39,8 +39,8 @@ public static class BrideDressUpSceneDefinition
 
         var menuHolder = kit.Full(canvas, "MenuHolder");
         var ui = kit.Full(kit.Full(kit.Full(kit.Full(menuHolder, "AnimationHolder"), "DressUpInterface"), "ButtonsHolder"), "AnimationHolder");
-        BoardSceneKit.CategoryList(kit, ui, "Category Items Scroll", 1240, 120, 450, 880);
-        BoardSceneKit.CategoryButtons(kit, ui, 1730, 60, 104, 8,
+        BoardSceneKit.CategoryList(kit, ui, "Category Items Scroll", 1260, 130, 450, 820);
+        BoardSceneKit.CategoryButtons(kit, ui, 1100, 130, 94, 6,
             ("ButtonDress", "dress", manager.OpenDressCategory),
             ("ButtonHair", "hair", manager.OpenHairCategory),
             ("ButtonVeils", "veil", manager.OpenVeilsCategory),

@@ -35,8 +35,8 @@ public static class GroomDressUpSceneDefinition
         var managerNode = scene.AddRoot("GroomDressUpGameManager");
         var manager = managerNode.AddComponent<GroomDressUpGameManager>();
 
-        BoardSceneKit.CategoryList(kit, holder, "CategoryItemsScroll", 1240, 120, 450, 880);
-        BoardSceneKit.CategoryButtons(kit, holder, 1730, 150, 120, 20,
+        BoardSceneKit.CategoryList(kit, holder, "CategoryItemsScroll", 1260, 130, 450, 820);
+        BoardSceneKit.CategoryButtons(kit, holder, 1090, 160, 120, 20,
             ("ButtonJackets", "jacket", manager.OpenJacketsCategory),
             ("ButtonShirts", "shirt", manager.OpenShirtsCategory),
             ("ButtonTies", "tie", manager.OpenTiesCategory),
