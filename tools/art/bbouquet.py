@@ -7,9 +7,9 @@ from bgeom import Tone
 from bitems import rose, leaf
 from bdress import circ_d
 
-HX, HY = 494, 870      # where the hand holds the stems
+HX, HY = 498, 870      # where the hand holds the stems
 
-def stems(d, x0, y0, spread=14, n=5, y1=978, col='#A8DDB0'):
+def stems(d, x0, y0, spread=14, n=5, y1=972, col='#A8DDB0'):
     line = '#5E9E6B'
     out = []
     for i in range(n):
@@ -25,8 +25,8 @@ def ribbon(d, x, y, col, tails=True):
     g = d.lin([(0, t.light), (1, t.base)])
     out = [P(f'M{x - 22} {y - 10} C{x - 8} {y - 14} {x + 8} {y - 14} {x + 22} {y - 10} L{x + 20} {y + 10} C{x + 8} {y + 6} {x - 8} {y + 6} {x - 20} {y + 10}Z', fill=g, stroke=t.line, sw=3)]
     if tails:
-        out += [P(f'M{x - 4} {y + 4} C{x - 14} {y + 30} {x - 22} {y + 56} {x - 30} {y + 78} L{x - 16} {y + 74} L{x - 10} {y + 86} C{x - 4} {y + 60} {x} {y + 32} {x + 2} {y + 8}Z', fill=t.base, stroke=t.line, sw=3),
-                P(f'M{x + 4} {y + 4} C{x + 14} {y + 30} {x + 22} {y + 54} {x + 30} {y + 74} L{x + 16} {y + 70} L{x + 10} {y + 82} C{x + 4} {y + 58} {x} {y + 30} {x - 2} {y + 8}Z', fill=t.base, stroke=t.line, sw=3),
+        out += [P(f'M{x - 4} {y + 4} C{x - 12} {y + 26} {x - 20} {y + 48} {x - 28} {y + 68} L{x - 16} {y + 64} L{x - 10} {y + 74} C{x - 4} {y + 60} {x} {y + 32} {x + 2} {y + 8}Z', fill=t.base, stroke=t.line, sw=3),
+                P(f'M{x + 4} {y + 4} C{x + 12} {y + 26} {x + 20} {y + 46} {x + 28} {y + 64} L{x + 16} {y + 62} L{x + 10} {y + 72} C{x + 4} {y + 58} {x} {y + 30} {x - 2} {y + 8}Z', fill=t.base, stroke=t.line, sw=3),
                 P(f'M{x} {y} C{x - 18} {y - 24} {x - 44} {y - 16} {x - 38} {y + 4} C{x - 34} {y + 18} {x - 14} {y + 10} {x} {y}Z', fill=g, stroke=t.line, sw=3),
                 P(f'M{x} {y} C{x + 18} {y - 24} {x + 44} {y - 16} {x + 38} {y + 4} C{x + 34} {y + 18} {x + 14} {y + 10} {x} {y}Z', fill=g, stroke=t.line, sw=3),
                 E(x, y, 7, 8, fill=t.light, stroke=t.line, sw=3)]
@@ -99,11 +99,11 @@ def babys_breath(pts):
 
 def bouquet2(d):
     # round bouquet of pink peonies with white roses
-    out = stems(d, HX, 870) + [leaf(d, HX + 60 * math.cos(math.radians(a)), 842 + 38 * math.sin(math.radians(a)), a, 1.3) for a in (200, 250, 290, 340, 160, 20)]
+    out = stems(d, HX, 870) + [leaf(d, HX + 54 * math.cos(math.radians(a)), 842 + 36 * math.sin(math.radians(a)), a, 1.15) for a in (200, 250, 290, 340, 160, 20)]
     for (dx, dy, kind) in sorted([(-38, -8, 'p'), (34, -12, 'p'), (0, -34, 'r'), (-12, 26, 'p'), (40, 30, 'r'), (-48, 34, 'r'), (10, 54, 'r')], key=lambda t: t[1]):
         out += peony(d, HX + dx, 832 + dy, 30, 'rose') if kind == 'p' else rose(d, HX + dx, 832 + dy, 20, '#FFFFFF')
-    out += babys_breath([(HX - 64, 812), (HX + 66, 818), (HX - 20, 784), (HX + 26, 786), (HX + 60, 864)])
-    out += ribbon(d, HX, 904, 'blush')
+    out += babys_breath([(HX - 60, 812), (HX + 62, 818), (HX - 20, 784), (HX + 26, 786), (HX + 60, 864)])
+    out += ribbon(d, HX, 900, 'blush')
     return out
 
 def bouquet3(d):
@@ -111,14 +111,14 @@ def bouquet3(d):
     out = stems(d, HX, 860, n=4)
     for i, (x, y) in enumerate([(HX - 10, 920), (HX + 6, 950), (HX - 4, 976)]):
         out += [leaf(d, x - 16, y, 150 + i * 10, 0.9), leaf(d, x + 14, y - 6, 20 - i * 10, 0.9)]
-    ivy = f'M{HX - 40} 850 C{HX - 60} 900 {HX - 30} 940 {HX - 20} 980 M{HX + 50} 850 C{HX + 66} 900 {HX + 40} 940 {HX + 24} 972'
+    ivy = f'M{HX - 40} 850 C{HX - 56} 900 {HX - 30} 940 {HX - 20} 976 M{HX + 48} 850 C{HX + 60} 900 {HX + 40} 940 {HX + 24} 970'
     out += [P(ivy, stroke='#5E9E6B', sw=6), P(ivy, stroke='#A8DDB0', sw=2.5)]
-    for (x, y, a) in ((HX - 54, 890, 200), (HX - 34, 936, 160), (HX + 62, 890, -20), (HX + 40, 934, 20)):
+    for (x, y, a) in ((HX - 48, 890, 200), (HX - 32, 936, 160), (HX + 56, 890, -20), (HX + 38, 934, 20)):
         out.append(leaf(d, x, y, a, 0.9))
-    out += [leaf(d, HX + 70 * math.cos(math.radians(a)), 816 + 40 * math.sin(math.radians(a)), a, 1.25) for a in (190, 240, 300, 350, 150, 30)]
+    out += [leaf(d, HX + 56 * math.cos(math.radians(a)), 816 + 38 * math.sin(math.radians(a)), a, 1.05) for a in (190, 240, 300, 350, 150, 30)]
     for (x, y, r) in sorted([(HX - 36, 810, 22), (HX, 790, 22), (HX + 36, 810, 22), (HX - 18, 836, 22), (HX + 20, 838, 22), (HX, 866, 19), (HX - 8, 900, 17), (HX + 6, 930, 15), (HX - 2, 958, 13)], key=lambda t: t[1]):
         out += rose(d, x, y, r, '#FFFFFF')
-    out += babys_breath([(HX - 58, 830), (HX + 60, 834), (HX - 30, 870), (HX + 32, 872), (HX - 14, 770), (HX + 18, 770)])
+    out += babys_breath([(HX - 54, 830), (HX + 56, 834), (HX - 30, 870), (HX + 32, 872), (HX - 14, 770), (HX + 18, 770)])
     return out
 
 def bouquet4(d):
@@ -132,19 +132,19 @@ def bouquet4(d):
 
 def bouquet5(d):
     # sunny daisies with butter-yellow roses
-    out = stems(d, HX, 870) + [leaf(d, HX + 62 * math.cos(math.radians(a)), 842 + 40 * math.sin(math.radians(a)), a, 1.3) for a in (200, 250, 290, 340, 160, 20)]
+    out = stems(d, HX, 870) + [leaf(d, HX + 54 * math.cos(math.radians(a)), 842 + 38 * math.sin(math.radians(a)), a, 1.15) for a in (200, 250, 290, 340, 160, 20)]
     items = [(-40, -6, 'd'), (0, -30, 'r'), (40, -4, 'd'), (-20, 22, 'r'), (22, 24, 'd'), (-52, 32, 'd'), (52, 34, 'r'), (0, 52, 'd')]
     for dx, dy, k in sorted(items, key=lambda t: t[1]):
         out += daisy(d, HX + dx, 832 + dy, 26) if k == 'd' else rose(d, HX + dx, 832 + dy, 20, '#F4C95D')
-    out += ribbon(d, HX, 904, 'mint')
+    out += ribbon(d, HX, 900, 'mint')
     return out
 
 def bouquet6(d):
     # blue hydrangeas with white roses ("something blue")
-    out = stems(d, HX, 870) + [leaf(d, HX + 64 * math.cos(math.radians(a)), 844 + 40 * math.sin(math.radians(a)), a, 1.35) for a in (200, 250, 290, 340, 160, 20)]
+    out = stems(d, HX, 870) + [leaf(d, HX + 56 * math.cos(math.radians(a)), 844 + 38 * math.sin(math.radians(a)), a, 1.15) for a in (200, 250, 290, 340, 160, 20)]
     out += floret_cluster(d, HX - 30, 820, 36, 'skyblue', seed=2) + floret_cluster(d, HX + 34, 824, 34, 'skyblue', seed=3)
     out += rose(d, HX, 796, 20, '#FFFFFF') + floret_cluster(d, HX + 2, 856, 30, 'lavender', 12, seed=4) + rose(d, HX - 46, 858, 18, '#FFFFFF') + rose(d, HX + 50, 860, 18, '#FFFFFF')
-    out += ribbon(d, HX, 906, 'white')
+    out += ribbon(d, HX, 900, 'white')
     return out
 
 def bouquet7(d):
@@ -153,12 +153,12 @@ def bouquet7(d):
     heads = [(HX - 50, 800, -24, 'peach'), (HX - 24, 778, -10, 'coral'), (HX + 4, 768, 2, 'peach'), (HX + 30, 776, 12, 'coral'), (HX + 56, 796, 24, 'peach'),
              (HX - 34, 824, -16, 'coral'), (HX + 38, 824, 16, 'coral'), (HX + 2, 808, 0, 'rose')]
     for x, y, a, c in heads:
-        out += [P(f'M{x} {y} C{x + (HX - x) * 0.4} {y + 60} {HX + (x - HX) * 0.15} 880 {HX + (x - HX) * 0.12} 976', stroke='#5E9E6B', sw=7),
-                P(f'M{x} {y} C{x + (HX - x) * 0.4} {y + 60} {HX + (x - HX) * 0.15} 880 {HX + (x - HX) * 0.12} 976', stroke='#A8DDB0', sw=3)]
+        out += [P(f'M{x} {y} C{x + (HX - x) * 0.4} {y + 60} {HX + (x - HX) * 0.15} 880 {HX + (x - HX) * 0.12} 970', stroke='#5E9E6B', sw=7),
+                P(f'M{x} {y} C{x + (HX - x) * 0.4} {y + 60} {HX + (x - HX) * 0.15} 880 {HX + (x - HX) * 0.12} 970', stroke='#A8DDB0', sw=3)]
     out += [leaf(d, HX - 20, 860, 230, 1.6), leaf(d, HX + 20, 856, -50, 1.6), leaf(d, HX - 10, 840, 250, 1.2), leaf(d, HX + 12, 840, -70, 1.2)]
     for x, y, a, c in sorted(heads, key=lambda t: t[1]):
         out += tulip(d, x, y, 17, c, a)
-    out += ribbon(d, HX, 904, 'mint')
+    out += ribbon(d, HX, 900, 'mint')
     return out
 
 BOUQUETS = {'bouquet2': bouquet2, 'bouquet3': bouquet3, 'bouquet4': bouquet4, 'bouquet5': bouquet5, 'bouquet6': bouquet6, 'bouquet7': bouquet7}

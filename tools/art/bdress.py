@@ -17,7 +17,7 @@ BODY_SIDE = ((276, 556), (284, 600), (294, 650), (298, 704))           # bodice 
 # Envelope of the style guide.
 HANDS_Y = (820, 910)
 HANDS_HALF = 111        # 350 +- 114 = 236..464, less half the outline
-FLARE_HALF = 250        # 100..600
+FLARE_HALF = 246        # 100..600, less half the outline
 
 def sub(cubics, y0, y1):
     """The part of a downward contour between heights y0 and y1."""
@@ -267,7 +267,6 @@ def sleeve(t, d, kind, fill=None, op=1.0):
     for s in (1, -1):
         if kind == 'long':
             y_end = 806
-            outer = shift(sub([SHOULDER], 470, 600), 0, -3)
             seam = split(*SHOULDER, 0.55)[1]          # shoulder from the seam to the tip
             arm_o = shift(sub(ARM_OUT, 498, y_end), -3)
             arm_i = shift(sub(ARM_IN, 556, y_end), 3)
@@ -305,13 +304,13 @@ def offshoulder_band(t, d, accent=None):
     return out
 
 def halter(t, d):
-    p = 'M291 541 C293 522 296 502 302 488 C310 476 318 472 326 470 L344 470 C336 480 328 494 325 506 C321 518 320 530 320 540Z'
+    p = 'M291 541 C293 522 296 502 302 488 C310 478 318 475 326 474 L344 474 C336 482 328 494 325 506 C321 518 320 530 320 540Z'
     out = []
     for s in (1, -1):
         g = [P(p, fill=d.lin([(0, t.light), (1, t.base)]), stroke=t.line, sw=SWD)]
         out.append(G(g) if s == 1 else G(g, tr='translate(700 0) scale(-1 1)'))
-    out.append(P('M328 474 C340 466 360 466 372 474', stroke=t.line, sw=8))
-    out.append(P('M328 474 C340 466 360 466 372 474', stroke=t.base, sw=4))
+    out.append(P('M328 479 C340 473 360 473 372 479', stroke=t.line, sw=8))
+    out.append(P('M328 479 C340 473 360 473 372 479', stroke=t.base, sw=4))
     return out
 
 def sash(t, d, waist, col, bow=False, belt=False, flower=None):
@@ -443,8 +442,8 @@ def make_dress(tone, skirt, neck='sweetheart', waist=704, straps_kind=None, slee
                 for (x, y) in ((262, 530), (252, 580), (246, 630), (240, 680), (234, 730), (226, 776), (268, 600), (258, 660)):
                     body.append(lace_motif(X(x), y, 4.5, t.line, 0.6))
     if yoke:
-        yp = 'M326 470 C318 490 290 492 268 498 C250 503 244 520 244 542 L276 556 C300 540 330 548 350 566 C370 548 400 540 424 556 L456 542 C456 520 450 503 432 498 C410 492 382 490 374 470 C368 484 358 492 350 492 C342 492 332 484 326 470Z'
-        body += [P(yp, fill='#FFFFFF', op=0.4), P('M326 470 C332 484 342 492 350 492 C358 492 368 484 374 470', stroke=t.line, sw=3, op=0.7)]
+        yp = 'M326 473 C318 490 290 492 268 498 C250 503 244 520 244 542 L276 556 C300 540 330 548 350 566 C370 548 400 540 424 556 L456 542 C456 520 450 503 432 498 C410 492 382 490 374 473 C368 484 358 492 350 492 C342 492 332 484 326 473Z'
+        body += [P(yp, fill='#FFFFFF', op=0.4), P('M326 473 C332 484 342 492 350 492 C358 492 368 484 374 473', stroke=t.line, sw=3, op=0.7)]
         for (x, y) in ((300, 508), (322, 520), (350, 512), (378, 520), (400, 508), (282, 530), (418, 530), (336, 538), (364, 538)):
             body.append(lace_motif(x, y, 4, t.line, 0.55))
     if straps_kind:
@@ -471,7 +470,7 @@ def make_dress(tone, skirt, neck='sweetheart', waist=704, straps_kind=None, slee
 # ---------------------------------------------------------------- the catalogue
 def K(*pairs): return list(pairs)
 
-BALL = Skirt(K((704, 52), (760, 84), (830, 108), (905, 110), (990, 150), (1100, 196), (1220, 228), (1330, 242), (1396, 246)), drop=30)
+BALL = Skirt(K((704, 52), (760, 84), (830, 108), (905, 110), (990, 150), (1100, 196), (1220, 228), (1330, 240), (1396, 243)), drop=30)
 MERMAID = Skirt(K((704, 52), (760, 68), (830, 74), (920, 70), (1040, 64), (1120, 66), (1210, 92), (1300, 148), (1370, 196), (1400, 214)), drop=24, wave=11, amp=7)
 ALINE = Skirt(K((704, 52), (800, 84), (910, 109), (1100, 156), (1300, 196), (1400, 214)), drop=26)
 TEA = Skirt(K((704, 52), (770, 92), (840, 107), (915, 110), (985, 150), (1080, 182), (1160, 196), (1196, 200)), drop=26, wave=10, amp=6)
@@ -479,12 +478,12 @@ TEA_UNDER = Skirt(K((704, 52), (770, 92), (840, 107), (915, 110), (985, 150), (1
 EMPIRE = Skirt(K((624, 66), (700, 74), (800, 90), (910, 108), (1100, 148), (1300, 186), (1402, 202)), drop=24)
 EMPIRE_OVER = Skirt(K((624, 66), (700, 74), (800, 90), (910, 108), (1100, 148), (1250, 178), (1340, 192)), drop=24, wave=9, amp=8)
 SHEATH = Skirt(K((704, 52), (780, 70), (860, 80), (1000, 86), (1200, 104), (1330, 132), (1402, 150)), drop=22)
-PRINCESS = Skirt(K((704, 52), (770, 96), (840, 107), (915, 110), (985, 160), (1080, 204), (1200, 232), (1320, 244), (1398, 248)), drop=30, wave=12, amp=6)
+PRINCESS = Skirt(K((704, 52), (770, 96), (840, 107), (915, 110), (985, 160), (1080, 204), (1200, 232), (1320, 240), (1398, 243)), drop=30, wave=12, amp=6)
 HIGHLOW_FRONT = Skirt(K((704, 52), (780, 88), (860, 107), (905, 110), (1000, 146), (1120, 178), (1176, 186)), drop=60, wave=0)
 HIGHLOW_BACK = Skirt(K((704, 52), (780, 88), (860, 107), (905, 110), (1000, 150), (1150, 196), (1300, 226), (1412, 240)), drop=-44, wave=13, amp=6)
 TRUMPET = Skirt(K((704, 52), (770, 70), (850, 78), (960, 74), (1040, 76), (1120, 104), (1240, 160), (1340, 206), (1404, 224)), drop=26)
 TRUMPET_TRAIN = Skirt(K((704, 52), (770, 70), (850, 78), (960, 74), (1040, 84), (1120, 122), (1240, 186), (1340, 228), (1404, 240)), drop=28)
-ROSETTE = Skirt(K((704, 52), (760, 86), (830, 108), (905, 110), (990, 154), (1100, 200), (1220, 230), (1330, 244), (1398, 248)), drop=30)
+ROSETTE = Skirt(K((704, 52), (760, 86), (830, 108), (905, 110), (990, 154), (1100, 200), (1220, 230), (1330, 240), (1398, 243)), drop=30)
 
 DRESSES = {
     # 2 ivory ball gown: sweetheart, swagged skirt caught up with blush roses, satin bow

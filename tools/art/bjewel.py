@@ -142,9 +142,9 @@ def earring6(d):
 
 def earring7(d):
     # a line of graduated pearls on a gold thread
-    out = hook() + [P(f'M{LX} {LY + 2} L{LX} {LY + 60}', stroke=Tone('gold').line, sw=1.6)]
+    out = hook() + [P(f'M{LX} {LY + 2} L{LX} {LY + 54}', stroke=Tone('gold').line, sw=1.6)]
     y = LY + 8
-    for r in (3.5, 4, 4.5, 5, 5.5, 6.5):
+    for r in (3, 3.5, 4, 4.5, 5, 6):
         out += pearl(d, LX, y + r, r, 1.3)
         y += 2 * r + 1
     return out
@@ -169,8 +169,8 @@ def bracelet3(d):
     out = [P(front_arc(), stroke=g.line, sw=4.5), P(front_arc(), stroke=g.base, sw=2), ]
     for x, y in arc_points(9):
         out.append(C(x, y, 1.6, fill=g.base, stroke=g.line, sw=1))
-    out += [P(f'M{BX - 4} {BY + 7} L{BX - 4} {BY + 11}', stroke=g.line, sw=1.5), P(heart_d(BX - 4, BY + 16, 0.65), fill=d.lin([(0, '#FBD3E2'), (1, '#E687AA')]), stroke='#C96C8A', sw=1.5)]
-    sx, sy, r = BX + 8, BY + 14, 5
+    out += [P(f'M{BX - 4} {BY + 7} L{BX - 4} {BY + 11}', stroke=g.line, sw=1.5), P(heart_d(BX - 4, BY + 13, 0.55), fill=d.lin([(0, '#FBD3E2'), (1, '#E687AA')]), stroke='#C96C8A', sw=1.5)]
+    sx, sy, r = BX + 8, BY + 13, 4.2
     star = 'M' + ' L'.join(f'{fmt(sx + (r if k % 2 == 0 else r * 0.45) * math.sin(k * math.pi / 5))} {fmt(sy - (r if k % 2 == 0 else r * 0.45) * math.cos(k * math.pi / 5))}' for k in range(10)) + 'Z'
     out += [P(f'M{BX + 8} {BY + 7} L{BX + 8} {BY + 9}', stroke=g.line, sw=1.5), P(star, fill=g.base, stroke=g.line, sw=1.4)]
     return out
@@ -195,19 +195,19 @@ def bracelet6(d):
     # wrist corsage: three small roses and leaves on a satin band
     b = Tone('blush')
     out = [P(front_arc(), stroke=b.line, sw=7), P(front_arc(), stroke=b.base, sw=4)]
-    out += [leaf(d, BX - 8, BY + 4, 160, 0.5), leaf(d, BX + 8, BY + 4, 20, 0.5), leaf(d, BX, BY + 8, 90, 0.45)]
-    out += rose(d, BX - 10, BY + 4, 7, '#FFFFFF') + rose(d, BX + 10, BY + 4, 7, '#FFFFFF') + rose(d, BX, BY, 8.5, '#F7A6C4')
+    out += [leaf(d, BX - 8, BY + 3, 160, 0.45), leaf(d, BX + 8, BY + 3, 20, 0.45), leaf(d, BX, BY + 6, 90, 0.35)]
+    out += rose(d, BX - 10, BY + 3, 6.5, '#FFFFFF') + rose(d, BX + 8, BY + 3, 6.5, '#FFFFFF') + rose(d, BX, BY, 8.5, '#F7A6C4')
     return out
 
 def bracelet7(d):
     # lilac satin ribbon with a bow at the front
     t = Tone('lavender')
     g = d.lin([(0, t.light), (1, t.base)])
-    cx, cy = BX, BY + 8
+    cx, cy = BX, BY + 6
     return [P(front_arc(), stroke=t.line, sw=8), P(front_arc(), stroke=t.base, sw=4.5),
             P(f'M{cx} {cy} C{cx - 6} {cy - 9} {cx - 16} {cy - 8} {cx - 15} {cy} C{cx - 16} {cy + 8} {cx - 6} {cy + 8} {cx} {cy}Z', fill=g, stroke=t.line, sw=2),
             P(f'M{cx} {cy} C{cx + 6} {cy - 9} {cx + 16} {cy - 8} {cx + 15} {cy} C{cx + 16} {cy + 8} {cx + 6} {cy + 8} {cx} {cy}Z', fill=g, stroke=t.line, sw=2),
-            P(f'M{cx - 2} {cy + 2} L{cx - 7} {cy + 12} M{cx + 2} {cy + 2} L{cx + 7} {cy + 12}', stroke=t.line, sw=2.5),
+            P(f'M{cx - 2} {cy + 2} L{cx - 6} {cy + 10} M{cx + 2} {cy + 2} L{cx + 6} {cy + 10}', stroke=t.line, sw=2.5),
             C(cx, cy, 3, fill=t.light, stroke=t.line, sw=2)]
 
 NECKLACES = {'necklace2': necklace2, 'necklace3': necklace3, 'necklace4': necklace4, 'necklace5': necklace5, 'necklace6': necklace6, 'necklace7': necklace7}

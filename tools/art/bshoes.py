@@ -16,7 +16,7 @@ def pump(d, t, vamp=1408, heel=True, toe=None):
     """A closed court shoe: heel post at the outer side, the body over the foot, a sole rim."""
     out = []
     if heel:
-        out.append(P('M296 1426 C290 1438 289 1452 293 1463 L302 1463 C300 1451 300 1439 302 1430Z', fill=t.shade, stroke=t.line, sw=SWD))
+        out.append(P('M296 1426 C290 1438 289 1450 292 1460 L301 1460 C300 1450 300 1439 302 1430Z', fill=t.shade, stroke=t.line, sw=SWD))
     body = f'M298 {vamp - 6} C292 1424 293 1452 318 1458 C341 1462 349 1440 342 {vamp - 6} C334 {vamp + 10} 306 {vamp + 10} 298 {vamp - 6}Z'
     if toe:
         # open toe: the foot of the body shows through the hole
@@ -38,8 +38,8 @@ def shoe2(d, t):
 
 def shoe3(d, t):
     # gold strappy sandal: the foot shows between the straps
-    out = [P('M296 1430 C290 1440 289 1452 293 1463 L302 1463 C300 1452 300 1442 302 1434Z', fill=t.shade, stroke=t.line, sw=SWD),
-           P('M296 1450 C300 1462 336 1464 344 1446 L344 1452 C336 1468 300 1468 296 1456Z', fill=t.base, stroke=t.line, sw=3)]
+    out = [P('M296 1430 C290 1440 289 1450 292 1460 L301 1460 C300 1450 300 1442 302 1434Z', fill=t.shade, stroke=t.line, sw=SWD),
+           P('M296 1448 C300 1459 336 1460 344 1444 L344 1450 C336 1463 300 1463 296 1454Z', fill=t.base, stroke=t.line, sw=3)]
     for (y0, y1, w) in ((1410, 1418, 6), (1434, 1442, 6)):
         out.append(P(f'M298 {y0} C310 {y1} 330 {y1} 342 {y0}', stroke=t.line, sw=w + 3))
         out.append(P(f'M298 {y0} C310 {y1} 330 {y1} 342 {y0}', stroke=t.base, sw=w - 1))

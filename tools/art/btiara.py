@@ -68,8 +68,8 @@ def tiara3(d):
 def tiara4(d):
     # flower crown: roses, buds and leaves along a green stem band
     out = [P('M268 114 C300 96 400 96 432 114', stroke='#5E9E6B', sw=7), P('M268 114 C300 96 400 96 432 114', stroke='#A8DDB0', sw=3)]
-    for x, a in ((280, 200), (306, 230), (338, 250), (362, 290), (394, 310), (420, 340)):
-        out.append(leaf(d, x, band_y(x, 114) - 4, a, 0.75))
+    for x, a in ((287, 200), (306, 230), (338, 250), (362, 290), (394, 310), (413, 340)):
+        out.append(leaf(d, x, band_y(x, 114) - 4, a, 0.7))
     cols = ['#FFD1B3', '#F7A6C4', '#FFFFFF', '#F7A6C4', '#FFD1B3']
     for i, x in enumerate((290, 320, 350, 380, 410)):
         r = 15 if i == 2 else 13
@@ -85,7 +85,7 @@ def tiara5(d):
          'C400 100 300 100 274 110Z')
     out = [P(p, fill=metal_grad(d, t), stroke=t.line, sw=SWD)]
     out += band(d, t, y=110, th=10, x0=272, x1=428)
-    for x, y in ((270, 72), (310, 58), (350, 44), (390, 58), (430, 72)):
+    for x, y in ((270, 72), (310, 58), (350, 47), (390, 58), (430, 72)):
         out += jewel(d, x, y + 2, 5, 'gold')
     h = 'M350 96 C338 88 332 80 337 73 C341 68 347 69 350 75 C353 69 359 68 363 73 C368 80 362 88 350 96Z'
     out += [P(h, fill=d.lin([(0, '#FBD3E2'), (1, '#E687AA')]), stroke='#C96C8A', sw=2.5), E(342, 76, 2.5, 2, fill='#FFFFFF', op=0.85)]
@@ -115,14 +115,14 @@ def tiara6(d):
 def tiara7(d):
     # Grecian laurel: gold leaves growing up from both sides to a pearl at the front
     t = Tone('gold')
-    out = [P('M270 116 C300 100 400 100 430 116', stroke=t.line, sw=6), P('M270 116 C300 100 400 100 430 116', stroke=t.base, sw=2.5)]
+    out = [P('M270 114 C300 98 400 98 430 114', stroke=t.line, sw=6), P('M270 114 C300 98 400 98 430 114', stroke=t.base, sw=2.5)]
     for s in (1, -1):
         X = lambda x: x if s == 1 else 700 - x
         for i, x in enumerate((280, 296, 312, 328, 342)):
-            y = band_y(x, 116)
+            y = band_y(x, 114)
             for up in (1, -1):
-                ang = (-60 if up == 1 else 20) if s == 1 else (240 if up == 1 else 160)
-                cx, cy = X(x), y - (10 if up == 1 else -2)
+                ang = (-60 if up == 1 else 10) if s == 1 else (240 if up == 1 else 170)
+                cx, cy = X(x), y - (10 if up == 1 else 0)
                 out.append(G([P('M0 0 C6 -7 18 -7 24 0 C18 7 6 7 0 0Z', fill=metal_grad(d, t), stroke=t.line, sw=2),
                               P('M3 0 L20 0', stroke=t.line, sw=1.2, op=0.7)], tr=f'translate({fmt(cx)} {fmt(cy)}) rotate({ang}) scale({0.8 + 0.06 * i})'))
     out += pearl(d, 350, 96, 7)

@@ -113,7 +113,7 @@ def K(*a): return list(a)
 
 VEILS = {
     # 2 cathedral veil with a lace border
-    'veil2': lambda: make_veil(VeilShape(K((44, 70), (120, 150), (300, 200), (700, 236), (1000, 254), (1196, 262)), 20), 'white', 'lace', accent='#B3A2CF'),
+    'veil2': lambda: make_veil(VeilShape(K((44, 70), (120, 150), (300, 200), (700, 230), (1000, 240), (1172, 244)), 20), 'white', 'lace', accent='#B3A2CF'),
     # 3 fingertip veil sprinkled with pearls
     'veil3': lambda: make_veil(VeilShape(K((44, 70), (120, 150), (300, 186), (600, 200), (800, 206)), 18), 'white', 'pearls', pattern='pearls'),
     # 4 blush veil embroidered with little flowers
