@@ -145,21 +145,25 @@ internal readonly struct SolidBlend : IRunPainter
     private readonly Color32 _color;
     private readonly float _t;
 
+    private readonly bool _avx2;
+
     public SolidBlend(Color32 c, float t)
     {
         _color = c;
         _t = t;
+        _avx2 = PixelOps.UseAvx2;
     }
 
     public void Paint(Tintwork canvas, int x, int y, int count) =>
-        PixelOps.BlendSolid(canvas.pixels.AsSpan((x + y * canvas.texWidth) * 4, count * 4), _color, _t);
+        PixelOps.BlendSolid(canvas.pixels.AsSpan((x + y * canvas.texWidth) * 4, count * 4), _color, _t, _avx2);
 }
 
 /// <summary>
 /// Paints runs from a square pattern stored column by column, tiled in canvas coordinates: the
 /// sample of pixel (x, y) is pattern pixel (x mod w, y mod w). The samples of a run are gathered
 /// into the canvas's scratch row and then copied over the run or blended into it with the factor
-/// clamp(strength × sample alpha / 255).
+/// clamp(strength × sample alpha / 255). Used for pattern bytes other than the canvas's own
+/// pattern (the edge layer of line painting), which have no tiles.
 /// </summary>
 internal readonly struct PatternRuns : IRunPainter
 {
@@ -167,13 +171,22 @@ internal readonly struct PatternRuns : IRunPainter
     private readonly int _w;
     private readonly bool _blend;
     private readonly float _strength;
+    private readonly bool _avx2;
+    private readonly uint[] _samples;
+    private readonly float[] _factors;
+    private readonly float[] _table;
 
-    public PatternRuns(byte[] pattern, int w, bool blend, float strength)
+    public PatternRuns(byte[] pattern, int w, bool blend, float strength, Tintwork canvas)
     {
         _pattern = pattern;
         _w = w;
         _blend = blend;
         _strength = strength;
+        _avx2 = blend && PixelOps.UseAvx2;
+        // A run is at most one canvas row; the scratch rows are kept by the canvas.
+        _samples = blend ? canvas.ScratchRow(canvas.texWidth) : Array.Empty<uint>();
+        _factors = _avx2 ? canvas.FactorRow(canvas.texWidth) : Array.Empty<float>();
+        _table = _avx2 ? canvas.AlphaFactors(strength) : Array.Empty<float>();
     }
 
     /// <summary>True when the pattern bytes hold exactly a w × w pattern, which the fast sampler needs.</summary>
@@ -182,30 +195,108 @@ internal readonly struct PatternRuns : IRunPainter
     public void Paint(Tintwork canvas, int x, int y, int count)
     {
         var w = _w;
-        var samples = canvas.Scratch(count);
-        var source = MemoryMarshal.Cast<byte, uint>(_pattern.AsSpan());
+        var dst = PixelOps.AsPixels(canvas.pixels!).Slice(x + y * canvas.texWidth, count);
+        // Overwriting gathers straight into the canvas; blending gathers into the scratch row.
+        var samples = _blend ? _samples.AsSpan(0, count) : dst;
+        ref var source = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<byte, uint>(_pattern.AsSpan()));
+        ref var sample = ref MemoryMarshal.GetReference(samples);
+        ref var factor = ref MemoryMarshal.GetArrayDataReference(_factors);
+        ref var table = ref MemoryMarshal.GetArrayDataReference(_table);
         var v = y % w;
         var u = x % w;
         var k = 0;
         while (k < count)
         {
-            // One stretch up to the pattern's right edge, then wrap to its first column.
+            // One stretch up to the pattern's right edge, then wrap to its first column. The
+            // indices stay inside the arrays: v and u are below w, the pattern holds w × w
+            // pixels, the scratch rows hold a canvas row and the table one factor per alpha.
             var stretch = Math.Min(count - k, w - u);
             var idx = v + u * w;
-            for (var e = k + stretch; k < e; k++, idx += w)
+            var end = k + stretch;
+            if (_avx2)
             {
-                samples[k] = source[idx];
+                for (; k < end; k++, idx += w)
+                {
+                    var s = Unsafe.Add(ref source, idx);
+                    Unsafe.Add(ref sample, k) = s;
+                    Unsafe.Add(ref factor, k) = Unsafe.Add(ref table, (int)(s >> 24));
+                }
+            }
+            else
+            {
+                for (; k < end; k++, idx += w)
+                {
+                    Unsafe.Add(ref sample, k) = Unsafe.Add(ref source, idx);
+                }
             }
             u = 0;
         }
-        var dst = PixelOps.AsPixels(canvas.pixels!).Slice(x + y * canvas.texWidth, count);
-        if (_blend)
+        if (_avx2)
+        {
+            PixelOps.BlendFromFactors(MemoryMarshal.AsBytes(dst), MemoryMarshal.AsBytes(samples), _factors.AsSpan(0, count));
+        }
+        else if (_blend)
         {
             PixelOps.BlendFrom(MemoryMarshal.AsBytes(dst), MemoryMarshal.AsBytes(samples), _strength);
         }
-        else
+    }
+}
+
+/// <summary>
+/// Paints runs from the canvas's own pattern through its row-by-row tiles: a run is one or more
+/// stretches of a pattern row, each copied over the canvas or blended into it with the texels'
+/// factors, straight from the tiles.
+/// </summary>
+internal readonly struct TileRuns : IRunPainter
+{
+    private readonly uint[] _rows;
+    private readonly float[] _factors;
+    private readonly int _w;
+    private readonly int _mask;
+    private readonly bool _blend;
+    private readonly bool _avx2;
+    private readonly float _strength;
+
+    public TileRuns(Tintwork canvas, byte[] pattern, int w, bool blend, float strength)
+    {
+        var tiles = canvas.Tiles;
+        _rows = tiles.Rows(pattern, w);
+        _w = w;
+        // Patterns are usually a power of two wide; then the wrap is a mask instead of a division.
+        _mask = (w & (w - 1)) == 0 ? w - 1 : -1;
+        _blend = blend;
+        _strength = strength;
+        _avx2 = blend && PixelOps.UseAvx2;
+        _factors = _avx2 ? tiles.Factors(strength, canvas.AlphaFactors(strength)) : Array.Empty<float>();
+    }
+
+    public void Paint(Tintwork canvas, int x, int y, int count)
+    {
+        var w = _w;
+        var dst = PixelOps.AsPixels(canvas.pixels!).Slice(x + y * canvas.texWidth, count);
+        var rowBase = (_mask >= 0 ? y & _mask : y % w) * w;
+        var u = _mask >= 0 ? x & _mask : x % w;
+        var k = 0;
+        while (k < count)
         {
-            samples.CopyTo(dst);
+            // One stretch up to the pattern's right edge, then on from its first column.
+            var stretch = Math.Min(count - k, w - u);
+            var samples = _rows.AsSpan(rowBase + u, stretch);
+            var target = dst.Slice(k, stretch);
+            if (!_blend)
+            {
+                samples.CopyTo(target);
+            }
+            else if (_avx2)
+            {
+                PixelOps.BlendFromFactors(MemoryMarshal.AsBytes(target), MemoryMarshal.AsBytes(samples), _factors.AsSpan(rowBase + u, stretch));
+            }
+            else
+            {
+                PixelOps.BlendFrom(MemoryMarshal.AsBytes(target), MemoryMarshal.AsBytes(samples), _strength);
+            }
+            k += stretch;
+            u = 0;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Wedding.Engine.Graphics;
@@ -202,7 +203,8 @@ public static class FloodFillTools
     /// extended left and right while the rule accepts, taken, and the rows above and below it are
     /// scanned for accepted runs to continue from. The rule rejects what it has taken, and its
     /// test of an untaken pixel never changes, so the region is the same set of pixels that a
-    /// breadth-first walk of single neighbours reaches, each pixel taken once.
+    /// breadth-first walk of single neighbours reaches, each pixel taken once. Runs are extended
+    /// and scanned a vector of pixels at a time where the rule answers for the whole vector.
     /// </summary>
     private static void Grow<TRule>(int x, int y, Tintwork paintEngine, ref TRule rule) where TRule : IFillRule, allows ref struct
     {
@@ -225,6 +227,8 @@ public static class FloodFillTools
         {
             stack.Push(x + (y + 1) * w);
         }
+        var lanes = Vector<uint>.Count;
+        var vectors = Vector.IsHardwareAccelerated;
         while (stack.TryPop(out var p))
         {
             if (!rule.Accept(p))
@@ -233,37 +237,80 @@ public static class FloodFillTools
             }
             var row = p / w;
             var rowStart = row * w;
+            var rowEnd = rowStart + w - 1;
             var left = p;
-            while (left > rowStart && rule.Accept(left - 1))
+            while (left > rowStart)
             {
-                left--;
+                if (vectors && left - lanes >= rowStart && Vector.EqualsAll(rule.Mask(left - lanes), Vector<uint>.AllBitsSet))
+                {
+                    left -= lanes;
+                }
+                else if (rule.Accept(left - 1))
+                {
+                    left--;
+                }
+                else
+                {
+                    break;
+                }
             }
             var right = p;
-            var rowEnd = rowStart + w - 1;
-            while (right < rowEnd && rule.Accept(right + 1))
+            while (right < rowEnd)
             {
-                right++;
+                if (vectors && right + lanes <= rowEnd && Vector.EqualsAll(rule.Mask(right + 1), Vector<uint>.AllBitsSet))
+                {
+                    right += lanes;
+                }
+                else if (rule.Accept(right + 1))
+                {
+                    right++;
+                }
+                else
+                {
+                    break;
+                }
             }
             rule.Take(left, right - left + 1);
             if (row > 0)
             {
-                Scan(left - w, right - w, ref rule, ref stack);
+                Scan(left - w, right - w, vectors, ref rule, ref stack);
             }
             if (row + 1 < h)
             {
-                Scan(left + w, right + w, ref rule, ref stack);
+                Scan(left + w, right + w, vectors, ref rule, ref stack);
             }
         }
         stack.Return(paintEngine);
     }
 
     /// <summary>Pushes one seed for every run of accepted pixels between <paramref name="from"/> and <paramref name="to"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Scan<TRule>(int from, int to, ref TRule rule, ref SeedStack stack) where TRule : IFillRule, allows ref struct
+    private static void Scan<TRule>(int from, int to, bool vectors, ref TRule rule, ref SeedStack stack) where TRule : IFillRule, allows ref struct
     {
+        var lanes = Vector<uint>.Count;
         var inRun = false;
-        for (var q = from; q <= to; q++)
+        var q = from;
+        while (q <= to)
         {
+            if (vectors && q + lanes - 1 <= to)
+            {
+                var m = rule.Mask(q);
+                if (m == Vector<uint>.Zero)
+                {
+                    inRun = false;
+                    q += lanes;
+                    continue;
+                }
+                if (Vector.EqualsAll(m, Vector<uint>.AllBitsSet))
+                {
+                    if (!inRun)
+                    {
+                        stack.Push(q);
+                        inRun = true;
+                    }
+                    q += lanes;
+                    continue;
+                }
+            }
             if (rule.Accept(q))
             {
                 if (!inRun)
@@ -276,6 +323,7 @@ public static class FloodFillTools
             {
                 inRun = false;
             }
+            q++;
         }
     }
 
@@ -291,6 +339,9 @@ public static class FloodFillTools
     {
         /// <summary>True for a pixel not yet taken that belongs to the region.</summary>
         bool Accept(int p);
+
+        /// <summary><see cref="Accept"/> for the vector of pixels from <paramref name="p"/> on: all bits set where accepted.</summary>
+        Vector<uint> Mask(int p);
 
         /// <summary>Takes <paramref name="count"/> pixels from <paramref name="p"/> on: marks and/or paints them.</summary>
         void Take(int p, int count);
@@ -312,6 +363,9 @@ public static class FloodFillTools
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool Accept(int p) => _canvas[p] == _start;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector<uint> Mask(int p) => Vector.Equals(new Vector<uint>(_canvas.Slice(p)), new Vector<uint>(_start));
 
         public void Take(int p, int count) => _canvas.Slice(p, count).Fill(_paint);
     }
@@ -344,12 +398,25 @@ public static class FloodFillTools
             return !dark;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector<uint> Mask(int p)
+        {
+            var c = new Vector<uint>(_canvas.Slice(p));
+            var rgb = new Vector<uint>(0x00FFFFFFu);
+            var painted = Vector.Equals(c & rgb, new Vector<uint>(_paintRgb));
+            var below = Vector.AsVectorUInt32(Vector.LessThan(Vector.AsVectorByte(c), new Vector<byte>((byte)_threshold)));
+            var dark = Vector.Equals(below & rgb, rgb);
+            return Vector.AndNot(Vector.OnesComplement(painted), dark);
+        }
+
         public void Take(int p, int count) => _canvas.Slice(p, count).Fill(_paint);
     }
 
     /// <summary>Compares one layer, marks taken pixels in the lock area and, for flood fills, paints the canvas.</summary>
     private readonly ref struct MarkingRule : IFillRule
     {
+        private static readonly uint Marked = PixelOps.Pack(new Color32(1, 0, 0, 0));
+
         private readonly Span<uint> _compared;
         private readonly Span<uint> _lock;
         private readonly Span<uint> _canvas;
@@ -389,13 +456,39 @@ public static class FloodFillTools
             };
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Vector<uint> Mask(int p)
+        {
+            var free = Vector.Equals(new Vector<uint>(_lock.Slice(p)) & new Vector<uint>(0xFFu), Vector<uint>.Zero);
+            var c = new Vector<uint>(_compared.Slice(p));
+            var test = _test switch
+            {
+                Test.Exact => Vector.Equals(c, new Vector<uint>(_start)),
+                Test.Threshold => AllChannels(Near(c, _start)),
+                Test.ExactOrPaint => AllChannels(Vector.Equals(Vector.AsVectorByte(c), Vector.AsVectorByte(new Vector<uint>(_start))) | Vector.Equals(Vector.AsVectorByte(c), Vector.AsVectorByte(new Vector<uint>(_paint)))),
+                _ => AllChannels(Near(c, _start) | Near(c, _paint)),
+            };
+            return free & test;
+        }
+
+        /// <summary>Per channel byte: all bits set where it is within the threshold of the colour's channel.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private Vector<byte> Near(Vector<uint> c, uint colour)
+        {
+            var a = Vector.AsVectorByte(c);
+            var b = Vector.AsVectorByte(new Vector<uint>(colour));
+            return Vector.LessThanOrEqual(Vector.Max(a, b) - Vector.Min(a, b), new Vector<byte>((byte)_threshold));
+        }
+
+        /// <summary>Per pixel: all bits set where all four of its channel bytes are set.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static Vector<uint> AllChannels(Vector<byte> perChannel) =>
+            Vector.Equals(Vector.AsVectorUInt32(perChannel), Vector<uint>.AllBitsSet);
+
         public void Take(int p, int count)
         {
-            var area = MemoryMarshal.AsBytes(_lock.Slice(p, count));
-            for (var i = 0; i < area.Length; i += 4)
-            {
-                area[i] = 1;
-            }
+            // Only the first byte of a lock pixel is a mark; the other three were cleared and stay 0.
+            _lock.Slice(p, count).Fill(Marked);
             if (_paints)
             {
                 _canvas.Slice(p, count).Fill(_paint);

@@ -18,6 +18,10 @@ public sealed class PaintUndoManager : Component
 {
     private const string Folder = "/TWK_cashe";
 
+    // Snapshot files this manager asked to write; a write may still be running when the folder
+    // is emptied, and deleting by name waits for it, where a listing of the folder would miss it.
+    private readonly HashSet<string> _written = new(StringComparer.Ordinal);
+
     /// <summary>The canvas served; found on the same node when not authored.</summary>
     public Tintwork? paintEngine;
 
@@ -84,6 +88,11 @@ public sealed class PaintUndoManager : Component
 
     private void EmptyFolder()
     {
+        foreach (var name in _written)
+        {
+            Data.Delete(name);
+        }
+        _written.Clear();
         if (Data.DirectoryExists(Folder))
         {
             foreach (var f in Data.GetFiles(Folder))
@@ -130,7 +139,9 @@ public sealed class PaintUndoManager : Component
         }
         totalSnaps += 1;
         var copy = (byte[])px.Clone();
-        Data.WriteAllBytesInBackground(SnapshotName(totalSnaps), () => copy);
+        var name = SnapshotName(totalSnaps);
+        _written.Add(name);
+        Data.WriteAllBytesInBackground(name, () => copy);
         undoSnapshots.Push(totalSnaps.ToString(CultureInfo.InvariantCulture));
     }
 

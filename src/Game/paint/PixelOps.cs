@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using Wedding.Engine.Graphics;
 
 namespace Wedding.Game.Paint;
@@ -13,6 +15,13 @@ namespace Wedding.Game.Paint;
 /// </summary>
 internal static class PixelOps
 {
+    /// <summary>Set on a thread to run the portable vector forms instead of the AVX2 ones there (tests compare both).</summary>
+    [ThreadStatic]
+    internal static bool PortableOnly;
+
+    /// <summary>Whether the AVX2 forms run on this thread.</summary>
+    internal static bool UseAvx2 => Avx2.IsSupported && !PortableOnly;
+
     public static uint Pack(Color32 c)
     {
         Span<byte> b = stackalloc byte[4] { c.R, c.G, c.B, c.A };
@@ -70,8 +79,13 @@ internal static class PixelOps
     }
 
     /// <summary>Blends every pixel of <paramref name="dst"/> (RGBA bytes) towards one colour with one factor.</summary>
-    public static void BlendSolid(Span<byte> dst, Color32 s, float t)
+    public static void BlendSolid(Span<byte> dst, Color32 s, float t, bool avx2)
     {
+        if (avx2)
+        {
+            BlendSolidAvx2(dst, s, t);
+            return;
+        }
         var i = 0;
         var n = dst.Length;
         if (Vector.IsHardwareAccelerated && n >= Vector<byte>.Count)
@@ -152,6 +166,112 @@ internal static class PixelOps
             dst[i + 2] = Blend(dst[i + 2], src[i + 2], t);
             dst[i + 3] = Blend(dst[i + 3], src[i + 3], t);
         }
+    }
+
+    /// <summary>
+    /// Blends every pixel of <paramref name="dst"/> towards the pixel at the same place in
+    /// <paramref name="src"/> with that pixel's factor from <paramref name="factors"/> (one per
+    /// pixel, already clamped), eight pixels per step with AVX2 when there is AVX2.
+    /// </summary>
+    public static unsafe void BlendFromFactors(Span<byte> dst, ReadOnlySpan<byte> src, ReadOnlySpan<float> factors)
+    {
+        var n = dst.Length;
+        var i = 0;
+        fixed (byte* d = dst)
+        fixed (byte* sp = src)
+        fixed (float* f = factors)
+        {
+            if (Avx2.IsSupported)
+            {
+                var first = Vector256.Create(0, 0, 0, 0, 1, 1, 1, 1);
+                var second = Vector256.Create(2, 2, 2, 2, 3, 3, 3, 3);
+                var third = Vector256.Create(4, 4, 4, 4, 5, 5, 5, 5);
+                var fourth = Vector256.Create(6, 6, 6, 6, 7, 7, 7, 7);
+                var order = Vector256.Create(0, 4, 1, 5, 2, 6, 3, 7);
+                for (; i <= n - 32; i += 32)
+                {
+                    var t = Avx.LoadVector256(f + i / 4);
+                    var r0 = Lerp8(d + i, Source8(sp + i), Avx2.PermuteVar8x32(t, first));
+                    var r1 = Lerp8(d + i + 8, Source8(sp + i + 8), Avx2.PermuteVar8x32(t, second));
+                    var r2 = Lerp8(d + i + 16, Source8(sp + i + 16), Avx2.PermuteVar8x32(t, third));
+                    var r3 = Lerp8(d + i + 24, Source8(sp + i + 24), Avx2.PermuteVar8x32(t, fourth));
+                    Store8(d + i, r0, r1, r2, r3, order);
+                }
+                for (; i <= n - 8; i += 8)
+                {
+                    var t = Vector256.Create(Vector128.Create(f[i / 4]), Vector128.Create(f[i / 4 + 1]));
+                    Store2(d + i, Lerp8(d + i, Source8(sp + i), t));
+                }
+            }
+            for (; i < n; i += 4)
+            {
+                var t = f[i / 4];
+                d[i] = Blend(d[i], sp[i], t);
+                d[i + 1] = Blend(d[i + 1], sp[i + 1], t);
+                d[i + 2] = Blend(d[i + 2], sp[i + 2], t);
+                d[i + 3] = Blend(d[i + 3], sp[i + 3], t);
+            }
+        }
+    }
+
+    private static unsafe void BlendSolidAvx2(Span<byte> dst, Color32 s, float t)
+    {
+        var n = dst.Length;
+        var i = 0;
+        fixed (byte* d = dst)
+        {
+            var sv = Vector256.Create((float)s.R, s.G, s.B, s.A, s.R, s.G, s.B, s.A);
+            var tv = Vector256.Create(t);
+            var order = Vector256.Create(0, 4, 1, 5, 2, 6, 3, 7);
+            for (; i <= n - 32; i += 32)
+            {
+                Store8(d + i, Lerp8(d + i, sv, tv), Lerp8(d + i + 8, sv, tv), Lerp8(d + i + 16, sv, tv), Lerp8(d + i + 24, sv, tv), order);
+            }
+            for (; i <= n - 8; i += 8)
+            {
+                Store2(d + i, Lerp8(d + i, sv, tv));
+            }
+            for (; i < n; i += 4)
+            {
+                d[i] = Blend(d[i], s.R, t);
+                d[i + 1] = Blend(d[i + 1], s.G, t);
+                d[i + 2] = Blend(d[i + 2], s.B, t);
+                d[i + 3] = Blend(d[i + 3], s.A, t);
+            }
+        }
+    }
+
+    /// <summary>The eight channel bytes of two pixels as floats.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe Vector256<float> Source8(byte* p) => Avx.ConvertToVector256Single(Avx2.ConvertToVector256Int32(p));
+
+    /// <summary>c + (s − c) × t for the eight channels of two canvas pixels, truncated to integers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe Vector256<int> Lerp8(byte* p, Vector256<float> s, Vector256<float> t)
+    {
+        var c = Avx.ConvertToVector256Single(Avx2.ConvertToVector256Int32(p));
+        return Avx.ConvertToVector256Int32WithTruncation(Avx.Add(c, Avx.Multiply(Avx.Subtract(s, c), t)));
+    }
+
+    /// <summary>
+    /// Packs four results of two pixels each into 32 bytes. The packs work within 128-bit lanes,
+    /// which leaves the pixels in the order 0 2 4 6 1 3 5 7; the permute puts them back.
+    /// The values lie in 0..255, so the saturating packs change nothing.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void Store8(byte* p, Vector256<int> r0, Vector256<int> r1, Vector256<int> r2, Vector256<int> r3, Vector256<int> order)
+    {
+        var bytes = Avx2.PackUnsignedSaturate(Avx2.PackSignedSaturate(r0, r1), Avx2.PackSignedSaturate(r2, r3));
+        Avx.Store((int*)p, Avx2.PermuteVar8x32(bytes.AsInt32(), order));
+    }
+
+    /// <summary>Packs the result of two pixels into their 8 bytes (pixel 0 from the low lane, pixel 1 from the high one).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void Store2(byte* p, Vector256<int> r)
+    {
+        var bytes = Avx2.PackUnsignedSaturate(Avx2.PackSignedSaturate(r, r), Vector256<short>.Zero).AsUInt32();
+        *(uint*)p = bytes.GetElement(0);
+        *(uint*)(p + 4) = bytes.GetElement(4);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

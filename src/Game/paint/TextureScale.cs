@@ -3,12 +3,15 @@ using Wedding.Engine.Graphics;
 namespace Wedding.Game.Paint;
 
 /// <summary>
-/// Resizes a texture in place by nearest-point or bilinear sampling, with the result rows split
-/// over the processors: the calling thread computes the last slice itself while pooled workers
-/// compute the others, and then sleeps on the lock until every slice has reported back (no
-/// threads are started per call and nothing polls). The working state is static and shared, so
-/// calls are serialized; each call returns only when all its rows are done. Workers touch only
-/// the colour arrays; the texture is resized and uploaded on the calling thread.
+/// Resizes a texture in place by nearest-point or bilinear sampling, with the work split over the
+/// processors: the source pixels are turned into float colours (split by source rows), then the
+/// result rows are computed (split by result rows) and turned into bytes. In each of the two
+/// passes the calling thread does the last slice itself while pooled workers do the others, and
+/// then sleeps on <see cref="mutex"/> until every slice has reported back: no thread is started
+/// per call and nothing polls. The working state is static and shared, so calls are serialized;
+/// each call returns only when all its rows are done. Workers touch only the colour and byte
+/// arrays; the texture is resized and uploaded on the calling thread. The result is the same
+/// bit for bit however many threads take part.
 /// </summary>
 public static class TextureScale
 {
@@ -28,16 +31,22 @@ public static class TextureScale
     /// <summary>New width.</summary>
     public static int w2;
 
-    /// <summary>Slices done in the running call.</summary>
+    /// <summary>Slices done in the running pass.</summary>
     public static int finishCount;
 
     /// <summary>Guards <see cref="finishCount"/>; created on first use and kept.</summary>
     public static object? mutex;
 
+    /// <summary>The most threads a resize uses, the caller included; 0 for one per processor.</summary>
+    public static int MaxThreads { get; set; }
+
     private static readonly object CallGate = new();
 
-    // Source height, so the bilinear rows never step past the last row of a one-row source.
-    private static int _h;
+    // Byte to float channel, exactly as a byte colour converts to a float colour (b / 255).
+    private static readonly float[] ByteToFloat = Enumerable.Range(0, 256).Select(b => b / 255f).ToArray();
+
+    private static byte[] s_source = Array.Empty<byte>();
+    private static byte[] s_result = Array.Empty<byte>();
 
     public static void Point(Texture2D tex, int newWidth, int newHeight) => ThreadedScale(tex, newWidth, newHeight, false);
 
@@ -52,10 +61,18 @@ public static class TextureScale
         }
         lock (CallGate)
         {
-            texColors = tex.GetPixels();
-            newColors = new Color[newWidth * newHeight];
+            var h = tex.Height;
+            s_source = tex.Pixels;
+            if (texColors.Length != tex.Width * h)
+            {
+                texColors = new Color[tex.Width * h];
+            }
+            if (newColors.Length != newWidth * newHeight)
+            {
+                newColors = new Color[newWidth * newHeight];
+            }
+            s_result = new byte[newWidth * newHeight * 4];
             w = tex.Width;
-            _h = tex.Height;
             w2 = newWidth;
             if (useBilinear)
             {
@@ -67,52 +84,69 @@ public static class TextureScale
                 ratioX = (float)tex.Width / newWidth;
                 ratioY = (float)tex.Height / newHeight;
             }
-            var cores = Math.Min(Environment.ProcessorCount, newHeight);
-            finishCount = 0;
+            var processors = MaxThreads > 0 ? Math.Min(MaxThreads, Environment.ProcessorCount) : Environment.ProcessorCount;
+            var cores = Math.Min(processors, newHeight);
             mutex ??= new object();
-            if (cores <= 1)
-            {
-                Rows(new ThreadData(0, newHeight), useBilinear);
-            }
-            else
-            {
-                var slice = newHeight / cores;
-                for (var k = 0; k < cores - 1; k++)
-                {
-                    var data = new ThreadData(k * slice, (k + 1) * slice);
-                    if (useBilinear)
-                    {
-                        ThreadPool.UnsafeQueueUserWorkItem(static d => BilinearScale(d), data, preferLocal: false);
-                    }
-                    else
-                    {
-                        ThreadPool.UnsafeQueueUserWorkItem(static d => PointScale(d), data, preferLocal: false);
-                    }
-                }
-                Rows(new ThreadData((cores - 1) * slice, newHeight), useBilinear);
-                lock (mutex)
-                {
-                    while (finishCount < cores)
-                    {
-                        Monitor.Wait(mutex);
-                    }
-                }
-            }
-            tex.Reinitialize(newWidth, newHeight);
-            tex.SetPixels(newColors);
+
+            RunSlices(Math.Min(cores, h), h, static d => ReadSource(d));
+            RunSlices(cores, newHeight, useBilinear ? static d => BilinearScale(d) : static d => PointScale(d));
+
+            var result = s_result;
+            s_source = Array.Empty<byte>();
+            s_result = Array.Empty<byte>();
+            tex.Adopt(result, newWidth, newHeight);
             tex.Apply();
         }
     }
 
-    private static void Rows(ThreadData data, bool useBilinear)
+    /// <summary>
+    /// Splits rows 0 … <paramref name="rows"/> − 1 into <paramref name="cores"/> slices: all but
+    /// the last go to pooled workers, the last is done here, then the caller waits on the lock
+    /// until every slice has counted itself in <see cref="finishCount"/>.
+    /// </summary>
+    private static void RunSlices(int cores, int rows, Action<object?> body)
     {
-        if (useBilinear)
+        finishCount = 0;
+        if (cores <= 1)
         {
-            BilinearScale(data);
+            body(new ThreadData(0, rows));
+            return;
         }
-        else
+        var slice = rows / cores;
+        for (var k = 0; k < cores - 1; k++)
         {
-            PointScale(data);
+            ThreadPool.UnsafeQueueUserWorkItem(body, new ThreadData(k * slice, (k + 1) * slice), preferLocal: false);
+        }
+        body(new ThreadData((cores - 1) * slice, rows));
+        lock (mutex!)
+        {
+            while (finishCount < cores)
+            {
+                Monitor.Wait(mutex);
+            }
+        }
+    }
+
+    /// <summary>Worker body of the first pass: source rows of the range as float colours.</summary>
+    private static void ReadSource(object? obj)
+    {
+        try
+        {
+            if (obj is not ThreadData data)
+            {
+                return;
+            }
+            var src = s_source;
+            var table = ByteToFloat;
+            for (int i = data.start * w, end = data.end * w; i < end; i++)
+            {
+                var p = i * 4;
+                texColors[i] = new Color(table[src[p]], table[src[p + 1]], table[src[p + 2]], table[src[p + 3]]);
+            }
+        }
+        finally
+        {
+            Finished();
         }
     }
 
@@ -132,6 +166,7 @@ public static class TextureScale
                 {
                     newColors[y * w2 + x] = texColors[(int)(ratioX * x + rowBase)];
                 }
+                ToBytes(y);
             }
         }
         finally
@@ -151,7 +186,7 @@ public static class TextureScale
             }
             // A source of one column or one row has no neighbour to blend with; its factor is 0 there.
             var lastColumn = w - 1;
-            var lastRow = Math.Max(0, _h - 1);
+            var lastRow = Math.Max(0, texColors.Length / Math.Max(1, w) - 1);
             for (var y = data.start; y < data.end; y++)
             {
                 var yFloor = (int)MathF.Floor(y * ratioY);
@@ -168,11 +203,31 @@ public static class TextureScale
                         ColorLerpUnclamped(texColors[r2 + xFloor], texColors[r2 + x1], tx),
                         ty);
                 }
+                ToBytes(y);
             }
         }
         finally
         {
             Finished();
+        }
+    }
+
+    /// <summary>Result row <paramref name="y"/> as bytes, converted as float colours convert to byte colours.</summary>
+    private static void ToBytes(int y)
+    {
+        var bytes = s_result;
+        if (bytes.Length < newColors.Length * 4)
+        {
+            // Called outside a resize (the bodies are public): there is nowhere to put bytes.
+            return;
+        }
+        for (int x = 0, i = y * w2, p = i * 4; x < w2; x++, i++, p += 4)
+        {
+            var c = newColors[i].ToColor32();
+            bytes[p] = c.R;
+            bytes[p + 1] = c.G;
+            bytes[p + 2] = c.B;
+            bytes[p + 3] = c.A;
         }
     }
 

@@ -95,7 +95,10 @@ public sealed partial class Tintwork : Component
 
     public int customBrushHeight = 0;
 
-    /// <summary>RGBA bytes of the pattern, column by column: pattern pixel (u, v) at (u × height + v) × 4.</summary>
+    /// <summary>
+    /// RGBA bytes of the pattern, column by column: pattern pixel (u, v) at (u × height + v) × 4.
+    /// Change the pattern by reading a new one; the dabs keep a row-by-row copy of this array.
+    /// </summary>
     public byte[]? patternBrushBytes;
 
     public int customPatternWidth = 0;
@@ -195,7 +198,13 @@ public sealed partial class Tintwork : Component
     // Scratch state of the pixel algorithms, kept so that no dab or fill allocates.
     internal uint[] RowScratch = Array.Empty<uint>();
     internal int[] FillStack = Array.Empty<int>();
+    private float[] _factorScratch = Array.Empty<float>();
+    private readonly float[] _alphaFactors = new float[256];
+    private float _alphaFactorsFor = float.NaN;
     private bool _patternMissingLogged;
+
+    /// <summary>The pattern rearranged row by row for the pattern dabs.</summary>
+    internal PatternTiles Tiles { get; } = new();
 
     /// <summary>The raw image on this node, which shows the canvas texture.</summary>
     public RawImage? Display => Node?.GetComponent<RawImage>();
@@ -217,14 +226,41 @@ public sealed partial class Tintwork : Component
         Write("TWK: No pattern has been read, pattern brushes draw nothing");
     }
 
-    /// <summary>A scratch row of at least <paramref name="length"/> pixels, grown (rarely) when too short.</summary>
-    internal Span<uint> Scratch(int length)
+    /// <summary>The scratch row of pattern samples, at least <paramref name="length"/> long (grown rarely, when the canvas grows).</summary>
+    internal uint[] ScratchRow(int length)
     {
         if (RowScratch.Length < length)
         {
             RowScratch = new uint[Math.Max(length, 64)];
         }
-        return RowScratch.AsSpan(0, length);
+        return RowScratch;
+    }
+
+    /// <summary>The scratch row of blend factors, like <see cref="ScratchRow"/>.</summary>
+    internal float[] FactorRow(int length)
+    {
+        if (_factorScratch.Length < length)
+        {
+            _factorScratch = new float[Math.Max(length, 64)];
+        }
+        return _factorScratch;
+    }
+
+    /// <summary>
+    /// The pattern blend factor clamp(strength × alpha / 255) for each alpha 0–255, computed once
+    /// per strength so that a dab looks its factors up instead of dividing per pixel.
+    /// </summary>
+    internal float[] AlphaFactors(float strength)
+    {
+        if (!strength.Equals(_alphaFactorsFor))
+        {
+            for (var a = 0; a < 256; a++)
+            {
+                _alphaFactors[a] = PixelOps.Clamp01(strength * a / 255f);
+            }
+            _alphaFactorsFor = strength;
+        }
+        return _alphaFactors;
     }
 
     /// <summary>Number of whole canvas rows that <see cref="pixels"/> really holds (guards fields set by hand).</summary>

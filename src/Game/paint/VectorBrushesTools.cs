@@ -62,9 +62,14 @@ public static class VectorBrushesTools
         var w = paintEngine.customPatternWidth;
         var blend = paintEngine.useAdditiveColors;
         var strength = paintEngine.brushAlphaStrength;
-        if (PatternRuns.Fits(source, w, length))
+        if (PatternRuns.Fits(source, w, length) && ReferenceEquals(source, paintEngine.patternBrushBytes))
         {
-            var painter = new PatternRuns(source, w, blend, strength);
+            var painter = new TileRuns(paintEngine, source, w, blend, strength);
+            DabRuns.Circle(x, y, r, paintEngine, ref painter);
+        }
+        else if (PatternRuns.Fits(source, w, length))
+        {
+            var painter = new PatternRuns(source, w, blend, strength, paintEngine);
             DabRuns.Circle(x, y, r, paintEngine, ref painter);
         }
         else if (w > 0 && length > 0)
@@ -106,7 +111,7 @@ public static class VectorBrushesTools
         }
         if (PatternRuns.Fits(pattern, w, pattern.Length))
         {
-            var painter = new PatternRuns(pattern, w, false, 0f);
+            var painter = new TileRuns(paintEngine, pattern, w, false, 0f);
             Block(px, py, paintEngine, ref painter);
         }
         else

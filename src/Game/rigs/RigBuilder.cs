@@ -51,6 +51,8 @@ public sealed class RigBuilder
         var n = Add(parent, name, slot);
         var img = n.AddComponent<Image>();
         img.RaycastTarget = false;
+        // A part shows nothing until something puts a sprite on it.
+        img.Enabled = false;
         return img;
     }
 

@@ -26,6 +26,10 @@ public static class CakeMakerSceneDefinition
         cake.SetParent(holder, keepWorldPosition: false);
         SceneKit.Place(cake, 560 - 400, 580 - 450, 800, 900);
         cake.Rect.Scale = new System.Numerics.Vector2(1.05f, 1.05f);
+        // The lower tiers' decorations start in the store's default look; the stage never resets them itself.
+        var data = GameContent.Cake(world);
+        BrideRig.SetSprite(cake, "FirstCakeLayer/Decoration", data.defaultCake1stLayerDecorationSprite);
+        BrideRig.SetSprite(cake, "SecondCakeLayer/Decoration", data.defaultCake2ndLayerDecorationSprite);
         foreach (var node in AllSlots(cake))
         {
             AnimatorPresets.Pulse(node, "change", 1.06f, 0.3f);

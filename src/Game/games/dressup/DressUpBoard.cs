@@ -293,27 +293,15 @@ public abstract class DressUpBoard : Component
         yield return Wait.Seconds(0.4f);
         SceneWipe.Play(World);
         yield return Wait.Seconds(0.7f);
-        PaceInterstitial(scene);
-        World.Scenes.Load(scene);
-    }
-
-    /// <summary>
-    /// The interstitial rule of a stage exit: every other trip to the map (the 1st, 3rd, 5th of
-    /// the run, counted across all stages), never on the way home, always to the next stage.
-    /// </summary>
-    protected void PaceInterstitial(string scene)
-    {
-        if (scene == "MapScene")
+        InterstitialPacing.BeforeStageExit(World, scene);
+        try
         {
-            GlobalVariables.mapInterstitialCalledTimes++;
-            if (GlobalVariables.mapInterstitialCalledTimes % 2 == 0)
-            {
-                AdsManager.Find(World)?.ShowInterstitial();
-            }
+            World.Scenes.Load(scene);
         }
-        else if (scene != "HomeScene")
+        catch (Exception ex)
         {
-            AdsManager.Find(World)?.ShowInterstitial();
+            // A stage that is not in this build: the player stays where they are.
+            World.Log.Write("Can't load scene: " + ex.Message);
         }
     }
 
