@@ -1,8 +1,8 @@
 # Cake catalogue contact sheet: finished cakes built from the catalogue, then every item as a store thumbnail.
 # python3 tools/art/csheet.py [--commit]  (scratch output in /tmp/artgen; --commit also writes the preview)
-import os, sys, shutil
+import os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from sheet import Sheet, ART
+from sheet import Sheet, ART, publish
 import citems
 
 
@@ -30,27 +30,31 @@ def pick(lst, i):
 def cakes():
     c = citems
     out = []
+    # the first cake is the starter look of cake.json (no bow); the others mix catalogue items
     combos = [  # layer, base, decoration, ring, topping, ribbon, flowers, figures
-        (0, 0, 0, 0, 0, 0, 0, 0), (1, 1, 1, 1, 2, 1, 1, 1), (2, 4, 2, 3, 4, 2, 3, 2), (3, 3, 4, 5, 5, 3, 5, 3),
+        (0, 0, 0, 0, 0, None, 0, 0), (1, 1, 1, 2, 2, 1, 1, 1), (2, 4, 2, 3, 4, 2, 3, 2), (3, 3, 4, 5, 5, 3, 5, 3),
         (4, 1, 6, 2, 1, 5, 2, 5), (5, 2, 3, 4, 6, 6, 6, 4), (6, 3, 5, 5, 0, 4, 4, 5), (7, 0, 6, 1, 3, 6, 3, 4),
     ]
     for l, b, de, r, t, rb, fl, fg in combos:
         out.append(cake(pick(c.LAYERS, l), pick(c.BASES, b), pick(c.DECORATIONS, de), pick(c.RINGS, r), pick(c.TOPPINGS, t),
-                        pick(c.RIBBONS, rb), pick(c.FLOWERS, fl), pick(c.FIGURES, fg)))
+                        None if rb is None else pick(c.RIBBONS, rb), pick(c.FLOWERS, fl), pick(c.FIGURES, fg)))
     return out
 
 
 def build(name='cake_sheet', scale=1.0):
-    cw, ch = 172, 194
+    cw, ch, per_row = 300, 338, 4
     cell, gap = 112, 8
     rows = list(citems.CATALOGUE.items())
     cs = cakes()
-    W = 40 + max(len(cs) * (cw + 6), 8 * (cell + gap))
-    H = 20 + ch + 24 + len(rows) * (cell + gap) + 16
+    crow = (len(cs) + per_row - 1) // per_row
+    W = 40 + max(per_row * (cw + 10), 8 * (cell + gap))
+    H = 20 + crow * (ch + 10) + 20 + len(rows) * (cell + gap) + 16
     sh = Sheet(W, H, bg='#FBF3EA')
     for i, p in enumerate(cs):
-        sh.figure('cake', p, 20 + i * (cw + 6), 14, cw, ch)
-    y = 20 + ch + 20
+        x, y = 20 + (i % per_row) * (cw + 10), 14 + (i // per_row) * (ch + 10)
+        sh.raw(f'<rect x="{x}" y="{y}" width="{cw}" height="{ch}" rx="24" fill="#FFFFFF" opacity="0.55"/>')
+        sh.figure('cake', p, x, y, cw, ch)
+    y = 20 + crow * (ch + 10) + 16
     for key, lst in rows:
         for j, (sid, _, unlocked) in enumerate(lst):
             x = 20 + j * (cell + gap)
@@ -66,4 +70,4 @@ def build(name='cake_sheet', scale=1.0):
 if __name__ == '__main__':
     print(build())
     if '--commit' in sys.argv:
-        shutil.copy(build('cake_items'), f'{ART}/previews/cake_items.png')
+        print(publish(build('cake_items'), f'{ART}/previews/cake_items.png'))

@@ -1,8 +1,8 @@
 # Groom catalogue contact sheet: outfits on all three grooms, then every item as a store thumbnail.
 # python3 tools/art/gsheet.py [--commit]  (scratch output in /tmp/artgen; --commit also writes the preview)
-import os, sys, shutil
+import os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from sheet import Sheet, ART
+from sheet import Sheet, ART, publish
 import gitems
 
 I = f'{ART}/groom/items/'
@@ -37,7 +37,7 @@ OUTFITS = [
 
 def build(scale=1.0, name='groom_sheet'):
     cols = 9
-    fw, fh = 150, 322
+    fw, fh = 180, 386
     cell, gap = 118, 10
     rows = list(gitems.CATALOGUE.items())
     W = 40 + cols * (fw + 6)
@@ -65,5 +65,4 @@ if __name__ == '__main__':
     p = build()
     print(p)
     if '--commit' in sys.argv:
-        q = build(scale=1.0, name='groom_items')
-        shutil.copy(q, f'{ART}/previews/groom_items.png')
+        print(publish(build(name='groom_items'), f'{ART}/previews/groom_items.png'))

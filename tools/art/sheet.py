@@ -111,3 +111,18 @@ class Sheet:
         pp = os.path.join(TMP, name + '.png')
         subprocess.run(['rsvg-convert', '-w', str(px_w or self.w), '-o', pp, sp], check=True)
         return pp
+
+
+def publish(png, dest, limit=300 * 1024):
+    """Copies a sheet to the previews folder, palette-quantised with pngquant when it is installed so the
+    committed preview stays under `limit` bytes."""
+    import shutil
+    if shutil.which('pngquant'):
+        q = png[:-4] + '_q.png'
+        subprocess.run(['pngquant', '--force', '--quality', '75-98', '--speed', '1', '--output', q, png], check=True)
+        png = q
+    shutil.copy(png, dest)
+    size = os.path.getsize(dest)
+    if size > limit:
+        print(f'warning: {dest} is {size} bytes, over {limit}')
+    return size
