@@ -31,24 +31,6 @@ def shine(paths, sw=8, op=0.45):
 def lights(hp, paths, sw=4, op=0.75):
     return [P(p, stroke=hp['light'], sw=sw, op=op) for p in paths]
 
-def mirror_d(d):
-    """Mirror a path made only of absolute M/L/C/Q/Z commands about x = 350."""
-    out, toks = [], re.findall(r'[MLCQZ]|-?\d+(?:\.\d+)?', d)
-    cmd, i, nums = None, 0, []
-    res = ''
-    j = 0
-    while j < len(toks):
-        t = toks[j]
-        if t in 'MLCQZ':
-            res += t; cmd = t; j += 1; continue
-        x, y = float(toks[j]), float(toks[j + 1])
-        res += f'{fmt(W - x)} {fmt(y)} '
-        j += 2
-    return res.replace(' C', 'C').replace(' L', 'L').replace(' Z', 'Z').replace(' Q', 'Q').strip()
-
-def both(d):
-    return [d, mirror_d(d)]
-
 # a sleek pulled-back cap, shared by the updos: the hairline sits at y 172 in the middle and
 # comes down in front of the ears
 CAP = ('M350 80 C440 80 502 132 506 238 C508 276 504 302 498 324 C492 306 490 286 486 266 '
@@ -106,8 +88,6 @@ def long_back(hp, bottom=740, width=186, wave=0, n=3, tips=5, tip_depth=26):
     dd = smooth(left)
     for cx, cy, xb, yb in locks:
         dd += f'Q{fmt(cx)} {fmt(cy + tip_depth * 0.6)} {fmt(xb)} {fmt(yb)}'
-    for cx, cy, xb, yb in reversed(locks):
-        pass
     # mirrored half
     right_locks = [(W - cx, cy, W - (x0 + (350 - x0) * i / tips), bottom - 6) for i, (cx, cy, xb, yb) in enumerate(locks)]
     for cx, cy, xb, yb in reversed(right_locks):
@@ -272,7 +252,6 @@ def h7_front(hp):
         'M292 176 C296 160 306 146 320 134', 'M408 176 C404 160 394 146 380 134', 'M250 196 C256 180 266 166 280 152', 'M450 196 C444 180 434 166 420 152'], sw=3)
     body += shine(['M292 80 C320 70 380 70 408 80'], sw=7, op=0.4)
     g = d.lin([(0, hp['light']), (1, hp['base'])])
-    pts = [(204 + i * 0, 0) for i in range(0)]
     pts = []
     for i in range(13):
         t = i / 12
