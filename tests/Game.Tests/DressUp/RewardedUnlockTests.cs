@@ -1,0 +1,87 @@
+using Wedding.Game.Ads;
+using Wedding.Game.Games.Cake;
+using Wedding.Game.Games.DressUp;
+using Wedding.Game.Tests.Ads;
+using Wedding.Game.Tests.Shell;
+
+namespace Wedding.Game.Tests.DressUp;
+
+/// <summary>Locked items unlocked through the house network's rewarded video on the real stages.</summary>
+public class RewardedUnlockTests
+{
+    private const string BrideList = "Canvas/MenuHolder/AnimationHolder/DressUpInterface/ButtonsHolder/AnimationHolder/Category Items Scroll/Viewport/Content";
+    private const string BoardList = "Canvas/MainMenu/AnimationHolder/CategoryItemsScroll/Viewport/Content";
+    private const string Yes = "Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes";
+
+    /// <summary>Taps yes on the open unlock dialog, watches the whole video and closes it.</summary>
+    private static void WatchForReward(GameHarness game)
+    {
+        game.Run(0.4f);
+        game.Tap(Yes);
+        AdsRun.RunUntil(game, () => AdsRun.CloseButton(game) is not null && game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"), 8f);
+        AdsRun.CloseAd(game);
+        game.Run(0.3f);
+    }
+
+    [Fact]
+    public void A_bride_dress_unlocked_by_the_video_loses_its_marker_without_a_rebuild_and_is_worn_on_the_next_tap()
+    {
+        using var game = new GameHarness().Open("BrideDressUp");
+        AdsRun.SetUpAds(game);
+        var m = game.World.Scenes.FindActive("BrideDressUpGameManager")!.GetComponent<BrideDressUpGameManager>()!;
+        var locked = m.data!.dresses.FindIndex(d => !d.unlocked);
+        m.OpenDressCategory();
+        game.Frame();
+        var button = game.Node(BrideList).GetChild(locked + 1);
+        game.ClickChild(BrideList, locked + 1);
+        WatchForReward(game);
+
+        Assert.Same(button, game.Node(BrideList).GetChild(locked + 1));
+        Assert.False(button.GetChild(1).ActiveSelf);
+        Assert.Contains($"{locked},", game.World.Prefs.GetString("GirlDressesUnlocked"));
+        Assert.False(game.World.Prefs.HasUnsavedChanges);
+        Assert.False(game.World.Prefs.HasKey("BrideDress"));
+        game.ClickChild(BrideList, locked + 1);
+        Assert.Equal(locked, game.World.Prefs.GetInt("BrideDress"));
+    }
+
+    [Fact]
+    public void With_three_ties_unlocking_bow_tie_one_hides_the_marker_of_child_five_only()
+    {
+        using var game = new GameHarness().Open("GroomDressUp");
+        AdsRun.SetUpAds(game);
+        var m = game.World.Scenes.FindActive("GroomDressUpGameManager")!.GetComponent<GroomDressUpGameManager>()!;
+        m.data!.ties.RemoveRange(3, m.data.ties.Count - 3);
+        m.data.bowties[1].unlocked = false;
+        m.OpenTiesCategory();
+        game.Frame();
+        var before = AdsRun.LocksShown(game, BoardList["Canvas/".Length..]);
+        game.ClickChild(BoardList, 5);
+        WatchForReward(game);
+
+        Assert.Equal(4, AdsManager.bowTieIndex);
+        var after = AdsRun.LocksShown(game, BoardList["Canvas/".Length..]);
+        Assert.True(before[4]);
+        Assert.False(after[4]);
+        Assert.Equal(before.Take(3), after.Take(3));
+        Assert.True(m.data.bowties[1].unlocked);
+    }
+
+    [Fact]
+    public void A_cake_figure_unlocked_by_the_video_keeps_the_list_and_is_stored_on_the_next_tap()
+    {
+        using var game = new GameHarness().Open("CakeMaker");
+        AdsRun.SetUpAds(game);
+        var m = game.World.Scenes.FindActive("CakeMakerGameManager")!.GetComponent<CakeMakerGameManager>()!;
+        var locked = m.data!.cakeFigures.FindIndex(d => !d.unlocked);
+        m.OpenFiguresCategory();
+        game.Frame();
+        game.ClickChild(BoardList, locked + 1);
+        WatchForReward(game);
+
+        Assert.False(game.Node(BoardList).GetChild(locked + 1).GetChild(1).ActiveSelf);
+        Assert.Contains($"{locked},", game.World.Prefs.GetString("UnlockedFigures"));
+        game.ClickChild(BoardList, locked + 1);
+        Assert.Equal(locked, game.World.Prefs.GetInt("CakeFigures"));
+    }
+}
