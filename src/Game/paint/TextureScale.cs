@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Wedding.Engine.Graphics;
 
 namespace Wedding.Game.Paint;
@@ -41,9 +43,6 @@ public static class TextureScale
     public static int MaxThreads { get; set; }
 
     private static readonly object CallGate = new();
-
-    // Byte to float channel, exactly as a byte colour converts to a float colour (b / 255).
-    private static readonly float[] ByteToFloat = Enumerable.Range(0, 256).Select(b => b / 255f).ToArray();
 
     private static byte[] s_source = Array.Empty<byte>();
     private static byte[] s_result = Array.Empty<byte>();
@@ -127,7 +126,7 @@ public static class TextureScale
         }
     }
 
-    /// <summary>Worker body of the first pass: source rows of the range as float colours.</summary>
+    /// <summary>Worker body of the first pass: source rows of the range as float colours (each channel b / 255).</summary>
     private static void ReadSource(object? obj)
     {
         try
@@ -137,11 +136,12 @@ public static class TextureScale
                 return;
             }
             var src = s_source;
-            var table = ByteToFloat;
+            var colors = texColors;
+            var v255 = Vector128.Create(255f);
             for (int i = data.start * w, end = data.end * w; i < end; i++)
             {
                 var p = i * 4;
-                texColors[i] = new Color(table[src[p]], table[src[p + 1]], table[src[p + 2]], table[src[p + 3]]);
+                AsVector(ref colors[i]) = Vector128.Create((float)src[p], src[p + 1], src[p + 2], src[p + 3]) / v255;
             }
         }
         finally
@@ -159,12 +159,14 @@ public static class TextureScale
             {
                 return;
             }
+            var from = texColors;
+            var to = newColors;
             for (var y = data.start; y < data.end; y++)
             {
                 var rowBase = w * (int)(ratioY * y);
                 for (var x = 0; x < w2; x++)
                 {
-                    newColors[y * w2 + x] = texColors[(int)(ratioX * x + rowBase)];
+                    to[y * w2 + x] = from[(int)(ratioX * x + rowBase)];
                 }
                 ToBytes(y);
             }
@@ -175,7 +177,11 @@ public static class TextureScale
         }
     }
 
-    /// <summary>Worker body: bilinear rows of the range in <paramref name="obj"/> (a <see cref="ThreadData"/>).</summary>
+    /// <summary>
+    /// Worker body: bilinear rows of the range in <paramref name="obj"/> (a <see cref="ThreadData"/>).
+    /// The four channels of a colour are interpolated together, with the same float operations as
+    /// <see cref="ColorLerpUnclamped"/>.
+    /// </summary>
     public static void BilinearScale(object? obj)
     {
         try
@@ -184,24 +190,29 @@ public static class TextureScale
             {
                 return;
             }
+            var from = texColors;
+            var to = newColors;
+            var sw = w;
+            var nw = w2;
+            var rx = ratioX;
+            var ry = ratioY;
             // A source of one column or one row has no neighbour to blend with; its factor is 0 there.
-            var lastColumn = w - 1;
-            var lastRow = Math.Max(0, texColors.Length / Math.Max(1, w) - 1);
+            var lastColumn = sw - 1;
+            var lastRow = Math.Max(0, from.Length / Math.Max(1, sw) - 1);
             for (var y = data.start; y < data.end; y++)
             {
-                var yFloor = (int)MathF.Floor(y * ratioY);
-                var r1 = yFloor * w;
-                var r2 = Math.Min(yFloor + 1, lastRow) * w;
-                var ty = y * ratioY - yFloor;
-                for (var x = 0; x < w2; x++)
+                var yFloor = (int)MathF.Floor(y * ry);
+                var r1 = yFloor * sw;
+                var r2 = Math.Min(yFloor + 1, lastRow) * sw;
+                var ty = Vector128.Create(y * ry - yFloor);
+                for (var x = 0; x < nw; x++)
                 {
-                    var xFloor = (int)MathF.Floor(x * ratioX);
+                    var xFloor = (int)MathF.Floor(x * rx);
                     var x1 = Math.Min(xFloor + 1, lastColumn);
-                    var tx = x * ratioX - xFloor;
-                    newColors[y * w2 + x] = ColorLerpUnclamped(
-                        ColorLerpUnclamped(texColors[r1 + xFloor], texColors[r1 + x1], tx),
-                        ColorLerpUnclamped(texColors[r2 + xFloor], texColors[r2 + x1], tx),
-                        ty);
+                    var tx = Vector128.Create(x * rx - xFloor);
+                    var a = Lerp(AsVector(ref from[r1 + xFloor]), AsVector(ref from[r1 + x1]), tx);
+                    var b = Lerp(AsVector(ref from[r2 + xFloor]), AsVector(ref from[r2 + x1]), tx);
+                    AsVector(ref to[y * nw + x]) = Lerp(a, b, ty);
                 }
                 ToBytes(y);
             }
@@ -212,22 +223,31 @@ public static class TextureScale
         }
     }
 
-    /// <summary>Result row <paramref name="y"/> as bytes, converted as float colours convert to byte colours.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Lerp(Vector128<float> a, Vector128<float> b, Vector128<float> t) => a + (b - a) * t;
+
+    /// <summary>A colour's four floats (red, green, blue, alpha, in that order) as one vector.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ref Vector128<float> AsVector(ref Color c) => ref Unsafe.As<Color, Vector128<float>>(ref c);
+
+    /// <summary>Result row <paramref name="y"/> as bytes, each channel (byte)clamp(c × 255, 0, 255) as float colours convert.</summary>
     private static void ToBytes(int y)
     {
         var bytes = s_result;
-        if (bytes.Length < newColors.Length * 4)
+        var colors = newColors;
+        if (bytes.Length < colors.Length * 4)
         {
             // Called outside a resize (the bodies are public): there is nowhere to put bytes.
             return;
         }
+        var v255 = Vector128.Create(255f);
         for (int x = 0, i = y * w2, p = i * 4; x < w2; x++, i++, p += 4)
         {
-            var c = newColors[i].ToColor32();
-            bytes[p] = c.R;
-            bytes[p + 1] = c.G;
-            bytes[p + 2] = c.B;
-            bytes[p + 3] = c.A;
+            var c = Vector128.ConvertToInt32(Vector128.Min(Vector128.Max(AsVector(ref colors[i]) * v255, Vector128<float>.Zero), v255));
+            bytes[p] = (byte)c.GetElement(0);
+            bytes[p + 1] = (byte)c.GetElement(1);
+            bytes[p + 2] = (byte)c.GetElement(2);
+            bytes[p + 3] = (byte)c.GetElement(3);
         }
     }
 

@@ -139,25 +139,42 @@ public class BrushTests
     /// areas, radii and positions, including dabs that hang over every edge.
     /// </summary>
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, false)]
-    [InlineData(true, true, false)]
-    [InlineData(true, true, true)]
-    [InlineData(false, false, true)]
-    public void Dabs_match_the_pixel_by_pixel_rule(bool blend, bool pattern, bool locked)
+    [InlineData(false, false, false, false)]
+    [InlineData(true, false, false, false)]
+    [InlineData(false, true, false, false)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, true, true, false)]
+    [InlineData(false, false, true, false)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, true)]
+    [InlineData(true, true, true, true)]
+    public void Dabs_match_the_pixel_by_pixel_rule(bool blend, bool pattern, bool locked, bool portable)
+    {
+        // The portable vector forms run where the machine has no AVX2; ask for them here too.
+        PixelOps.PortableOnly = portable;
+        try
+        {
+            DabsMatch(blend, pattern, locked);
+        }
+        finally
+        {
+            PixelOps.PortableOnly = false;
+        }
+    }
+
+    private static void DabsMatch(bool blend, bool pattern, bool locked)
     {
         var rng = new Random(7);
         for (var round = 0; round < 40; round++)
         {
-            var w = rng.Next(1, 70);
+            var w = rng.Next(1, 90);
             var h = rng.Next(1, 50);
             var c = Canvas(w, h);
             rng.NextBytes(c.pixels!);
             c.useAdditiveColors = blend;
             c.brushAlphaStrength = (float)rng.NextDouble() * 1.2f;
             c.paintColor = new Color32((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256));
-            c.brushSize = rng.Next(0, 30);
+            c.brushSize = rng.Next(0, 40);
             if (pattern)
             {
                 var side = rng.Next(1, 9);

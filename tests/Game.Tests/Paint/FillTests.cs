@@ -342,23 +342,37 @@ public class FillTests
     {
         var rng = new Random(fill.Length);
         var colours = new[] { White, Black, Red, Blue, NearWhite, Dark, Grey, new Color32(0, 0, 0, 0) };
-        for (var round = 0; round < 60; round++)
+        for (var round = 0; round < 100; round++)
         {
-            var w = rng.Next(1, 24);
-            var h = rng.Next(1, 24);
-            var c = Canvas(w, h);
+            // Rectangles of a few colours over a plain ground, with a sprinkle of single pixels:
+            // large regions whose rows are taken a vector at a time, and ragged edges.
+            var w = rng.Next(1, 48);
+            var h = rng.Next(1, 32);
             var used = rng.Next(2, colours.Length);
-            for (var y = 0; y < h; y++)
+            var c = Canvas(w, h, colours[rng.Next(used)]);
+            for (var r = rng.Next(0, 6); r > 0; r--)
             {
-                for (var x = 0; x < w; x++)
+                var (x0, y0) = (rng.Next(w), rng.Next(h));
+                var (x1, y1) = (rng.Next(x0, w), rng.Next(y0, h));
+                var colour = colours[rng.Next(used)];
+                for (var y = y0; y <= y1; y++)
                 {
-                    Set(c, x, y, colours[rng.Next(used)]);
+                    for (var x = x0; x <= x1; x++)
+                    {
+                        Set(c, x, y, colour);
+                    }
                 }
             }
-            c.maskPixels = new byte[w * h * 4];
-            for (var i = 0; i < c.maskPixels.Length; i += 4)
+            for (var n = rng.Next(0, w * h / 8 + 1); n > 0; n--)
             {
-                var m = colours[rng.Next(used)];
+                Set(c, rng.Next(w), rng.Next(h), colours[rng.Next(used)]);
+            }
+            // The mask layer is the picture with other sprinkles, so mask regions are large too.
+            c.maskPixels = (byte[])c.pixels!.Clone();
+            for (var n = rng.Next(0, w * h / 8 + 1); n > 0; n--)
+            {
+                var m = colours[rng.Next(colours.Length)];
+                var i = (rng.Next(w) + rng.Next(h) * w) * 4;
                 c.maskPixels[i] = m.R;
                 c.maskPixels[i + 1] = m.G;
                 c.maskPixels[i + 2] = m.B;
