@@ -595,18 +595,18 @@ public sealed partial class Tintwork
         BitmapBrushesTools.DrawLineBrush(from, to, (brushSize + lineEdgeSize) * 2, isPatternLine, customBrushBytes, this);
 
     /// <summary>
-    /// Paints once at the point below <paramref name="source"/> (a ray from the camera plane
+    /// Paints once at the point below <paramref name="raySource"/> (a ray from the camera plane
     /// through the node's world position, along +z) and uploads at once.
     /// </summary>
-    public void ImmediateDraw(Wedding.Engine.Scenes.Node? source)
+    public void ImmediateDraw(Wedding.Engine.Scenes.Node? raySource)
     {
         var world = Node?.World;
-        if (world is null || source is null)
+        if (world is null || raySource is null)
         {
             Write("TWK: ImmediateDraw needs a live canvas and a node to paint below");
             return;
         }
-        var at = source.Rect.WorldPosition;
+        var at = raySource.Rect.WorldPosition;
         var ray = new Ray(new Vector3(at.X, at.Y, -world.Camera.Depth), Vector3.UnitZ);
         if (!world.GetSystem<PhysicsSystem>().Raycast(ray, out hit, float.PositiveInfinity, paintLayerMask))
         {

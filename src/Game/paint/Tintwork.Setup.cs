@@ -28,6 +28,11 @@ public sealed partial class Tintwork
         }
 
         material ??= DefaultMaterial();
+        if (material.HasSlot(targetTexture) && material.GetTexture(targetTexture) is null && Display?.Texture is { } shown)
+        {
+            // The raw image is what shows the canvas: the texture it shows is the one to paint on.
+            material.SetTexture(targetTexture, shown);
+        }
 
         if (!useMaskImage)
         {
@@ -103,12 +108,7 @@ public sealed partial class Tintwork
         }
     }
 
-    private CanvasMaterial DefaultMaterial()
-    {
-        var m = CanvasMaterial.Default();
-        m.SetTexture("_MainTex", Display?.Texture);
-        return m;
-    }
+    private static CanvasMaterial DefaultMaterial() => CanvasMaterial.Default();
 
     private Texture2D NewCanvasTexture(int width, int height) =>
         new(width, height, Node?.Name ?? "canvas") { Mipmaps = false, Filter = filterMode, Wrap = WrapMode.Clamp };

@@ -141,8 +141,10 @@ public class CanvasSetupTests
     public void A_mask_image_on_a_masked_material_sizes_the_canvas_and_fills_the_mask_layer()
     {
         var mask = Texture(5, 3, (x, _) => x == 0 ? Black : White);
-        var (world, c) = Start((_, canvas) =>
+        var face = Texture(5, 3, (_, y) => y == 0 ? Red : White);
+        var (world, c) = Start((node, canvas) =>
         {
+            node.GetComponent<RawImage>()!.Texture = face;
             canvas.material = CanvasMaterial.Masked();
             canvas.useMaskImage = true;
             canvas.maskTex = mask;
@@ -152,7 +154,9 @@ public class CanvasSetupTests
         Assert.Equal((5, 3), (c.texWidth, c.texHeight));
         Assert.Equal(mask.Pixels, c.maskPixels);
         Assert.Same(mask, c.material!.GetTexture("_MaskTex"));
-        Assert.Equal(5 * 3 * 4, c.pixels!.Length);
+        // The raw image's texture went into the authored material's slot: it is the clearing image.
+        Assert.True(c.usingClearingImage);
+        Assert.Equal(face.Pixels, c.pixels);
     }
 
     [Fact]

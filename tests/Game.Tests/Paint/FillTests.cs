@@ -83,6 +83,12 @@ public class FillTests
                 "#.......d.",
             },
         };
+        // Threshold 255 accepts every pixel of the canvas: all of it is painted.
+        yield return new object[]
+        {
+            nameof(FloodFillTools.FloodFillWithTreshold), 2, 3, true, (byte)255,
+            Enumerable.Repeat("bbbbbbbbbb", 7).ToArray(),
+        };
         // Outside the square: goes round it, is stopped by the red diagonal (only edge neighbours
         // are visited) and never reaches the enclosed corner pixel at the bottom right.
         yield return new object[]
