@@ -154,7 +154,12 @@ public class BrushTests
         PixelOps.PortableOnly = portable;
         try
         {
-            DabsMatch(blend, pattern, locked);
+            DabsMatch(blend, pattern, locked, foreign: false);
+            if (pattern)
+            {
+                // The bitmap family's pattern circle from another byte source (a line's edge layer).
+                DabsMatch(blend, pattern, locked, foreign: true);
+            }
         }
         finally
         {
@@ -162,7 +167,7 @@ public class BrushTests
         }
     }
 
-    private static void DabsMatch(bool blend, bool pattern, bool locked)
+    private static void DabsMatch(bool blend, bool pattern, bool locked, bool foreign)
     {
         var rng = new Random(7);
         for (var round = 0; round < 40; round++)
@@ -195,9 +200,20 @@ public class BrushTests
             }
             var x = rng.Next(-10, w + 10);
             var y = rng.Next(-10, h + 10);
+            byte[]? source = null;
+            if (foreign)
+            {
+                source = new byte[c.patternBrushBytes!.Length];
+                rng.NextBytes(source);
+                c.brushSize = rng.Next(0, 40);
+            }
             var expected = (byte[])c.pixels!.Clone();
-            ModelCircle(c, expected, x, y, pattern);
-            if (pattern)
+            ModelCircle(c, expected, x, y, pattern, source);
+            if (foreign)
+            {
+                BitmapBrushesTools.DrawPatternCircle(x, y, source, c.brushSize, c);
+            }
+            else if (pattern)
             {
                 VectorBrushesTools.DrawPatternCircle(x, y, c);
             }
@@ -209,7 +225,7 @@ public class BrushTests
         }
     }
 
-    private static void ModelCircle(Tintwork c, byte[] px, int x, int y, bool pattern)
+    private static void ModelCircle(Tintwork c, byte[] px, int x, int y, bool pattern, byte[]? foreign)
     {
         var r = c.brushSize;
         var n = 2 * r;
@@ -240,7 +256,7 @@ public class BrushTests
                 var pw = (float)c.customPatternWidth;
                 var len = (float)c.patternBrushBytes!.Length;
                 j = (int)Rep((Rep(qy, pw) + Rep(qx, pw) * pw) * 4, len);
-                src = c.patternBrushBytes;
+                src = foreign ?? c.patternBrushBytes;
                 t = c.brushAlphaStrength * src[j + 3] / 255f;
             }
             else
