@@ -39,4 +39,34 @@ public class StageRunTests
         Assert.True(banner.DistinctColours(0, banner.Height) > 200, "home with the banner is blank");
         Assert.True(mapAd.DifferenceFrom(map) > 0.2, "the interstitial did not cover the map");
     }
+
+    [WindowFact]
+    public void The_bride_is_dressed_in_every_category_unlocks_a_dress_keeps_her_outfit_and_the_groom_is_dressed()
+    {
+        var dir = DesktopProcess.NewOutDir("dressup");
+        var r = DesktopProcess.Run(Script("dressup.txt"), dir);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        var dressed = new PngPicture(Path.Combine(dir, "bride-dressed.png"));
+        var video = new PngPicture(Path.Combine(dir, "bride-video.png"));
+        var unlocked = new PngPicture(Path.Combine(dir, "bride-unlocked-dress.png"));
+        var restored = new PngPicture(Path.Combine(dir, "bride-restored.png"));
+        var groom = new PngPicture(Path.Combine(dir, "groom-dressed.png"));
+        Assert.True(dressed.DistinctColours(0, dressed.Height) > 200, "the dressed bride is blank");
+        Assert.True(video.DifferenceFrom(dressed) > 0.3, "the rewarded video did not cover the stage");
+        Assert.True(unlocked.DifferenceFrom(dressed) > 0.005, "the unlocked dress did not change the bride");
+        Assert.True(groom.DifferenceFrom(restored) > 0.2, "the groom stage looks like the bride stage");
+    }
+
+    [WindowFact]
+    public void A_full_cake_is_built_a_figure_unlocked_and_the_cake_comes_back_after_the_map()
+    {
+        var dir = DesktopProcess.NewOutDir("cake");
+        var r = DesktopProcess.Run(Script("cake.txt"), dir);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        var plain = new PngPicture(Path.Combine(dir, "cake-default.png"));
+        var full = new PngPicture(Path.Combine(dir, "cake-full.png"));
+        var restored = new PngPicture(Path.Combine(dir, "cake-restored.png"));
+        Assert.True(full.DifferenceFrom(plain) > 0.02, "building the cake changed nothing on screen");
+        Assert.True(restored.DistinctColours(0, restored.Height) > 200, "the restored cake is blank");
+    }
 }
