@@ -28,6 +28,7 @@ public sealed class SalonChooseOnClick : Component
         {
             // A stage that is not built yet stays on the map with the usual log line.
             World.Log.Write("Can't load scene: " + ex.Message);
+            SceneWipe.Uncover(World);
         }
     }
 }

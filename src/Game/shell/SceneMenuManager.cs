@@ -67,6 +67,7 @@ public abstract class SceneMenuManager : Component
         }
         if (menu is null)
         {
+            currentMenu = null;
             return;
         }
         currentMenu = menu.GetComponent<Menu>();
@@ -122,7 +123,11 @@ public abstract class SceneMenuManager : Component
             m.IsOpen = false;
         }
         yield return Wait.Seconds(1.2f);
-        popUp.SetActive(false);
+        // A pop-up opened again while it was closing stays open.
+        if (m is null || !m.IsOpen)
+        {
+            popUp.SetActive(false);
+        }
     }
 
     public void ShowPopUpMessage(string title, string text)
@@ -224,12 +229,8 @@ public abstract class SceneMenuManager : Component
     public virtual void ToggleSound()
     {
         SoundManager.Find(World)?.ToogleSound();
-        var button = World.Scenes.FindActive("ButtonSound") ?? Node.FindDescendant("ButtonSound");
-        if (button is { ChildCount: > 1 })
-        {
-            var mark = button.GetChild(1);
-            mark.SetActive(!mark.ActiveSelf);
-        }
+        // The mark follows the switch, so it cannot drift from it when no sound manager exists.
+        UpdateSoundButton();
     }
 
     /// <summary>Promotion panel hook: hides the banner while the panel shows and brings it back on its exit button.</summary>

@@ -19,8 +19,10 @@ public class CakeMakerTests
     {
         using var game = new GameHarness().Open("CakeMaker");
         var m = Manager(game);
-        Assert.Null(m.data!.defaultCakeRibbonSprite);
-        Assert.False(game.Node(Cake + "Ribbon").ActiveSelf);
+        Assert.Null(m.data!.defaultCakeFlowersSprite);
+        Assert.False(game.Node(Cake + "Flowers").ActiveSelf);
+        Assert.True(game.World.Log.Contains("Nije podesen defaulCakeFlower u CakeMakerData SO-u, gasim flower sa vrha torte"));
+        Assert.Same(m.data.defaultCakeRibbonSprite, game.Node(Cake + "Ribbon").GetComponent<Image>()!.Sprite);
         foreach (var tier in new[] { "FirstCakeLayer", "SecondCakeLayer", "ThirdCakeLayer" })
         {
             Assert.Same(m.data.defaultCakeLayerSprite, game.Node(Cake + tier).GetComponent<Image>()!.Sprite);

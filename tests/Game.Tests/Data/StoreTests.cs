@@ -80,11 +80,18 @@ public class StoreTests
         var groom = new GroomDressUpData { pants = { new() { unlocked = true }, new() } };
         groom.SaveUnlockedDataToPrefs(prefs, log);
         Assert.Equal("0,", prefs.GetString("GroomPantsUnlocked"));
-        Assert.True(log.Contains("0,"));
+        Assert.Contains("0,", log.Recent);
         Assert.False(prefs.HasUnsavedChanges);
         var cake = new CakeMakerData { cakeRings = { new(), new() { unlocked = true } } };
         cake.SaveUnlockedDataToPrefs(prefs);
         Assert.Equal("1,", prefs.GetString("UnlockedRings"));
         Assert.Equal("", prefs.GetString("UnlockedToppings"));
+        Assert.False(prefs.HasUnsavedChanges);
+
+        var fresh = new GroomDressUpData { pants = { new(), new() }, bowties = { new(), new(), new() } };
+        prefs.SetString("GroomBowtiesUnlocked", "2,");
+        fresh.LoadDataFromPrefs(prefs);
+        Assert.True(fresh.pants[0].unlocked);
+        Assert.Equal(new[] { false, false, true }, fresh.bowties.Select(b => b.unlocked));
     }
 }

@@ -163,6 +163,7 @@ public class BrideDressUpTests
         game.Tap("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes");
         game.Run(0.3f);
         Assert.Equal("VIDEO NOT READY, PLEASE TRY AGAIN LATER", game.Node("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextHeader").GetComponent<Label>()!.Text);
+        Assert.Equal("VIDEO NOT READY", game.Node("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/HeaderHolder/TextHeader").GetComponent<Label>()!.Text);
         Assert.Equal("", AdsManager.watchVideoInitiatedFromSalon);
     }
 
@@ -170,7 +171,8 @@ public class BrideDressUpTests
     public void BackToHome_leaves_no_bride_key()
     {
         using var game = new GameHarness();
-        foreach (var k in new[] { "BrideDress", "BrideHair", "BrideVeil" })
+        var keys = new[] { "BrideDress", "BrideNecklace", "BrideBracelet", "BrideHair", "BrideShoes", "BrideBouquet", "BrideTiara", "BrideEarrings", "BrideVeil" };
+        foreach (var k in keys)
         {
             game.World.Prefs.SetInt(k, 0);
         }
@@ -178,6 +180,42 @@ public class BrideDressUpTests
         Manager(game).BackToHome();
         game.Run(1.2f);
         Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
-        Assert.False(game.World.Prefs.HasKey("BrideDress") || game.World.Prefs.HasKey("BrideHair") || game.World.Prefs.HasKey("BrideVeil"));
+        Assert.All(keys, k => Assert.False(game.World.Prefs.HasKey(k), k));
+    }
+
+    [Fact]
+    public void Yes_acts_for_the_last_locked_item_tapped_only()
+    {
+        using var game = new GameHarness().Open("BrideDressUp");
+        var m = Manager(game);
+        var locked = Enumerable.Range(0, m.data!.hairs.Count).Where(i => !m.data.hairs[i].unlocked).ToList();
+        Assert.True(locked.Count >= 2);
+        m.OpenHairCategory();
+        game.Frame();
+        game.ClickChild(List, locked[0] + 1);
+        game.ClickChild(List, locked[1] + 1);
+        AdsManager.videoReady = true;
+        AdsManager.isBrideShoes = true;
+        game.Run(0.4f);
+        game.Tap("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes");
+        Assert.Equal(locked[1], AdsManager.indexOfItemToUnlock);
+        Assert.Same(m.data.hairs, AdsManager.itemsList);
+        Assert.True(AdsManager.isBridehair);
+        Assert.False(AdsManager.isBrideShoes);
+    }
+
+    [Fact]
+    public void Wearing_from_the_list_counts_a_cheer_and_restoring_from_the_store_does_not()
+    {
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt("BrideDress", 1);
+        game.Open("BrideDressUp");
+        var sound = Wedding.Game.Audio.SoundManager.Find(game.World)!;
+        var start = sound.shoutCouter;
+        var m = Manager(game);
+        m.OpenDressCategory();
+        game.Frame();
+        game.ClickChild(List, 1);
+        Assert.Equal(start + 1, sound.shoutCouter);
     }
 }

@@ -53,6 +53,7 @@ public class GroomDressUpTests
         var ties = m.data!.ties.Count;
         var bow = m.data.bowties.FindIndex(b => b.unlocked);
         var tie = m.data.ties.FindIndex(t => t.unlocked);
+        Assert.True(bow >= 0 && tie >= 0, "the catalogue has an unlocked tie and bow tie");
         game.ClickChild(List, ties + bow + 1);
         Assert.True(game.World.Prefs.HasKey("GroomBowTie"));
         Assert.False(game.World.Prefs.HasKey("GroomTie"));

@@ -1,4 +1,5 @@
 using Wedding.Game.Ads;
+using Wedding.Game.Data;
 using Wedding.Game.Games.Cake;
 using Wedding.Game.Games.DressUp;
 using Wedding.Game.Tests.Ads;
@@ -38,7 +39,7 @@ public class RewardedUnlockTests
 
         Assert.Same(button, game.Node(BrideList).GetChild(locked + 1));
         Assert.False(button.GetChild(1).ActiveSelf);
-        Assert.Contains($"{locked},", game.World.Prefs.GetString("GirlDressesUnlocked"));
+        Assert.Contains(locked, UnlockList.Parse(game.World.Prefs.GetString("GirlDressesUnlocked")));
         Assert.False(game.World.Prefs.HasUnsavedChanges);
         Assert.False(game.World.Prefs.HasKey("BrideDress"));
         game.ClickChild(BrideList, locked + 1);
@@ -80,7 +81,7 @@ public class RewardedUnlockTests
         WatchForReward(game);
 
         Assert.False(game.Node(BoardList).GetChild(locked + 1).GetChild(1).ActiveSelf);
-        Assert.Contains($"{locked},", game.World.Prefs.GetString("UnlockedFigures"));
+        Assert.Contains(locked, UnlockList.Parse(game.World.Prefs.GetString("UnlockedFigures")));
         game.ClickChild(BoardList, locked + 1);
         Assert.Equal(locked, game.World.Prefs.GetInt("CakeFigures"));
     }

@@ -63,7 +63,14 @@ public class NavigationTests
         game.Tap("Canvas/GirlsHolder/Girl3/ButtonGirl3");
         Assert.Equal(2, game.World.Prefs.GetInt("SelectedGirl"));
         Assert.True(game.Node("Canvas/GirlsHolder/Girl3/Particle").ActiveSelf);
-        game.Run(1.0f);
+        game.Run(0.3f);
+        Assert.False(game.Node("Canvas/Transition").ActiveSelf);
+        game.Run(0.5f);
+        // The wipe covers the screen before the map loads.
+        var wipe = game.Node("Canvas/Transition");
+        Assert.True(wipe.ActiveSelf);
+        Assert.True(wipe.GetComponent<Wedding.Engine.UI.AlphaGroup>()!.Alpha > 0.5f);
+        game.Run(0.2f);
         Assert.Equal("GirlChoose", game.World.Scenes.ActiveName);
         game.Run(0.15f);
         Assert.Equal("MapScene", game.World.Scenes.ActiveName);
@@ -88,6 +95,12 @@ public class NavigationTests
         game.Run(1.1f);
         Assert.Equal("MapScene", game.World.Scenes.ActiveName);
         Assert.True(game.World.Log.Contains("Can't load scene: Scene 'SpaSalon'"));
+        // The wipe uncovers the map again, so the player can go on.
+        game.Run(0.6f);
+        Assert.False(game.Node("Canvas/Transition").ActiveSelf);
+        game.Tap("Canvas/ButtonHome");
+        game.Frame();
+        Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
     }
 
     [Fact]

@@ -118,7 +118,7 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
             if (img is not null)
             {
                 img.Sprite = sprite;
-                img.Enabled = true;
+                img.Enabled = sprite is not null;
             }
         }
     }

@@ -26,7 +26,8 @@ public static class BrideDressUpSceneDefinition
         SceneKit.Place(bride, 700 - 350, 560 - 750, 700, 1500);
         bride.Rect.Scale = new System.Numerics.Vector2(0.68f, 0.68f);
         var data = GameContent.Bride(world);
-        var girl = Math.Clamp(world.Prefs.GetInt(PreferenceKeys.SelectedGirl, data.selectedGirlIndex), 0, Math.Max(0, data.characters.Count - 1));
+        // The same girl the stage's store copy will pick (a stored index outside the list is not trusted).
+        var girl = StoredIndex.Read(world.Prefs, PreferenceKeys.SelectedGirl, data.characters.Count, data.selectedGirlIndex, null);
         BrideRig.DressEyes(bride, world, girl);
         var r = "AnimationHolder/Legs/Body/";
         foreach (var slot in new[] { r + "Dress", r + "Necklace", r + "Bracelet", r + "Neck/Head/Tiara", r + "Bouquet", "AnimationHolder/Veil", "AnimationHolder/Legs/ShoesHolder/ShoeLeft", "AnimationHolder/Legs/ShoesHolder/ShoeRight" })

@@ -183,7 +183,7 @@ public abstract class DressUpBoard : Component
         if (img is not null)
         {
             img.Sprite = sprite;
-            img.Enabled = true;
+            img.Enabled = sprite is not null;
         }
     }
 
@@ -302,6 +302,7 @@ public abstract class DressUpBoard : Component
         {
             // A stage that is not in this build: the player stays where they are.
             World.Log.Write("Can't load scene: " + ex.Message);
+            SceneWipe.Uncover(World);
         }
     }
 

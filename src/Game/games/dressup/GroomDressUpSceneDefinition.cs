@@ -25,7 +25,7 @@ public static class GroomDressUpSceneDefinition
         SceneKit.Place(groom, 700 - 350, 560 - 750, 700, 1500);
         groom.Rect.Scale = new System.Numerics.Vector2(0.68f, 0.68f);
         var data = GameContent.Groom(world);
-        var index = Math.Clamp(world.Prefs.GetInt(PreferenceKeys.SelectedGroom, data.selectedGroomIndex), 0, Math.Max(0, data.characters.Count - 1));
+        var index = StoredIndex.Read(world.Prefs, PreferenceKeys.SelectedGroom, data.characters.Count, data.selectedGroomIndex, null);
         Wedding.Game.Rigs.BrideRig.SetSprite(groom, "Body", world.Assets.Sprite($"groom/groom{index + 1}/body"));
         foreach (var slot in new[] { "Pants", "Jacket", "Shoes", "Flower", "Shirt", "Tie", "BowTie" })
         {
