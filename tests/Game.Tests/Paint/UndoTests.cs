@@ -141,6 +141,29 @@ public class UndoTests
     }
 
     [Fact]
+    public void Undo_repaints_two_layer_line_strokes_segment_by_segment()
+    {
+        PaintUndoManager? undo = null;
+        using var s = new Stage(80, 40, c => c.SetLineBrush(3, 2, new Color(1, 0, 0, 1), null, Texture(1, 1, (_, _) => Blue)),
+            node => undo = node.AddComponent<PaintUndoManager>());
+        s.Press(10, 10);
+        s.Move(30, 12);
+        s.Move(50, 8);
+        s.Release();
+        var first = (byte[])s.Canvas.pixels!.Clone();
+        s.Canvas.paintColor = Blue;
+        s.Press(20, 30);
+        s.Move(60, 25);
+        s.Release();
+        Assert.Equal(2, undo!.steps.Count);
+        Assert.Equal(4, undo.steps.Peek().type);
+
+        undo.UndoLastStep();
+        Assert.Equal(first, s.Canvas.pixels);
+        Assert.Equal(Blue, s.Canvas.paintColor);
+    }
+
+    [Fact]
     public void A_full_stack_refuses_the_step_and_says_so()
     {
         var (s, undo) = Make();
