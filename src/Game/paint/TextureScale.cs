@@ -47,6 +47,22 @@ public static class TextureScale
     private static byte[] s_source = Array.Empty<byte>();
     private static byte[] s_result = Array.Empty<byte>();
 
+    /// <summary>Returns the static working state to its start values (the app's reset hook calls it); the lock is kept.</summary>
+    public static void ResetStatics()
+    {
+        lock (CallGate)
+        {
+            texColors = Array.Empty<Color>();
+            newColors = Array.Empty<Color>();
+            w = 0;
+            w2 = 0;
+            ratioX = 0;
+            ratioY = 0;
+            finishCount = 0;
+            MaxThreads = 0;
+        }
+    }
+
     public static void Point(Texture2D tex, int newWidth, int newHeight) => ThreadedScale(tex, newWidth, newHeight, false);
 
     public static void Bilinear(Texture2D tex, int newWidth, int newHeight) => ThreadedScale(tex, newWidth, newHeight, true);
