@@ -83,31 +83,14 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
     public void LoadCakeFromPrefs()
     {
         var d = data!;
-        Restore("CakeLayer", d.cakeLayers, s => SetSprites(Tiers, s));
-        Restore("CakeBase", d.cakeBases, s => ShowWith(new[] { cakeBase }, s));
-        Restore("CakeFigures", d.cakeFigures, s => ShowWith(new[] { cakeFigures }, s));
-        Restore("CakeFlowers", d.cakeFlowers, s => ShowWith(new[] { cakeFlowers }, s));
-        Restore("CakeDecoration", d.cakeDecorations, s => ShowWith(new[] { Decorations[2] }, s));
-        Restore("CakeRings", d.cakeRings, s => SpritesThenShow(Rings, s));
-        Restore("CakeToppings", d.cakeToppings, s => SpritesThenShow(Toppings, s));
-        Restore("CakeRibbon", d.cakeRibbons, s => ShowWith(new[] { cakeRibbon }, s));
-    }
-
-    private void Restore(string key, List<CakeItem> list, Action<Sprite?> apply)
-    {
-        if (!World.Prefs.HasKey(key))
-        {
-            return;
-        }
-        var index = World.Prefs.GetInt(key);
-        if (index < 0 || index >= list.Count)
-        {
-            World.Log.Write($"Stored {key} {index} is outside the list of {list.Count}; the default stays and the key is deleted");
-            World.Prefs.DeleteKey(key);
-            World.Prefs.Save();
-            return;
-        }
-        apply(list[index].sprite);
+        RestoreSelection("CakeLayer", d.cakeLayers, i => SetSprites(Tiers, i.sprite));
+        RestoreSelection("CakeBase", d.cakeBases, i => ShowWith(new[] { cakeBase }, i.sprite));
+        RestoreSelection("CakeFigures", d.cakeFigures, i => ShowWith(new[] { cakeFigures }, i.sprite));
+        RestoreSelection("CakeFlowers", d.cakeFlowers, i => ShowWith(new[] { cakeFlowers }, i.sprite));
+        RestoreSelection("CakeDecoration", d.cakeDecorations, i => ShowWith(new[] { Decorations[2] }, i.sprite));
+        RestoreSelection("CakeRings", d.cakeRings, i => SpritesThenShow(Rings, i.sprite));
+        RestoreSelection("CakeToppings", d.cakeToppings, i => SpritesThenShow(Toppings, i.sprite));
+        RestoreSelection("CakeRibbon", d.cakeRibbons, i => ShowWith(new[] { cakeRibbon }, i.sprite));
     }
 
     private static void SetSprites(Node?[] nodes, Sprite? sprite)
@@ -250,27 +233,15 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
 
     private void OpenLocked(List<CakeItem> list, string key, Action<Sprite?, bool> change, Action<bool> defaultSetter)
     {
-        ClearItemsScroll();
-        SetDefaultAction(() =>
-        {
-            defaultSetter(true);
-            DeleteSelection(key);
-        });
-        AddItemButtons(list, i => i.sprite, i => i.unlocked,
-            i =>
-            {
-                change(i.sprite, true);
-                StoreSelection(key, list.IndexOf(i));
-            },
-            i => OfferVideo(() => RequestUnlock(list, list.IndexOf(i))));
+        OpenList(() => defaultSetter(true), key);
+        AddLockableItems(list, key, i => i.sprite, i => i.unlocked, i => change(i.sprite, true));
         PlayOpen();
     }
 
     /// <summary>The lower tiers' decorations: every item applies at once, no locks, nothing stored.</summary>
     private void OpenFree(List<CakeItem> list, Action<Sprite?, bool> change, Action<bool> defaultSetter)
     {
-        ClearItemsScroll();
-        SetDefaultAction(() => defaultSetter(true));
+        OpenList(() => defaultSetter(true));
         AddItemButtons(list, i => i.sprite, _ => true, i => change(i.sprite, true), _ => { });
         PlayOpen();
     }

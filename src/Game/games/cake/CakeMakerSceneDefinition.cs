@@ -50,12 +50,7 @@ public static class CakeMakerSceneDefinition
             ("ButtonFigures", "figures", manager.OpenFiguresCategory));
         manager.categoryItem = BoardSceneKit.ItemTemplate(kit, holder);
 
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
-        BoardSceneKit.UnlockDialog(kit, popUps, menu);
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
-        BoardSceneKit.Exits(kit, canvas, manager);
-        kit.Transition(canvas);
+        BoardSceneKit.Finish(kit, canvas, menu, manager);
     }
 
     private static IEnumerable<Node> AllSlots(Node cake)

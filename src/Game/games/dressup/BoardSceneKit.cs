@@ -125,6 +125,17 @@ public static class BoardSceneKit
         }
     }
 
+    /// <summary>What every board stage ends with: the unlock dialog and message pop-up, the exits and the wipe.</summary>
+    public static void Finish(SceneKit kit, Node canvas, SceneMenuManager menu, DressUpBoard board)
+    {
+        var popUps = kit.Full(canvas, "PopUps");
+        popUps.SortingOverride = 500;
+        UnlockDialog(kit, popUps, menu);
+        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        Exits(kit, canvas, board);
+        kit.Transition(canvas);
+    }
+
     /// <summary>The home, map and next buttons of a stage.</summary>
     public static void Exits(SceneKit kit, Node canvas, DressUpBoard board)
     {

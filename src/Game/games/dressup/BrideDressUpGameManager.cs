@@ -323,40 +323,23 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
     public void LoadClothesFromPrefs()
     {
         var d = data!;
-        Restore("BrideDress", d.dresses, i => SetSlot(dress, i.sprite));
-        Restore("BrideNecklace", d.necklaces, i => SetSlot(necklace, i.sprite));
-        Restore("BrideHair", d.hairs, ShowHair);
-        Restore("BrideShoes", d.shoes, s =>
+        RestoreSelection("BrideDress", d.dresses, i => SetSlot(dress, i.sprite));
+        RestoreSelection("BrideNecklace", d.necklaces, i => SetSlot(necklace, i.sprite));
+        RestoreSelection("BrideHair", d.hairs, ShowHair);
+        RestoreSelection("BrideShoes", d.shoes, s =>
         {
             SetSlot(shoeLeft, s.leftShoe);
             SetSlot(shoeRight, s.rightShoe);
         });
-        Restore("BrideBouquet", d.bouquets, i => SetSlot(bouquet, i.sprite));
-        Restore("BrideTiara", d.tiaras, i => SetSlot(tiara, i.sprite));
-        Restore("BrideEarrings", d.earrings, i =>
+        RestoreSelection("BrideBouquet", d.bouquets, i => SetSlot(bouquet, i.sprite));
+        RestoreSelection("BrideTiara", d.tiaras, i => SetSlot(tiara, i.sprite));
+        RestoreSelection("BrideEarrings", d.earrings, i =>
         {
             SetSlot(earringLeft, i.sprite);
             SetSlot(earringRight, i.sprite);
         });
-        Restore("BrideVeil", d.veils, i => SetSlot(veil, i.sprite));
-        Restore("BrideBracelet", d.bracelets, i => SetSlot(bracelet, i.sprite));
-    }
-
-    private void Restore<T>(string key, List<T> list, Action<T> apply)
-    {
-        if (!World.Prefs.HasKey(key))
-        {
-            return;
-        }
-        var index = World.Prefs.GetInt(key);
-        if (index < 0 || index >= list.Count)
-        {
-            World.Log.Write($"Stored {key} {index} is outside the list of {list.Count}; the default stays and the key is deleted");
-            World.Prefs.DeleteKey(key);
-            World.Prefs.Save();
-            return;
-        }
-        apply(list[index]);
+        RestoreSelection("BrideVeil", d.veils, i => SetSlot(veil, i.sprite));
+        RestoreSelection("BrideBracelet", d.bracelets, i => SetSlot(bracelet, i.sprite));
     }
 
     // Open operations.
@@ -377,52 +360,22 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
 
     public void OpenShoesCategory()
     {
-        var list = data!.shoes;
-        Open(() => DefaultShoes(true), "BrideShoes");
-        AddItemButtons(list, s => s.leftShoe, s => s.unlocked,
-            s =>
-            {
-                ChangeShoes(s, true);
-                StoreSelection("BrideShoes", list.IndexOf(s));
-            },
-            s => OfferVideo(() => RequestUnlock(list, list.IndexOf(s), () => AdsManager.isBrideShoes = true)));
+        OpenList(() => DefaultShoes(true), "BrideShoes");
+        AddLockableItems(data!.shoes, "BrideShoes", s => s.leftShoe, s => s.unlocked, s => ChangeShoes(s, true), () => AdsManager.isBrideShoes = true);
         PlayOpen();
     }
 
     public void OpenHairCategory()
     {
-        var list = data!.hairs;
-        Open(() => DefaultHair(true), "BrideHair");
-        AddItemButtons(list, h => h.frontHair, h => h.unlocked,
-            h =>
-            {
-                ChangeHair(h, true);
-                StoreSelection("BrideHair", list.IndexOf(h));
-            },
-            h => OfferVideo(() => RequestUnlock(list, list.IndexOf(h), () => AdsManager.isBridehair = true)));
+        OpenList(() => DefaultHair(true), "BrideHair");
+        AddLockableItems(data!.hairs, "BrideHair", h => h.frontHair, h => h.unlocked, h => ChangeHair(h, true), () => AdsManager.isBridehair = true);
         PlayOpen();
-    }
-
-    private void Open(Action defaultOperation, params string[] keys)
-    {
-        ClearItemsScroll();
-        SetDefaultAction(() =>
-        {
-            defaultOperation();
-            DeleteSelection(keys);
-        });
     }
 
     private void OpenSprites(List<DressUpItem> list, string key, Action<Sprite?> change, Action defaultOperation, bool refreshOnlyWhenNotReady = false)
     {
-        Open(defaultOperation, key);
-        AddItemButtons(list, i => i.sprite, i => i.unlocked,
-            i =>
-            {
-                change(i.sprite);
-                StoreSelection(key, list.IndexOf(i));
-            },
-            i => OfferVideo(() => RequestUnlock(list, list.IndexOf(i), refreshOnlyWhenNotReady: refreshOnlyWhenNotReady)));
+        OpenList(defaultOperation, key);
+        AddLockableItems(list, key, i => i.sprite, i => i.unlocked, i => change(i.sprite), refreshOnlyWhenNotReady: refreshOnlyWhenNotReady);
         PlayOpen();
     }
 }

@@ -53,11 +53,6 @@ public static class BrideDressUpSceneDefinition
             ("ButtonShoes", "shoes", manager.OpenShoesCategory));
         manager.categoryItem = BoardSceneKit.ItemTemplate(kit, ui);
 
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
-        BoardSceneKit.UnlockDialog(kit, popUps, menu);
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
-        BoardSceneKit.Exits(kit, canvas, manager);
-        kit.Transition(canvas);
+        BoardSceneKit.Finish(kit, canvas, menu, manager);
     }
 }

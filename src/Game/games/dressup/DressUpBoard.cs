@@ -146,6 +146,54 @@ public abstract class DressUpBoard : Component
         }
     }
 
+    /// <summary>Empties the list and gives its default button the category's default action, which also deletes its keys.</summary>
+    protected void OpenList(Action defaultOperation, params string[] keys)
+    {
+        ClearItemsScroll();
+        SetDefaultAction(() =>
+        {
+            defaultOperation();
+            if (keys.Length > 0)
+            {
+                DeleteSelection(keys);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Fills the list with a lockable category: an unlocked item is worn and its index stored
+    /// under <paramref name="key"/>; a locked one offers the rewarded video for itself.
+    /// </summary>
+    protected void AddLockableItems<T>(List<T> list, string key, Func<T, Sprite?> thumbnail, Func<T, bool> isUnlocked, Action<T> wear, Action? setKindFlag = null, bool refreshOnlyWhenNotReady = false) where T : class =>
+        AddItemButtons(list, thumbnail, isUnlocked,
+            item =>
+            {
+                wear(item);
+                StoreSelection(key, list.IndexOf(item));
+            },
+            item => OfferVideo(() => RequestUnlock(list, list.IndexOf(item), setKindFlag, refreshOnlyWhenNotReady)));
+
+    /// <summary>
+    /// Puts back a stored choice without sound or sparkle. A stored index outside its list is
+    /// dropped: the default stays and the key is deleted, with a log line.
+    /// </summary>
+    protected void RestoreSelection<T>(string key, List<T> list, Action<T> apply)
+    {
+        if (!World.Prefs.HasKey(key))
+        {
+            return;
+        }
+        var index = World.Prefs.GetInt(key);
+        if (index < 0 || index >= list.Count)
+        {
+            World.Log.Write($"Stored {key} {index} is outside the list of {list.Count}; the default stays and the key is deleted");
+            World.Prefs.DeleteKey(key);
+            World.Prefs.Save();
+            return;
+        }
+        apply(list[index]);
+    }
+
     /// <summary>Fires "Open" on the scroll view node two levels above the content.</summary>
     protected void PlayOpen() => itemsScroll?.Parent?.Parent?.GetComponent<Animator>()?.SetTrigger("Open");
 

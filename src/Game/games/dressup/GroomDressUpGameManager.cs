@@ -183,15 +183,8 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
 
     public void OpenShoesCategory()
     {
-        var list = data!.shoes;
-        Open(() => DefaultShoes(true), "GroomShoes");
-        AddItemButtons(list, s => s.Shoes, s => s.unlocked,
-            s =>
-            {
-                ChangeShoes(s, true);
-                StoreSelection("GroomShoes", list.IndexOf(s));
-            },
-            s => OfferVideo(() => RequestUnlock(list, list.IndexOf(s), () => AdsManager.isGroomShoes = true)));
+        OpenList(() => DefaultShoes(true), "GroomShoes");
+        AddLockableItems(data!.shoes, "GroomShoes", s => s.Shoes, s => s.unlocked, s => ChangeShoes(s, true), () => AdsManager.isGroomShoes = true);
         PlayOpen();
     }
 
@@ -200,7 +193,7 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
     {
         var ties = data!.ties;
         var bowties = data.bowties;
-        Open(() => DefaultTieOrBowTie(true), "GroomTie", "GroomBowTie");
+        OpenList(() => DefaultTieOrBowTie(true), "GroomTie", "GroomBowTie");
         AddItemButtons(ties, i => i.sprite, i => i.unlocked,
             i =>
             {
@@ -230,26 +223,10 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
         PlayOpen();
     }
 
-    private void Open(Action defaultOperation, params string[] keys)
-    {
-        ClearItemsScroll();
-        SetDefaultAction(() =>
-        {
-            defaultOperation();
-            DeleteSelection(keys);
-        });
-    }
-
     private void OpenSprites(List<GroomDressUpItem> list, string key, Action<Sprite?> change, Action defaultOperation)
     {
-        Open(defaultOperation, key);
-        AddItemButtons(list, i => i.sprite, i => i.unlocked,
-            i =>
-            {
-                change(i.sprite);
-                StoreSelection(key, list.IndexOf(i));
-            },
-            i => OfferVideo(() => RequestUnlock(list, list.IndexOf(i))));
+        OpenList(defaultOperation, key);
+        AddLockableItems(list, key, i => i.sprite, i => i.unlocked, i => change(i.sprite));
         PlayOpen();
     }
 }

@@ -45,11 +45,6 @@ public static class GroomDressUpSceneDefinition
             ("ButtonFlowers", "flower", manager.OpenFlowersCategory));
         manager.categoryItem = BoardSceneKit.ItemTemplate(kit, holder);
 
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
-        BoardSceneKit.UnlockDialog(kit, popUps, menu);
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
-        BoardSceneKit.Exits(kit, canvas, manager);
-        kit.Transition(canvas);
+        BoardSceneKit.Finish(kit, canvas, menu, manager);
     }
 }
