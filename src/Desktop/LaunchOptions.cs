@@ -35,6 +35,9 @@ public sealed class LaunchOptions
     /// <summary>The arguments as given, for the engine's own option reading.</summary>
     public IReadOnlyList<string> Raw { get; private set; } = Array.Empty<string>();
 
+    /// <summary>Also register the scenes used only in development (not part of the game).</summary>
+    public bool DevScenes { get; private set; }
+
     public const string Usage =
         "Usage: Wedding.Desktop [options]\n" +
         "  --script FILE      play the steps in FILE, then exit (0 when every step passed)\n" +
@@ -45,6 +48,7 @@ public sealed class LaunchOptions
         "  --ads MODE         ad network behaviour: on (default), off, nofill, fail\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --measure-startup  print start-up timings and quit when the first scene is drawn\n" +
+        "  --dev-scenes       also register the development scenes (\"PaintDemo\"), for --scene\n" +
         "  --help             this text";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -99,6 +103,9 @@ public sealed class LaunchOptions
                     break;
                 case "--measure-startup":
                     o.MeasureStartup = true;
+                    break;
+                case "--dev-scenes":
+                    o.DevScenes = true;
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;

@@ -1,3 +1,5 @@
+using Wedding.Engine;
+using Wedding.Game.Paint;
 using Wedding.Engine.Ads;
 using Wedding.Game;
 
@@ -9,6 +11,14 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
-        return new GameHost(options, GameApp.Register, (world, scene) => { AdNetwork.Of(world).ApplyCommandLine(args); GameApp.Boot(world, scene); }, GameApp.FirstScene).Run();
+        void Register(World world)
+        {
+            GameApp.Register(world);
+            if (options.DevScenes)
+            {
+                PaintDemo.Register(world);
+            }
+        }
+        return new GameHost(options, Register, (world, scene) => { AdNetwork.Of(world).ApplyCommandLine(args); GameApp.Boot(world, scene); }, GameApp.FirstScene).Run();
     }
 }

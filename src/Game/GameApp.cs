@@ -56,6 +56,7 @@ public static class GameApp
         Rate.ResetStatics();
         GameServices.ResetStatics();
         GameContent.ResetStatics();
+        Wedding.Game.Paint.TextureScale.ResetStatics();
         AdsManager.ResetStatics();
         StartInterstitial.ResetStatics();
         StartInterstitialIntro.ResetStatics();

@@ -69,4 +69,24 @@ public class StageRunTests
         Assert.True(full.DifferenceFrom(plain) > 0.02, "building the cake changed nothing on screen");
         Assert.True(restored.DistinctColours(0, restored.Height) > 200, "the restored cake is blank");
     }
+
+    [WindowFact]
+    public void The_paint_demo_draws_a_smooth_stroke_under_the_mouse()
+    {
+        var dir = DesktopProcess.NewOutDir("paint");
+        var r = DesktopProcess.Run(Script("paint.txt"), dir, "--ads", "off", "--dev-scenes", "--scene", "PaintDemo");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        var blank = new PngPicture(Path.Combine(dir, "paint-blank.png"));
+        var stroke = new PngPicture(Path.Combine(dir, "paint-stroke.png"));
+        // The fast diagonal (screen 1280x720 shows the 1920x1080 frame at 2/3) has no gaps: every
+        // sample along its middle is painted, not paper white.
+        for (var t = 0.1; t <= 0.9; t += 0.02)
+        {
+            var x = (int)((780 + (1150 - 780) * t) * 2 / 3.0);
+            var y = (int)(720 - (700 + (380 - 700) * t) * 2 / 3.0);
+            var c = stroke.At(x, y);
+            Assert.True(c.Green < 200, $"gap in the stroke at {x},{y}: {c}");
+        }
+        Assert.True(stroke.DifferenceFrom(blank) > 0.005, "nothing was painted");
+    }
 }
