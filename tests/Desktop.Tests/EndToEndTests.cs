@@ -4,6 +4,7 @@ namespace Wedding.Desktop.Tests;
 /// The real executable, started as a player would with a script. Headless runs work on every
 /// machine; window runs need a display (CI provides a virtual one) and check the screenshots.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class EndToEndTests
 {
     // With ads off the intro runs the plain loading bar; the ad-aware intro has its own script.

@@ -1,6 +1,7 @@
 namespace Wedding.Desktop.Tests;
 
 /// <summary>Whole stages played in the real window by the scripts under scripts/, checked by their screenshots.</summary>
+[Collection(WindowCollection.Name)]
 public class StageRunTests
 {
     private static string Script(string name) =>
