@@ -46,12 +46,12 @@ public static class HomeSceneDefinition
         var popUps = kit.Full(canvas, "PopUps");
         popUps.SortingOverride = 500;
         var settings = SettingsPopUp(kit, popUps, menu);
-        var sound = kit.Button(canvas, "ButtonSound", "ui/button_sound", 1800, 190, 150, 150, menu.ToggleSound);
+        var sound = kit.Button(canvas, "ButtonSound", "ui/button_sound", 1830, 190, 150, 150, menu.ToggleSound);
         kit.Full(sound.Node, "Shine");
         var offMark = kit.Full(sound.Node, "SoundOffMark");
         kit.Picture(offMark, "ui/sound_off_mark");
         offMark.SetActive(false);
-        kit.Button(canvas, "ButtonSettings", "ui/button_settings", 1630, 190, 150, 150, () => menu.ShowPopUpMenu(settings));
+        kit.Button(canvas, "ButtonSettings", "ui/button_settings", 1830, 360, 150, 150, () => menu.ShowPopUpMenu(settings));
 
         MessagePopUp(kit, popUps, menu);
         RatePopUp(kit, popUps);
@@ -67,7 +67,7 @@ public static class HomeSceneDefinition
         {
             var bride = BrideRig.Build(GameContent.BrideLayout(world), "Bride");
             bride.SetParent(parent, keepWorldPosition: false);
-            SceneKit.Place(bride, 270 - 350, 585 - 750, 700, 1500);
+            SceneKit.Place(bride, 330 - 350, 585 - 750, 700, 1500);
             bride.Rect.Scale = new System.Numerics.Vector2(0.62f, 0.62f);
             BrideRig.Dress(bride, brideData.characters[0]);
             BrideRig.DressEyes(bride, world, 0);
@@ -76,7 +76,7 @@ public static class HomeSceneDefinition
         {
             var groom = GroomRig.Build(GameContent.GroomLayout(world), "Groom");
             groom.SetParent(parent, keepWorldPosition: false);
-            SceneKit.Place(groom, 1650 - 350, 585 - 750, 700, 1500);
+            SceneKit.Place(groom, 1590 - 350, 585 - 750, 700, 1500);
             groom.Rect.Scale = new System.Numerics.Vector2(0.62f, 0.62f);
             GroomRig.Dress(groom, groomData.characters[0], world.Assets.Sprite("groom/groom1/body"));
         }
