@@ -1,7 +1,5 @@
 using Wedding.Engine;
-using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.UI;
 using Wedding.Game.Data;
 using Wedding.Game.Rigs;
 
@@ -24,30 +22,16 @@ public static class GirlChooseSceneDefinition
         var data = GameContent.Bride(world);
         var layout = GameContent.BrideLayout(world);
         var holder = kit.Full(canvas, "GirlsHolder");
-        var count = data.characters.Count;
-        for (var i = 0; i < count; i++)
+        ChooserRow.Build(kit, holder, data.characters.Count, "Girl", "ButtonGirl", 380, (button, i) =>
         {
-            var cx = 1920f / (count + 1) * (i + 1);
-            var slot = kit.Centered(holder, "Girl" + (i + 1), cx, 600, 380, 880);
-            var button = kit.Button(slot, "ButtonGirl" + (i + 1), "ui/particle_soft", 190, 440, 380, 880);
-            button.TargetImage!.Color = new Wedding.Engine.Graphics.Color(1, 1, 1, 0.01f);
             var bride = BrideRig.Build(layout, "PrincessFinal");
-            bride.SetParent(button.Node, keepWorldPosition: false);
-            SceneKit.Place(bride, 190 - 350, 440 - 750, 700, 1500);
-            bride.Rect.Scale = new System.Numerics.Vector2(0.57f, 0.57f);
+            ChooserRow.Stand(bride, button, 380);
             BrideRig.Dress(bride, data.characters[i]);
             BrideRig.DressEyes(bride, world, i);
             var chooser = button.Node.AddComponent<GirlChooseOnClick>();
             chooser.girlIndex = i;
             button.Clicked.AddAuthoredListener(chooser.OnTap);
-            button.ClickSound = null;
-            var particle = kit.Centered(slot, "Particle", 190, 440, 380, 880);
-            ParticlePresets.SparkleBurst(particle, world.Assets.Sprite("ui/particle_sparkle"));
-        }
-        kit.Button(canvas, "ButtonHome", "ui/button_home", 110, 190, 150, 150, () => menu.LoadScene("HomeScene"));
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
-        kit.Transition(canvas);
+        });
+        ChooserRow.Finish(kit, canvas, menu);
     }
 }

@@ -1,5 +1,4 @@
 using Wedding.Engine;
-using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
 using Wedding.Game.Data;
 using Wedding.Game.Rigs;
@@ -22,30 +21,16 @@ public static class GroomChooseSceneDefinition
         var data = GameContent.Groom(world);
         var layout = GameContent.GroomLayout(world);
         var holder = kit.Full(canvas, "GroomsHolder");
-        var count = data.characters.Count;
-        for (var i = 0; i < count; i++)
+        ChooserRow.Build(kit, holder, data.characters.Count, "Groom", "ButtonGroom", 420, (button, i) =>
         {
-            var cx = 1920f / (count + 1) * (i + 1);
-            var slot = kit.Centered(holder, "Groom" + (i + 1), cx, 600, 420, 880);
-            var button = kit.Button(slot, "ButtonGroom" + (i + 1), "ui/particle_soft", 210, 440, 420, 880);
-            button.TargetImage!.Color = new Wedding.Engine.Graphics.Color(1, 1, 1, 0.01f);
             var groom = GroomRig.Build(layout, "Groom");
-            groom.SetParent(button.Node, keepWorldPosition: false);
-            SceneKit.Place(groom, 210 - 350, 440 - 750, 700, 1500);
-            groom.Rect.Scale = new System.Numerics.Vector2(0.57f, 0.57f);
+            ChooserRow.Stand(groom, button, 420);
             GroomRig.Dress(groom, data.characters[i], world.Assets.Sprite($"groom/groom{i + 1}/body"));
             var chooser = button.Node.AddComponent<GroomChooseOnClick>();
             chooser.groomIndex = i;
             button.Clicked.AddAuthoredListener(chooser.OnTap);
-            button.ClickSound = null;
-            var particle = kit.Centered(slot, "Particle", 210, 440, 420, 880);
-            ParticlePresets.SparkleBurst(particle, world.Assets.Sprite("ui/particle_sparkle"));
-        }
-        kit.Button(canvas, "ButtonHome", "ui/button_home", 110, 190, 150, 150, () => menu.LoadScene("HomeScene"));
+        });
         kit.Button(canvas, "ButtonMap", "ui/button_map", 280, 190, 150, 150, () => menu.LoadScene("MapScene"));
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
-        kit.Transition(canvas);
+        ChooserRow.Finish(kit, canvas, menu);
     }
 }

@@ -42,11 +42,7 @@ public static class MapSceneDefinition
             var particle = kit.Centered(stage, "Particle", r.W / 2, r.H / 2, r.W, r.H);
             ParticlePresets.SparkleBurst(particle, world.Assets.Sprite("ui/particle_sparkle"));
         }
-        kit.Button(canvas, "ButtonHome", "ui/button_home", 110, 190, 150, 150, () => menu.LoadScene("HomeScene"));
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
-        kit.Transition(canvas);
+        ChooserRow.Finish(kit, canvas, menu);
     }
 
     private static Dictionary<string, (float X, float Y, float W, float H)> ReadSpots(World world)
