@@ -209,9 +209,10 @@ public sealed class AdNetwork : EngineSystem
             World.Dispatcher.Post(() => World.SetAppPaused(false));
             return;
         }
+        // The game resumes whatever happens to the ad object; only the closed event needs it alive.
+        World.Dispatcher.Post(() => World.SetAppPaused(false));
         Post(ad, () =>
         {
-            World.SetAppPaused(false);
             switch (ad)
             {
                 case InterstitialAd i:

@@ -37,19 +37,25 @@ public sealed class Lifecycle
         {
             return;
         }
-        var comps = node.Components;
-        for (var i = 0; i < comps.Count; i++)
+        // Hooks may add, move or remove nodes and components: walk copies.
+        foreach (var c in node.Components.ToArray())
         {
-            Activate(comps[i]);
+            if (c.Node != node)
+            {
+                continue;
+            }
+            Activate(c);
             if (!node.ActiveInHierarchy || node.World is null)
             {
                 return;
             }
         }
-        var kids = node.Children;
-        for (var i = 0; i < kids.Count; i++)
+        foreach (var child in node.Children.ToArray())
         {
-            ActivateTree(kids[i]);
+            if (child.Parent == node)
+            {
+                ActivateTree(child);
+            }
         }
     }
 
@@ -59,17 +65,18 @@ public sealed class Lifecycle
         {
             return;
         }
-        var comps = node.Components;
-        for (var i = 0; i < comps.Count; i++)
+        // Hooks may add, move or remove nodes and components: walk copies.
+        foreach (var c in node.Components.ToArray())
         {
-            var c = comps[i];
             Disable(c);
             _world.Routines.StopAll(c);
         }
-        var kids = node.Children;
-        for (var i = 0; i < kids.Count; i++)
+        foreach (var child in node.Children.ToArray())
         {
-            DeactivateTree(kids[i]);
+            if (child.Parent == node)
+            {
+                DeactivateTree(child);
+            }
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class RectTransform
     // Every edit takes a fresh number from one counter, so the largest number along the
     // ancestor chain changes whenever any placement above (or at) this node changes.
     private static long s_stamp;
-    private long _version = ++s_stamp;
+    private long _version = Interlocked.Increment(ref s_stamp);
     private long _combinedSeen = -1;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private Matrix3x2 _worldInverse = Matrix3x2.Identity;
@@ -229,7 +229,7 @@ public sealed class RectTransform
         Touch();
     }
 
-    internal void Touch() => _version = ++s_stamp;
+    internal void Touch() => _version = Interlocked.Increment(ref s_stamp);
 
     private void Refresh()
     {

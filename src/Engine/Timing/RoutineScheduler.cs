@@ -20,7 +20,20 @@ public sealed class RoutineScheduler
     internal RoutineScheduler(World world) => _world = world;
 
     /// <summary>Routines that have not finished or been stopped.</summary>
-    public int LiveCount => _frame.Count + _frameNext.Count + _fixed.Count + _fixedNext.Count + _end.Count + _endNext.Count + _awaiting.Count;
+    public int LiveCount => Live(_frame) + Live(_frameNext) + Live(_fixed) + Live(_fixedNext) + Live(_end) + Live(_endNext) + Live(_awaiting);
+
+    private static int Live(List<Routine> list)
+    {
+        var n = 0;
+        foreach (var r in list)
+        {
+            if (!r.IsDone)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
 
     internal Routine Start(Component owner, IEnumerator body)
     {
@@ -46,29 +59,23 @@ public sealed class RoutineScheduler
         StopIn(_awaiting, owner);
     }
 
+    // Stopping only marks routines done: the lists may be walked by the pass that is running
+    // (a routine can stop others, or hide its own node), and each pass drops done routines.
     private static void StopIn(List<Routine> list, Component owner)
     {
-        for (var i = list.Count - 1; i >= 0; i--)
+        foreach (var r in list)
         {
-            if (list[i].Owner == owner)
+            if (r.Owner == owner)
             {
-                var r = list[i];
                 r.IsDone = true;
                 r.Stack.Clear();
-                list.RemoveAt(i);
             }
         }
     }
 
     internal void Forget(Routine r)
     {
-        _frame.Remove(r);
-        _frameNext.Remove(r);
-        _fixed.Remove(r);
-        _fixedNext.Remove(r);
-        _end.Remove(r);
-        _endNext.Remove(r);
-        _awaiting.Remove(r);
+        // Nothing to remove: the routine is marked done and the next pass leaves it out.
     }
 
     internal void DelayCall(Component owner, string name, float seconds, Action action) =>
