@@ -335,9 +335,9 @@ public sealed class PaintUndoManager : Component
                 for (var i = 0; i < points.Count; i++)
                 {
                     BitmapBrushesTools.DrawCustomBrush2((int)points[i].X, (int)points[i].Y, pe);
-                    if (i > 0 && s.connectBrushStrokes)
+                    if (s.bridges.TryGetValue(i, out var from))
                     {
-                        BitmapBrushesTools.DrawLineWithBrush(points[i - 1], points[i], pe);
+                        BitmapBrushesTools.DrawLineWithBrush(from, points[i], pe);
                     }
                 }
                 break;
@@ -345,9 +345,9 @@ public sealed class PaintUndoManager : Component
                 for (var i = 0; i < points.Count; i++)
                 {
                     VectorDab(s, points[i], pe);
-                    if (i > 0)
+                    if (s.bridges.TryGetValue(i, out var from))
                     {
-                        VectorLine(s, points[i - 1], points[i], pe);
+                        VectorLine(s, from, points[i], pe);
                     }
                 }
                 break;
@@ -451,9 +451,13 @@ public sealed class PaintUndoManager : Component
                     }
                     if (s.brushMode is BrushProperties.Pattern or BrushProperties.Simple or BrushProperties.Default)
                     {
-                        foreach (var p in points)
+                        for (var i = 0; i < points.Count; i++)
                         {
-                            BitmapBrushesTools.DrawCustomBrush2((int)p.X, (int)p.Y, pe);
+                            BitmapBrushesTools.DrawCustomBrush2((int)points[i].X, (int)points[i].Y, pe);
+                            if (s.bridges.TryGetValue(i, out var from))
+                            {
+                                BitmapBrushesTools.DrawLineWithBrush(from, points[i], pe);
+                            }
                         }
                     }
                     break;
@@ -462,9 +466,13 @@ public sealed class PaintUndoManager : Component
                     {
                         pe.ReadCurrentCustomPattern(s.patternTexture);
                     }
-                    foreach (var p in points)
+                    for (var i = 0; i < points.Count; i++)
                     {
-                        VectorDab(s, p, pe);
+                        VectorDab(s, points[i], pe);
+                        if (s.bridges.TryGetValue(i, out var from))
+                        {
+                            VectorLine(s, from, points[i], pe);
+                        }
                     }
                     break;
                 case 2:

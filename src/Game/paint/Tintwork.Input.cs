@@ -210,6 +210,7 @@ public sealed partial class Tintwork
             if (touches == 1 && input.GetTouch(0).Phase != TouchPhase.Stationary)
             {
                 BridgeGap(pixelUVOld, pixelUV);
+                RecordBridge(pixelUVOld);
             }
             textureNeedsUpdate = true;
             pixelUVOld = pixelUV;
@@ -416,6 +417,7 @@ public sealed partial class Tintwork
                     if (connectBrushStokes && Vector2.Distance(pixelUVOlds[f], pixelUVs[f]) > brushSize)
                     {
                         BridgeGap(pixelUVOlds[f], pixelUVs[f]);
+                        RecordBridge(pixelUVOlds[f]);
                         pixelUVOlds[f] = pixelUVs[f];
                     }
                 }
@@ -439,6 +441,15 @@ public sealed partial class Tintwork
                     HandOverStep();
                 }
             }
+        }
+    }
+
+    /// <summary>Notes that a connecting line led from <paramref name="from"/> to the point recorded last.</summary>
+    private void RecordBridge(Vector2 from)
+    {
+        if (undoEnabled && drawUndoStep is { } step && step.drawCoordinates.Count > 0 && drawMode != DrawMode.Stamp)
+        {
+            step.bridges[step.drawCoordinates.Count - 1] = from;
         }
     }
 

@@ -44,6 +44,13 @@ public sealed class UStep
     /// <summary>The stroke's points in canvas pixels, in order.</summary>
     public List<Vector2> drawCoordinates = new();
 
+    /// <summary>
+    /// The connecting lines drawn while the step was painted: the index of the point a line led
+    /// to, and where it came from. Points without an entry were not joined (a mouse gap, a return
+    /// to the canvas, another finger), so a replay joins exactly what the player saw joined.
+    /// </summary>
+    public Dictionary<int, Vector2> bridges = new();
+
     public VectorBrush vectorBrushType;
     public int brushWidth;
     public int brushHeight;

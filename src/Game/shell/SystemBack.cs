@@ -10,7 +10,7 @@ public sealed class SystemBack : Component
 
     public override void OnFrame()
     {
-        if (World.Input.KeyPressed("escape") && World.Scenes.ActiveName == "MapScene")
+        if (World.Input.KeyPressed("escape") && !World.IsPaused && World.Scenes.ActiveName == "MapScene")
         {
             World.Scenes.Load("HomeScene");
         }

@@ -85,4 +85,25 @@ public class RewardedUnlockTests
         game.ClickChild(BoardList, locked + 1);
         Assert.Equal(locked, game.World.Prefs.GetInt("CakeFigures"));
     }
+
+    [Fact]
+    public void The_back_key_during_the_video_does_not_leave_the_stage_and_the_reward_is_kept()
+    {
+        using var game = new GameHarness().Open("BrideDressUp");
+        AdsRun.SetUpAds(game);
+        var m = game.World.Scenes.FindActive("BrideDressUpGameManager")!.GetComponent<BrideDressUpGameManager>()!;
+        var locked = m.data!.dresses.FindIndex(d => !d.unlocked);
+        m.OpenDressCategory();
+        game.Frame();
+        game.ClickChild(BrideList, locked + 1);
+        game.Run(0.4f);
+        game.Tap(Yes);
+        game.Run(1f);
+        game.Key("escape");
+        AdsRun.RunUntil(game, () => AdsRun.CloseButton(game) is not null && game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"), 8f);
+        AdsRun.CloseAd(game);
+        game.Run(1.5f);
+        Assert.Equal("BrideDressUp", game.World.Scenes.ActiveName);
+        Assert.Contains(locked, UnlockList.Parse(game.World.Prefs.GetString("GirlDressesUnlocked")));
+    }
 }

@@ -357,7 +357,8 @@ public abstract class DressUpBoard : Component
     /// <summary>The back key: closes the promotion overlay when it is open, else goes back to the map.</summary>
     public override void OnFrame()
     {
-        if (!World.Input.KeyPressed("escape"))
+        // While a full-screen ad covers the stage (the app is paused) the back key belongs to the ad.
+        if (!World.Input.KeyPressed("escape") || World.IsPaused)
         {
             return;
         }
