@@ -222,7 +222,13 @@ public sealed class PaintUndoManager : Component
         var step = steps.Pop();
         var frequency = Math.Max(1, snapshotFrequency);
         numberOfStepsSinceLastSnapshot = (steps.Count + 1) % frequency;
-        if (numberOfStepsSinceLastSnapshot != 0 && totalSnaps >= 1)
+        if (snapshotFrequency <= 0)
+        {
+            // No snapshots are taken at all: the picture comes back from the base image and every step left.
+            paintEngine.CopyUndoPixels(paintEngine.pixels!);
+            numberOfStepsSinceLastSnapshot = steps.Count;
+        }
+        else if (numberOfStepsSinceLastSnapshot != 0 && totalSnaps >= 1)
         {
             World.Log.Write("UNDO WITH SC");
             if (!LoadSnapshot())

@@ -36,4 +36,19 @@ public class UndoReplayTests
         undo.UndoLastStep();
         Assert.Equal(afterA, s.Canvas.pixels);
     }
+
+    [Fact]
+    public void Without_snapshots_an_undo_repaints_the_remaining_strokes_from_the_base_image()
+    {
+        var (s, undo) = Make();
+        using var _ = s;
+        undo.snapshotFrequency = 0;
+        s.Canvas.paintColor = Red;
+        s.Tap(5, 5);
+        var afterA = (byte[])s.Canvas.pixels!.Clone();
+        s.Canvas.paintColor = Blue;
+        s.Tap(20, 5);
+        undo.UndoLastStep();
+        Assert.Equal(afterA, s.Canvas.pixels);
+    }
 }
