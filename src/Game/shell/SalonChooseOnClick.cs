@@ -20,15 +20,7 @@ public sealed class SalonChooseOnClick : Component
         yield return Wait.Seconds(0.3f);
         SceneWipe.Play(World);
         yield return Wait.Seconds(0.7f);
-        try
-        {
-            World.Scenes.Load(sceneToLoad);
-        }
-        catch (Exception ex)
-        {
-            // A stage that is not built yet stays on the map with the usual log line.
-            World.Log.Write("Can't load scene: " + ex.Message);
-            SceneWipe.Uncover(World);
-        }
+        // A stage that is not built yet leaves the player on the map.
+        SceneLoads.AfterWipe(World, sceneToLoad);
     }
 }

@@ -162,39 +162,9 @@ public abstract class SceneMenuManager : Component
 
     public void ShowMessage(string text) => World.Log.Write(text);
 
-    public void LoadScene(string name)
-    {
-        if (string.IsNullOrEmpty(name))
-        {
-            World.Log.Write("Can't load scene: Level name to set");
-            return;
-        }
-        try
-        {
-            World.Scenes.Load(name);
-        }
-        catch (Exception ex)
-        {
-            World.Log.Write("Can't load scene: " + ex.Message);
-        }
-    }
+    public void LoadScene(string name) => SceneLoads.TryLoad(World, name);
 
-    public void LoadSceneAsync(string name)
-    {
-        if (string.IsNullOrEmpty(name))
-        {
-            World.Log.Write("Can't load scene: Level name to set");
-            return;
-        }
-        try
-        {
-            World.Scenes.LoadInBackground(name);
-        }
-        catch (Exception ex)
-        {
-            World.Log.Write("Can't load scene: " + ex.Message);
-        }
-    }
+    public void LoadSceneAsync(string name) => SceneLoads.TryLoad(World, name, background: true);
 
     public void EnableObject(Node? node)
     {

@@ -16,12 +16,7 @@ public static class CakeMakerSceneDefinition
     public static void Build(World world, Scene scene)
     {
         var kit = new SceneKit(world);
-        var canvas = kit.Canvas(scene);
-        var menu = canvas.AddComponent<CakeMakerMenuManager>();
-        kit.Background(canvas, "backgrounds/home");
-
-        var main = kit.Full(canvas, "MainMenu");
-        var holder = kit.Full(main, "AnimationHolder");
+        var (canvas, menu, holder) = BoardSceneKit.Start<CakeMakerMenuManager>(kit, scene, "backgrounds/home");
         var cake = CakeRig.Build(GameContent.CakeLayout(world));
         cake.SetParent(holder, keepWorldPosition: false);
         SceneKit.Place(cake, 560 - 400, 580 - 450, 800, 900);

@@ -125,6 +125,20 @@ public static class BoardSceneKit
         }
     }
 
+    /// <summary>
+    /// What every board stage starts with: "Canvas" with the stage's menu manager, the backdrop,
+    /// and "MainMenu/AnimationHolder", which holds the figure.
+    /// </summary>
+    public static (Node Canvas, TMenu Menu, Node Holder) Start<TMenu>(SceneKit kit, Scene scene, string background)
+        where TMenu : SceneMenuManager, new()
+    {
+        var canvas = kit.Canvas(scene);
+        var menu = canvas.AddComponent<TMenu>();
+        kit.Background(canvas, background);
+        var holder = kit.Full(kit.Full(canvas, "MainMenu"), "AnimationHolder");
+        return (canvas, menu, holder);
+    }
+
     /// <summary>What every board stage ends with: the unlock dialog and message pop-up, the exits and the wipe.</summary>
     public static void Finish(SceneKit kit, Node canvas, SceneMenuManager menu, DressUpBoard board)
     {

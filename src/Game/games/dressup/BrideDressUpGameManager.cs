@@ -269,19 +269,19 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
 
     // Default operations.
 
-    public void DefaultDress(bool effect) => DefaultSprite(Girl?.defaultDress, s => ChangeDress(s, effect), dress);
+    public void DefaultDress(bool effect) => WearOrHide(Girl?.defaultDress, s => ChangeDress(s, effect), dress);
 
-    public void DefaultNecklace(bool effect) => DefaultSprite(Girl?.defaultNecklace, s => ChangeNecklace(s, effect), necklace);
+    public void DefaultNecklace(bool effect) => WearOrHide(Girl?.defaultNecklace, s => ChangeNecklace(s, effect), necklace);
 
-    public void DefaultBracelet(bool effect) => DefaultSprite(Girl?.defaultBracelet, s => ChangeBracelet(s, effect), bracelet);
+    public void DefaultBracelet(bool effect) => WearOrHide(Girl?.defaultBracelet, s => ChangeBracelet(s, effect), bracelet);
 
-    public void DefaultTiara(bool effect) => DefaultSprite(Girl?.defaultTiara, s => ChangeTiara(s, effect), tiara);
+    public void DefaultTiara(bool effect) => WearOrHide(Girl?.defaultTiara, s => ChangeTiara(s, effect), tiara);
 
-    public void DefaultBouquet(bool effect) => DefaultSprite(Girl?.defaultBouquet, s => ChangeBouquet(s, effect), bouquet);
+    public void DefaultBouquet(bool effect) => WearOrHide(Girl?.defaultBouquet, s => ChangeBouquet(s, effect), bouquet);
 
-    public void DefaultVeil(bool effect) => DefaultSprite(Girl?.defaultVeil, s => ChangeVeil(s, effect), veil);
+    public void DefaultVeil(bool effect) => WearOrHide(Girl?.defaultVeil, s => ChangeVeil(s, effect), veil);
 
-    public void DefaultEarrings(bool effect) => DefaultSprite(Girl?.defaultEarrings, s => ChangeEarrings(s, effect), earringLeft, earringRight);
+    public void DefaultEarrings(bool effect) => WearOrHide(Girl?.defaultEarrings, s => ChangeEarrings(s, effect), earringLeft, earringRight);
 
     public void DefaultShoes(bool effect)
     {
@@ -304,18 +304,6 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
         else
         {
             Hide(frontHairNode, backHairNode);
-        }
-    }
-
-    private static void DefaultSprite(Sprite? def, Action<Sprite> change, params Node?[] slots)
-    {
-        if (def is not null)
-        {
-            change(def);
-        }
-        else
-        {
-            Hide(slots);
         }
     }
 

@@ -14,12 +14,7 @@ public static class BrideDressUpSceneDefinition
     public static void Build(World world, Scene scene)
     {
         var kit = new SceneKit(world);
-        var canvas = kit.Canvas(scene);
-        var menu = canvas.AddComponent<BrideDressUpMenuManager>();
-        kit.Background(canvas, "backgrounds/girlchoose");
-
-        var main = kit.Full(canvas, "MainMenu");
-        var holder = kit.Full(main, "AnimationHolder");
+        var (canvas, menu, holder) = BoardSceneKit.Start<BrideDressUpMenuManager>(kit, scene, "backgrounds/girlchoose");
         var layout = GameContent.BrideLayout(world);
         var bride = BrideRig.Build(layout);
         bride.SetParent(holder, keepWorldPosition: false);

@@ -235,6 +235,19 @@ public abstract class DressUpBoard : Component
         }
     }
 
+    /// <summary>The default look of a slot: wear the default when there is one, else hide the slot's nodes, silently.</summary>
+    protected static void WearOrHide(Sprite? def, Action<Sprite> change, params Node?[] slots)
+    {
+        if (def is not null)
+        {
+            change(def);
+        }
+        else
+        {
+            Hide(slots);
+        }
+    }
+
     protected static void Hide(params Node?[] slots)
     {
         foreach (var s in slots)
@@ -342,16 +355,7 @@ public abstract class DressUpBoard : Component
         SceneWipe.Play(World);
         yield return Wait.Seconds(0.7f);
         InterstitialPacing.BeforeStageExit(World, scene);
-        try
-        {
-            World.Scenes.Load(scene);
-        }
-        catch (Exception ex)
-        {
-            // A stage that is not in this build: the player stays where they are.
-            World.Log.Write("Can't load scene: " + ex.Message);
-            SceneWipe.Uncover(World);
-        }
+        SceneLoads.AfterWipe(World, scene);
     }
 
     /// <summary>The back key: closes the promotion overlay when it is open, else goes back to the map.</summary>

@@ -124,13 +124,13 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
         }
     }
 
-    public void DefaultFlower(bool effect) => Default(Character?.defaultFlower, s => ChangeFlower(s, effect), flower);
+    public void DefaultFlower(bool effect) => WearOrHide(Character?.defaultFlower, s => ChangeFlower(s, effect), flower);
 
-    public void DefaultPants(bool effect) => Default(Character?.defaultPants, s => ChangePants(s, effect), pants);
+    public void DefaultPants(bool effect) => WearOrHide(Character?.defaultPants, s => ChangePants(s, effect), pants);
 
-    public void DefaultShirt(bool effect) => Default(Character?.defaultShirt, s => ChangeShirt(s, effect), shirt);
+    public void DefaultShirt(bool effect) => WearOrHide(Character?.defaultShirt, s => ChangeShirt(s, effect), shirt);
 
-    public void DefaultJacket(bool effect) => Default(Character?.defaultJacket, s => ChangeJacket(s, effect), jacket);
+    public void DefaultJacket(bool effect) => WearOrHide(Character?.defaultJacket, s => ChangeJacket(s, effect), jacket);
 
     public void DefaultShoes(bool effect)
     {
@@ -158,18 +158,6 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
         else
         {
             Hide(tie, bowTie);
-        }
-    }
-
-    private static void Default(Sprite? def, Action<Sprite> change, Node? slot)
-    {
-        if (def is not null)
-        {
-            change(def);
-        }
-        else
-        {
-            Hide(slot);
         }
     }
 

@@ -14,12 +14,7 @@ public static class GroomDressUpSceneDefinition
     public static void Build(World world, Scene scene)
     {
         var kit = new SceneKit(world);
-        var canvas = kit.Canvas(scene);
-        var menu = canvas.AddComponent<GroomDressUpMenuManager>();
-        kit.Background(canvas, "backgrounds/groomchoose");
-
-        var main = kit.Full(canvas, "MainMenu");
-        var holder = kit.Full(main, "AnimationHolder");
+        var (canvas, menu, holder) = BoardSceneKit.Start<GroomDressUpMenuManager>(kit, scene, "backgrounds/groomchoose");
         var groom = GroomRig.Build(GameContent.GroomLayout(world));
         groom.SetParent(holder, keepWorldPosition: false);
         SceneKit.Place(groom, 700 - 350, 560 - 750, 700, 1500);
