@@ -42,11 +42,17 @@ public sealed class DataFolder : IDisposable
             return false;
         }
         WaitFor(path);
-        return File.Exists(path);
+        return FileProbe.KindOf(path) == FileKind.Regular;
     }
 
-    /// <summary>The whole file, or null when it is missing or cannot be read (logged).</summary>
-    public byte[]? ReadAllBytes(string name)
+    /// <summary>Files larger than this are refused by <see cref="ReadAllBytes"/> unless the caller allows more.</summary>
+    public const long DefaultMaxReadBytes = 64L << 20;
+
+    /// <summary>
+    /// The whole file, or null when it is missing or cannot be read. Only regular files of at
+    /// most <paramref name="maxBytes"/> bytes are read; anything else is refused with a log line.
+    /// </summary>
+    public byte[]? ReadAllBytes(string name, long maxBytes = DefaultMaxReadBytes)
     {
         var path = Resolve(name, "Read");
         if (path is null)
@@ -54,15 +60,35 @@ public sealed class DataFolder : IDisposable
             return null;
         }
         WaitFor(path);
-        try
+        var bytes = SafeFileReader.TryReadAll(path, maxBytes, out var problem);
+        if (bytes is null)
         {
-            return File.ReadAllBytes(path);
+            _log.Write($"Data file {name} could not be read: {problem ?? "it does not exist"}");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        return bytes;
+    }
+
+    /// <summary>
+    /// Reads a PNG file of the folder into a new texture of the image's own size, checking the
+    /// file's kind, its size and the dimensions in its header against
+    /// <paramref name="maxWidth"/>×<paramref name="maxHeight"/> before decoding (see
+    /// <see cref="SafeFileReader.TryReadPng"/>). Null for a missing file (not logged) and for a
+    /// refused or undecodable one (logged as "Data file NAME refused: REASON").
+    /// </summary>
+    public Graphics.Texture2D? ReadPng(string name, int maxWidth, int maxHeight)
+    {
+        var path = Resolve(name, "Read");
+        if (path is null)
         {
-            _log.Write($"Data file {name} could not be read: {ex.Message}");
             return null;
         }
+        WaitFor(path);
+        var texture = SafeFileReader.TryReadPng(path, maxWidth, maxHeight, out var problem, name.TrimStart('/'));
+        if (problem is not null)
+        {
+            _log.Write($"Data file {name} refused: {problem}");
+        }
+        return texture;
     }
 
     /// <summary>Creates or replaces the file atomically (its folders too). False when it failed (logged).</summary>

@@ -19,6 +19,13 @@ public static class PreferenceKeys
         "BrideEarrings", "BrideVeil",
     };
 
+    /// <summary>
+    /// The largest width or height a makeup layer file may have: a layer has its paint canvas's
+    /// size, and no canvas is larger than the 1920×1080 frame it is shown in. Readers pass it
+    /// to <c>DataFolder.ReadPng</c>, which refuses larger files before decoding them.
+    /// </summary>
+    public const int MakeupLayerMaxSide = 2048;
+
     /// <summary>The makeup layer files of one wedding, as names appended to the data folder path.</summary>
     public static readonly string[] MakeupFiles =
     {

@@ -141,7 +141,7 @@ public class BrideDressUpTests
         Assert.Equal(Color.White, ball.Color);
         var girl = GameContent.Bride(game.World).characters[0];
         Assert.Same(girl.mouth, game.Node(Head + "MouthHolder/MouthClosedHappyLipStick").GetComponent<RawImage>()!.Texture);
-        Assert.True(game.World.Log.Contains("Makeup layer /LipStick.png could not be decoded"));
+        Assert.True(game.World.Log.Contains("Data file /LipStick.png refused: it is not a PNG file"));
     }
 
     [Fact]

@@ -170,25 +170,13 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
         }
     }
 
-    /// <summary>Reads and decodes a makeup layer file; an undecodable file counts as missing and is logged.</summary>
-    private Texture2D? ReadLayer(string file)
-    {
-        if (!World.Data.Exists(file))
-        {
-            return null;
-        }
-        var bytes = World.Data.ReadAllBytes(file);
-        if (bytes is null)
-        {
-            return null;
-        }
-        var texture = Texture2D.FromPng(bytes, out var error, file.TrimStart('/'));
-        if (texture is null)
-        {
-            World.Log.Write($"Makeup layer {file} could not be decoded: {error}");
-        }
-        return texture;
-    }
+    /// <summary>
+    /// Reads and decodes a makeup layer file. A missing file is the normal state of a layer
+    /// without makeup; a file that is not a regular file, is larger than a canvas could be or
+    /// does not decode counts as missing (logged by the data folder).
+    /// </summary>
+    private Texture2D? ReadLayer(string file) =>
+        World.Data.ReadPng(file, PreferenceKeys.MakeupLayerMaxSide, PreferenceKeys.MakeupLayerMaxSide);
 
     private static void SetImage(Node root, string path, Sprite? sprite)
     {
