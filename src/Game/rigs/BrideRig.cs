@@ -13,10 +13,18 @@ public static class BrideRig
 {
     public const string LayoutFile = "art/bride/rig.json";
 
+    /// <summary>Her root's name in the dress-up and the ceremony.</summary>
+    public const string DressUpName = "PrincessFinalDressUp";
+
+    /// <summary>Her root's name on a chooser button.</summary>
+    public const string ChooserName = "PrincessFinal";
+
     /// <summary>Builds the tree below a root of the given name ("PrincessFinalDressUp" in the dress-up and ceremony).</summary>
-    public static Node Build(RigLayout layout, string rootName = "PrincessFinalDressUp")
+    public static Node Build(RigLayout layout, string rootName = DressUpName) => Build(new RigBuilder(layout), rootName);
+
+    /// <summary>Builds with a given builder, which then knows each node's slot (the draw-order test reads it).</summary>
+    public static Node Build(RigBuilder b, string rootName = DressUpName)
     {
-        var b = new RigBuilder(layout);
         var root = b.Root(rootName);
         var holder = b.Add(root, "AnimationHolder");
         b.AddImage(holder, "Veil", "Veil");
@@ -26,6 +34,7 @@ public static class BrideRig
         b.AddImage(shoes, "ShoeLeft", "ShoeLeft");
         b.AddImage(shoes, "ShoeRight", "ShoeRight");
         var body = b.AddImage(legs, "Body", "Body").Node;
+        // The dress is drawn over the neck's lower end, so its neckline covers it (the layout's draw order puts it there).
         b.AddImage(body, "Dress", "Dress");
         var neck = b.AddImage(body, "Neck", "Neck").Node;
         var head = b.AddImage(neck, "Head", "Head").Node;
@@ -70,40 +79,62 @@ public static class BrideRig
         b.AddImage(body, "Necklace", "Necklace");
         b.AddImage(body, "Bracelet", "Bracelet");
         b.AddImage(body, "Bouquet", "Bouquet");
-        return root;
+        return b.Finish(root);
     }
 
-    /// <summary>Shows a girl as she is before any choice: body, face and every default of hers.</summary>
+    /// <summary>Shows a girl as she is before any choice: body, face, bare makeup layers and every default of hers.</summary>
     public static void Dress(Node root, BrideGirl girl)
     {
-        var h = "AnimationHolder/";
-        SetSprite(root, h + "Legs", girl.legs);
-        SetSprite(root, h + "Legs/Body", girl.torso);
-        SetSprite(root, h + "Legs/Body/Neck", girl.neck);
-        SetSprite(root, h + "Legs/Body/Neck/Head", girl.face);
-        var head = h + "Legs/Body/Neck/Head/";
-        SetSprite(root, head + "Nose", girl.nose);
-        SetSprite(root, head + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft", girl.eye);
-        SetSprite(root, head + "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight", girl.eye);
-        SetTexture(root, head + "EyeBrowLeft", girl.eyebrow);
-        SetTexture(root, head + "EyeBrowRight", girl.eyebrow);
-        SetTexture(root, head + "MouthHolder/MouthClosedHappyLipStick", girl.mouth);
-        foreach (var layer in new[] { "BlushHolder/Blush", "BlushHolder/BlushSparkles", "MouthHolder/MouthClosedHappyGloss", "EyesHolder/EyeHolderLeft/EyeShadow", "EyesHolder/EyeHolderRight/EyeShadow", "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/EyeLash", "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/Eyeliner", "EyesHolder/EyeHolderRight/EyeLashesAndLiner/EyeLash", "EyesHolder/EyeHolderRight/EyeLashesAndLiner/Eyeliner" })
+        ShowBody(root, girl);
+        ShowFace(root, girl);
+        foreach (var layer in BridePaths.MakeupLayers)
         {
-            SetTexture(root, head + layer, null);
+            RigSlot.SetLayer(root, layer, null);
         }
-        SetSprite(root, h + "Legs/Body/Dress", girl.defaultDress);
-        SetSprite(root, h + "Legs/Body/Bracelet", girl.defaultBracelet);
-        SetSprite(root, head + "EarringLeft", girl.defaultEarrings);
-        SetSprite(root, head + "EarringRight", girl.defaultEarrings);
-        SetSprite(root, h + "Legs/ShoesHolder/ShoeLeft", girl.defaultShoes?.leftShoe);
-        SetSprite(root, h + "Legs/ShoesHolder/ShoeRight", girl.defaultShoes?.rightShoe);
-        SetSprite(root, head + "Tiara", girl.defaultTiara);
-        SetSprite(root, h + "Veil", girl.defaultVeil);
-        SetSprite(root, h + "Legs/Body/Bouquet", girl.defaultBouquet);
-        SetSprite(root, head + "HairFront", girl.defaultHair?.frontHair);
-        SetSprite(root, h + "BackHair1", girl.defaultHair?.backHair);
-        SetSprite(root, h + "Legs/Body/Necklace", girl.defaultNecklace);
+        ShowDefaultLook(root, girl);
+    }
+
+    /// <summary>The girl's own body: legs, torso, neck, face and nose.</summary>
+    public static void ShowBody(Node root, BrideGirl girl)
+    {
+        RigSlot.Set(root, BridePaths.Legs, girl.legs);
+        RigSlot.Set(root, BridePaths.Body, girl.torso);
+        RigSlot.Set(root, BridePaths.Neck, girl.neck);
+        RigSlot.Set(root, BridePaths.Head, girl.face);
+        RigSlot.Set(root, BridePaths.Nose, girl.nose);
+    }
+
+    /// <summary>The girl's eye outlines, the one sprite part of her face a catalogue record carries.</summary>
+    public static void ShowEyes(Node root, BrideGirl girl)
+    {
+        RigSlot.Set(root, BridePaths.EyeOutlineLeft, girl.eye);
+        RigSlot.Set(root, BridePaths.EyeOutlineRight, girl.eye);
+    }
+
+    /// <summary>The unpainted face: eye outlines, brows and mouth from the girl's record.</summary>
+    public static void ShowFace(Node root, BrideGirl girl)
+    {
+        ShowEyes(root, girl);
+        RigSlot.SetLayer(root, BridePaths.EyeBrowLeft, girl.eyebrow);
+        RigSlot.SetLayer(root, BridePaths.EyeBrowRight, girl.eyebrow);
+        RigSlot.SetLayer(root, BridePaths.LipStick, girl.mouth);
+    }
+
+    /// <summary>Every default of the girl's record on its slot; a default she does not have leaves the slot empty.</summary>
+    public static void ShowDefaultLook(Node root, BrideGirl girl)
+    {
+        RigSlot.Set(root, BridePaths.Dress, girl.defaultDress);
+        RigSlot.Set(root, BridePaths.Bracelet, girl.defaultBracelet);
+        RigSlot.Set(root, BridePaths.EarringLeft, girl.defaultEarrings);
+        RigSlot.Set(root, BridePaths.EarringRight, girl.defaultEarrings);
+        RigSlot.Set(root, BridePaths.ShoeLeft, girl.defaultShoes?.leftShoe);
+        RigSlot.Set(root, BridePaths.ShoeRight, girl.defaultShoes?.rightShoe);
+        RigSlot.Set(root, BridePaths.Tiara, girl.defaultTiara);
+        RigSlot.Set(root, BridePaths.Veil, girl.defaultVeil);
+        RigSlot.Set(root, BridePaths.Bouquet, girl.defaultBouquet);
+        RigSlot.Set(root, BridePaths.HairFront, girl.defaultHair?.frontHair);
+        RigSlot.Set(root, BridePaths.BackHair, girl.defaultHair?.backHair);
+        RigSlot.Set(root, BridePaths.Necklace, girl.defaultNecklace);
     }
 
     /// <summary>
@@ -114,50 +145,12 @@ public static class BrideRig
     {
         var art = $"bride/girl{girlIndex + 1}/";
         var eyeball = world.Assets.Sprite(art + "eyeball");
-        var head = "AnimationHolder/Legs/Body/Neck/Head/EyesHolder/";
-        SetSprite(root, head + "EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft/EyeBall", eyeball);
-        SetSprite(root, head + "EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall", eyeball);
+        RigSlot.Set(root, BridePaths.EyeBallLeft, eyeball);
+        RigSlot.Set(root, BridePaths.EyeBallRight, eyeball);
         var size = world.Assets.NaturalSize(art + "eyelash");
         var lash = world.Assets.Texture(art + "eyelash", Math.Max(1, (int)size.X * 2), Math.Max(1, (int)size.Y * 2));
-        SetTexture(root, head + "EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/EyeLash", lash);
-        SetTexture(root, head + "EyeHolderRight/EyeLashesAndLiner/EyeLash", lash);
-    }
-
-    /// <summary>Puts a sprite on a slot; an empty sprite hides the slot (nothing worn there).</summary>
-    public static void SetSprite(Node root, string path, Wedding.Engine.Graphics.Sprite? sprite)
-    {
-        var node = root.Find(path);
-        if (node is null)
-        {
-            return;
-        }
-        var img = node.GetComponent<Image>();
-        if (img is not null)
-        {
-            img.Sprite = sprite;
-        }
-        node.SetActive(sprite is not null || node.ChildCount > 0);
-        if (img is not null && sprite is null)
-        {
-            img.Enabled = false;
-        }
-        else if (img is not null)
-        {
-            img.Enabled = true;
-        }
-    }
-
-    /// <summary>Puts a texture on a raw-image slot; no texture hides the layer.</summary>
-    public static void SetTexture(Node root, string path, Wedding.Engine.Graphics.Texture2D? texture)
-    {
-        var node = root.Find(path);
-        var raw = node?.GetComponent<RawImage>();
-        if (raw is null)
-        {
-            return;
-        }
-        raw.Texture = texture;
-        raw.Enabled = texture is not null;
+        RigSlot.SetLayer(root, BridePaths.EyeLashLeft, lash);
+        RigSlot.SetLayer(root, BridePaths.EyeLashRight, lash);
     }
 
     private static Node Mirror(Node n)

@@ -7,23 +7,26 @@ public static class CakeRig
 {
     public const string LayoutFile = "art/cake/rig.json";
 
-    public static readonly string[] Tiers = { "FirstCakeLayer", "SecondCakeLayer", "ThirdCakeLayer" };
+    /// <summary>Its root's name in every scene that shows it.</summary>
+    public const string RootName = "Cake";
 
-    public static Node Build(RigLayout layout, string rootName = "Cake")
+    public static Node Build(RigLayout layout, string rootName = RootName) => Build(new RigBuilder(layout), rootName);
+
+    /// <summary>Builds with a given builder, which then knows each node's slot (the draw-order test reads it).</summary>
+    public static Node Build(RigBuilder b, string rootName = RootName)
     {
-        var b = new RigBuilder(layout);
         var root = b.Root(rootName);
-        b.AddImage(root, "CakeBase", "CakeBase");
-        for (var i = 0; i < Tiers.Length; i++)
+        b.AddImage(root, CakePaths.CakeBase, "CakeBase");
+        for (var i = 0; i < CakePaths.Tiers.Count; i++)
         {
-            var tier = b.AddImage(root, Tiers[i], Tiers[i]).Node;
+            var tier = b.AddImage(root, CakePaths.Tiers[i], CakePaths.Tiers[i]).Node;
             b.AddImage(tier, "Decoration", $"Decoration{i + 1}");
             b.AddImage(tier, "Ring", $"Ring{i + 1}");
-            b.AddImage(tier, Tiers[i] + "Topping", $"Topping{i + 1}");
+            b.AddImage(tier, CakePaths.ToppingName(i), $"Topping{i + 1}");
         }
-        b.AddImage(root, "Ribbon", "Ribbon");
-        b.AddImage(root, "Flowers", "Flowers");
-        b.AddImage(root, "FiguresOnTop", "Figures");
-        return root;
+        b.AddImage(root, CakePaths.Ribbon, "Ribbon");
+        b.AddImage(root, CakePaths.Flowers, "Flowers");
+        b.AddImage(root, CakePaths.Figures, "Figures");
+        return b.Finish(root);
     }
 }

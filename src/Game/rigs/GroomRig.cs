@@ -1,3 +1,4 @@
+using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
 using Wedding.Game.Data;
 
@@ -8,31 +9,51 @@ public static class GroomRig
 {
     public const string LayoutFile = "art/groom/rig.json";
 
-    public static Node Build(RigLayout layout, string rootName = "Groom")
+    /// <summary>His root's name in every scene that shows him.</summary>
+    public const string RootName = "Groom";
+
+    public static Node Build(RigLayout layout, string rootName = RootName) => Build(new RigBuilder(layout), rootName);
+
+    /// <summary>Builds with a given builder, which then knows each node's slot (the draw-order test reads it).</summary>
+    public static Node Build(RigBuilder b, string rootName = RootName)
     {
-        var b = new RigBuilder(layout);
         var root = b.Root(rootName);
-        foreach (var slot in new[] { "Body", "Shirt", "Tie", "Pants", "Shoes", "Jacket", "BowTie", "Flower", "LeftHand", "RightHand", "Head" })
+        foreach (var slot in GroomPaths.All)
         {
             b.AddImage(root, slot, slot);
         }
-        return root;
+        return b.Finish(root);
     }
 
+    /// <summary>The art id of groom <paramref name="index"/>'s body (from 0), which no catalogue record carries.</summary>
+    public static string BodyArt(int index) => $"groom/groom{index + 1}/body";
+
     /// <summary>Shows a groom in his default outfit.</summary>
-    public static void Dress(Node root, Groom groom, Wedding.Engine.Graphics.Sprite? body)
+    public static void Dress(Node root, Groom groom, Sprite? body)
     {
-        BrideRig.SetSprite(root, "Body", body);
-        BrideRig.SetSprite(root, "Head", groom.head);
-        BrideRig.SetSprite(root, "LeftHand", groom.leftHand);
-        BrideRig.SetSprite(root, "RightHand", groom.rightHand);
-        BrideRig.SetSprite(root, "Pants", groom.defaultPants);
-        BrideRig.SetSprite(root, "Jacket", groom.defaultJacket);
-        BrideRig.SetSprite(root, "Flower", groom.defaultFlower);
-        BrideRig.SetSprite(root, "Shirt", groom.defaultShirt);
-        BrideRig.SetSprite(root, "Shoes", groom.defaultShoes?.Shoes);
+        ShowBody(root, groom, body);
+        ShowDefaultLook(root, groom);
+    }
+
+    /// <summary>The groom himself: body, head and hands.</summary>
+    public static void ShowBody(Node root, Groom groom, Sprite? body)
+    {
+        RigSlot.Set(root, GroomPaths.Body, body);
+        RigSlot.Set(root, GroomPaths.Head, groom.head);
+        RigSlot.Set(root, GroomPaths.LeftHand, groom.leftHand);
+        RigSlot.Set(root, GroomPaths.RightHand, groom.rightHand);
+    }
+
+    /// <summary>His record's default outfit; a default he does not have leaves the slot empty.</summary>
+    public static void ShowDefaultLook(Node root, Groom groom)
+    {
+        RigSlot.Set(root, GroomPaths.Pants, groom.defaultPants);
+        RigSlot.Set(root, GroomPaths.Jacket, groom.defaultJacket);
+        RigSlot.Set(root, GroomPaths.Flower, groom.defaultFlower);
+        RigSlot.Set(root, GroomPaths.Shirt, groom.defaultShirt);
+        RigSlot.Set(root, GroomPaths.Shoes, groom.defaultShoes?.Shoes);
         // A groom wears his default tie, or his default bow tie when he has no tie.
-        BrideRig.SetSprite(root, "Tie", groom.defaultTie);
-        BrideRig.SetSprite(root, "BowTie", groom.defaultTie is null ? groom.defaultBowTie : null);
+        RigSlot.Set(root, GroomPaths.Tie, groom.defaultTie);
+        RigSlot.Set(root, GroomPaths.BowTie, groom.defaultTie is null ? groom.defaultBowTie : null);
     }
 }

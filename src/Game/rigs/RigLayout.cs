@@ -12,15 +12,32 @@ public sealed class RigLayout
 {
     private readonly Dictionary<string, RectF> _slots;
 
-    public RigLayout(Vector2 frame, Dictionary<string, RectF> slots)
+    public RigLayout(Vector2 frame, Dictionary<string, RectF> slots, IReadOnlyList<string>? drawOrder = null)
     {
         Frame = frame;
         _slots = slots;
+        DrawOrder = drawOrder ?? Array.Empty<string>();
     }
 
     public Vector2 Frame { get; }
 
     public IReadOnlyDictionary<string, RectF> Slots => _slots;
+
+    /// <summary>The slots from back to front, as the art tools compose them; the rig's sibling order follows it.</summary>
+    public IReadOnlyList<string> DrawOrder { get; }
+
+    /// <summary>Where a slot stands in <see cref="DrawOrder"/>; slots it does not list draw last.</summary>
+    public int DrawIndex(string slot)
+    {
+        for (var i = 0; i < DrawOrder.Count; i++)
+        {
+            if (DrawOrder[i] == slot)
+            {
+                return i;
+            }
+        }
+        return int.MaxValue;
+    }
 
     /// <summary>The slot's rectangle, or the whole frame for a slot the layout does not name.</summary>
     public RectF Slot(string name) => _slots.TryGetValue(name, out var r) ? r : new RectF(0, 0, Frame.X, Frame.Y);
@@ -48,7 +65,15 @@ public sealed class RigLayout
                 var v = s.Value;
                 slots[s.Name] = new RectF(v.GetProperty("x").GetSingle(), v.GetProperty("y").GetSingle(), v.GetProperty("w").GetSingle(), v.GetProperty("h").GetSingle());
             }
-            return new RigLayout(size, slots);
+            var order = new List<string>();
+            if (root.TryGetProperty("drawOrder", out var drawOrder))
+            {
+                foreach (var slot in drawOrder.EnumerateArray())
+                {
+                    order.Add(slot.GetString() ?? "");
+                }
+            }
+            return new RigLayout(size, slots, order);
         }
         catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {

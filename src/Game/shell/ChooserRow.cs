@@ -1,6 +1,7 @@
 using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
+using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Shell;
 
@@ -30,13 +31,9 @@ public static class ChooserRow
         }
     }
 
-    /// <summary>Places a figure (authored at 700 × 1500) on a chooser button at the row's scale.</summary>
-    public static void Stand(Node figure, Button button, float width)
-    {
-        figure.SetParent(button.Node, keepWorldPosition: false);
-        SceneKit.Place(figure, width / 2 - 350, 440 - 750, 700, 1500);
-        figure.Rect.Scale = new System.Numerics.Vector2(0.57f, 0.57f);
-    }
+    /// <summary>Stands a figure in the middle of a chooser button at the row's scale.</summary>
+    public static void Stand(Node figure, Button button, float width) =>
+        Figure.Stand(figure, button.Node, new System.Numerics.Vector2(width / 2, 440), 0.57f);
 
     /// <summary>The home button, the message pop-up and the wipe every chooser scene ends with.</summary>
     public static void Finish(SceneKit kit, Node canvas, SceneMenuManager menu)

@@ -24,7 +24,7 @@ public static class GirlChooseSceneDefinition
         var holder = kit.Full(canvas, "GirlsHolder");
         ChooserRow.Build(kit, holder, data.characters.Count, "Girl", "ButtonGirl", 380, (button, i) =>
         {
-            var bride = BrideRig.Build(layout, "PrincessFinal");
+            var bride = BrideRig.Build(layout, BrideRig.ChooserName);
             ChooserRow.Stand(bride, button, 380);
             BrideRig.Dress(bride, data.characters[i]);
             BrideRig.DressEyes(bride, world, i);

@@ -23,9 +23,9 @@ public static class GroomChooseSceneDefinition
         var holder = kit.Full(canvas, "GroomsHolder");
         ChooserRow.Build(kit, holder, data.characters.Count, "Groom", "ButtonGroom", 420, (button, i) =>
         {
-            var groom = GroomRig.Build(layout, "Groom");
+            var groom = GroomRig.Build(layout);
             ChooserRow.Stand(groom, button, 420);
-            GroomRig.Dress(groom, data.characters[i], world.Assets.Sprite($"groom/groom{i + 1}/body"));
+            GroomRig.Dress(groom, data.characters[i], world.Assets.Sprite(GroomRig.BodyArt(i)));
             var chooser = button.Node.AddComponent<GroomChooseOnClick>();
             chooser.groomIndex = i;
             button.Clicked.AddAuthoredListener(chooser.OnTap);

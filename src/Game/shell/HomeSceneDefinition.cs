@@ -65,20 +65,14 @@ public static class HomeSceneDefinition
         var groomData = GameContent.Groom(world);
         if (brideData.characters.Count > 0)
         {
-            var bride = BrideRig.Build(GameContent.BrideLayout(world), "Bride");
-            bride.SetParent(parent, keepWorldPosition: false);
-            SceneKit.Place(bride, 330 - 350, 585 - 750, 700, 1500);
-            bride.Rect.Scale = new System.Numerics.Vector2(0.62f, 0.62f);
+            var bride = Figure.Stand(BrideRig.Build(GameContent.BrideLayout(world), "Bride"), parent, new System.Numerics.Vector2(330, 585), 0.62f);
             BrideRig.Dress(bride, brideData.characters[0]);
             BrideRig.DressEyes(bride, world, 0);
         }
         if (groomData.characters.Count > 0)
         {
-            var groom = GroomRig.Build(GameContent.GroomLayout(world), "Groom");
-            groom.SetParent(parent, keepWorldPosition: false);
-            SceneKit.Place(groom, 1590 - 350, 585 - 750, 700, 1500);
-            groom.Rect.Scale = new System.Numerics.Vector2(0.62f, 0.62f);
-            GroomRig.Dress(groom, groomData.characters[0], world.Assets.Sprite("groom/groom1/body"));
+            var groom = Figure.Stand(GroomRig.Build(GameContent.GroomLayout(world)), parent, new System.Numerics.Vector2(1590, 585), 0.62f);
+            GroomRig.Dress(groom, groomData.characters[0], world.Assets.Sprite(GroomRig.BodyArt(0)));
         }
     }
 

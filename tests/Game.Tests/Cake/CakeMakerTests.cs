@@ -1,6 +1,8 @@
 using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Games.Cake;
+using Wedding.Game.Games.DressUp;
+using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 using Wedding.Game.Tests.Shell;
 
@@ -8,8 +10,8 @@ namespace Wedding.Game.Tests.Cake;
 
 public class CakeMakerTests
 {
-    private const string List = "Canvas/MainMenu/AnimationHolder/CategoryItemsScroll/Viewport/Content";
-    private const string Cake = "Canvas/MainMenu/AnimationHolder/Cake/";
+    private const string List = "Canvas/" + AdsManager.CakeCategoryList;
+    private const string Cake = "Canvas/" + BoardSceneKit.FigureHolder + "/" + CakeRig.RootName + "/";
 
     private static CakeMakerGameManager Manager(GameHarness game) =>
         game.World.Scenes.FindActive("CakeMakerGameManager")!.GetComponent<CakeMakerGameManager>()!;
@@ -20,14 +22,14 @@ public class CakeMakerTests
         using var game = new GameHarness().Open("CakeMaker");
         var m = Manager(game);
         Assert.Null(m.data!.defaultCakeFlowersSprite);
-        Assert.False(game.Node(Cake + "Flowers").ActiveSelf);
+        Assert.False(game.Node(Cake + CakePaths.Flowers).ActiveSelf);
         Assert.True(game.World.Log.Contains("Nije podesen defaulCakeFlower u CakeMakerData SO-u, gasim flower sa vrha torte"));
-        Assert.Same(m.data.defaultCakeRibbonSprite, game.Node(Cake + "Ribbon").GetComponent<Image>()!.Sprite);
-        foreach (var tier in new[] { "FirstCakeLayer", "SecondCakeLayer", "ThirdCakeLayer" })
+        Assert.Same(m.data.defaultCakeRibbonSprite, game.Node(Cake + CakePaths.Ribbon).GetComponent<Image>()!.Sprite);
+        foreach (var tier in CakePaths.Tiers)
         {
             Assert.Same(m.data.defaultCakeLayerSprite, game.Node(Cake + tier).GetComponent<Image>()!.Sprite);
         }
-        Assert.Same(m.data.defaultCakeBaseSprite, game.Node(Cake + "CakeBase").GetComponent<Image>()!.Sprite);
+        Assert.Same(m.data.defaultCakeBaseSprite, game.Node(Cake + CakePaths.CakeBase).GetComponent<Image>()!.Sprite);
     }
 
     [Fact]
@@ -51,8 +53,8 @@ public class CakeMakerTests
         game.World.Scenes.Load("CakeMaker");
         game.Run(0.7f);
         m = Manager(game);
-        Assert.Same(m.data!.cakeRings[ring].sprite, game.Node(Cake + "ThirdCakeLayer/Ring").GetComponent<Image>()!.Sprite);
-        Assert.Same(m.data.cakeBases[b].sprite, game.Node(Cake + "CakeBase").GetComponent<Image>()!.Sprite);
+        Assert.Same(m.data!.cakeRings[ring].sprite, game.Node(Cake + CakePaths.Ring(2)).GetComponent<Image>()!.Sprite);
+        Assert.Same(m.data.cakeBases[b].sprite, game.Node(Cake + CakePaths.CakeBase).GetComponent<Image>()!.Sprite);
 
         m.BackToHome();
         game.Run(1.2f);
@@ -71,8 +73,8 @@ public class CakeMakerTests
         game.Frame();
         game.Tap(List + "/ButtonDefault");
         Assert.False(game.World.Prefs.HasKey("CakeLayer"));
-        Assert.Same(m.data!.defaultCakeLayerSprite, game.Node(Cake + "SecondCakeLayer").GetComponent<Image>()!.Sprite);
-        var anim = game.Node(Cake + "SecondCakeLayer").GetComponent<Wedding.Engine.Animation.Animator>()!;
+        Assert.Same(m.data!.defaultCakeLayerSprite, game.Node(Cake + CakePaths.SecondCakeLayer).GetComponent<Image>()!.Sprite);
+        var anim = game.Node(Cake + CakePaths.SecondCakeLayer).GetComponent<Wedding.Engine.Animation.Animator>()!;
         game.Frame();
         Assert.NotEqual("Idle", anim.CurrentState);
     }
@@ -107,7 +109,7 @@ public class CakeMakerTests
         game.Frame();
         Assert.False(game.Node(List).GetChild(locked + 1).GetChild(1).ActiveSelf);
         game.ClickChild(List, locked + 1);
-        Assert.Same(m.data.cakeDecorations[locked].sprite, game.Node(Cake + "SecondCakeLayer/Decoration").GetComponent<Image>()!.Sprite);
+        Assert.Same(m.data.cakeDecorations[locked].sprite, game.Node(Cake + CakePaths.Decoration(1)).GetComponent<Image>()!.Sprite);
         Assert.False(game.World.Prefs.HasKey("CakeDecoration"));
     }
 

@@ -3,15 +3,15 @@ using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.DressUp;
+using Wedding.Game.Rigs;
 using Wedding.Game.Tests.Shell;
 
 namespace Wedding.Game.Tests.DressUp;
 
 public class BrideDressUpTests
 {
-    private const string List = "Canvas/MenuHolder/AnimationHolder/DressUpInterface/ButtonsHolder/AnimationHolder/Category Items Scroll/Viewport/Content";
-    private const string Bride = "Canvas/MainMenu/AnimationHolder/PrincessFinalDressUp/AnimationHolder/";
-    private const string Head = Bride + "Legs/Body/Neck/Head/";
+    private const string List = "Canvas/" + AdsManager.BrideCategoryList;
+    private const string Bride = "Canvas/" + BoardSceneKit.FigureHolder + "/" + BrideRig.DressUpName + "/";
 
     private static BrideDressUpGameManager Manager(GameHarness game) =>
         game.World.Scenes.FindActive("BrideDressUpGameManager")!.GetComponent<BrideDressUpGameManager>()!;
@@ -45,15 +45,15 @@ public class BrideDressUpTests
         game.Frame();
         game.ClickChild(List, index + 1);
         Assert.Equal(index, game.World.Prefs.GetInt("BrideDress"));
-        Assert.Same(m.data.dresses[index].sprite, SpriteAt(game, Bride + "Legs/Body/Dress"));
-        Assert.True(game.Node(Bride + "Legs/Body/Dress/Particle").ActiveSelf);
+        Assert.Same(m.data.dresses[index].sprite, SpriteAt(game, Bride + BridePaths.Dress));
+        Assert.True(game.Node(Bride + BridePaths.Dress + "/Particle").ActiveSelf);
 
         m.BackToMap();
         game.Run(1.2f);
         Assert.Equal("MapScene", game.World.Scenes.ActiveName);
         game.World.Scenes.Load("BrideDressUp");
         game.Run(0.7f);
-        Assert.Same(Manager(game).data!.dresses[index].sprite, SpriteAt(game, Bride + "Legs/Body/Dress"));
+        Assert.Same(Manager(game).data!.dresses[index].sprite, SpriteAt(game, Bride + BridePaths.Dress));
     }
 
     [Fact]
@@ -66,15 +66,15 @@ public class BrideDressUpTests
         Assert.True(noBack >= 0, "the catalogue has a hair without a back image");
         game.World.Prefs.SetInt("BrideHair", noBack);
         game.Open("BrideDressUp");
-        Assert.False(game.Node(Bride + "BackHair1").ActiveSelf);
-        Assert.True(game.Node(Head + "HairFront").ActiveSelf);
+        Assert.False(game.Node(Bride + BridePaths.BackHair).ActiveSelf);
+        Assert.True(game.Node(Bride + BridePaths.HairFront).ActiveSelf);
 
         var m = Manager(game);
         var withBack = m.data!.hairs.FindIndex(h => h.backHair is not null);
         m.ChangeHair(m.data.hairs[withBack], true);
-        Assert.True(game.Node(Bride + "BackHair1").ActiveSelf);
+        Assert.True(game.Node(Bride + BridePaths.BackHair).ActiveSelf);
         m.ChangeHair(m.data.hairs[noBack], true);
-        Assert.False(game.Node(Bride + "BackHair1").ActiveSelf);
+        Assert.False(game.Node(Bride + BridePaths.BackHair).ActiveSelf);
     }
 
     [Fact]
@@ -84,12 +84,12 @@ public class BrideDressUpTests
         var m = Manager(game);
         var earring = m.data!.earrings[0];
         m.ChangeEarrings(earring.sprite, true);
-        Assert.Same(earring.sprite, SpriteAt(game, Head + "EarringLeft"));
-        Assert.Same(earring.sprite, SpriteAt(game, Head + "EarringRight"));
-        Assert.Null(game.Node(Head + "EarringLeft").Find("Particle"));
+        Assert.Same(earring.sprite, SpriteAt(game, Bride + BridePaths.EarringLeft));
+        Assert.Same(earring.sprite, SpriteAt(game, Bride + BridePaths.EarringRight));
+        Assert.Null(game.Node(Bride + BridePaths.EarringLeft).Find("Particle"));
         m.ChangeShoes(m.data.shoes[0], true);
-        Assert.True(game.Node(Bride + "Legs/ShoesHolder/ShoeLeft/Particle").ActiveSelf);
-        Assert.True(game.Node(Bride + "Legs/ShoesHolder/ShoeRight/Particle").ActiveSelf);
+        Assert.True(game.Node(Bride + BridePaths.ShoeLeft + "/Particle").ActiveSelf);
+        Assert.True(game.Node(Bride + BridePaths.ShoeRight + "/Particle").ActiveSelf);
     }
 
     [Fact]
@@ -102,13 +102,13 @@ public class BrideDressUpTests
         game.World.Prefs.SetInt("SelectedGirl", girl);
         game.World.Prefs.SetInt("BrideTiara", 0);
         game.Open("BrideDressUp");
-        Assert.False(game.Node(Bride + "Legs/Body/Dress").ActiveSelf);
-        Assert.True(game.Node(Head + "Tiara").ActiveSelf);
+        Assert.False(game.Node(Bride + BridePaths.Dress).ActiveSelf);
+        Assert.True(game.Node(Bride + BridePaths.Tiara).ActiveSelf);
         var m = Manager(game);
         m.OpenTiarasCategory();
         game.Frame();
         game.Tap(List + "/ButtonDefault");
-        Assert.False(game.Node(Head + "Tiara").ActiveSelf);
+        Assert.False(game.Node(Bride + BridePaths.Tiara).ActiveSelf);
         Assert.False(game.World.Prefs.HasKey("BrideTiara"));
     }
 
@@ -132,15 +132,15 @@ public class BrideDressUpTests
         game.World.Data.WriteAllBytes("/EyeBall.png", red.EncodeToPng());
         game.World.Data.WriteAllBytes("/LipStick.png", new byte[] { 1, 2, 3, 4 });
         game.Open("BrideDressUp");
-        var lash = game.Node(Head + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/EyeLash").GetComponent<RawImage>()!;
+        var lash = game.Node(Bride + BridePaths.EyeLashLeft).GetComponent<RawImage>()!;
         Assert.Equal(new Color32(255, 0, 0, 255), lash.Texture!.GetPixel32(0, 0));
         // Without its own file the right lash keeps the girl's own lashes.
-        Assert.Equal("bride/girl1/eyelash", game.Node(Head + "EyesHolder/EyeHolderRight/EyeLashesAndLiner/EyeLash").GetComponent<RawImage>()!.Texture!.Name);
-        var ball = game.Node(Head + "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall").GetComponent<Image>()!;
+        Assert.Equal("bride/girl1/eyelash", game.Node(Bride + BridePaths.EyeLashRight).GetComponent<RawImage>()!.Texture!.Name);
+        var ball = game.Node(Bride + BridePaths.EyeBallRight).GetComponent<Image>()!;
         Assert.Equal(4, ball.Sprite!.Texture.Width);
         Assert.Equal(Color.White, ball.Color);
         var girl = GameContent.Bride(game.World).characters[0];
-        Assert.Same(girl.mouth, game.Node(Head + "MouthHolder/MouthClosedHappyLipStick").GetComponent<RawImage>()!.Texture);
+        Assert.Same(girl.mouth, game.Node(Bride + BridePaths.LipStick).GetComponent<RawImage>()!.Texture);
         Assert.True(game.World.Log.Contains("Data file /LipStick.png refused: it is not a PNG file"));
     }
 

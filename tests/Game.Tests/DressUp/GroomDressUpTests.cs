@@ -3,14 +3,15 @@ using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.DressUp;
+using Wedding.Game.Rigs;
 using Wedding.Game.Tests.Shell;
 
 namespace Wedding.Game.Tests.DressUp;
 
 public class GroomDressUpTests
 {
-    private const string List = "Canvas/MainMenu/AnimationHolder/CategoryItemsScroll/Viewport/Content";
-    private const string Groom = "Canvas/MainMenu/AnimationHolder/Groom/";
+    private const string List = "Canvas/" + AdsManager.GroomCategoryList;
+    private const string Groom = "Canvas/" + BoardSceneKit.FigureHolder + "/" + GroomRig.RootName + "/";
 
     private static GroomDressUpGameManager Manager(GameHarness game) =>
         game.World.Scenes.FindActive("GroomDressUpGameManager")!.GetComponent<GroomDressUpGameManager>()!;
@@ -26,8 +27,8 @@ public class GroomDressUpTests
         Assert.False(game.World.Prefs.HasKey("GroomJacket"));
         Assert.False(game.World.Prefs.HasKey("GroomTie"));
         var groom = GameContent.Groom(game.World).characters[0];
-        Assert.Same(groom.defaultJacket, game.Node(Groom + "Jacket").GetComponent<Image>()!.Sprite);
-        Assert.Same(groom.head, game.Node(Groom + "Head").GetComponent<Image>()!.Sprite);
+        Assert.Same(groom.defaultJacket, game.Node(Groom + GroomPaths.Jacket).GetComponent<Image>()!.Sprite);
+        Assert.Same(groom.head, game.Node(Groom + GroomPaths.Head).GetComponent<Image>()!.Sprite);
     }
 
     [Fact]
@@ -39,8 +40,8 @@ public class GroomDressUpTests
         Assert.True(only >= 0);
         game.World.Prefs.SetInt("SelectedGroom", only);
         game.Open("GroomDressUp");
-        Assert.False(game.Node(Groom + "Tie").ActiveSelf);
-        Assert.True(game.Node(Groom + "BowTie").ActiveSelf);
+        Assert.False(game.Node(Groom + GroomPaths.Tie).ActiveSelf);
+        Assert.True(game.Node(Groom + GroomPaths.BowTie).ActiveSelf);
     }
 
     [Fact]
@@ -57,12 +58,12 @@ public class GroomDressUpTests
         game.ClickChild(List, ties + bow + 1);
         Assert.True(game.World.Prefs.HasKey("GroomBowTie"));
         Assert.False(game.World.Prefs.HasKey("GroomTie"));
-        Assert.True(game.Node(Groom + "BowTie").ActiveSelf);
-        Assert.False(game.Node(Groom + "Tie").ActiveSelf);
+        Assert.True(game.Node(Groom + GroomPaths.BowTie).ActiveSelf);
+        Assert.False(game.Node(Groom + GroomPaths.Tie).ActiveSelf);
         game.ClickChild(List, tie + 1);
         Assert.Equal(tie, game.World.Prefs.GetInt("GroomTie"));
         Assert.False(game.World.Prefs.HasKey("GroomBowTie"));
-        Assert.False(game.Node(Groom + "BowTie").ActiveSelf);
+        Assert.False(game.Node(Groom + GroomPaths.BowTie).ActiveSelf);
         game.Tap(List + "/ButtonDefault");
         Assert.False(game.World.Prefs.HasKey("GroomTie") || game.World.Prefs.HasKey("GroomBowTie"));
     }

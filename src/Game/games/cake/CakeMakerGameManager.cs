@@ -5,6 +5,7 @@ using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.DressUp;
+using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Games.Cake;
 
@@ -14,7 +15,7 @@ namespace Wedding.Game.Games.Cake;
 /// </summary>
 public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMakerData>
 {
-    private const string C = "MainMenu/AnimationHolder/Cake";
+    private const string C = BoardSceneKit.FigureHolder + "/" + CakeRig.RootName + "/";
 
     public CakeMakerData? data;
 
@@ -43,26 +44,37 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
 
     private Node?[] Tiers => new[] { cakeLayer1, cakeLayer2, cakeLayer3 };
 
-    private Node?[] TierChildren(Func<int, string> name) => new[] { cakeLayer1?.Find(name(0)), cakeLayer2?.Find(name(1)), cakeLayer3?.Find(name(2)) };
+    /// <summary>A part of each tier, found below the tier nodes (which a scene may hand in itself).</summary>
+    private Node?[] TierChildren(Func<int, string> tierPath)
+    {
+        var tiers = Tiers;
+        var parts = new Node?[tiers.Length];
+        for (var i = 0; i < tiers.Length; i++)
+        {
+            // The part's path below the cake starts with its tier's name; below the tier it is the rest.
+            parts[i] = tiers[i]?.Find(tierPath(i)[(CakePaths.Tiers[i].Length + 1)..]);
+        }
+        return parts;
+    }
 
-    private Node?[] Rings => TierChildren(_ => "Ring");
+    private Node?[] Rings => TierChildren(CakePaths.Ring);
 
-    private Node?[] Toppings => TierChildren(i => Wedding.Game.Rigs.CakeRig.Tiers[i] + "Topping");
+    private Node?[] Toppings => TierChildren(CakePaths.Topping);
 
-    private Node?[] Decorations => TierChildren(_ => "Decoration");
+    private Node?[] Decorations => TierChildren(CakePaths.Decoration);
 
     public override void OnFirstFrame()
     {
         data = (data ?? GameContent.Cake(World)).Copy();
         data.LoadDataFromPrefs(World.Prefs, World.Log);
         FindBoardNodes();
-        cakeLayer1 = Slot(cakeLayer1, C + "/FirstCakeLayer");
-        cakeLayer2 = Slot(cakeLayer2, C + "/SecondCakeLayer");
-        cakeLayer3 = Slot(cakeLayer3, C + "/ThirdCakeLayer");
-        cakeBase = Slot(cakeBase, C + "/CakeBase");
-        cakeFlowers = Slot(cakeFlowers, C + "/Flowers");
-        cakeFigures = Slot(cakeFigures, C + "/FiguresOnTop");
-        cakeRibbon = Slot(cakeRibbon, C + "/Ribbon");
+        cakeLayer1 = Slot(cakeLayer1, C + CakePaths.FirstCakeLayer);
+        cakeLayer2 = Slot(cakeLayer2, C + CakePaths.SecondCakeLayer);
+        cakeLayer3 = Slot(cakeLayer3, C + CakePaths.ThirdCakeLayer);
+        cakeBase = Slot(cakeBase, C + CakePaths.CakeBase);
+        cakeFlowers = Slot(cakeFlowers, C + CakePaths.Flowers);
+        cakeFigures = Slot(cakeFigures, C + CakePaths.Figures);
+        cakeRibbon = Slot(cakeRibbon, C + CakePaths.Ribbon);
         LoadDefaultCake();
         LoadCakeFromPrefs();
         AdsManager.Find(World)?.IsVideoRewardAvailable();
@@ -84,47 +96,16 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
     {
         var d = data!;
         RestoreSelection("CakeLayer", d.cakeLayers, i => SetSprites(Tiers, i.sprite));
-        RestoreSelection("CakeBase", d.cakeBases, i => ShowWith(new[] { cakeBase }, i.sprite));
-        RestoreSelection("CakeFigures", d.cakeFigures, i => ShowWith(new[] { cakeFigures }, i.sprite));
-        RestoreSelection("CakeFlowers", d.cakeFlowers, i => ShowWith(new[] { cakeFlowers }, i.sprite));
-        RestoreSelection("CakeDecoration", d.cakeDecorations, i => ShowWith(new[] { Decorations[2] }, i.sprite));
-        RestoreSelection("CakeRings", d.cakeRings, i => SpritesThenShow(Rings, i.sprite));
-        RestoreSelection("CakeToppings", d.cakeToppings, i => SpritesThenShow(Toppings, i.sprite));
-        RestoreSelection("CakeRibbon", d.cakeRibbons, i => ShowWith(new[] { cakeRibbon }, i.sprite));
+        RestoreSelection("CakeBase", d.cakeBases, i => SetSprites(new[] { cakeBase }, i.sprite));
+        RestoreSelection("CakeFigures", d.cakeFigures, i => SetSprites(new[] { cakeFigures }, i.sprite));
+        RestoreSelection("CakeFlowers", d.cakeFlowers, i => SetSprites(new[] { cakeFlowers }, i.sprite));
+        RestoreSelection("CakeDecoration", d.cakeDecorations, i => SetSprites(new[] { Decorations[2] }, i.sprite));
+        RestoreSelection("CakeRings", d.cakeRings, i => SetSprites(Rings, i.sprite));
+        RestoreSelection("CakeToppings", d.cakeToppings, i => SetSprites(Toppings, i.sprite));
+        RestoreSelection("CakeRibbon", d.cakeRibbons, i => SetSprites(new[] { cakeRibbon }, i.sprite));
     }
 
-    private static void SetSprites(Node?[] nodes, Sprite? sprite)
-    {
-        foreach (var n in nodes)
-        {
-            var img = n?.GetComponent<Image>();
-            if (img is not null)
-            {
-                img.Sprite = sprite;
-                img.Enabled = sprite is not null;
-            }
-        }
-    }
-
-    private static void ShowAll(Node?[] nodes)
-    {
-        foreach (var n in nodes)
-        {
-            n?.SetActive(true);
-        }
-    }
-
-    private static void ShowWith(Node?[] nodes, Sprite? sprite)
-    {
-        ShowAll(nodes);
-        SetSprites(nodes, sprite);
-    }
-
-    private static void SpritesThenShow(Node?[] nodes, Sprite? sprite)
-    {
-        SetSprites(nodes, sprite);
-        ShowAll(nodes);
-    }
+    private static void SetSprites(Node?[] nodes, Sprite? sprite) => RigSlot.SetAll(sprite, nodes);
 
     private static void Animate(Node?[] nodes, bool effect)
     {
@@ -143,7 +124,6 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
     public void ChangeCakeLayer(Sprite? sprite, bool effect)
     {
         SetSprites(Tiers, sprite);
-        ShowAll(Tiers);
         Animate(Tiers, effect);
     }
 
@@ -167,7 +147,7 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
 
     private static void Change(Node?[] nodes, Sprite? sprite, bool effect)
     {
-        ShowWith(nodes, sprite);
+        SetSprites(nodes, sprite);
         Animate(nodes, effect);
     }
 
@@ -206,7 +186,7 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
         {
             World.Log.Write(emptyLog);
         }
-        Hide(hide);
+        RigSlot.Hide(hide);
     }
 
     // Openers.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wedding.Engine;
 using Wedding.Engine.Animation;
 using Wedding.Engine.Scenes;
@@ -17,14 +18,11 @@ public static class CakeMakerSceneDefinition
     {
         var kit = new SceneKit(world);
         var (canvas, menu, holder) = BoardSceneKit.Start<CakeMakerMenuManager>(kit, scene, "backgrounds/home");
-        var cake = CakeRig.Build(GameContent.CakeLayout(world));
-        cake.SetParent(holder, keepWorldPosition: false);
-        SceneKit.Place(cake, 560 - 400, 580 - 450, 800, 900);
-        cake.Rect.Scale = new System.Numerics.Vector2(1.05f, 1.05f);
+        var cake = Figure.Stand(CakeRig.Build(GameContent.CakeLayout(world)), holder, new Vector2(560, 580), 1.05f);
         // The lower tiers' decorations start in the store's default look; the stage never resets them itself.
         var data = GameContent.Cake(world);
-        BrideRig.SetSprite(cake, "FirstCakeLayer/Decoration", data.defaultCake1stLayerDecorationSprite);
-        BrideRig.SetSprite(cake, "SecondCakeLayer/Decoration", data.defaultCake2ndLayerDecorationSprite);
+        RigSlot.Set(cake, CakePaths.Decoration(0), data.defaultCake1stLayerDecorationSprite);
+        RigSlot.Set(cake, CakePaths.Decoration(1), data.defaultCake2ndLayerDecorationSprite);
         foreach (var node in AllSlots(cake))
         {
             AnimatorPresets.Pulse(node, "change", 1.06f, 0.3f);

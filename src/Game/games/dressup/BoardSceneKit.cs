@@ -14,6 +14,9 @@ public static class BoardSceneKit
 {
     public const float Cell = 190;
 
+    /// <summary>The holder of the stage's figure below "Canvas"; the figure's root is its child.</summary>
+    public const string FigureHolder = "MainMenu/AnimationHolder";
+
     /// <summary>
     /// A vertical category list at a rectangle (top-left, y down): the scroll view node with the
     /// "Open" trigger, its viewport and the content with the default button at child 0.

@@ -3,6 +3,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
+using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Games.DressUp;
 
@@ -12,8 +13,7 @@ namespace Wedding.Game.Games.DressUp;
 /// </summary>
 public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<BrideDressUpData>
 {
-    private const string R = "MainMenu/AnimationHolder/PrincessFinalDressUp";
-    private const string HeadPath = "AnimationHolder/Legs/Body/Neck/Head/";
+    private const string R = BoardSceneKit.FigureHolder + "/" + BrideRig.DressUpName;
 
     public BrideDressUpData? data;
 
@@ -52,18 +52,18 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
         data = (data ?? GameContent.Bride(World)).Copy();
         data.LoadDataFromPrefs(World.Prefs, World.Log);
         FindBoardNodes();
-        frontHairNode = Slot(frontHairNode, R + "/" + HeadPath + "HairFront");
-        backHairNode = Slot(backHairNode, R + "/AnimationHolder/BackHair1");
-        earringLeft = Slot(earringLeft, R + "/" + HeadPath + "EarringLeft");
-        earringRight = Slot(earringRight, R + "/" + HeadPath + "EarringRight");
-        bouquet = Slot(bouquet, R + "/AnimationHolder/Legs/Body/Bouquet");
-        bracelet = Slot(bracelet, R + "/AnimationHolder/Legs/Body/Bracelet");
-        tiara = Slot(tiara, R + "/" + HeadPath + "Tiara");
-        dress = Slot(dress, R + "/AnimationHolder/Legs/Body/Dress");
-        veil = Slot(veil, R + "/AnimationHolder/Veil");
-        necklace = Slot(necklace, R + "/AnimationHolder/Legs/Body/Necklace");
-        shoeLeft = Slot(shoeLeft, R + "/AnimationHolder/Legs/ShoesHolder/ShoeLeft");
-        shoeRight = Slot(shoeRight, R + "/AnimationHolder/Legs/ShoesHolder/ShoeRight");
+        frontHairNode = Slot(frontHairNode, R + "/" + BridePaths.HairFront);
+        backHairNode = Slot(backHairNode, R + "/" + BridePaths.BackHair);
+        earringLeft = Slot(earringLeft, R + "/" + BridePaths.EarringLeft);
+        earringRight = Slot(earringRight, R + "/" + BridePaths.EarringRight);
+        bouquet = Slot(bouquet, R + "/" + BridePaths.Bouquet);
+        bracelet = Slot(bracelet, R + "/" + BridePaths.Bracelet);
+        tiara = Slot(tiara, R + "/" + BridePaths.Tiara);
+        dress = Slot(dress, R + "/" + BridePaths.Dress);
+        veil = Slot(veil, R + "/" + BridePaths.Veil);
+        necklace = Slot(necklace, R + "/" + BridePaths.Necklace);
+        shoeLeft = Slot(shoeLeft, R + "/" + BridePaths.ShoeLeft);
+        shoeRight = Slot(shoeRight, R + "/" + BridePaths.ShoeRight);
         LoadDefaultGirl();
     }
 
@@ -96,48 +96,47 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
         {
             return;
         }
-        SetImage(root, "AnimationHolder/Legs", girl.legs);
-        SetImage(root, "AnimationHolder/Legs/Body", girl.torso);
-        SetImage(root, "AnimationHolder/Legs/Body/Neck", girl.neck);
-        SetImage(root, "AnimationHolder/Legs/Body/Neck/Head", girl.face);
-        SetImage(root, HeadPath + "Nose", girl.nose);
+        BrideRig.ShowBody(root, girl);
     }
 
-    public void DefaultLipstick() => Layer("/LipStick.png", HeadPath + "MouthHolder/MouthClosedHappyLipStick", Girl?.mouth, useFallback: true);
+    public void DefaultLipstick() => Layer("/LipStick.png", BridePaths.LipStick, Girl?.mouth, useFallback: true);
 
     public void DefaultEyeBrows()
     {
-        Layer("/EyeBrowLeft.png", HeadPath + "EyeBrowLeft", Girl?.eyebrow, useFallback: true);
-        Layer("/EyeBrowRight.png", HeadPath + "EyeBrowRight", Girl?.eyebrow, useFallback: true);
+        Layer("/EyeBrowLeft.png", BridePaths.EyeBrowLeft, Girl?.eyebrow, useFallback: true);
+        Layer("/EyeBrowRight.png", BridePaths.EyeBrowRight, Girl?.eyebrow, useFallback: true);
     }
 
+    /// <summary>
+    /// The eyes: the girl's outlines, her authored irises and lashes, then any painted eye layer
+    /// and iris kept in the data folder over them.
+    /// </summary>
     public void DefaultEye()
     {
         var root = Root;
         if (root is not null && Girl is { } girl)
         {
-            SetImage(root, HeadPath + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft", girl.eye);
-            SetImage(root, HeadPath + "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight", girl.eye);
+            BrideRig.DressEyes(root, World, data!.selectedGirlIndex);
+            BrideRig.ShowEyes(root, girl);
         }
-        Layer("/EyeShadowLeft.png", HeadPath + "EyesHolder/EyeHolderLeft/EyeShadow", null, false);
-        Layer("/EyeShadowRight.png", HeadPath + "EyesHolder/EyeHolderRight/EyeShadow", null, false);
-        Layer("/EyeLashRight.png", HeadPath + "EyesHolder/EyeHolderRight/EyeLashesAndLiner/EyeLash", null, false);
-        Layer("/EyeLashLeft.png", HeadPath + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/EyeLash", null, false);
-        Layer("/EyeLinerLeft.png", HeadPath + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/Eyeliner", null, false);
-        Layer("/EyeLinerRight.png", HeadPath + "EyesHolder/EyeHolderRight/EyeLashesAndLiner/Eyeliner", null, false);
+        Layer("/EyeShadowLeft.png", BridePaths.EyeShadowLeft, null, false);
+        Layer("/EyeShadowRight.png", BridePaths.EyeShadowRight, null, false);
+        Layer("/EyeLashRight.png", BridePaths.EyeLashRight, null, false);
+        Layer("/EyeLashLeft.png", BridePaths.EyeLashLeft, null, false);
+        Layer("/EyeLinerLeft.png", BridePaths.EyeLinerLeft, null, false);
+        Layer("/EyeLinerRight.png", BridePaths.EyeLinerRight, null, false);
         var ball = ReadLayer("/EyeBall.png");
         if (ball is not null && root is not null)
         {
             ball.Mipmaps = false;
             var sprite = new Sprite(ball, new RectF(0, 0, ball.Width, ball.Height), new System.Numerics.Vector2(0.5f, 0.5f), "EyeBall");
-            foreach (var path in new[] { HeadPath + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft/EyeBall", HeadPath + "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall" })
+            foreach (var path in new[] { BridePaths.EyeBallLeft, BridePaths.EyeBallRight })
             {
-                var img = root.Find(path)?.GetComponent<Image>();
-                if (img is not null)
+                var node = root.Find(path);
+                RigSlot.Set(node, sprite);
+                if (node?.GetComponent<Image>() is { } img)
                 {
-                    img.Sprite = sprite;
                     img.Color = Color.White;
-                    img.Enabled = true;
                 }
             }
         }
@@ -145,28 +144,26 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
 
     public void DefaultBlush()
     {
-        Layer("/Blush.png", HeadPath + "BlushHolder/Blush", null, false);
-        Layer("/BlushSparkles.png", HeadPath + "BlushHolder/BlushSparkles", null, false);
+        Layer("/Blush.png", BridePaths.Blush, null, false);
+        Layer("/BlushSparkles.png", BridePaths.BlushSparkles, null, false);
     }
 
     /// <summary>Shows a makeup layer file on its raw image; without a readable file the fallback (when given) or the authored look stays.</summary>
     private void Layer(string file, string path, Texture2D? fallback, bool useFallback)
     {
-        var raw = Root?.Find(path)?.GetComponent<RawImage>();
-        if (raw is null)
+        var layer = Root?.Find(path);
+        if (layer?.GetComponent<RawImage>() is null)
         {
             return;
         }
         var texture = ReadLayer(file);
         if (texture is not null)
         {
-            raw.Texture = texture;
-            raw.Enabled = true;
+            RigSlot.SetLayer(layer, texture);
         }
         else if (useFallback)
         {
-            raw.Texture = fallback;
-            raw.Enabled = fallback is not null;
+            RigSlot.SetLayer(layer, fallback);
         }
     }
 
@@ -177,16 +174,6 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
     /// </summary>
     private Texture2D? ReadLayer(string file) =>
         World.Data.ReadPng(file, PreferenceKeys.MakeupLayerMaxSide, PreferenceKeys.MakeupLayerMaxSide);
-
-    private static void SetImage(Node root, string path, Sprite? sprite)
-    {
-        var img = root.Find(path)?.GetComponent<Image>();
-        if (img is not null)
-        {
-            img.Sprite = sprite;
-            img.Enabled = sprite is not null;
-        }
-    }
 
     // Change operations.
 
@@ -208,8 +195,7 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
         {
             PlayChangeSound();
         }
-        SetSlot(earringLeft, sprite);
-        SetSlot(earringRight, sprite);
+        RigSlot.SetAll(sprite, earringLeft, earringRight);
     }
 
     public void ChangeShoes(Shoes shoes, bool effect)
@@ -218,8 +204,8 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
         {
             PlayChangeSound();
         }
-        SetSlot(shoeLeft, shoes.leftShoe);
-        SetSlot(shoeRight, shoes.rightShoe);
+        RigSlot.Set(shoeLeft, shoes.leftShoe);
+        RigSlot.Set(shoeRight, shoes.rightShoe);
         if (effect)
         {
             if (shoeLeft is not null)
@@ -244,15 +230,8 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
 
     private void ShowHair(Hair hair)
     {
-        SetSlot(frontHairNode, hair.frontHair);
-        if (hair.backHair is null)
-        {
-            Hide(backHairNode);
-        }
-        else
-        {
-            SetSlot(backHairNode, hair.backHair);
-        }
+        RigSlot.Set(frontHairNode, hair.frontHair);
+        RigSlot.Set(backHairNode, hair.backHair);
     }
 
     // Default operations.
@@ -279,7 +258,7 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
         }
         else
         {
-            Hide(shoeLeft, shoeRight);
+            RigSlot.Hide(shoeLeft, shoeRight);
         }
     }
 
@@ -291,7 +270,7 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
         }
         else
         {
-            Hide(frontHairNode, backHairNode);
+            RigSlot.Hide(frontHairNode, backHairNode);
         }
     }
 
@@ -299,23 +278,19 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
     public void LoadClothesFromPrefs()
     {
         var d = data!;
-        RestoreSelection("BrideDress", d.dresses, i => SetSlot(dress, i.sprite));
-        RestoreSelection("BrideNecklace", d.necklaces, i => SetSlot(necklace, i.sprite));
+        RestoreSelection("BrideDress", d.dresses, i => RigSlot.Set(dress, i.sprite));
+        RestoreSelection("BrideNecklace", d.necklaces, i => RigSlot.Set(necklace, i.sprite));
         RestoreSelection("BrideHair", d.hairs, ShowHair);
         RestoreSelection("BrideShoes", d.shoes, s =>
         {
-            SetSlot(shoeLeft, s.leftShoe);
-            SetSlot(shoeRight, s.rightShoe);
+            RigSlot.Set(shoeLeft, s.leftShoe);
+            RigSlot.Set(shoeRight, s.rightShoe);
         });
-        RestoreSelection("BrideBouquet", d.bouquets, i => SetSlot(bouquet, i.sprite));
-        RestoreSelection("BrideTiara", d.tiaras, i => SetSlot(tiara, i.sprite));
-        RestoreSelection("BrideEarrings", d.earrings, i =>
-        {
-            SetSlot(earringLeft, i.sprite);
-            SetSlot(earringRight, i.sprite);
-        });
-        RestoreSelection("BrideVeil", d.veils, i => SetSlot(veil, i.sprite));
-        RestoreSelection("BrideBracelet", d.bracelets, i => SetSlot(bracelet, i.sprite));
+        RestoreSelection("BrideBouquet", d.bouquets, i => RigSlot.Set(bouquet, i.sprite));
+        RestoreSelection("BrideTiara", d.tiaras, i => RigSlot.Set(tiara, i.sprite));
+        RestoreSelection("BrideEarrings", d.earrings, i => RigSlot.SetAll(i.sprite, earringLeft, earringRight));
+        RestoreSelection("BrideVeil", d.veils, i => RigSlot.Set(veil, i.sprite));
+        RestoreSelection("BrideBracelet", d.bracelets, i => RigSlot.Set(bracelet, i.sprite));
     }
 
     // Open operations.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wedding.Engine;
 using Wedding.Engine.Scenes;
 using Wedding.Game.Data;
@@ -16,16 +17,9 @@ public static class BrideDressUpSceneDefinition
         var kit = new SceneKit(world);
         var (canvas, menu, holder) = BoardSceneKit.Start<BrideDressUpMenuManager>(kit, scene, "backgrounds/girlchoose");
         var layout = GameContent.BrideLayout(world);
-        var bride = BrideRig.Build(layout);
-        bride.SetParent(holder, keepWorldPosition: false);
-        SceneKit.Place(bride, 700 - 350, 560 - 750, 700, 1500);
-        bride.Rect.Scale = new System.Numerics.Vector2(0.68f, 0.68f);
-        var data = GameContent.Bride(world);
-        // The same girl the stage's store copy will pick (a stored index outside the list is not trusted).
-        var girl = StoredIndex.Read(world.Prefs, PreferenceKeys.SelectedGirl, data.characters.Count, data.selectedGirlIndex, null);
-        BrideRig.DressEyes(bride, world, girl);
-        var r = "AnimationHolder/Legs/Body/";
-        foreach (var slot in new[] { r + "Dress", r + "Necklace", r + "Bracelet", r + "Neck/Head/Tiara", r + "Bouquet", "AnimationHolder/Veil", "AnimationHolder/Legs/ShoesHolder/ShoeLeft", "AnimationHolder/Legs/ShoesHolder/ShoeRight" })
+        // The girl herself is shown by the manager when the stage starts, from the stored choice.
+        var bride = Figure.Stand(BrideRig.Build(layout), holder, new Vector2(700, 560), 0.68f);
+        foreach (var slot in BridePaths.Outfit)
         {
             BoardSceneKit.Sparkles(kit, bride.Find(slot));
         }

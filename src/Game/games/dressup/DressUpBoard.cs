@@ -7,6 +7,7 @@ using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Audio;
+using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game.Games.DressUp;
@@ -213,25 +214,10 @@ public abstract class DressUpBoard : Component
         {
             PlayChangeSound();
         }
-        SetSlot(slot, sprite);
+        RigSlot.Set(slot, sprite);
         if (effect && sparkle && slot is not null)
         {
             PlayParticles(slot);
-        }
-    }
-
-    protected static void SetSlot(Node? slot, Sprite? sprite)
-    {
-        if (slot is null)
-        {
-            return;
-        }
-        slot.SetActive(true);
-        var img = slot.GetComponent<Image>();
-        if (img is not null)
-        {
-            img.Sprite = sprite;
-            img.Enabled = sprite is not null;
         }
     }
 
@@ -244,15 +230,7 @@ public abstract class DressUpBoard : Component
         }
         else
         {
-            Hide(slots);
-        }
-    }
-
-    protected static void Hide(params Node?[] slots)
-    {
-        foreach (var s in slots)
-        {
-            s?.SetActive(false);
+            RigSlot.Hide(slots);
         }
     }
 

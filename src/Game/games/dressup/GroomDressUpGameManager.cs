@@ -3,6 +3,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
+using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Games.DressUp;
 
@@ -12,7 +13,7 @@ namespace Wedding.Game.Games.DressUp;
 /// </summary>
 public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<GroomDressUpData>
 {
-    private const string G = "MainMenu/AnimationHolder/Groom";
+    private const string G = BoardSceneKit.FigureHolder + "/" + GroomRig.RootName + "/";
 
     public GroomDressUpData? data;
 
@@ -45,19 +46,20 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
         data = (data ?? GameContent.Groom(World)).Copy();
         data.LoadDataFromPrefs(World.Prefs, World.Log);
         FindBoardNodes();
-        pants = Slot(pants, G + "/Pants");
-        jacket = Slot(jacket, G + "/Jacket");
-        shoes = Slot(shoes, G + "/Shoes");
-        flower = Slot(flower, G + "/Flower");
-        shirt = Slot(shirt, G + "/Shirt");
-        tie = Slot(tie, G + "/Tie");
-        bowTie = Slot(bowTie, G + "/BowTie");
+        pants = Slot(pants, G + GroomPaths.Pants);
+        jacket = Slot(jacket, G + GroomPaths.Jacket);
+        shoes = Slot(shoes, G + GroomPaths.Shoes);
+        flower = Slot(flower, G + GroomPaths.Flower);
+        shirt = Slot(shirt, G + GroomPaths.Shirt);
+        tie = Slot(tie, G + GroomPaths.Tie);
+        bowTie = Slot(bowTie, G + GroomPaths.BowTie);
         LoadDefaultGroom();
     }
 
     public void LoadDefaultGroom()
     {
         DeleteSelection(Keys);
+        ChangeBody();
         ChangeHead();
         ChangeHands();
         DefaultPants(false);
@@ -68,21 +70,22 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
         DefaultFlower(false);
     }
 
-    public void ChangeHead() => SetImage(G + "/Head", Character?.head);
+    /// <summary>The chosen groom's body, which no catalogue record carries.</summary>
+    private void ChangeBody() => SetPart(GroomPaths.Body, data is { } d ? World.Assets.Sprite(GroomRig.BodyArt(d.selectedGroomIndex)) : null);
+
+    public void ChangeHead() => SetPart(GroomPaths.Head, Character?.head);
 
     public void ChangeHands()
     {
-        SetImage(G + "/LeftHand", Character?.leftHand);
-        SetImage(G + "/RightHand", Character?.rightHand);
+        SetPart(GroomPaths.LeftHand, Character?.leftHand);
+        SetPart(GroomPaths.RightHand, Character?.rightHand);
     }
 
-    private void SetImage(string path, Sprite? sprite)
+    private void SetPart(string path, Sprite? sprite)
     {
-        var img = canvas?.Find(path)?.GetComponent<Image>();
-        if (img is not null)
+        if (canvas is not null)
         {
-            img.Sprite = sprite;
-            img.Enabled = sprite is not null;
+            RigSlot.Set(canvas, G + path, sprite);
         }
     }
 
@@ -102,8 +105,8 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
         {
             PlayChangeSound();
         }
-        SetSlot(tie, sprite);
-        Hide(bowTie);
+        RigSlot.Set(tie, sprite);
+        RigSlot.Hide(bowTie);
         if (effect && tie is not null)
         {
             PlayParticles(tie);
@@ -116,8 +119,8 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
         {
             PlayChangeSound();
         }
-        Hide(tie);
-        SetSlot(bowTie, sprite);
+        RigSlot.Hide(tie);
+        RigSlot.Set(bowTie, sprite);
         if (effect && bowTie is not null)
         {
             PlayParticles(bowTie);
@@ -140,7 +143,7 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
         }
         else
         {
-            Hide(shoes);
+            RigSlot.Hide(shoes);
         }
     }
 
@@ -157,7 +160,7 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
         }
         else
         {
-            Hide(tie, bowTie);
+            RigSlot.Hide(tie, bowTie);
         }
     }
 

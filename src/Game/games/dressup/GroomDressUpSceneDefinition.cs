@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wedding.Engine;
 using Wedding.Engine.Scenes;
 using Wedding.Game.Data;
@@ -15,14 +16,9 @@ public static class GroomDressUpSceneDefinition
     {
         var kit = new SceneKit(world);
         var (canvas, menu, holder) = BoardSceneKit.Start<GroomDressUpMenuManager>(kit, scene, "backgrounds/groomchoose");
-        var groom = GroomRig.Build(GameContent.GroomLayout(world));
-        groom.SetParent(holder, keepWorldPosition: false);
-        SceneKit.Place(groom, 700 - 350, 560 - 750, 700, 1500);
-        groom.Rect.Scale = new System.Numerics.Vector2(0.68f, 0.68f);
-        var data = GameContent.Groom(world);
-        var index = StoredIndex.Read(world.Prefs, PreferenceKeys.SelectedGroom, data.characters.Count, data.selectedGroomIndex, null);
-        Wedding.Game.Rigs.BrideRig.SetSprite(groom, "Body", world.Assets.Sprite($"groom/groom{index + 1}/body"));
-        foreach (var slot in new[] { "Pants", "Jacket", "Shoes", "Flower", "Shirt", "Tie", "BowTie" })
+        // The groom himself is shown by the manager when the stage starts, from the stored choice.
+        var groom = Figure.Stand(GroomRig.Build(GameContent.GroomLayout(world)), holder, new Vector2(700, 560), 0.68f);
+        foreach (var slot in GroomPaths.Outfit)
         {
             BoardSceneKit.Sparkles(kit, groom.Find(slot));
         }

@@ -1,0 +1,61 @@
+namespace Wedding.Game.Rigs;
+
+/// <summary>
+/// The bride's slot paths below her rig root (whatever the root is called in a scene). Every
+/// manager, scene definition and test that reaches a part of her uses these.
+/// </summary>
+public static class BridePaths
+{
+    public const string Holder = "AnimationHolder";
+    public const string Veil = Holder + "/Veil";
+    public const string BackHair = Holder + "/BackHair1";
+    public const string Legs = Holder + "/Legs";
+    public const string ShoeLeft = Legs + "/ShoesHolder/ShoeLeft";
+    public const string ShoeRight = Legs + "/ShoesHolder/ShoeRight";
+    public const string Body = Legs + "/Body";
+    public const string Dress = Body + "/Dress";
+    public const string Necklace = Body + "/Necklace";
+    public const string Bracelet = Body + "/Bracelet";
+    public const string Bouquet = Body + "/Bouquet";
+    public const string Neck = Body + "/Neck";
+    public const string Head = Neck + "/Head";
+    public const string Nose = Head + "/Nose";
+    public const string HairFront = Head + "/HairFront";
+    public const string EarringLeft = Head + "/EarringLeft";
+    public const string EarringRight = Head + "/EarringRight";
+    public const string Tiara = Head + "/Tiara";
+
+    // The face: the painted layers are raw images, the rest sprites.
+    public const string Blush = Head + "/BlushHolder/Blush";
+    public const string BlushSparkles = Head + "/BlushHolder/BlushSparkles";
+    public const string LipStick = Head + "/MouthHolder/MouthClosedHappyLipStick";
+    public const string LipGloss = Head + "/MouthHolder/MouthClosedHappyGloss";
+    public const string EyeHolderLeft = Head + "/EyesHolder/EyeHolderLeft";
+    public const string EyeHolderRight = Head + "/EyesHolder/EyeHolderRight";
+    public const string EyeOutlineLeft = EyeHolderLeft + "/EyeOpenLeft/EyeOutlineLeft";
+    public const string EyeOutlineRight = EyeHolderRight + "/EyeOpenRight/EyeOutlineRight";
+    public const string EyeBallLeft = EyeOutlineLeft + "/EyeBall";
+    public const string EyeBallRight = EyeOutlineRight + "/EyeBall";
+    public const string EyeClosedLeft = EyeHolderLeft + "/EyeClosedLeft";
+    public const string EyeClosedRight = EyeHolderRight + "/EyeClosedRight";
+    public const string EyeShadowLeft = EyeHolderLeft + "/EyeShadow";
+    public const string EyeShadowRight = EyeHolderRight + "/EyeShadow";
+    public const string EyeLashLeft = EyeHolderLeft + "/EyeOpenLeft/EyeLashesAndLiner/EyeLash";
+    public const string EyeLinerLeft = EyeHolderLeft + "/EyeOpenLeft/EyeLashesAndLiner/Eyeliner";
+    public const string EyeLashRight = EyeHolderRight + "/EyeLashesAndLiner/EyeLash";
+    public const string EyeLinerRight = EyeHolderRight + "/EyeLashesAndLiner/Eyeliner";
+    public const string EyeBrowLeft = Head + "/EyeBrowLeft";
+    public const string EyeBrowRight = Head + "/EyeBrowRight";
+
+    /// <summary>The makeup layers no girl wears before the salon paints them.</summary>
+    public static readonly IReadOnlyList<string> MakeupLayers = new[]
+    {
+        Blush, BlushSparkles, LipGloss, EyeShadowLeft, EyeShadowRight, EyeLashLeft, EyeLinerLeft, EyeLashRight, EyeLinerRight,
+    };
+
+    /// <summary>The slots a dress-up choice lands on, which sparkle when it changes.</summary>
+    public static readonly IReadOnlyList<string> Outfit = new[]
+    {
+        Dress, Necklace, Bracelet, Tiara, Bouquet, Veil, ShoeLeft, ShoeRight,
+    };
+}
