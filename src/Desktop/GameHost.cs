@@ -82,6 +82,7 @@ public sealed class GameHost
             Input = input,
             Platform = platform,
             AudioDevice = audio,
+            DateSource = new Backend.SystemDateSource(_options.StartAt),
         }.ApplyCommandLine(_options.Raw);
         var world = new World(worldOptions);
         foreach (var note in _options.Notes)

@@ -29,6 +29,9 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>The local date and time the game's calendar starts at (--now), or null for the computer's clock.</summary>
+    public DateTimeOffset? StartAt { get; private set; }
+
     /// <summary>Problems with the command line, as log lines.</summary>
     public List<string> Notes { get; } = new();
 
@@ -47,6 +50,7 @@ public sealed class LaunchOptions
         "  --size WxH         window size in pixels (default 1280x720)\n" +
         "  --ads MODE         ad network behaviour: on (default), off, nofill, fail\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
+        "  --now DATE         the game's calendar starts at DATE (local, e.g. 2026-03-03T10:00) and runs on\n" +
         "  --measure-startup  print start-up timings and quit when the first scene is drawn\n" +
         "  --dev-scenes       also register the development scenes (\"PaintDemo\"), for --scene\n" +
         "  --help             this text";
@@ -100,6 +104,20 @@ public sealed class LaunchOptions
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
+                    break;
+                case "--now":
+                    var now = Value();
+                    if (now is not null)
+                    {
+                        if (DateTimeOffset.TryParse(now, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var at))
+                        {
+                            o.StartAt = at;
+                        }
+                        else
+                        {
+                            o.Notes.Add($"Option --now wants a date and time such as 2026-03-03T10:00, not \"{now}\"; using the computer's clock");
+                        }
+                    }
                     break;
                 case "--measure-startup":
                     o.MeasureStartup = true;

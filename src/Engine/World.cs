@@ -25,6 +25,10 @@ public sealed partial class World : IDisposable
         Options = options ?? new WorldOptions();
         Log = new Log { EchoToConsole = Options.EchoLog };
         Clock = new Clock();
+        if (Options.DateSource is { } dates)
+        {
+            Clock.DateSource = dates;
+        }
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);

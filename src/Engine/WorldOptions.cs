@@ -10,6 +10,9 @@ public sealed partial class WorldOptions
 
     public IPlatform? Platform { get; set; }
 
+    /// <summary>The player's calendar; null gives a <see cref="Timing.ManualDateSource"/> at its default start.</summary>
+    public Timing.IDateSource? DateSource { get; set; }
+
     /// <summary>Seed for the random numbers; null seeds from the system.</summary>
     public int? Seed { get; set; }
 

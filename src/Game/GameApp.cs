@@ -54,6 +54,7 @@ public static class GameApp
         SoundManager.ResetStatics();
         BrideDressUpMenuManager.ResetStatics();
         Rate.ResetStatics();
+        DailyRewards.ResetStatics();
         GameServices.ResetStatics();
         GameContent.ResetStatics();
         Wedding.Game.Paint.TextureScale.ResetStatics();

@@ -2,7 +2,8 @@ namespace Wedding.Engine.Timing;
 
 /// <summary>
 /// Game time, advanced only by <see cref="World.Step"/>. Nothing reads the wall clock: tests and
-/// the desktop loop decide how much time each frame takes.
+/// the desktop loop decide how much time each frame takes, and the calendar date comes through
+/// the <see cref="IDateSource"/> seam.
 /// </summary>
 public sealed class Clock
 {
@@ -34,4 +35,10 @@ public sealed class Clock
     public bool InFixedStep { get; internal set; }
 
     internal double Accumulator { get; set; }
+
+    /// <summary>Where the date comes from (set from the world's options).</summary>
+    public IDateSource DateSource { get; internal set; } = new ManualDateSource();
+
+    /// <summary>The player's local date and time, through <see cref="DateSource"/>.</summary>
+    public DateTimeOffset LocalNow => DateSource.LocalNow;
 }

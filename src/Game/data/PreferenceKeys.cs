@@ -9,6 +9,8 @@ public static class PreferenceKeys
     public const string MusicOn = "MusicOn";
     public const string AppStartedNumber = "appStartedNumber";
     public const string AlreadyRated = "alreadyRated";
+    public const string LevelReward = "LevelReward";
+    public const string VremeQuit = "VremeQuit";
 
     /// <summary>The selection keys of one wedding that the play button deletes, in its order.</summary>
     public static readonly string[] WeddingSelections =

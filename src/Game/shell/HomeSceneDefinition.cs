@@ -55,6 +55,7 @@ public static class HomeSceneDefinition
 
         MessagePopUp(kit, popUps, menu);
         RatePopUp(kit, popUps);
+        DailyRewardPanel.Build(kit, canvas);
         kit.Transition(canvas);
     }
 

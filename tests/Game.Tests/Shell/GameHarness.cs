@@ -2,6 +2,7 @@ using System.Numerics;
 using Wedding.Engine;
 using Wedding.Engine.Input;
 using Wedding.Engine.Scenes;
+using Wedding.Engine.Timing;
 
 namespace Wedding.Game.Tests.Shell;
 
@@ -15,7 +16,7 @@ public sealed class GameHarness : IDisposable
         _ownsDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("wedding-test-").FullName;
         Input = new ScriptedInput();
-        World = new World(new WorldOptions { DataDirectory = DataDir, Input = Input, Seed = seed });
+        World = new World(new WorldOptions { DataDirectory = DataDir, Input = Input, Seed = seed, DateSource = Dates });
     }
 
     public string DataDir { get; }
@@ -23,6 +24,9 @@ public sealed class GameHarness : IDisposable
     public World World { get; }
 
     public ScriptedInput Input { get; }
+
+    /// <summary>The game's calendar; tests set the day before they boot.</summary>
+    public ManualDateSource Dates { get; } = new();
 
     public GameHarness Boot(string? scene = null)
     {
