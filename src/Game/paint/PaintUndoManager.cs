@@ -7,20 +7,38 @@ namespace Wedding.Game.Paint;
 
 /// <summary>
 /// Undo and redo for the canvas on the same node. Each finished stroke is recorded as a
-/// <see cref="UStep"/>; every <see cref="snapshotFrequency"/> steps the canvas bytes are written
-/// to a snapshot file "/TWK_cashe/" + n + ".bytes" in the data folder. Undo restores the newest
-/// snapshot (or the canvas's base image) and repaints the steps recorded after it; redo repaints
-/// one undone step. A new stroke after undos empties the redo stack, because redoing older
-/// strokes over a newer one would not give back any picture the player had. A snapshot that is
-/// missing or short makes the undo start from the base image and repaint every step instead.
+/// <see cref="UStep"/> with the drawing operations it performed; every
+/// <see cref="snapshotFrequency"/> steps the canvas bytes are written to a snapshot file. A
+/// snapshot stands for exactly the steps done when it was taken: undo goes back to the newest
+/// snapshot that holds none of the undone step (or to the canvas's base image) and repaints only
+/// the steps after it, so a blending brush is never laid twice. Redo repaints one undone step
+/// exactly as it was drawn. A new stroke after undos empties the redo stack, because redoing
+/// older strokes over a newer one would not give back any picture the player had. A snapshot
+/// that is missing or short makes the undo start from the base image and repaint every step.
+/// <para>
+/// Each manager keeps its snapshots in a place of its own under the data folder,
+/// <see cref="SnapshotFolder"/> = "/TWK_undo/" + scene and node + "/TWK_cashe", files "/" + n +
+/// ".bytes" in it, so two canvases with undo never read each other's pictures. The place is
+/// emptied when the manager is created and when it is destroyed.
+/// </para>
 /// </summary>
 public sealed class PaintUndoManager : Component
 {
-    private const string Folder = "/TWK_cashe";
+    private const string Places = "/TWK_undo";
+    private const string CacheFolder = "/TWK_cashe";
 
     // Snapshot files this manager asked to write; a write may still be running when the folder
     // is emptied, and deleting by name waits for it, where a listing of the folder would miss it.
     private readonly HashSet<string> _written = new(StringComparer.Ordinal);
+
+    // How many steps each snapshot of undoSnapshots stands for, newest on top.
+    private readonly Stack<int> _snapshotSteps = new();
+
+    // The lock area a replayed step paints inside; kept so replays do not allocate per step.
+    private byte[] _replayLockArea = Array.Empty<byte>();
+
+    private string _folder = CacheFolder;
+    private string? _place;
 
     /// <summary>The canvas served; found on the same node when not authored.</summary>
     public Tintwork? paintEngine;
@@ -55,15 +73,23 @@ public sealed class PaintUndoManager : Component
     /// <summary>Steps to repaint on top of the newest snapshot.</summary>
     public int numberOfStepsSinceLastSnapshot = 0;
 
+    /// <summary>This manager's snapshot folder in the data folder ("/TWK_undo/…/TWK_cashe").</summary>
+    public string SnapshotFolder => _folder;
+
+    /// <summary>The data-folder name of snapshot file <paramref name="n"/> of this manager.</summary>
+    public string SnapshotName(int n) => _folder + "/" + n.ToString(CultureInfo.InvariantCulture) + ".bytes";
+
     /// <summary>
     /// Set-up, when the component is created: the stacks, the canvas (which gets undo switched
-    /// on and this manager as its controller) and an empty snapshot folder.
+    /// on and this manager as its controller), this manager's own place and an empty snapshot
+    /// folder in it.
     /// </summary>
     public override void OnCreated()
     {
         steps = new Stack<UStep>();
         redoSteps = new Stack<UStep>();
         undoSnapshots = new Stack<string>();
+        _snapshotSteps.Clear();
         paintEngine ??= GetComponent<Tintwork>();
         if (paintEngine is null)
         {
@@ -79,12 +105,41 @@ public sealed class PaintUndoManager : Component
                 paintEngine.undoPixels = (byte[])px.Clone();
             }
         }
+        _place = World.GetSystem<UndoPlaces>().Claim(Places + "/" + PlaceKey());
+        _folder = _place + CacheFolder;
         EmptyFolder();
     }
 
-    private DataFolder Data => World.Data;
+    /// <summary>When the manager goes, its snapshots go with it and its place is free again.</summary>
+    public override void OnDestroyed()
+    {
+        if (_place is null)
+        {
+            return;
+        }
+        EmptyFolder();
+        World.GetSystem<UndoPlaces>().Release(_place);
+        _place = null;
+    }
 
-    private static string SnapshotName(int n) => Folder + "/" + n.ToString(CultureInfo.InvariantCulture) + ".bytes";
+    /// <summary>The scene and node path of the canvas, as one folder name: letters, digits, '-', '_' and '.' only.</summary>
+    private string PlaceKey()
+    {
+        var node = paintEngine?.Node ?? Node;
+        var raw = (node.Scene?.Name ?? "scene") + "_" + node.Path;
+        var chars = raw.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            var c = chars[i];
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' || (c == '.' && i > 0)))
+            {
+                chars[i] = '_';
+            }
+        }
+        return new string(chars);
+    }
+
+    private DataFolder Data => World.Data;
 
     private void EmptyFolder()
     {
@@ -93,16 +148,16 @@ public sealed class PaintUndoManager : Component
             Data.Delete(name);
         }
         _written.Clear();
-        if (Data.DirectoryExists(Folder))
+        if (Data.DirectoryExists(_folder))
         {
-            foreach (var f in Data.GetFiles(Folder))
+            foreach (var f in Data.GetFiles(_folder))
             {
                 Data.Delete(f);
             }
         }
         else
         {
-            Data.CreateDirectory(Folder);
+            Data.CreateDirectory(_folder);
         }
     }
 
@@ -118,10 +173,7 @@ public sealed class PaintUndoManager : Component
         if (steps.Count < stackDepth)
         {
             steps.Push(step);
-            if (snapshotFrequency > 0 && steps.Count % snapshotFrequency == 0)
-            {
-                MakeSnapshot();
-            }
+            SnapshotWhenDue();
         }
         else
         {
@@ -130,7 +182,18 @@ public sealed class PaintUndoManager : Component
         }
     }
 
-    /// <summary>Writes the canvas bytes to the next snapshot file (atomically, off the frame) and remembers its number.</summary>
+    private void SnapshotWhenDue()
+    {
+        if (snapshotFrequency > 0 && steps.Count % snapshotFrequency == 0)
+        {
+            MakeSnapshot();
+        }
+    }
+
+    /// <summary>
+    /// Writes the canvas bytes to the next snapshot file (atomically, off the frame) and remembers
+    /// its number and the number of done steps it stands for.
+    /// </summary>
     public void MakeSnapshot()
     {
         if (paintEngine?.pixels is not { } px)
@@ -143,6 +206,7 @@ public sealed class PaintUndoManager : Component
         _written.Add(name);
         Data.WriteAllBytesInBackground(name, () => copy);
         undoSnapshots.Push(totalSnaps.ToString(CultureInfo.InvariantCulture));
+        _snapshotSteps.Push(steps.Count);
     }
 
     /// <summary>The canvas becomes the newest snapshot; false (logged) when there is none or its file is missing or short.</summary>
@@ -158,8 +222,7 @@ public sealed class PaintUndoManager : Component
             World.Log.Write("TWK: There is no snapshot to load");
             return false;
         }
-        var name = Folder + "/" + undoSnapshots.Peek() + ".bytes";
-        return ReadInto(name, px);
+        return ReadInto(_folder + "/" + undoSnapshots.Peek() + ".bytes", px);
     }
 
     private bool ReadInto(string name, byte[] px)
@@ -177,16 +240,27 @@ public sealed class PaintUndoManager : Component
     /// <summary>Drops the newest snapshot: the canvas takes its bytes, then its file is deleted.</summary>
     public void ClearSnapshot()
     {
+        if (paintEngine?.pixels is { } px)
+        {
+            ReadInto(SnapshotName(totalSnaps), px);
+        }
+        DropNewestSnapshot();
+    }
+
+    /// <summary>Forgets the newest snapshot and deletes its file, leaving the canvas alone.</summary>
+    private void DropNewestSnapshot()
+    {
         if (undoSnapshots.Count > 0)
         {
             undoSnapshots.Pop();
         }
-        var name = SnapshotName(totalSnaps);
-        if (paintEngine?.pixels is { } px)
+        if (_snapshotSteps.Count > 0)
         {
-            ReadInto(name, px);
+            _snapshotSteps.Pop();
         }
+        var name = SnapshotName(totalSnaps);
         Data.Delete(name);
+        _written.Remove(name);
         totalSnaps -= 1;
     }
 
@@ -195,21 +269,31 @@ public sealed class PaintUndoManager : Component
     {
         numberOfStepsSinceLastSnapshot = 0;
         undoSnapshots.Clear();
+        _snapshotSteps.Clear();
         EmptyFolder();
     }
 
-    /// <summary>Forgets every step and snapshot; the canvas stays as it is.</summary>
+    /// <summary>
+    /// Forgets every step and snapshot; the canvas stays as it is, and that picture becomes the
+    /// base image later undos start from (the strokes before it can no longer be repainted, so
+    /// going back to the older base would wipe them).
+    /// </summary>
     public void ClearSteps()
     {
         steps.Clear();
         redoSteps.Clear();
         stackFull = false;
         ClearSnapshots();
+        if (paintEngine?.pixels is { } px)
+        {
+            paintEngine.undoPixels = (byte[])px.Clone();
+        }
     }
 
     /// <summary>
-    /// Undoes the newest step: back to the newest snapshot that is older than it (or the base
-    /// image), then the steps recorded since that snapshot are painted again.
+    /// Undoes the newest step: snapshots that hold it are dropped, the canvas goes back to the
+    /// newest remaining snapshot (or the base image), and the steps done after that snapshot are
+    /// painted again.
     /// </summary>
     public void UndoLastStep()
     {
@@ -220,32 +304,21 @@ public sealed class PaintUndoManager : Component
         doingWork = true;
         World.Log.Write("sdfsdfsdfsdfdsfd");
         var step = steps.Pop();
-        var frequency = Math.Max(1, snapshotFrequency);
-        numberOfStepsSinceLastSnapshot = (steps.Count + 1) % frequency;
-        if (snapshotFrequency <= 0)
-        {
-            // No snapshots are taken at all: the picture comes back from the base image and every step left.
-            paintEngine.CopyUndoPixels(paintEngine.pixels!);
-            numberOfStepsSinceLastSnapshot = steps.Count;
-        }
-        else if (numberOfStepsSinceLastSnapshot != 0 && totalSnaps >= 1)
-        {
-            World.Log.Write("UNDO WITH SC");
-            if (!LoadSnapshot())
-            {
-                FallBackToBase();
-            }
-        }
-        else
+        var remaining = steps.Count;
+        if (_snapshotSteps.Count > 0 && _snapshotSteps.Peek() > remaining)
         {
             World.Log.Write("asdsadsa");
-            if (totalSnaps >= 1)
+            while (_snapshotSteps.Count > 0 && _snapshotSteps.Peek() > remaining)
             {
-                ClearSnapshot();
+                DropNewestSnapshot();
             }
-            numberOfStepsSinceLastSnapshot = Math.Min(steps.Count, frequency - 1);
-            BackToNewestSnapshot();
         }
+        else if (_snapshotSteps.Count > 0)
+        {
+            World.Log.Write("UNDO WITH SC");
+        }
+        numberOfStepsSinceLastSnapshot = remaining - (_snapshotSteps.Count > 0 ? _snapshotSteps.Peek() : 0);
+        BackToNewestSnapshot();
         World.Log.Write("NUM OF SNAPS " + undoSnapshots.Count);
         try
         {
@@ -264,7 +337,7 @@ public sealed class PaintUndoManager : Component
     /// <summary>The canvas becomes the newest snapshot, or the base image when there is none.</summary>
     private void BackToNewestSnapshot()
     {
-        if (totalSnaps >= 1)
+        if (undoSnapshots.Count > 0)
         {
             if (!LoadSnapshot())
             {
@@ -295,6 +368,7 @@ public sealed class PaintUndoManager : Component
         }
         var saved = new UStep();
         saved.SetStepPropertiesFromEngine(pe);
+        var savedLockArea = pe.lockMaskPixels;
         var count = numberOfStepsSinceLastSnapshot;
         if (count == 0)
         {
@@ -309,15 +383,22 @@ public sealed class PaintUndoManager : Component
             World.Log.Write("Add to tmp stack!");
         }
         World.Log.Write("TMP COUNT " + tmp.Count);
-        while (tmp.Count > 0)
+        try
         {
-            var s = tmp.Pop();
-            Apply(s, pe);
-            Repaint(s, pe);
-            steps.Push(s);
+            while (tmp.Count > 0)
+            {
+                var s = tmp.Pop();
+                Apply(s, pe);
+                Repaint(s, pe);
+                steps.Push(s);
+            }
         }
-        Apply(saved, pe);
-        pe.textureNeedsUpdate = true;
+        finally
+        {
+            pe.lockMaskPixels = savedLockArea;
+            Apply(saved, pe);
+            pe.textureNeedsUpdate = true;
+        }
     }
 
     /// <summary>Puts a step's settings into the canvas and reads its brush and pattern images again.</summary>
@@ -331,46 +412,81 @@ public sealed class PaintUndoManager : Component
         }
     }
 
-    /// <summary>Repaints a step as the stroke was painted: its dabs at the recorded points and the connecting lines between them.</summary>
+    /// <summary>
+    /// Repaints a step exactly as the stroke painted it: its recorded operations in order, each
+    /// with the lock area it was painted inside. The canvas's own lock area is not touched (a
+    /// replayed fill that marks an area marks a scratch copy). A step made by hand, without
+    /// operations, is repainted from its points: a dab or fill at each, a line for line steps.
+    /// </summary>
     private void Repaint(UStep s, Tintwork pe)
     {
-        var points = s.drawCoordinates;
+        pe.lockMaskPixels = null;
+        if (s.type == 4 && s.touchCoordinates is { Count: > 0 })
+        {
+            World.Log.Write("DRAW MULTI TOUCH LINE UNDO MANAGER!");
+        }
+        if (s.Ops.Count == 0)
+        {
+            RepaintFromPoints(s, pe);
+            return;
+        }
+        foreach (var op in s.Ops)
+        {
+            Perform(s, op, pe);
+        }
+    }
+
+    private void Perform(UStep s, StrokeOp op, Tintwork pe)
+    {
+        switch (op.Kind)
+        {
+            case StrokeOpKind.Dab:
+                pe.PaintDab((int)op.A.X, (int)op.A.Y);
+                break;
+            case StrokeOpKind.Join:
+                pe.PaintJoin(op.A, op.B);
+                break;
+            case StrokeOpKind.Fill:
+                pe.RunChosenFill((int)op.A.X, (int)op.A.Y);
+                break;
+            case StrokeOpKind.LineStart:
+                pe.LineDabs(op.A);
+                break;
+            case StrokeOpKind.LineSegment:
+                var older = op.A;
+                var old = op.B;
+                pe.LineSegment(ref older, ref old, op.C);
+                break;
+            case StrokeOpKind.LockArea:
+                pe.lockMaskPixels = ReplayLockArea(s, op.Area);
+                break;
+        }
+    }
+
+    /// <summary>Lock area number <paramref name="index"/> of the step, restored into the scratch area; null for none.</summary>
+    private byte[]? ReplayLockArea(UStep s, int index)
+    {
+        if ((uint)index >= (uint)s.LockAreas.Count)
+        {
+            return null;
+        }
+        var record = s.LockAreas[index];
+        if (_replayLockArea.Length != record.Length)
+        {
+            _replayLockArea = new byte[record.Length];
+        }
+        record.RestoreInto(_replayLockArea);
+        return _replayLockArea;
+    }
+
+    private void RepaintFromPoints(UStep s, Tintwork pe)
+    {
         switch (s.type)
         {
-            case 0:
-                for (var i = 0; i < points.Count; i++)
-                {
-                    BitmapBrushesTools.DrawCustomBrush2((int)points[i].X, (int)points[i].Y, pe);
-                    if (s.bridges.TryGetValue(i, out var from))
-                    {
-                        BitmapBrushesTools.DrawLineWithBrush(from, points[i], pe);
-                    }
-                }
-                break;
-            case 1:
-                for (var i = 0; i < points.Count; i++)
-                {
-                    VectorDab(s, points[i], pe);
-                    if (s.bridges.TryGetValue(i, out var from))
-                    {
-                        VectorLine(s, from, points[i], pe);
-                    }
-                }
-                break;
             case 2:
-                foreach (var p in points)
+                foreach (var p in s.drawCoordinates)
                 {
                     pe.RunChosenFill((int)p.X, (int)p.Y);
-                }
-                break;
-            case 3:
-                for (var i = 0; i < points.Count; i++)
-                {
-                    BitmapBrushesTools.DrawCustomBrush2((int)points[i].X, (int)points[i].Y, pe);
-                    if (i > 0)
-                    {
-                        BitmapBrushesTools.DrawStampLineWithBrush(points[i - 1], points[i], pe);
-                    }
                 }
                 break;
             case 4:
@@ -383,50 +499,18 @@ public sealed class PaintUndoManager : Component
                     DrawSingleTouchLine(s);
                 }
                 break;
+            case 0:
+            case 1:
+            case 3:
+                foreach (var p in s.drawCoordinates)
+                {
+                    pe.PaintDab((int)p.X, (int)p.Y);
+                }
+                break;
         }
     }
 
-    /// <summary>The vector dab of a step by its brush mode and shape; true when it draws at all.</summary>
-    private static bool VectorDab(UStep s, Vector2 p, Tintwork pe)
-    {
-        int x = (int)p.X, y = (int)p.Y;
-        var rect = s.vectorBrushType == VectorBrush.Rectangular;
-        switch (s.brushMode)
-        {
-            case BrushProperties.Pattern when rect:
-                VectorBrushesTools.DrawPatternRectangle(x, y, pe);
-                return true;
-            case BrushProperties.Pattern:
-                VectorBrushesTools.DrawPatternCircle(x, y, pe);
-                return true;
-            case BrushProperties.Default when rect:
-                VectorBrushesTools.DrawRectangle(x, y, pe);
-                return true;
-            case BrushProperties.Default:
-                VectorBrushesTools.DrawCircle(x, y, pe);
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    private static void VectorLine(UStep s, Vector2 from, Vector2 to, Tintwork pe)
-    {
-        if (s.vectorBrushType == VectorBrush.Rectangular)
-        {
-            VectorBrushesTools.DrawLineWithVectorBrush(from, to, pe);
-        }
-        else if (s.brushMode == BrushProperties.Pattern)
-        {
-            VectorBrushesTools.DrawLineWithPattern(from, to, pe);
-        }
-        else if (s.brushMode == BrushProperties.Default)
-        {
-            VectorBrushesTools.DrawLine(from, to, pe);
-        }
-    }
-
-    /// <summary>Repaints the newest undone step, dab by dab, and makes it done again.</summary>
+    /// <summary>Repaints the newest undone step exactly as it was drawn and makes it done again.</summary>
     public void RedoLastStep()
     {
         var pe = paintEngine;
@@ -435,95 +519,33 @@ public sealed class PaintUndoManager : Component
             return;
         }
         doingWork = true;
+        var saved = new UStep();
+        saved.SetStepPropertiesFromEngine(pe);
+        var savedLockArea = pe.lockMaskPixels;
+        var step = redoSteps.Pop();
         try
         {
-            var s = redoSteps.Pop();
-            var saved = new UStep();
-            saved.SetStepPropertiesFromEngine(pe);
             World.Log.Write("Redo STEP EXEC");
-            s.SetPropertiesFromStep(pe);
-            var points = s.drawCoordinates;
-            switch (s.type)
+            Apply(step, pe);
+            if (step.type == 0 && step.brushMode == BrushProperties.Default)
             {
-                case 0:
-                    pe.ReadCurrentCustomBrush();
-                    if (s.brushMode == BrushProperties.Pattern)
-                    {
-                        pe.ReadCurrentCustomPattern(s.patternTexture);
-                    }
-                    else if (s.brushMode == BrushProperties.Default)
-                    {
-                        World.Log.Write("DEF-R MODE");
-                    }
-                    if (s.brushMode is BrushProperties.Pattern or BrushProperties.Simple or BrushProperties.Default)
-                    {
-                        for (var i = 0; i < points.Count; i++)
-                        {
-                            BitmapBrushesTools.DrawCustomBrush2((int)points[i].X, (int)points[i].Y, pe);
-                            if (s.bridges.TryGetValue(i, out var from))
-                            {
-                                BitmapBrushesTools.DrawLineWithBrush(from, points[i], pe);
-                            }
-                        }
-                    }
-                    break;
-                case 1:
-                    if (s.brushMode == BrushProperties.Pattern)
-                    {
-                        pe.ReadCurrentCustomPattern(s.patternTexture);
-                    }
-                    for (var i = 0; i < points.Count; i++)
-                    {
-                        VectorDab(s, points[i], pe);
-                        if (s.bridges.TryGetValue(i, out var from))
-                        {
-                            VectorLine(s, from, points[i], pe);
-                        }
-                    }
-                    break;
-                case 2:
-                    foreach (var p in points)
-                    {
-                        pe.RunChosenFill((int)p.X, (int)p.Y);
-                    }
-                    break;
-                case 3:
-                    pe.ReadCurrentCustomBrush();
-                    for (var i = 0; i < points.Count; i++)
-                    {
-                        var at = new Vector2((int)points[i].X, (int)points[i].Y);
-                        BitmapBrushesTools.DrawCustomBrush2((int)at.X, (int)at.Y, pe);
-                        if (i > 0)
-                        {
-                            var from = new Vector2((int)points[i - 1].X, (int)points[i - 1].Y);
-                            BitmapBrushesTools.DrawStampLineWithBrush(from, at, pe);
-                        }
-                    }
-                    break;
-                case 4:
-                    if (pe.multitouchEnabled)
-                    {
-                        DrawMultiTouchLine(s);
-                    }
-                    else
-                    {
-                        DrawSingleTouchLine(s);
-                    }
-                    break;
+                World.Log.Write("DEF-R MODE");
             }
-            pe.textureNeedsUpdate = true;
-            pe.UpdateTexture();
-            steps.Push(s);
-            Apply(saved, pe);
-            if (snapshotFrequency > 0 && steps.Count % snapshotFrequency == 0)
+            if (step.type is >= 0 and <= 4)
             {
-                MakeSnapshot();
+                Repaint(step, pe);
             }
         }
         finally
         {
+            pe.lockMaskPixels = savedLockArea;
+            Apply(saved, pe);
             doingWork = false;
         }
+        pe.textureNeedsUpdate = true;
+        pe.UpdateTexture();
+        steps.Push(step);
+        SnapshotWhenDue();
     }
 
     /// <summary>Repaints a single-pointer line step: the dabs at its first point, then one segment per following point.</summary>

@@ -131,11 +131,25 @@ public sealed partial class Tintwork
         _ => 1,
     };
 
+    /// <summary>A new undo step with the canvas's current settings and, when painting is confined, its current lock area.</summary>
     private UStep NewStep(int type)
     {
         var step = new UStep { type = type };
         step.SetStepPropertiesFromEngine(this);
+        if (useLockArea)
+        {
+            step.RecordLockArea(lockMaskPixels, texWidth);
+        }
         return step;
+    }
+
+    /// <summary>Adds a drawing operation to the open undo step, if any.</summary>
+    private void Record(StrokeOp op)
+    {
+        if (undoEnabled && drawUndoStep is { } step)
+        {
+            step.Ops.Add(op);
+        }
     }
 
     /// <summary>
@@ -182,13 +196,16 @@ public sealed partial class Tintwork
                 pixelUVOld = pixelUV;
                 wentOutside = false;
             }
+            if (undoEnabled)
+            {
+                drawUndoStep ??= NewStep(StepType(drawMode));
+            }
             if (DrawSample(pixelUV, fresh, stamp: true))
             {
                 textureNeedsUpdate = true;
             }
-            if (undoEnabled)
+            if (undoEnabled && drawUndoStep is not null)
             {
-                drawUndoStep ??= NewStep(StepType(drawMode));
                 if (drawMode != DrawMode.Stamp)
                 {
                     drawUndoStep.drawCoordinates.Add(pixelUV);
@@ -210,7 +227,6 @@ public sealed partial class Tintwork
             if (touches == 1 && input.GetTouch(0).Phase != TouchPhase.Stationary)
             {
                 BridgeGap(pixelUVOld, pixelUV);
-                RecordBridge(pixelUVOld);
             }
             textureNeedsUpdate = true;
             pixelUVOld = pixelUV;
@@ -225,7 +241,8 @@ public sealed partial class Tintwork
     /// <summary>
     /// Draws one sample by <see cref="drawMode"/>; true when something was drawn. Brush modes draw
     /// only when <paramref name="fresh"/> (a new point, or blending, which keeps building up);
-    /// stamps only when <paramref name="stamp"/> and farther than the brush width from the last stamp.
+    /// stamps only when <paramref name="stamp"/> and farther than the brush width from the last
+    /// stamp. What is drawn is recorded in the open undo step, and only that.
     /// </summary>
     private bool DrawSample(Vector2 at, bool fresh, bool stamp)
     {
@@ -233,63 +250,30 @@ public sealed partial class Tintwork
         switch (drawMode)
         {
             case DrawMode.Default:
-                if (!fresh)
-                {
-                    return false;
-                }
-                if (brushMode == BrushProperties.Pattern)
-                {
-                    VectorBrushesTools.DrawPatternCircle(x, y, this);
-                    return true;
-                }
-                if (brushMode == BrushProperties.Default)
-                {
-                    if (vectorBrushType == VectorBrush.Rectangular)
-                    {
-                        VectorBrushesTools.DrawRectangle(x, y, this);
-                    }
-                    else
-                    {
-                        VectorBrushesTools.DrawCircle(x, y, this);
-                    }
-                    return true;
-                }
-                return false;
             case DrawMode.CustomBrush:
-                if (!fresh)
+            case DrawMode.Pattern:
+                if (!fresh || !PaintDab(x, y))
                 {
                     return false;
                 }
-                BitmapBrushesTools.DrawCustomBrush2(x, y, this);
+                Record(new StrokeOp(StrokeOpKind.Dab, at));
                 return true;
             case DrawMode.FloodFill:
                 RunChosenFill(x, y);
-                return true;
-            case DrawMode.Pattern:
-                if (!fresh)
-                {
-                    return false;
-                }
-                if (vectorBrushType == VectorBrush.Rectangular)
-                {
-                    VectorBrushesTools.DrawPatternRectangle(x, y, this);
-                }
-                else
-                {
-                    VectorBrushesTools.DrawPatternCircle(x, y, this);
-                }
+                Record(new StrokeOp(StrokeOpKind.Fill, at));
                 return true;
             case DrawMode.Stamp:
                 if (!stamp || Vector2.Distance(pixelUVStamp, at) <= customBrushWidth)
                 {
                     return false;
                 }
-                BitmapBrushesTools.DrawCustomBrush2(x, y, this);
+                PaintDab(x, y);
                 pixelUVStamp = at;
                 if (undoEnabled)
                 {
                     drawUndoStep ??= NewStep(3);
                     drawUndoStep.drawCoordinates.Add(at);
+                    Record(new StrokeOp(StrokeOpKind.Dab, at));
                 }
                 return true;
             default:
@@ -298,13 +282,79 @@ public sealed partial class Tintwork
         }
     }
 
-    /// <summary>The connecting line of the drawing mode between two samples.</summary>
-    private void BridgeGap(Vector2 from, Vector2 to)
+    /// <summary>
+    /// The dab of the drawing mode at canvas pixel (x, y), the one place that chooses it, for the
+    /// live stroke and its replay alike; true when the mode draws a dab at all. A pattern brush
+    /// keeps its shape: a rectangle is laid as a pattern rectangle whether the drawing mode is
+    /// the vector default or the pattern mode.
+    /// </summary>
+    internal bool PaintDab(int x, int y)
     {
+        var rect = vectorBrushType == VectorBrush.Rectangular;
         switch (drawMode)
         {
+            case DrawMode.Default when brushMode == BrushProperties.Pattern:
+            case DrawMode.Pattern:
+                if (rect)
+                {
+                    VectorBrushesTools.DrawPatternRectangle(x, y, this);
+                }
+                else
+                {
+                    VectorBrushesTools.DrawPatternCircle(x, y, this);
+                }
+                return true;
+            case DrawMode.Default when brushMode == BrushProperties.Default:
+                if (rect)
+                {
+                    VectorBrushesTools.DrawRectangle(x, y, this);
+                }
+                else
+                {
+                    VectorBrushesTools.DrawCircle(x, y, this);
+                }
+                return true;
+            case DrawMode.CustomBrush:
+            case DrawMode.Stamp:
+                BitmapBrushesTools.DrawCustomBrush2(x, y, this);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The connecting line of the drawing mode between two samples, recorded in the open undo step.</summary>
+    private void BridgeGap(Vector2 from, Vector2 to)
+    {
+        if (PaintJoin(from, to))
+        {
+            Record(new StrokeOp(StrokeOpKind.Join, from, to));
+        }
+    }
+
+    /// <summary>
+    /// The connecting line of the drawing mode, the one place that chooses it, for the live stroke
+    /// and its replay; true when the mode has one. A pattern brush is joined with its own pattern
+    /// dabs in its own shape, never with dabs of the plain paint colour.
+    /// </summary>
+    internal bool PaintJoin(Vector2 from, Vector2 to)
+    {
+        var rect = vectorBrushType == VectorBrush.Rectangular;
+        switch (drawMode)
+        {
+            case DrawMode.Default when brushMode == BrushProperties.Pattern:
+            case DrawMode.Pattern:
+                if (rect)
+                {
+                    VectorBrushesTools.DrawLineWithPatternRectangle(from, to, this);
+                }
+                else
+                {
+                    VectorBrushesTools.DrawLineWithPattern(from, to, this);
+                }
+                return true;
             case DrawMode.Default:
-                if (vectorBrushType == VectorBrush.Rectangular)
+                if (rect)
                 {
                     VectorBrushesTools.DrawLineWithVectorBrush(from, to, this);
                 }
@@ -312,16 +362,15 @@ public sealed partial class Tintwork
                 {
                     VectorBrushesTools.DrawLine(from, to, this);
                 }
-                break;
+                return true;
             case DrawMode.CustomBrush:
                 BitmapBrushesTools.DrawLineWithBrush(from, to, this);
-                break;
-            case DrawMode.Pattern:
-                VectorBrushesTools.DrawLineWithPattern(from, to, this);
-                break;
+                return true;
             case DrawMode.Stamp:
                 BitmapBrushesTools.DrawStampLineWithBrush(from, to, this);
-                break;
+                return true;
+            default:
+                return false;
         }
     }
 
@@ -396,12 +445,12 @@ public sealed partial class Tintwork
                 {
                     if (touch.Phase == TouchPhase.Began)
                     {
-                        LineDabs(p);
+                        RecordedLineStart(p);
                         RecordTouchPoint(p, f);
                     }
                     else if (Vector2.Distance(p, pixelUVOlds[f]) >= brushSize)
                     {
-                        LineSegment(ref pixelUV_olders[f], ref pixelUVOlds[f], p);
+                        RecordedLineSegment(ref pixelUV_olders[f], ref pixelUVOlds[f], p);
                         RecordTouchPoint(p, f);
                     }
                     else
@@ -417,7 +466,6 @@ public sealed partial class Tintwork
                     if (connectBrushStokes && Vector2.Distance(pixelUVOlds[f], pixelUVs[f]) > brushSize)
                     {
                         BridgeGap(pixelUVOlds[f], pixelUVs[f]);
-                        RecordBridge(pixelUVOlds[f]);
                         pixelUVOlds[f] = pixelUVs[f];
                     }
                 }
@@ -427,7 +475,7 @@ public sealed partial class Tintwork
             {
                 if (isLinePaint)
                 {
-                    LineSegment(ref pixelUV_olders[f], ref pixelUVOlds[f], p);
+                    RecordedLineSegment(ref pixelUV_olders[f], ref pixelUVOlds[f], p);
                     RecordTouchPoint(p, f);
                     textureNeedsUpdate = true;
                     if (_lineWidened)
@@ -441,15 +489,6 @@ public sealed partial class Tintwork
                     HandOverStep();
                 }
             }
-        }
-    }
-
-    /// <summary>Notes that a connecting line led from <paramref name="from"/> to the point recorded last.</summary>
-    private void RecordBridge(Vector2 from)
-    {
-        if (undoEnabled && drawUndoStep is { } step && step.drawCoordinates.Count > 0 && drawMode != DrawMode.Stamp)
-        {
-            step.bridges[step.drawCoordinates.Count - 1] = from;
         }
     }
 
@@ -479,14 +518,14 @@ public sealed partial class Tintwork
         if (input.PointerPressed && onePointer && SamplePointer(input, out var down))
         {
             Write("LINE ON MOUSE DOWN");
-            LineStart(down);
-            pixelUV = down;
-            wentOutside = false;
             if (undoEnabled)
             {
                 drawUndoStep = NewStep(4);
                 drawUndoStep.drawCoordinates.Add(down);
             }
+            LineStart(down);
+            pixelUV = down;
+            wentOutside = false;
             return;
         }
         if (input.PointerHeld && onePointer)
@@ -508,7 +547,7 @@ public sealed partial class Tintwork
             if (Vector2.Distance(p, pixelUVOld) >= brushSize)
             {
                 Write("LINE ON MOUSE HOLD");
-                LineSegment(ref pixelUV_older, ref pixelUVOld, p);
+                RecordedLineSegment(ref pixelUV_older, ref pixelUVOld, p);
                 drawUndoStep?.drawCoordinates.Add(p);
             }
             return;
@@ -518,7 +557,7 @@ public sealed partial class Tintwork
             if (SamplePointer(input, out var up) && !wentOutside)
             {
                 Write("LINE ON MOUSE UP");
-                LineSegment(ref pixelUV_older, ref pixelUVOld, up);
+                RecordedLineSegment(ref pixelUV_older, ref pixelUVOld, up);
                 drawUndoStep?.drawCoordinates.Add(up);
             }
             else
@@ -533,9 +572,23 @@ public sealed partial class Tintwork
     /// <summary>Starts a single-pointer line at <paramref name="p"/>: its dabs, and both older points there.</summary>
     private void LineStart(Vector2 p)
     {
-        LineDabs(p);
+        RecordedLineStart(p);
         pixelUVOld = p;
         pixelUV_older = p;
+    }
+
+    /// <summary>The first dabs of a line, recorded in the open undo step.</summary>
+    private void RecordedLineStart(Vector2 p)
+    {
+        LineDabs(p);
+        Record(new StrokeOp(StrokeOpKind.LineStart, p));
+    }
+
+    /// <summary>A line segment, recorded in the open undo step with the two points before it, so a replay draws this very segment.</summary>
+    private void RecordedLineSegment(ref Vector2 older, ref Vector2 old, Vector2 p)
+    {
+        Record(new StrokeOp(StrokeOpKind.LineSegment, older, old, p));
+        LineSegment(ref older, ref old, p);
     }
 
     /// <summary>The dabs at the first point of a line: the edge (when there is one), then the core.</summary>

@@ -401,8 +401,20 @@ public sealed partial class Tintwork
         tex.Apply();
     }
 
-    /// <summary>Makes the lock area around canvas pixel (x, y) with the lock-area fill the canvas's flags choose.</summary>
+    /// <summary>
+    /// Makes the lock area around canvas pixel (x, y) with the lock-area fill the canvas's flags
+    /// choose. A stroke being recorded keeps the new area, so its replay paints inside it.
+    /// </summary>
     public void CreateAreaLockMask(int x, int y)
+    {
+        GrowLockArea(x, y);
+        if (undoEnabled && drawUndoStep is { } step)
+        {
+            step.RecordLockArea(lockMaskPixels, texWidth);
+        }
+    }
+
+    private void GrowLockArea(int x, int y)
     {
         if (useThreshold)
         {

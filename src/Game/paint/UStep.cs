@@ -44,13 +44,6 @@ public sealed class UStep
     /// <summary>The stroke's points in canvas pixels, in order.</summary>
     public List<Vector2> drawCoordinates = new();
 
-    /// <summary>
-    /// The connecting lines drawn while the step was painted: the index of the point a line led
-    /// to, and where it came from. Points without an entry were not joined (a mouse gap, a return
-    /// to the canvas, another finger), so a replay joins exactly what the player saw joined.
-    /// </summary>
-    public Dictionary<int, Vector2> bridges = new();
-
     public VectorBrush vectorBrushType;
     public int brushWidth;
     public int brushHeight;
@@ -60,6 +53,37 @@ public sealed class UStep
 
     /// <summary>Which points each finger drew, for multi-touch line steps; none otherwise.</summary>
     public List<TouchCoordinates>? touchCoordinates;
+
+    /// <summary>The lock-area and fill threshold at the time, so a replay grows and tests exactly as the stroke did.</summary>
+    public byte paintThreshold;
+
+    /// <summary>Whether fills were the outline-stopping kind at the time.</summary>
+    public bool useSmartFloodFill;
+
+    /// <summary>The colour the clear brush painted at the time.</summary>
+    public Color32 clearColor;
+
+    /// <summary>
+    /// The drawing operations the stroke performed, in order: its dabs, the connecting lines that
+    /// were drawn, its fills, line segments and lock-area changes. A replay performs exactly
+    /// these; a step recorded by hand without any is replayed from <see cref="drawCoordinates"/>.
+    /// </summary>
+    internal List<StrokeOp> Ops { get; } = new();
+
+    /// <summary>The lock areas the stroke painted inside, referred to by the <see cref="StrokeOpKind.LockArea"/> operations.</summary>
+    internal List<LockAreaRecord> LockAreas { get; } = new();
+
+    /// <summary>Records that from here on the stroke paints inside the canvas's current lock area (or none).</summary>
+    internal void RecordLockArea(byte[]? mask, int texWidth)
+    {
+        var index = -1;
+        if (mask is not null)
+        {
+            LockAreas.Add(LockAreaRecord.Capture(mask, texWidth));
+            index = LockAreas.Count - 1;
+        }
+        Ops.Add(new StrokeOp(StrokeOpKind.LockArea, default, Area: index));
+    }
 
     /// <summary>Copies the canvas's current settings into this step.</summary>
     public void SetStepPropertiesFromEngine(Tintwork paintEngine)
@@ -85,6 +109,9 @@ public sealed class UStep
         isLine = paintEngine.isLinePaint;
         lineEgdeSize = paintEngine.lineEdgeSize;
         isPatternLine = paintEngine.isPatternLine;
+        paintThreshold = paintEngine.paintThreshold;
+        useSmartFloodFill = paintEngine.useSmartFloodFill;
+        clearColor = paintEngine.clearColor;
     }
 
     /// <summary>Copies this step's settings back into the canvas (the brush and pattern images are not re-read here).</summary>
@@ -111,6 +138,9 @@ public sealed class UStep
         paintEngine.isLinePaint = isLine;
         paintEngine.lineEdgeSize = lineEgdeSize;
         paintEngine.isPatternLine = isPatternLine;
+        paintEngine.paintThreshold = paintThreshold;
+        paintEngine.useSmartFloodFill = useSmartFloodFill;
+        paintEngine.clearColor = clearColor;
     }
 
     /// <summary>Ties the newest point of <see cref="drawCoordinates"/> to finger <paramref name="fId"/>.</summary>

@@ -158,6 +158,10 @@ public static class VectorBrushesTools
     public static void DrawLineWithVectorBrush(Vector2 start, Vector2 end, Tintwork paintEngine) =>
         Walk(start, end, Math.Min(paintEngine.customBrushWidth / 2, paintEngine.customBrushHeight / 2), LineDab.Rectangle, paintEngine);
 
+    /// <summary>Pattern rectangle dabs along the line, spaced as the rectangle line spaces its dabs (the join of a pattern rectangle brush).</summary>
+    internal static void DrawLineWithPatternRectangle(Vector2 start, Vector2 end, Tintwork paintEngine) =>
+        Walk(start, end, Math.Min(paintEngine.customBrushWidth / 2, paintEngine.customBrushHeight / 2), LineDab.PatternRectangle, paintEngine);
+
     /// <summary>
     /// Walks the integer line from the truncated start to the truncated end and puts a dab on the
     /// point where a counter, raised at every point, first exceeds <paramref name="limit"/>; the
@@ -217,6 +221,9 @@ public static class VectorBrushesTools
             case LineDab.Rectangle:
                 DrawRectangle(x, y, paintEngine);
                 break;
+            case LineDab.PatternRectangle:
+                DrawPatternRectangle(x, y, paintEngine);
+                break;
             case LineDab.Bitmap:
                 BitmapBrushesTools.DrawCustomBrush2(x, y, paintEngine);
                 break;
@@ -240,5 +247,6 @@ internal enum LineDab
     Circle,
     PatternCircle,
     Rectangle,
+    PatternRectangle,
     Bitmap,
 }

@@ -39,7 +39,8 @@ public class UndoTests
         using var _ = s;
         Assert.True(s.Canvas.undoEnabled);
         Assert.Same(undo, s.Canvas.undoController);
-        Assert.True(s.World.Data.DirectoryExists("/TWK_cashe"));
+        Assert.True(s.World.Data.DirectoryExists(undo.SnapshotFolder));
+        Assert.Equal("/TWK_undo/PaintStage_Canvas/TWK_cashe", undo.SnapshotFolder);
         Assert.Equal(s.Canvas.pixels, s.Canvas.undoPixels);
     }
 
@@ -51,11 +52,11 @@ public class UndoTests
         var pictures = Strokes(s, 10);
         Assert.Equal(10, undo.steps.Count);
         Assert.Equal(1, undo.totalSnaps);
-        Assert.Equal(pictures[10], s.World.Data.ReadAllBytes("/TWK_cashe/1.bytes"));
+        Assert.Equal(pictures[10], s.World.Data.ReadAllBytes(undo.SnapshotName(1)));
 
         undo.UndoLastStep();
         Assert.Equal(pictures[9], s.Canvas.pixels);
-        Assert.False(s.World.Data.Exists("/TWK_cashe/1.bytes"));
+        Assert.False(s.World.Data.Exists(undo.SnapshotName(1)));
         Assert.Equal(0, undo.totalSnaps);
 
         undo.UndoLastStep();
@@ -98,7 +99,7 @@ public class UndoTests
         Assert.Equal(pictures[11], s.Canvas.pixels);
         undo.UndoLastStep();
         Assert.Equal(pictures[11], s.Canvas.pixels);
-        Assert.Empty(s.World.Data.GetFiles("/TWK_cashe"));
+        Assert.Empty(s.World.Data.GetFiles(undo.SnapshotFolder));
     }
 
     [Fact]
@@ -128,11 +129,11 @@ public class UndoTests
         var pictures = Strokes(s, 12);
         if (shortFile)
         {
-            s.World.Data.WriteAllBytes("/TWK_cashe/1.bytes", new byte[10]);
+            s.World.Data.WriteAllBytes(undo.SnapshotName(1), new byte[10]);
         }
         else
         {
-            s.World.Data.Delete("/TWK_cashe/1.bytes");
+            s.World.Data.Delete(undo.SnapshotName(1));
         }
         undo.UndoLastStep();
         Assert.Equal(pictures[11], s.Canvas.pixels);
