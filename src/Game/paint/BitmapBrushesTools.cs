@@ -81,7 +81,10 @@ public static class BitmapBrushesTools
                         source = new Color32(brush[bi], brush[bi + 1], brush[bi + 2], brush[bi + 3]);
                         break;
                     case BrushProperties.Pattern:
-                        var pi = DabRuns.PatternIndex(px - w * 0.5f + i, py - h * 0.5f + j, pw, ph, plen, plen);
+                        // The texel of the canvas pixel the brush pixel lands on. Its corner is
+                        // (px − w/2, py − h/2) with the halves truncated; an odd size taken as
+                        // px − w × 0.5 would fall half a pixel off and index between two texels.
+                        var pi = DabRuns.PatternIndex(cx, y0 + j, pw, ph, plen, plen);
                         if (pi < 0)
                         {
                             continue;

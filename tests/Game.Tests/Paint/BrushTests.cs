@@ -359,6 +359,32 @@ public class BrushTests
         }
     }
 
+    [Theory]
+    [InlineData(3, 3, 10, 10)]
+    [InlineData(5, 2, 9, 12)]
+    [InlineData(2, 5, 11, 7)]
+    [InlineData(4, 4, 10, 10)]
+    [InlineData(7, 7, 2, 3)]
+    public void Bitmap_pattern_dab_lays_the_texel_of_each_covered_canvas_pixel_whatever_its_size(int w, int h, int px, int py)
+    {
+        // Every texel of the 4 × 4 pattern has its own colour, so a byte index between two texels
+        // would show as a colour that is none of them.
+        static Color32 Texel(int u, int v) => new((byte)(40 + 50 * u), (byte)(30 + 60 * v), (byte)(u * 4 + v), 255);
+        var c = BrushCanvas(24, 24, Texture(w, h, (_, _) => Blue), BrushProperties.Pattern);
+        c.ReadCurrentCustomPattern(Texture(4, 4, Texel));
+        BitmapBrushesTools.DrawCustomBrush2(px, py, c);
+        var x0 = px - w / 2;
+        var y0 = py - h / 2;
+        for (var y = 0; y < 24; y++)
+        {
+            for (var x = 0; x < 24; x++)
+            {
+                var covered = x >= Math.Max(0, x0) && x < x0 + w && x <= 22 && y >= Math.Max(0, y0) && y < y0 + h;
+                Assert.Equal(covered ? Texel(x % 4, y % 4) : White, Get(c, x, y));
+            }
+        }
+    }
+
     [Fact]
     public void Bitmap_dab_skips_black_pixels_and_pixels_outside_the_lock_area()
     {
