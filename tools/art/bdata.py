@@ -5,7 +5,7 @@
 # never the first entry. The "characters" and "selectedGirlIndex" members are left as they are.
 import json, os, re
 
-ROOT = '/work/main'
+ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 DATA = f'{ROOT}/assets/data/bride.json'
 ITEMS = f'{ROOT}/assets/art/bride/items'
 # How many entries of each list were there before the catalogue was added.

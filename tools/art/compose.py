@@ -1,5 +1,5 @@
 import json, re, sys, subprocess, os
-ART = '/work/main/assets/art'
+ART = os.path.join(os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)))), 'assets', 'art')
 
 def inline(path, prefix):
     s = open(path).read()

@@ -1,6 +1,7 @@
 import os, re
 
-OUT = '/work/main/assets/art'
+# The art folder of the repository this script lives in.
+OUT = os.path.join(os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)))), 'assets', 'art')
 
 def fmt(v):
     if isinstance(v, float):

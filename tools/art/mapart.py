@@ -1,5 +1,5 @@
 from scene import *
-import json
+import json, math, re
 
 SPOTS = [('spa', 270, 780), ('makeup', 560, 440), ('bridedress', 910, 760), ('groomdress', 1250, 450), ('cake', 1560, 790), ('ceremony', 1720, 360)]
 
@@ -12,6 +12,63 @@ def road_path():
         d += f' C{mx} {y0} {mx} {y1} {x1} {y1}'
     return d
 
+RIVER = 'M760 -20 C700 160 820 260 760 420 C700 580 880 640 1060 620 C1240 600 1380 700 1420 860 C1450 980 1400 1040 1420 1100'
+
+
+def _cubics(d):
+    """The cubic segments of a path written as M x y followed by C segments only."""
+    nums = [float(v) for v in re.findall(r'-?[0-9.]+', d)]
+    p0, rest, out = (nums[0], nums[1]), nums[2:], []
+    for i in range(0, len(rest), 6):
+        seg = (p0, (rest[i], rest[i + 1]), (rest[i + 2], rest[i + 3]), (rest[i + 4], rest[i + 5]))
+        out.append(seg)
+        p0 = seg[3]
+    return out
+
+
+def _samples(d, n=240):
+    pts = []
+    for a, b, c, e in _cubics(d):
+        for k in range(n):
+            t = k / n
+            u = 1 - t
+            pts.append((u ** 3 * a[0] + 3 * u * u * t * b[0] + 3 * u * t * t * c[0] + t ** 3 * e[0],
+                        u ** 3 * a[1] + 3 * u * u * t * b[1] + 3 * u * t * t * c[1] + t ** 3 * e[1]))
+    return pts
+
+
+def crossings(road, river, half=72):
+    """Where the road runs over the river's water (close enough that its edge would dip into the water):
+    (x, y, road direction in degrees, length over water), one per stretch."""
+    rp, wp = _samples(road), _samples(river, 120)
+    wet = [min((x - u) ** 2 + (y - v) ** 2 for u, v in wp) < half * half for x, y in rp]
+    found, i = [], 0
+    while i < len(rp):
+        if not wet[i]:
+            i += 1
+            continue
+        j = i
+        while j + 1 < len(rp) and wet[j + 1]:
+            j += 1
+        (x0, y0), (x1, y1) = rp[i], rp[j]
+        m = (i + j) // 2
+        (ax, ay), (bx, by) = rp[max(m - 1, 0)], rp[min(m + 1, len(rp) - 1)]
+        found.append((rp[m][0], rp[m][1], math.degrees(math.atan2(by - ay, bx - ax)), math.hypot(x1 - x0, y1 - y0)))
+        i = j + 1
+    return found
+
+
+def bridge(x, y, ang, length):
+    """A plank bridge along the road (planks across it, rails on both sides) that spans the water with banks to spare."""
+    h = max(70, length / 2 + 14)
+    planks = ' '.join(f'M{fmt(k)} -40 L{fmt(k)} 40' for k in [(-h + 14) + 18 * i for i in range(int((2 * h - 28) / 18) + 1)])
+    posts = [C(px, py, 7, fill='#C9AB94', stroke='#9C7B5E', sw=3) for px in (-h - 4, h + 4) for py in (-40, 40)]
+    return G([RR(-h, -44, 2 * h, 88, 12, fill='#E6CDB2', stroke='#9C7B5E', sw=5),
+              P(planks, stroke='#C9AB94', sw=3),
+              P(f'M{fmt(-h - 4)} -40 L{fmt(h + 4)} -40 M{fmt(-h - 4)} 40 L{fmt(h + 4)} 40', stroke='#9C7B5E', sw=9)] + posts,
+             tr=f'translate({fmt(x)} {fmt(y)}) rotate({fmt(ang)})')
+
+
 def bg_map():
     d = Defs()
     body = [RR(0, 0, W, H, 0, fill=d.rad([(0, '#DDF3D6'), (1, '#BFE6BC')], 960, 540, 1100, user=True))]
@@ -20,7 +77,7 @@ def bg_map():
         x, y = random.uniform(0, W), random.uniform(0, H)
         body.append(P(f'M{fmt(x)} {fmt(y)} l-5 -10 M{fmt(x)} {fmt(y)} l5 -10', stroke='#A8D8A6', sw=3))
     # river
-    river = 'M760 -20 C700 160 820 260 760 420 C700 580 880 640 1060 620 C1240 600 1380 700 1420 860 C1450 980 1400 1040 1420 1100'
+    river = RIVER
     body += [P(river, stroke='#7FB8D9', sw=96), P(river, stroke=d.lin([('#BFE6F7'), ('#9FD3F5')]), sw=80), P(river, stroke='#FFFFFF', sw=6, op=0.5)]
     # pond
     body += [E(180, 250, 140, 80, fill=d.lin([('#BFE6F7'), ('#9FD3F5')]), stroke='#7FB8D9', sw=6), E(150, 230, 50, 14, fill='#FFFFFF', op=0.5)]
@@ -28,15 +85,13 @@ def bg_map():
     rp = road_path()
     body += [P(rp, stroke='#D9BFA3', sw=78), P(rp, stroke='#F7E6D2', sw=62), P(rp, stroke='#FFFFFF', sw=6, extra=' stroke-dasharray="24 30"')]
     # bridges where the road crosses the river (drawn over the road)
-    for (bx, by, ang) in ((742, 560, -8), (1390, 700, 40)):
-        body.append(G([RR(-58, -44, 116, 88, 12, fill='#E6CDB2', stroke='#9C7B5E', sw=5),
-                       P('M-58 -36 L58 -36 M-58 36 L58 36', stroke='#9C7B5E', sw=8),
-                       P('M-30 -44 L-30 44 M0 -44 L0 44 M30 -44 L30 44', stroke='#C9AB94', sw=3)], tr=f'translate({bx} {by}) rotate({ang})'))
+    for (bx, by, ang, length) in crossings(rp, river):
+        body.append(bridge(bx, by, ang, length))
     # trees, bushes and little houses scattered around
     for (x, y, s) in ((90, 560, 0.9), (420, 240, 0.8), (1000, 250, 0.9), (1120, 160, 0.7), (1460, 250, 0.8), (1840, 620, 0.9), (1100, 980, 0.8),
                       (60, 800, 0.7), (680, 1000, 0.8), (1900, 980, 0.9), (620, 150, 0.6), (1300, 1000, 0.6), (1600, 120, 0.6)):
         body.append(tree(d, x, y, s))
-    for (x, y, c) in ((420, 600, '#FBD3E2'), (1080, 420, '#EDE3FF'), (1760, 560, '#FFF1C4'), (300, 1000, '#D7ECFB'), (1500, 520, '#FBD3E2')):
+    for (x, y, c) in ((420, 600, '#FBD3E2'), (1080, 420, '#EDE3FF'), (1835, 760, '#FFF1C4'), (300, 1000, '#D7ECFB'), (1500, 520, '#FBD3E2')):
         body.append(G([RR(-40, -30, 80, 60, 8, fill=c, stroke=darker(c, 0.35), sw=4), P('M-50 -26 L0 -64 L50 -26Z', fill='#F7A6C4', stroke='#C96C8A', sw=4),
                        RR(-10, 0, 20, 30, 4, fill='#C9A27A', stroke='#8A6A4A', sw=3), RR(14, -16, 16, 14, 3, fill='#E6F4FD', stroke=darker(c, 0.35), sw=3)], tr=f'translate({x} {y}) scale(0.9)'))
     for (x, y) in ((500, 880), (820, 320), (1380, 300), (1740, 940), (140, 420)):
@@ -47,7 +102,7 @@ def bg_map():
                  E(x, y + 84, 116, 32, stroke='#F7C6D9', sw=5, extra=' stroke-dasharray="14 12"')]
     # compass and clouds
     body.append(G([C(0, 0, 56, fill='#FFFFFF', stroke='#C3B6D6', sw=5), P('M0 -48 L12 0 L0 48 L-12 0Z', fill='#F7A6C4', stroke='#C96C8A', sw=3),
-                   P('M-48 0 L0 -10 L48 0 L0 10Z', fill='#C9B3F0', stroke='#7A5FB4', sw=3), C(0, 0, 8, fill='#FFD98A', stroke='#C48F2E', sw=3)], tr='translate(1820 110)'))
+                   P('M-48 0 L0 -10 L48 0 L0 10Z', fill='#C9B3F0', stroke='#7A5FB4', sw=3), C(0, 0, 8, fill='#FFD98A', stroke='#C48F2E', sw=3)], tr='translate(895 168)'))
     body += [cloud(120, 80, 1.0, 0.9), cloud(1000, 60, 0.8, 0.8), cloud(1840, 1030, 1.1, 0.9)]
     # map frame
     body += [RR(8, 8, W - 16, H - 16, 40, stroke='#FFFFFF', sw=16, op=0.8), RR(24, 24, W - 48, H - 48, 30, stroke='#9BCB9E', sw=5, extra=' stroke-dasharray="18 14"')]

@@ -142,6 +142,26 @@ def make_heart(col='#F7A6C4'):
     p = 'M50 86 C20 66 6 48 8 30 C10 14 24 6 36 8 C44 9 48 14 50 20 C52 14 56 9 64 8 C76 6 90 14 92 30 C94 48 80 66 50 86Z'
     return svg(100, 96, [P(p, fill=d.lin([(0, lighter(col, 0.4)), (1, col)]), stroke=ln, sw=5), P('M22 28 C24 20 30 18 36 20', stroke='#FFFFFF', sw=5, op=0.7)], d)
 
+def star_path(cx, cy, ro, ri):
+    pts = []
+    for i in range(10):
+        a = -math.pi / 2 + math.pi * i / 5
+        r = ro if i % 2 == 0 else ri
+        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
+    return 'M' + ' L'.join(f'{fmt(x)} {fmt(y)}' for x, y in pts) + 'Z'
+
+def make_star(lit):
+    """The rate pop-up's star: a pale slot to tap, or the lit gold star drawn over it."""
+    d = Defs()
+    p = star_path(60, 64, 54, 24)
+    if lit:
+        body = [P(star_path(60, 68, 54, 24), fill='#C48F2E', stroke='#C48F2E', sw=10),
+                P(p, fill=d.lin([(0, '#FFF6C8'), (0.5, '#FFD98A'), (1, '#EDB85A')]), stroke='#C48F2E', sw=6),
+                P('M46 46 L56 26', stroke='#FFFFFF', sw=7, op=0.7)]
+    else:
+        body = [P(p, fill='#F3EEFA', stroke='#B9A6DC', sw=6)]
+    return svg(120, 124, body, d)
+
 if __name__ == '__main__':
     for n, c in BUTTONS:
         write(f'ui/button_{n}.svg', make_round(n, c))
@@ -157,5 +177,7 @@ if __name__ == '__main__':
     write('ui/particle_sparkle.svg', make_sparkle())
     write('ui/particle_soft.svg', make_soft())
     write('ui/particle_heart.svg', make_heart())
+    write('ui/star_empty.svg', make_star(False))
+    write('ui/star_full.svg', make_star(True))
     for i, c in enumerate(('#F7A6C4', '#A9D8F5', '#FFD98A'), 1):
         write(f'ui/confetti{i}.svg', make_confetti(c))

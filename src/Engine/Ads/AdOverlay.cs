@@ -49,8 +49,9 @@ internal sealed class AdOverlay
 
         _rewarded = Root.AddChild("RewardedVideo");
         var card = BuildCard(_rewarded, look, "Rewarded ad");
-        _countdown = Text(Box(card, "Countdown", 600, 120, 1000, 50), "", 38, look.TextColor);
-        var frame = Box(card, "Progress", 600, 60, 900, 30);
+        // Countdown and progress bar sit inside the card's inner panel, clear of its rim.
+        _countdown = Text(Box(card, "Countdown", 600, 188, 900, 46), "", 36, look.TextColor);
+        var frame = Box(card, "Progress", 600, 138, 820, 22);
         Panel(frame, new Color(0.85f, 0.78f, 0.88f, 1f), raycast: false);
         var fill = frame.AddChild("Fill");
         fill.Rect.Stretch();
@@ -166,13 +167,15 @@ internal sealed class AdOverlay
         var body = Box(card, "Card", 960, 540, 1200, 860);
         var panel = Panel(body, look.CardColor, raycast: true);
         panel.PreserveAspect = false;
-        var logo = Box(body, "Logo", 600, 620, 800, 340);
+        // The card art carries a ribbon along its top: the title goes on the ribbon, the logo
+        // below it in the inner panel, so neither lies over the other.
+        Text(Box(body, "Title", 600, 772, 760, 80), "", 60, look.TextColor);
+        var logo = Box(body, "Logo", 600, 525, 560, 230);
         var logoImage = logo.AddComponent<Image>();
         logoImage.PreserveAspect = true;
         logoImage.RaycastTarget = false;
-        Text(Box(body, "Title", 600, 400, 1100, 80), "", 64, look.TextColor);
-        Text(Box(body, "Tagline", 600, 320, 1100, 60), "", 40, look.TextColor);
-        var action = Box(body, "ButtonAdAction", 600, 215, 420, 100);
+        Text(Box(body, "Tagline", 600, 372, 1000, 56), "", 38, look.TextColor);
+        var action = Box(body, "ButtonAdAction", 600, 282, 400, 92);
         var actionImage = Panel(action, new Color(0.95f, 0.52f, 0.68f, 1f), raycast: true);
         actionImage.PreserveAspect = false;
         var actionLabel = action.AddChild("Text");

@@ -127,9 +127,9 @@ public static class HomeSceneDefinition
         for (var i = 1; i <= 5; i++)
         {
             var n = i;
-            var bg = kit.Button(stars, "StarBG" + i, "ui/particle_soft", 130 + (i - 1) * 130, 250, 110, 110, () => rate.RateClicked(n));
-            bg.TargetImage!.Color = new Color(1, 0.9f, 0.95f, 1);
-            var star = kit.Picture(kit.Full(bg.Node, "Star" + i), "ui/particle_sparkle");
+            // A pale star to tap; the gold one over it lights when the player picks that many.
+            var bg = kit.Button(stars, "StarBG" + i, "ui/star_empty", 130 + (i - 1) * 130, 250, 116, 120, () => rate.RateClicked(n));
+            var star = kit.Picture(kit.Full(bg.Node, "Star" + i), "ui/star_full");
             star.Enabled = false;
         }
         var buttons = body.Find("ButtonsHolder")!;
