@@ -76,7 +76,7 @@ def draw_tiara(metal='#F4C95D', gem='#F7A6C4'):
             P('M272 112 C300 100 400 100 428 112 L428 120 C400 108 300 108 272 120Z', fill=metal, stroke=line, sw=3)]
     for x, y, r, c in ((350, 82, 9, gem), (324, 92, 6, '#A9D8F5'), (376, 92, 6, '#A9D8F5'), (292, 98, 5, gem), (408, 98, 5, gem)):
         body += [C(x, y, r, fill=d.rad([(0, lighter(c, 0.7)), (1, c)], 0.35, 0.3, 0.7), stroke=darker(c, 0.35), sw=2), C(x - r * 0.35, y - r * 0.35, r * 0.3, fill='#FFFFFF')]
-    return slot_svg(S['Tiara'], body, d)
+    return slot_svg(S['Tiara'], [G(body, tr='translate(0 20)')], d)
 
 def rose(d, x, y, r, col):
     line = darker(col, 0.3)
@@ -123,10 +123,10 @@ def draw_necklace():
 
 def draw_earring():
     d = Defs()
-    body = [C(206, 326, 4, fill='#F4C95D', stroke='#B88A2E', sw=2),
-            P('M206 330 L206 350', stroke='#B88A2E', sw=2.5),
-            E(206, 364, 10, 13, fill=d.rad([(0, '#FFFFFF'), (1, '#E9DDF2')], 0.35, 0.3, 0.7), stroke='#B9A9C8', sw=2),
-            C(202, 359, 3, fill='#FFFFFF')]
+    body = [C(217, 326, 4, fill='#F4C95D', stroke='#B88A2E', sw=2),
+            P('M217 330 L217 350', stroke='#B88A2E', sw=2.5),
+            E(217, 364, 10, 13, fill=d.rad([(0, '#FFFFFF'), (1, '#E9DDF2')], 0.35, 0.3, 0.7), stroke='#B9A9C8', sw=2),
+            C(213, 359, 3, fill='#FFFFFF')]
     return slot_svg(S['EarringLeft'], body, d)
 
 def draw_bracelet():

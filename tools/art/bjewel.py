@@ -1,6 +1,6 @@
 # Bride jewellery for the catalogue: necklaces (Necklace slot, x 290..410, y 470..566, lying on
-# the chest below the neck), earrings (EarringLeft slot, x 186..226, y 314..398, hanging from
-# the left ear lobe at about (206, 328); the right ear shows the same image mirrored) and
+# the chest below the neck), earrings (EarringLeft slot, x 197..237, y 314..398, hanging from
+# the left ear lobe at about (217, 328); the right ear shows the same image mirrored) and
 # bracelets (Bracelet slot, x 186..238, y 806..846, round the left wrist, centre (215, 826);
 # only the front half of a band shows, the back is behind the wrist).
 import math
@@ -98,7 +98,7 @@ def necklace7(d):
     return out
 
 # ---------------------------------------------------------------- earrings
-LX, LY = 206, 328      # the ear lobe
+LX, LY = 217, 328      # the ear lobe, at the jaw's edge below the ear
 
 def hook(col='#B88A2E'):
     return [C(LX, LY - 2, 3.5, fill=Tone('gold').base if col == '#B88A2E' else '#FFFFFF', stroke=col, sw=1.8)]

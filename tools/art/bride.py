@@ -107,7 +107,7 @@ LEGS_L = [
     ('C', (345, 1000), (347, 920), (350, 880)),
 ]
 
-def draw_legs(sk, cami):
+def draw_legs(sk, cami, slip=False):
     d = Defs()
     lp = sym((350, 752), LEGS_L)
     clip = d.clip(P(lp, fill='#000'))
@@ -118,6 +118,20 @@ def draw_legs(sk, cami):
         body += [P(f'M{X(300)} 1040 C{X(306)} 1080 {X(318)} 1100 {X(330)} 1098', stroke=sk['shade'], sw=3.5),
                  P(f'M{X(306)} 1250 C{X(308)} 1320 {X(310)} 1370 {X(310)} 1396 L{X(304)} 1396 C{X(304)} 1330 {X(302)} 1260 {X(300)} 1200Z', fill=sk['shade'], op=0.5)]
     c = cami
+    if slip:
+        # The slip's skirt: from the hips it falls in an easy A-line to mid-calf, over the legs,
+        # with a scalloped lace edge, so she stands in a simple gown of her own.
+        body += [P(lp, stroke=sk['line'], sw=SW)]
+        hem = 1262
+        skirt = (f'M290 748 L410 748 C414 900 424 1080 428 {hem - 6} '
+                 + ' '.join(f'C{fmt(428 - 13 * (2 * i + 0.5))} {hem + 14} {fmt(428 - 13 * (2 * i + 1.5))} {hem + 14} {fmt(428 - 26 * (i + 1))} {hem - 6}' for i in range(6))
+                 + f' C276 1080 286 900 290 748Z')
+        body += [P(skirt, fill=d.lin([(0, lighter(c, 0.55)), (0.6, lighter(c, 0.2)), (1, c)], 0, 748, 0, hem, user=True), stroke=darker(c, 0.35), sw=SWD),
+                 P(f'M300 {hem - 18} C330 {hem - 12} 370 {hem - 12} 400 {hem - 18}', stroke=darker(c, 0.2), sw=2.5, op=0.6),
+                 P('M330 800 C328 950 322 1100 316 1230 M372 800 C374 950 380 1100 386 1230', stroke=darker(c, 0.15), sw=3, op=0.5),
+                 P('M350 880 L350 1240', stroke='#FFFFFF', sw=5, op=0.35)]
+        body += [P('M292 752 L408 752', stroke=darker(c, 0.35), sw=SWD)]
+        return slot_svg(S['Legs'], body, d)
     body += [G([P('M260 740 L440 740 L440 880 C410 905 380 905 350 884 C320 905 290 905 260 880Z', fill=d.lin([(0, lighter(c, 0.4)), (1, c)]), stroke=darker(c, 0.35), sw=SWD)], clip=clip)]
     body += [P(lp, stroke=sk['line'], sw=SW)]
     body += [P('M292 752 L408 752', stroke=darker(c, 0.35), sw=SWD)]
@@ -230,8 +244,8 @@ def hair_bun_front(hp):
 def hair_straight_back(hp):
     d = Defs()
     g = d.lin([(0, hp['base']), (1, hp['shade'])])
-    p = sym((350, 60), [('C', (250, 58), (184, 116), (180, 236)), ('C', (176, 400), (172, 560), (168, 748)),
-                        ('C', (220, 760), (260, 760), (300, 752)), ('L', (350, 740))])
+    p = sym((350, 60), [('C', (250, 58), (184, 116), (180, 236)), ('C', (176, 400), (172, 560), (170, 716)),
+                        ('C', (168, 750), (194, 768), (234, 764)), ('C', (264, 760), (290, 754), (300, 750)), ('L', (350, 740))])
     body = [P(p, fill=g, stroke=hp['line'], sw=SW)]
     for x in (200, 236, 464, 500):
         body.append(P(f'M{x} 420 L{x - (2 if x < 350 else -2)} 740', stroke=hp['light'] if x in (236, 464) else hp['shade'], sw=4, op=0.7))
@@ -240,9 +254,9 @@ def hair_straight_back(hp):
 def hair_straight_front(hp):
     d = Defs()
     g = d.lin([(0, hp['light']), (0.3, hp['base']), (1, hp['shade'])])
-    p = ('M350 56 C452 56 522 116 524 230 C526 320 520 384 512 424 L474 424 '
+    p = ('M350 56 C452 56 522 116 524 230 C526 320 522 390 508 430 C500 446 482 446 476 428 '
          'C474 350 478 280 468 236 C450 176 400 146 352 128 C300 146 250 176 232 236 '
-         'C222 280 226 350 226 424 L188 424 C180 384 174 320 176 230 C178 116 248 56 350 56Z')
+         'C222 280 226 350 224 428 C218 446 200 446 192 430 C178 390 174 320 176 230 C178 116 248 56 350 56Z')
     body = [P(p, fill=g, stroke=hp['line'], sw=SW),
             P('M352 128 C350 100 350 80 350 60', stroke=hp['shade'], sw=3.5),
             P('M270 96 C300 80 330 76 346 78 M356 78 C380 76 410 84 432 96', stroke='#FFFFFF', sw=8, op=0.4),
@@ -251,7 +265,8 @@ def hair_straight_front(hp):
     return slot_svg(S['HairFront'], body, d)
 
 CURLS_BACK = [(350, 78, 64), (276, 96, 58), (424, 96, 58), (222, 150, 56), (478, 150, 56), (192, 226, 54), (508, 226, 54),
-              (184, 306, 52), (516, 306, 52), (194, 386, 50), (506, 386, 50), (214, 458, 48), (486, 458, 48), (248, 512, 44), (452, 512, 44)]
+              (184, 306, 52), (516, 306, 52), (194, 386, 50), (506, 386, 50), (214, 458, 48), (486, 458, 48), (248, 512, 44), (452, 512, 44),
+              (300, 534, 42), (400, 534, 42), (350, 546, 44)]
 CURLS_FRONT = [(350, 108, 40), (302, 114, 38), (398, 114, 38), (258, 136, 36), (442, 136, 36), (230, 174, 34), (470, 174, 34),
                (214, 218, 30), (486, 218, 30), (208, 262, 26), (492, 262, 26)]
 
@@ -264,7 +279,7 @@ def curl_cloud(d, hp, curls, g):
 def hair_curly_back(hp):
     d = Defs()
     g = d.rad([(0, hp['light']), (0.6, hp['base']), (1, hp['shade'])], 0.4, 0.3, 0.8)
-    body = curl_cloud(d, hp, CURLS_BACK, g) + [P('M230 200 C240 400 250 480 300 520 L400 520 C450 480 460 400 470 200Z', fill=hp['base'])]
+    body = curl_cloud(d, hp, CURLS_BACK, g) + [P('M230 200 C240 400 250 470 300 500 C330 514 370 514 400 500 C450 470 460 400 470 200Z', fill=hp['base'])]
     return slot_svg(S['HairBack'], body, d)
 
 def hair_curly_front(hp):

@@ -128,12 +128,15 @@ def tiara7(d):
         out += pearl(d, x, band_y(x, 116) - 22, 3.5)
     return out
 
+TIARA_DROP = 20
+
 TIARAS = {'tiara2': tiara2, 'tiara3': tiara3, 'tiara4': tiara4, 'tiara5': tiara5, 'tiara6': tiara6, 'tiara7': tiara7}
 
 def build():
     for name, fn in TIARAS.items():
         d = Defs()
-        write(f'bride/items/{name}.svg', slot_svg(S['Tiara'], fn(d), d))
+        # drawn with the band at y 112 and worn TIARA_DROP lower, in the hair
+        write(f'bride/items/{name}.svg', slot_svg(S['Tiara'], [G(fn(d), tr=f'translate(0 {TIARA_DROP})')], d))
     return list(TIARAS)
 
 if __name__ == '__main__':

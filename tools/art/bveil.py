@@ -17,30 +17,57 @@ class VeilShape:
         self.drop = bottom_drop
     def left(self, step=20):
         return [(350, self.top)] + side_points(self.p, self.top + 6, self.bot, step)[0:]
+    CORNER = 56     # how far up the sides the hem starts to round off
+
+    def hem(self):
+        """The hem from left to right as (x, y) points: soft waves that dip towards the centre."""
+        n = 6
+        x0, x1 = 350 - self.half + 26, 350 + self.half - 26
+        out = []
+        for i in range(2 * n + 1):
+            t = i / (2 * n)
+            x = x0 + (x1 - x0) * t
+            y = self.bot + self.drop * (1 - (2 * t - 1) ** 2) + (10 if i % 2 else 0)
+            out.append((x, y))
+        return out
+
     def path(self):
-        L = side_points(self.p, self.top + 6, self.bot, 20)
+        L = side_points(self.p, self.top + 6, self.bot - self.CORNER, 20)
         d = f'M350 {fmt(self.top)}' + f'C{fmt(350 - self.p(self.top) * 0.6)} {fmt(self.top - 2)} {pt((L[0][0] + 10, L[0][1] - 4))} {pt(L[0])}'
         d += smooth(L, move=False)[len(f'L{pt(L[0])}'):]
-        d += f'C{fmt(350 - self.half * 0.6)} {fmt(self.bot + self.drop)} {fmt(350 + self.half * 0.6)} {fmt(self.bot + self.drop)} {fmt(350 + self.half)} {fmt(self.bot)}'
+        hem = self.hem()
+        lx, ly = L[-1]
+        # the corner rounds off into the hem instead of ending square
+        d += f'C{fmt(lx - 2)} {fmt(ly + self.CORNER * 0.7)} {fmt(hem[0][0] - 20)} {fmt(hem[0][1])} {pt(hem[0])}'
+        d += smooth(hem, move=False)[len(f'L{pt(hem[0])}'):]
         R = [(W - x, y) for x, y in reversed(L)]
+        rx, ry = R[0]
+        d += f'C{fmt(hem[-1][0] + 20)} {fmt(hem[-1][1])} {fmt(rx + 2)} {fmt(ry + self.CORNER * 0.7)} {pt(R[0])}'
         d += smooth(R, move=False)[len(f'L{pt(R[0])}'):]
         d += f'C{pt((R[-1][0] - 10, R[-1][1] - 4))} {fmt(350 + self.p(self.top) * 0.6)} {fmt(self.top - 2)} 350 {fmt(self.top)}Z'
         return d
     def edge_points(self, spacing=26, skip_top=180):
-        """Points along the left side, the bottom and the right side, evenly spaced."""
+        """Points along the left side, the hem and the right side, evenly spaced."""
         pts = []
         y = self.top + skip_top
-        while y < self.bot:
+        while y < self.bot - self.CORNER:
             pts.append((350 - self.p(y), y)); y += spacing
-        n = int(self.half * 2 / spacing)
+        hem = self.hem()
+        x0, x1 = hem[0][0], hem[-1][0]
+        n = int((x1 - x0) / spacing)
         for i in range(n + 1):
             t = i / n
-            x = 350 - self.half + 2 * self.half * t
-            pts.append((x, self.bot + self.drop * 0.75 * (1 - (2 * t - 1) ** 2)))
-        y = self.bot - spacing
+            pts.append((x0 + (x1 - x0) * t, self.bot + self.drop * (1 - (2 * t - 1) ** 2) + 3))
+        y = self.bot - self.CORNER - spacing
         while y > self.top + skip_top:
             pts.append((350 + self.p(y), y)); y -= spacing
         return pts
+
+
+def flowing(bottom, half_bottom):
+    """Half-width knots of a veil gathered at the crown that falls and widens steadily to its hem."""
+    return K((44, 70), (110, 126), (240, 164), (240 + (bottom - 240) * 0.55, 164 + (half_bottom - 164) * 0.62), (bottom, half_bottom))
+
 
 def make_veil(shape, tint='white', edge='scallop', pattern=None, upper=None, accent='#C3B6D6', fill_op=(0.95, 0.72), seed=1):
     d = Defs()
@@ -52,7 +79,7 @@ def make_veil(shape, tint='white', edge='scallop', pattern=None, upper=None, acc
     for k, sh in enumerate(reversed(layers)):
         p = sh.path()
         g = d.lin([(0, '#FFFFFF', fill_op[0]), (0.45, t.light, (fill_op[0] + fill_op[1]) / 2), (1, t.shade, fill_op[1])], 0, sh.top, 0, sh.bot, user=True)
-        body += [P(p, fill=g), P(p, stroke=line, sw=5)]
+        body += [P(p, stroke=t.light, sw=16, op=0.35), P(p, fill=g), P(p, stroke=line, sw=4, op=0.8)]
         # soft folds
         for f in (-0.8, -0.55, 0.55, 0.8):
             pts = [(350 + f * sh.p(y), y) for y in range(int(sh.top + 240), int(sh.bot) - 10, 60)]
@@ -113,18 +140,18 @@ def K(*a): return list(a)
 
 VEILS = {
     # 2 cathedral veil with a lace border
-    'veil2': lambda: make_veil(VeilShape(K((44, 70), (120, 150), (300, 200), (700, 230), (1000, 240), (1172, 244)), 20), 'white', 'lace', accent='#B3A2CF'),
+    'veil2': lambda: make_veil(VeilShape(flowing(1150, 262), 30), 'white', 'lace', accent='#B3A2CF'),
     # 3 fingertip veil sprinkled with pearls
-    'veil3': lambda: make_veil(VeilShape(K((44, 70), (120, 150), (300, 186), (600, 200), (800, 206)), 18), 'white', 'pearls', pattern='pearls'),
+    'veil3': lambda: make_veil(VeilShape(flowing(800, 228), 24), 'white', 'pearls', pattern='pearls'),
     # 4 blush veil embroidered with little flowers
-    'veil4': lambda: make_veil(VeilShape(K((44, 70), (120, 150), (300, 196), (700, 226), (1090, 244)), 20), 'blush', 'scallop', pattern='flowers', fill_op=(0.85, 0.6)),
+    'veil4': lambda: make_veil(VeilShape(flowing(1080, 252), 28), 'blush', 'scallop', pattern='flowers', fill_op=(0.85, 0.6)),
     # 5 two-tier veil: a short upper layer over a long one, bound with satin ribbon
-    'veil5': lambda: make_veil(VeilShape(K((44, 70), (120, 150), (300, 196), (700, 228), (1170, 250)), 20), 'white', 'ribbon', accent='#F7C6D9',
-                               upper=VeilShape(K((44, 70), (120, 158), (300, 200), (560, 214), (640, 218)), 16)),
+    'veil5': lambda: make_veil(VeilShape(flowing(1150, 262), 30), 'white', 'ribbon', accent='#F7C6D9',
+                               upper=VeilShape(flowing(640, 222), 22)),
     # 6 ivory mantilla: lace all round a shorter, rounder veil
-    'veil6': lambda: make_veil(VeilShape(K((44, 70), (110, 160), (260, 210), (600, 236), (980, 246)), 28), 'ivory', 'lace', accent='#D7B98F', fill_op=(0.9, 0.65)),
+    'veil6': lambda: make_veil(VeilShape(flowing(960, 250), 34), 'ivory', 'lace', accent='#D7B98F', fill_op=(0.9, 0.65)),
     # 7 starry veil with sky-blue sparkles and ribbon edge
-    'veil7': lambda: make_veil(VeilShape(K((44, 70), (120, 150), (300, 196), (700, 230), (1140, 250)), 20), 'sky', 'ribbon', pattern='sparkles', accent='#A9D8F5', fill_op=(0.9, 0.5)),
+    'veil7': lambda: make_veil(VeilShape(flowing(1130, 258), 30), 'sky', 'ribbon', pattern='sparkles', accent='#A9D8F5', fill_op=(0.9, 0.5)),
 }
 
 def build():
