@@ -107,6 +107,21 @@ LEGS_L = [
     ('C', (345, 1000), (347, 920), (350, 880)),
 ]
 
+def bare_feet(d, sk):
+    """Both feet seen from the front, over the ends of the legs: a rounded instep, a soft light
+    on top and a hint of toes, outlined thinner than the body so bare feet under a hem read as feet."""
+    out = []
+    for s in (1, -1):
+        X = lambda x: x if s == 1 else W - x
+        foot = (f'M{X(303)} 1392 C{X(300)} 1416 {X(296)} 1436 {X(302)} 1450 C{X(308)} 1461 {X(334)} 1461 {X(339)} 1449 '
+                f'C{X(343)} 1436 {X(340)} 1414 {X(337)} 1392')
+        # filled closed, outlined open, so no line crosses the ankle
+        out += [P(foot + 'Z', fill=d.lin([(0, sk['base'], 0), (0.45, sk['light'], 0.95), (1, sk['base'], 1)], 0, 1392, 0, 1460, user=True)),
+                P(foot, stroke=sk['line'], sw=3.5),
+                P(f'M{X(310)} 1424 C{X(316)} 1420 {X(326)} 1420 {X(332)} 1424', stroke='#FFFFFF', sw=3, op=0.35),
+                P(f'M{X(311)} 1456 L{X(311)} 1449 M{X(320)} 1458 L{X(320)} 1450 M{X(329)} 1456 L{X(329)} 1449', stroke=sk['shade'], sw=2.2)]
+    return out
+
 def draw_legs(sk, cami, slip=False):
     d = Defs()
     lp = sym((350, 752), LEGS_L)
@@ -131,11 +146,11 @@ def draw_legs(sk, cami, slip=False):
                  P('M330 800 C328 950 322 1100 316 1230 M372 800 C374 950 380 1100 386 1230', stroke=darker(c, 0.15), sw=3, op=0.5),
                  P('M350 880 L350 1240', stroke='#FFFFFF', sw=5, op=0.35)]
         body += [P('M292 752 L408 752', stroke=darker(c, 0.35), sw=SWD)]
-        return slot_svg(S['Legs'], body, d)
+        return slot_svg(S['Legs'], body + bare_feet(d, sk), d)
     body += [G([P('M260 740 L440 740 L440 880 C410 905 380 905 350 884 C320 905 290 905 260 880Z', fill=d.lin([(0, lighter(c, 0.4)), (1, c)]), stroke=darker(c, 0.35), sw=SWD)], clip=clip)]
     body += [P(lp, stroke=sk['line'], sw=SW)]
     body += [P('M292 752 L408 752', stroke=darker(c, 0.35), sw=SWD)]
-    return slot_svg(S['Legs'], body, d)
+    return slot_svg(S['Legs'], body + bare_feet(d, sk), d)
 
 def draw_eye(eyepal=None):
     d = Defs()

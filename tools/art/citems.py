@@ -689,9 +689,11 @@ def dove(d, x, y, flip=False, s=1.0):
 def figures_doves():
     d = Defs()
     body = [plinth(d)]
-    # a ribbon held between the beaks forms a heart above them
-    body += [P(heart_path(100, 118, 64, 58), fill=d.rad([(0, '#FBD3E2'), (1, '#F7A6C4')], 0.35, 0.3, 0.8), stroke='#C96C8A', sw=3.5),
-             E(88, 104, 7, 4, fill='#FFFFFF', op=0.6)]
+    # the doves hold a ribbon in their beaks; its two ends rise and tie into the heart above them
+    ribbon = 'M96 216 C84 200 80 186 100 168 M104 216 C116 200 120 186 100 168'
+    body += [P(ribbon, stroke='#C96C8A', sw=7), P(ribbon, stroke='#F7A6C4', sw=3.5),
+             P(heart_path(100, 140, 64, 58), fill=d.rad([(0, '#FBD3E2'), (1, '#F7A6C4')], 0.35, 0.3, 0.8), stroke='#C96C8A', sw=3.5),
+             E(88, 126, 7, 4, fill='#FFFFFF', op=0.6)]
     body += [dove(d, 62, 230, False, 0.92), dove(d, 138, 230, True, 0.92)]
     body += [P('M58 248 L56 256 M67 248 L67 256 M142 248 L144 256 M133 248 L133 256', stroke='#E0AE3C', sw=3)]
     return svg(200, 270, body, d)
