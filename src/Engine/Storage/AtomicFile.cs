@@ -16,7 +16,13 @@ internal static partial class AtomicFile
         Directory.CreateDirectory(folder);
         try
         {
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            // A stale temporary file is removed and the new one created exclusively, so a pipe
+            // that took the temporary name is never opened (that would wait for a reader).
+            if (FileProbe.KindOf(tempPath) is FileKind.Regular or FileKind.Special)
+            {
+                File.Delete(tempPath);
+            }
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -7,21 +7,40 @@ namespace Wedding.Engine.Storage;
 /// Ints and texts by key, kept in memory and written as one file by <see cref="Save"/>. A key
 /// holds one value of one type: setting an int replaces a text of the same key, and reading a
 /// key as the other type gives the default. The file is replaced atomically (see
-/// <see cref="AtomicFile"/>), so a crash during a save leaves the previous contents. A file that
-/// cannot be read or parsed is moved aside, logged, and the store starts empty. A store without
-/// a file (tests, runs without user folders) keeps everything in memory only. Thread-safe.
+/// <see cref="AtomicFile"/>), so a crash during a save leaves the previous contents. A damaged
+/// file is salvaged: every entry that still reads cleanly is kept, each one that does not is
+/// dropped with a log line, the original is moved aside and the salvaged set is saved at once
+/// (see <see cref="PreferenceSalvage"/>). When the file's place is taken by a folder or a
+/// special file, or it cannot be written, that is logged once and the choices live in memory
+/// for the run. A store without a file (tests, runs without user folders) keeps everything in
+/// memory only. Thread-safe.
 /// </summary>
 public sealed class PreferenceStore
 {
     /// <summary>The file name in the config folder.</summary>
     public const string FileName = "prefs.json";
 
-    private const int FormatVersion = 1;
+    /// <summary>The version written in the file's "format" field.</summary>
+    public const int FormatVersion = 1;
+
+    /// <summary>Texts longer than this are refused (a stored text is an unlock list or a date).</summary>
+    public const int MaxTextLength = 4096;
+
+    /// <summary>Keys longer than this are refused; the game's keys are short names.</summary>
+    public const int MaxKeyLength = 256;
+
+    /// <summary>
+    /// Only this much of the file is read; a longer file is salvaged as if it had been cut there
+    /// (a real file of the game's few dozen keys holds a few kilobytes).
+    /// </summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private readonly object _gate = new();
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
     private bool _dirty;
+    private bool _memoryOnly;
+    private bool _writeFailureLogged;
 
     /// <param name="filePath">The file to load from and save to; null keeps the store in memory.</param>
     public PreferenceStore(string? filePath, Log log)
@@ -71,6 +90,21 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>True (with the value) when the key holds an int; false when it is missing or holds a text.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var v) && v is int i)
+            {
+                value = i;
+                return true;
+            }
+            value = 0;
+            return false;
+        }
+    }
+
     public string GetString(string key, string defaultValue = "")
     {
         lock (_gate)
@@ -100,9 +134,23 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// Stores a value. An over-long key or text is refused with a log line and the key keeps
+    /// what it held: such a value is never the game's own and would be rewritten on every save.
+    /// </summary>
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (key.Length > MaxKeyLength)
+        {
+            _log.Write($"Preference key of {key.Length} characters refused (at most {MaxKeyLength}): \"{key[..32]}...\"");
+            return;
+        }
+        if (value is string text && text.Length > MaxTextLength)
+        {
+            _log.Write($"Preference {key} refused: a text of {text.Length} characters is longer than the {MaxTextLength} allowed");
+            return;
+        }
         lock (_gate)
         {
             if (_values.TryGetValue(key, out var old) && old.Equals(value))
@@ -115,9 +163,10 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Replaces the contents with the file's. A missing file gives an empty store; a damaged one
-    /// is moved aside as "prefs.json.damaged-N" with one log line, and the store starts empty.
-    /// A temporary file left by a save that was cut short is removed.
+    /// Replaces the contents with the file's. A missing file gives an empty store. A damaged one
+    /// is salvaged (see the type's summary): the original is kept as "prefs.json.damaged-N",
+    /// each dropped entry is logged and the salvaged set is saved. A temporary file left by a
+    /// save that was cut short is removed. Nothing in the file can make this throw.
     /// </summary>
     public void Load()
     {
@@ -125,36 +174,71 @@ public sealed class PreferenceStore
         {
             _values.Clear();
             _dirty = false;
+            _memoryOnly = false;
+            _writeFailureLogged = false;
             if (FilePath is null)
             {
                 return;
             }
-            DeleteQuietly(TempPath);
+            if (!ClearTemp())
+            {
+                return;
+            }
+            var kind = FileProbe.KindOf(FilePath);
+            if (kind == FileKind.Missing)
+            {
+                ProbeWritable();
+                return;
+            }
+            if (kind != FileKind.Regular)
+            {
+                KeepInMemory($"{FilePath} is {FileProbe.Describe(kind)}");
+                return;
+            }
             byte[] bytes;
+            bool cut;
             try
             {
-                if (!File.Exists(FilePath))
-                {
-                    return;
-                }
-                bytes = File.ReadAllBytes(FilePath);
+                (bytes, cut) = ReadCapped(FilePath);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                SetAside($"it cannot be read: {ex.Message}");
+                SetAside($"it cannot be read: {ex.Message}", 0);
                 return;
             }
-            if (!TryParse(bytes, _values, out var problem))
+            var salvage = PreferenceSalvage.Read(bytes, _values);
+            if (cut)
             {
-                _values.Clear();
-                SetAside(problem);
+                salvage.Problems.Insert(0, $"only its first {MaxFileBytes} bytes were read");
+            }
+            if (salvage.Problems.Count == 0)
+            {
+                ProbeWritable();
+                return;
+            }
+            const int shown = 20;
+            foreach (var problem in salvage.Problems.Take(shown))
+            {
+                _log.Write($"Preferences file {FilePath}: {problem}");
+            }
+            if (salvage.Problems.Count > shown)
+            {
+                _log.Write($"Preferences file {FilePath}: {salvage.Problems.Count - shown} more problems not listed");
+            }
+            SetAside($"{salvage.Problems.Count} problem{(salvage.Problems.Count == 1 ? "" : "s")}", _values.Count);
+            if (!_memoryOnly)
+            {
+                _dirty = true;
+                Save();
             }
         }
     }
 
     /// <summary>
-    /// Writes every key to the file, replacing it atomically. Returns false (and logs) when the
-    /// file cannot be written; the values stay in memory and the next save tries again.
+    /// Writes every key to the file, replacing it atomically. Returns false when the file cannot
+    /// be written; the values stay in memory and the next save tries again. The first failure
+    /// is logged, later ones only once a save has worked again, so a full disk does not fill
+    /// the log with one line per stage change.
     /// </summary>
     public bool Save()
     {
@@ -165,21 +249,88 @@ public sealed class PreferenceStore
                 _dirty = false;
                 return true;
             }
+            if (_memoryOnly)
+            {
+                return false;
+            }
             try
             {
                 AtomicFile.Write(FilePath, Serialize(), TempPath);
                 _dirty = false;
+                _writeFailureLogged = false;
                 return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                _log.Write($"Preferences could not be saved to {FilePath}: {ex.Message}");
+                if (!_writeFailureLogged)
+                {
+                    _writeFailureLogged = true;
+                    _log.Write($"Preferences could not be saved to {FilePath}: {ex.Message}");
+                }
                 return false;
             }
         }
     }
 
     private string TempPath => FilePath + ".tmp";
+
+    /// <summary>
+    /// Removes a temporary file left by an interrupted save; a pipe is unlinked too, never
+    /// opened. False (logged, the store keeps to memory) when a folder holds the temporary name.
+    /// </summary>
+    private bool ClearTemp()
+    {
+        var kind = FileProbe.KindOf(TempPath);
+        if (kind == FileKind.Folder)
+        {
+            KeepInMemory($"its temporary file {TempPath} is a folder");
+            return false;
+        }
+        if (kind != FileKind.Missing)
+        {
+            DeleteQuietly(TempPath);
+        }
+        return true;
+    }
+
+    /// <summary>Tries to create and remove the temporary file, so an unwritable place is reported at start.</summary>
+    private void ProbeWritable()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+            }
+            File.Delete(TempPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _writeFailureLogged = true;
+            _log.Write($"Preferences file {FilePath} cannot be written ({ex.Message}); choices are kept in memory until a save succeeds");
+        }
+    }
+
+    private void KeepInMemory(string why)
+    {
+        _memoryOnly = true;
+        _log.Write($"Preferences cannot be stored: {why}; choices are kept in memory for this run");
+    }
+
+    /// <summary>The file's bytes up to <see cref="MaxFileBytes"/>, and whether there was more.</summary>
+    private static (byte[] Bytes, bool Cut) ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        var buffer = new byte[(int)Math.Min(stream.Length, MaxFileBytes) + 1];
+        var read = 0;
+        int n;
+        while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0)
+        {
+            read += n;
+        }
+        var cut = read > MaxFileBytes;
+        return (buffer.AsSpan(0, Math.Min(read, MaxFileBytes)).ToArray(), cut);
+    }
 
     private byte[] Serialize()
     {
@@ -213,91 +364,27 @@ public sealed class PreferenceStore
         return buffer.ToArray();
     }
 
-    private static bool TryParse(byte[] bytes, Dictionary<string, object> into, out string problem)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "it is not a JSON object";
-                return false;
-            }
-            if (root.TryGetProperty("format", out var format) && (!format.TryGetInt32(out var f) || f != FormatVersion))
-            {
-                problem = $"unknown format {format}";
-                return false;
-            }
-            if (root.TryGetProperty("ints", out var ints))
-            {
-                if (ints.ValueKind != JsonValueKind.Object)
-                {
-                    problem = "\"ints\" is not an object";
-                    return false;
-                }
-                foreach (var p in ints.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var i))
-                    {
-                        problem = $"int \"{p.Name}\" holds {p.Value.GetRawText()}";
-                        return false;
-                    }
-                    into[p.Name] = i;
-                }
-            }
-            if (root.TryGetProperty("texts", out var texts))
-            {
-                if (texts.ValueKind != JsonValueKind.Object)
-                {
-                    problem = "\"texts\" is not an object";
-                    return false;
-                }
-                foreach (var p in texts.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.String)
-                    {
-                        problem = $"text \"{p.Name}\" holds {p.Value.GetRawText()}";
-                        return false;
-                    }
-                    if (into.ContainsKey(p.Name))
-                    {
-                        problem = $"key \"{p.Name}\" is both an int and a text";
-                        return false;
-                    }
-                    into[p.Name] = p.Value.GetString()!;
-                }
-            }
-            problem = "";
-            return true;
-        }
-        catch (JsonException ex)
-        {
-            problem = $"it is not valid JSON: {ex.Message}";
-            return false;
-        }
-    }
-
-    private void SetAside(string problem)
+    private void SetAside(string problem, int kept)
     {
         var path = FilePath!;
+        var outcome = kept == 0 ? "starting with empty preferences" : $"kept the {kept} entries that read cleanly";
         string? aside = null;
         try
         {
             for (var n = 1; aside is null; n++)
             {
                 var candidate = $"{path}.damaged-{n}";
-                if (!File.Exists(candidate))
+                if (FileProbe.KindOf(candidate) == FileKind.Missing)
                 {
                     File.Move(path, candidate);
                     aside = candidate;
                 }
             }
-            _log.Write($"Preferences file {path} is damaged ({problem}); kept as {aside}; starting with empty preferences");
+            _log.Write($"Preferences file {path} is damaged ({problem}); kept as {aside}; {outcome}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Preferences file {path} is damaged ({problem}) and could not be moved aside ({ex.Message}); starting with empty preferences");
+            _log.Write($"Preferences file {path} is damaged ({problem}) and could not be moved aside ({ex.Message}); {outcome}");
         }
     }
 
