@@ -1,5 +1,6 @@
 using Wedding.Engine;
 using Wedding.Engine.Ads;
+using Wedding.Game.Data;
 
 namespace Wedding.Game.Ads;
 
@@ -15,7 +16,8 @@ public static class AdsSwitch
     public const string PreferenceKey = "AdsOn";
 
     /// <summary>The player's choice in the settings panel.</summary>
-    public static bool PlayerAllows(World world) => !world.Prefs.HasKey(PreferenceKey) || world.Prefs.GetInt(PreferenceKey) != 0;
+    /// <remarks>A stored value other than 0 or 1 (a text, 2) is logged and reads as the default, on.</remarks>
+    public static bool PlayerAllows(World world) => (StoredValue.Switch(world.Prefs, PreferenceKey, world.Log) ?? 1) == 1;
 
     /// <summary>True when both the run's network mode and the player's choice allow banner and interstitials.</summary>
     public static bool IsOn(World world) => AdNetwork.Of(world).Settings.Mode != AdMode.Off && PlayerAllows(world);

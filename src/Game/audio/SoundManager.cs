@@ -83,10 +83,10 @@ public sealed class SoundManager : Component
         }
         World.Scenes.KeepAlive(Node);
         var prefs = World.Prefs;
-        if (prefs.HasKey(PreferenceKeys.SoundOn))
+        if (StoredValue.Switch(prefs, PreferenceKeys.SoundOn, World.Log) is { } storedSound)
         {
-            musicOn = prefs.HasKey(PreferenceKeys.MusicOn) ? prefs.GetInt(PreferenceKeys.MusicOn) : 0;
-            soundOn = prefs.GetInt(PreferenceKeys.SoundOn);
+            musicOn = StoredValue.Switch(prefs, PreferenceKeys.MusicOn, World.Log) ?? 0;
+            soundOn = storedSound;
         }
         World.SetKeepScreenAwake(true);
         if (soundOn == 1)

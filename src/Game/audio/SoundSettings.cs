@@ -13,10 +13,11 @@ public sealed class SoundSettings : Component
     public override void OnFirstFrame()
     {
         var prefs = World.Prefs;
-        if (prefs.HasKey(PreferenceKeys.SoundOn))
+        if (StoredValue.Switch(prefs, PreferenceKeys.SoundOn, log: null) is { } storedSound)
         {
-            SoundManager.musicOn = prefs.HasKey(PreferenceKeys.MusicOn) ? prefs.GetInt(PreferenceKeys.MusicOn) : 0;
-            SoundManager.soundOn = prefs.GetInt(PreferenceKeys.SoundOn);
+            // The sound manager has logged an unusable value already at its first frame.
+            SoundManager.musicOn = StoredValue.Switch(prefs, PreferenceKeys.MusicOn, log: null) ?? 0;
+            SoundManager.soundOn = storedSound;
         }
         if (SoundManager.soundOn == 0)
         {

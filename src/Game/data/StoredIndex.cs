@@ -16,7 +16,11 @@ public static class StoredIndex
         {
             return current;
         }
-        var value = prefs.GetInt(key);
+        if (!prefs.TryGetInt(key, out var value))
+        {
+            log?.Write($"Stored {key} holds a text instead of a list index; keeping {current}");
+            return current;
+        }
         if (value >= 0 && value < count)
         {
             return value;

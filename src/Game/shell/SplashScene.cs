@@ -20,7 +20,10 @@ public sealed class SplashScene : Component
         sceneToLoad = "HomeScene";
         GameServices.Notifications?.ScheduleNotification("24h");
         var prefs = World.Prefs;
-        appStartedNumber = prefs.HasKey(PreferenceKeys.AppStartedNumber) ? prefs.GetInt(PreferenceKeys.AppStartedNumber) + 1 : 1;
+        // The count stops at its maximum; a negative or text value starts it again.
+        appStartedNumber = StoredValue.Int(prefs, PreferenceKeys.AppStartedNumber, 0, int.MaxValue, World.Log) is { } started
+            ? StoredValue.Increment(started)
+            : 1;
         prefs.SetInt(PreferenceKeys.AppStartedNumber, appStartedNumber);
         GameServices.Ads?.Initialize();
         StartRoutine(LoadNext());
