@@ -55,6 +55,7 @@ public static class GameApp
         BrideDressUpMenuManager.ResetStatics();
         Rate.ResetStatics();
         DailyRewards.ResetStatics();
+        NotificationManager.ResetStatics();
         GameServices.ResetStatics();
         GameContent.ResetStatics();
         Wedding.Game.Paint.TextureScale.ResetStatics();

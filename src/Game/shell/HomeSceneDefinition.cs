@@ -56,6 +56,7 @@ public static class HomeSceneDefinition
         MessagePopUp(kit, popUps, menu);
         RatePopUp(kit, popUps);
         DailyRewardPanel.Build(kit, canvas);
+        ReminderCard.Build(kit, canvas);
         kit.Transition(canvas);
     }
 

@@ -21,6 +21,8 @@ public static class WholeRun
         scene.AddRoot(AdsManagerNode(world));
         scene.AddRoot("StartInterstitial").AddComponent<StartInterstitial>();
         scene.AddRoot(FakeLoadingNode(world));
+        Extras.ReminderNotifications.RegisterService(world);
+        scene.AddRoot(Extras.ReminderNotifications.ManagerNode(world));
     }
 
     /// <summary>
