@@ -2,6 +2,7 @@ using System.Collections;
 using Wedding.Engine.Core;
 using Wedding.Engine.Diagnostics;
 using Wedding.Engine.Input;
+using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 
@@ -259,6 +260,20 @@ public sealed partial class World : IDisposable
             Log.Write($"Link could not be opened: {uri} ({ex.Message})");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Asks for a picture of the next drawn frame (see <see cref="FrameRequest"/>), made by the
+    /// frame renderer of the options: the GPU in the window, the CPU elsewhere.
+    /// </summary>
+    public void CaptureFrame(FrameRequest request)
+    {
+        var system = GetSystem<FrameCaptureSystem>();
+        if (Options.FrameRenderer is { } renderer)
+        {
+            system.Renderer = renderer;
+        }
+        system.Request(request);
     }
 
     /// <summary>Copies a node subtree with its components; see <see cref="NodeCloner"/>.</summary>

@@ -1,5 +1,6 @@
 using Wedding.Engine.Core;
 using Wedding.Engine.Input;
+using Wedding.Engine.Rendering;
 
 namespace Wedding.Engine;
 
@@ -12,6 +13,9 @@ public sealed partial class WorldOptions
 
     /// <summary>The player's calendar; null gives a <see cref="Timing.ManualDateSource"/> at its default start.</summary>
     public Timing.IDateSource? DateSource { get; set; }
+
+    /// <summary>Turns captured frames into pictures; null composes them on the CPU from the textures.</summary>
+    public IFrameRenderer? FrameRenderer { get; set; }
 
     /// <summary>Seed for the random numbers; null seeds from the system.</summary>
     public int? Seed { get; set; }

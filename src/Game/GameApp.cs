@@ -4,6 +4,7 @@ using Wedding.Game.Audio;
 using Wedding.Game.Data;
 using Wedding.Game.Extras;
 using Wedding.Game.Games.Cake;
+using Wedding.Game.Games.Ceremony;
 using Wedding.Game.Games.DressUp;
 using Wedding.Game.Shell;
 
@@ -27,6 +28,7 @@ public static class GameApp
         scenes.Register(BrideDressUpSceneDefinition.Name, s => BrideDressUpSceneDefinition.Build(world, s));
         scenes.Register(GroomDressUpSceneDefinition.Name, s => GroomDressUpSceneDefinition.Build(world, s));
         scenes.Register(CakeMakerSceneDefinition.Name, s => CakeMakerSceneDefinition.Build(world, s));
+        scenes.Register(WeddingDaySceneDefinition.Name, s => WeddingDaySceneDefinition.Build(world, s));
     }
 
     /// <summary>

@@ -44,6 +44,11 @@ EFFECTS = {
     "sparkle": (0.3, 1.5, -4, False),
     "unlock": (0.5, 2.5, -3, False),
     "default": (0.05, 0.4, -4, False),
+    "bg_garden": (1.5, 5.0, -4, False),
+    "bg_beach": (1.5, 5.0, -4, False),
+    "bg_chapel": (1.5, 6.0, -4, False),
+    "bg_ballroom": (1.5, 5.0, -4, False),
+    "shutter": (0.1, 0.5, -3, False),
 }
 MUSIC = {
     "idle": (60, 90, -6, True),

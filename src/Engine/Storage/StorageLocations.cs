@@ -7,6 +7,9 @@ namespace Wedding.Engine.Storage;
 /// (everything under one folder); then the desktop convention (XDG on Linux: $XDG_CONFIG_HOME or
 /// ~/.config, $XDG_DATA_HOME or ~/.local/share, each with an app folder). Without any of these
 /// the world does not persist: preferences stay in memory and data goes to a scratch folder.
+/// Photos the player takes go to <see cref="PhotosDirectory"/>: "photos" in a given or portable
+/// data folder, else the user's pictures folder ($XDG_PICTURES_DIR, from the environment or the
+/// user's dirs file, else ~/Pictures) with an app folder.
 /// </summary>
 public sealed record StorageLocations(string? ConfigDirectory, string DataDirectory, bool Persistent)
 {
@@ -26,6 +29,12 @@ public sealed record StorageLocations(string? ConfigDirectory, string DataDirect
     /// <summary>The log file, or null when nothing is written to disk.</summary>
     public string? LogFile => Persistent ? Path.Combine(DataDirectory, LogFileName) : null;
 
+    /// <summary>The folder name for photos inside a given data folder.</summary>
+    public const string PhotosFolderName = "photos";
+
+    /// <summary>Where photos are saved; created when the first one is written.</summary>
+    public string PhotosDirectory { get; init; } = "";
+
     /// <param name="environment">Looks up an environment variable (tests pass their own).</param>
     public static StorageLocations Resolve(WorldOptions options, Func<string, string?>? environment = null)
     {
@@ -34,21 +43,21 @@ public sealed record StorageLocations(string? ConfigDirectory, string DataDirect
         {
             var data = Full(options.DataDirectory) ?? Full(options.ConfigDirectory)!;
             var config = Full(options.ConfigDirectory) ?? data;
-            return new StorageLocations(config, data, true);
+            return new StorageLocations(config, data, true) { PhotosDirectory = Path.Combine(data, PhotosFolderName) };
         }
         if (options.UseUserFolders)
         {
             if (Full(environment(DataDirVariable)) is { } portable)
             {
-                return new StorageLocations(portable, portable, true);
+                return new StorageLocations(portable, portable, true) { PhotosDirectory = Path.Combine(portable, PhotosFolderName) };
             }
             if (UserFolders(environment) is { } user)
             {
-                return user;
+                return user with { PhotosDirectory = UserPictures(environment) is { } pictures ? Path.Combine(pictures, AppFolderName) : Path.Combine(user.DataDirectory, PhotosFolderName) };
             }
         }
         var scratch = Path.Combine(Path.GetTempPath(), $"weddingday-{Environment.ProcessId}-{Interlocked.Increment(ref s_scratchCounter)}");
-        return new StorageLocations(null, scratch, false);
+        return new StorageLocations(null, scratch, false) { PhotosDirectory = Path.Combine(scratch, PhotosFolderName) };
     }
 
     private static StorageLocations? UserFolders(Func<string, string?> environment)
@@ -72,6 +81,81 @@ public sealed record StorageLocations(string? ConfigDirectory, string DataDirect
         return configHome is null || dataHome is null
             ? null
             : new StorageLocations(Path.Combine(configHome, AppFolderName), Path.Combine(dataHome, AppFolderName), true);
+    }
+
+    /// <summary>
+    /// The user's pictures folder: $XDG_PICTURES_DIR when it is set to an absolute path, else its
+    /// line in the user's dirs file ($XDG_CONFIG_HOME or ~/.config, "user-dirs.dirs"), else
+    /// ~/Pictures. A dirs-file entry that is the home folder itself means "no such folder".
+    /// </summary>
+    internal static string? UserPictures(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
+            return pictures.Length == 0 ? null : pictures;
+        }
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        }
+        if (Absolute(environment("XDG_PICTURES_DIR")) is { } set)
+        {
+            return set;
+        }
+        var configHome = Absolute(environment("XDG_CONFIG_HOME")) ?? (string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".config"));
+        if (configHome is not null && FromDirsFile(Path.Combine(configHome, "user-dirs.dirs"), home) is { } listed)
+        {
+            return listed;
+        }
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, "Pictures");
+    }
+
+    /// <summary>The XDG_PICTURES_DIR line of a dirs file ("$HOME/Pictures" or an absolute path in double quotes), or null.</summary>
+    internal static string? FromDirsFile(string file, string? home)
+    {
+        string[] lines;
+        try
+        {
+            if (!File.Exists(file))
+            {
+                return null;
+            }
+            lines = File.ReadAllLines(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        foreach (var raw in lines)
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            var value = line["XDG_PICTURES_DIR=".Length..].Trim();
+            if (value.Length < 2 || value[0] != '"' || value[^1] != '"')
+            {
+                return null;
+            }
+            value = value[1..^1];
+            if (value == "$HOME" || value == "$HOME/")
+            {
+                return null;
+            }
+            if (value.StartsWith("$HOME/", StringComparison.Ordinal))
+            {
+                if (string.IsNullOrEmpty(home))
+                {
+                    return null;
+                }
+                value = Path.Combine(home, value["$HOME/".Length..]);
+            }
+            return Absolute(value);
+        }
+        return null;
     }
 
     private static string? Absolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) ? path : null;

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Wedding.Engine;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Particles;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Data;
+using Wedding.Game.Rigs;
+using Wedding.Game.Shell;
+
+namespace Wedding.Game.Games.Ceremony;
+
+/// <summary>
+/// "WeddingDay": the backdrop, the cake on its table, the couple in front (dragged as one), the
+/// scene buttons, the confetti, and the photo's flash and note.
+/// </summary>
+public static class WeddingDaySceneDefinition
+{
+    public const string Name = "WeddingDay";
+
+    /// <summary>The backdrops in the order <see cref="WeddingCeremonyGameManager.ChangeBG"/> shows them, each with its sound.</summary>
+    public static readonly (string Art, string Sound)[] Backdrops =
+    {
+        ("backgrounds/ceremony_garden", "sfx/bg_garden"),
+        ("backgrounds/ceremony_beach", "sfx/bg_beach"),
+        ("backgrounds/ceremony_chapel", "sfx/bg_chapel"),
+        ("backgrounds/ceremony_ballroom", "sfx/bg_ballroom"),
+    };
+
+    /// <summary>Figure scale: the couple stands tall with the heads well clear of the banner strip.</summary>
+    public const float FigureScale = 0.6f;
+
+    /// <summary>Where the couple node's centre starts (reference units, y up) and how far up it may go.</summary>
+    public static readonly Vector2 CoupleStart = new(910, 470);
+
+    public const float TopLimitY = 540;
+
+    public static void Build(World world, Scene scene)
+    {
+        var kit = new SceneKit(world);
+        var canvas = kit.Canvas(scene);
+        var menu = canvas.AddComponent<WeddingDayMenuManager>();
+        var holder = kit.Full(kit.Full(canvas, "MainMenu"), "AnimationHolder");
+
+        var manager = scene.AddRoot("WeddingCeremonyGameManager").AddComponent<WeddingCeremonyGameManager>();
+        foreach (var (art, sound) in Backdrops)
+        {
+            manager.backgrounds.Add(new BgAndSound { BG = world.Assets.Sprite(art), sound = world.Assets.Clip(sound) });
+        }
+        // The authored backdrop is the list's first: the first change shows the second.
+        kit.Background(holder, Backdrops[0].Art);
+
+        var cake = CakeRig.Build(GameContent.CakeLayout(world));
+        cake.SetParent(holder, keepWorldPosition: false);
+        SceneKit.Place(cake, 1430 - 400, 622 - 450, 800, 900);
+        cake.Rect.Scale = new Vector2(FigureScale, FigureScale);
+        CeremonyCakeLayout(cake);
+
+        var bride = BrideRig.Build(GameContent.BrideLayout(world));
+        bride.SetParent(holder, keepWorldPosition: false);
+        SceneKit.Place(bride, 760 - 350, 610 - 750, 700, 1500);
+        bride.Rect.Scale = new Vector2(FigureScale, FigureScale);
+
+        var groom = GroomRig.Build(GameContent.GroomLayout(world));
+        groom.SetParent(holder, keepWorldPosition: false);
+        SceneKit.Place(groom, 1060 - 350, 610 - 750, 700, 1500);
+        groom.Rect.Scale = new Vector2(FigureScale, FigureScale);
+
+        // The couple node: a hit area over both figures that the drag moves; the figures follow it.
+        var couple = kit.Centered(holder, "Couple", CoupleStart.X, 1080 - CoupleStart.Y, 640, 860);
+        var hit = couple.AddComponent<Image>();
+        hit.Color = new Color(1, 1, 1, 0);
+        hit.RaycastTarget = true;
+        var limit = kit.Centered(holder, "TopDragLimit", CoupleStart.X, 1080 - TopLimitY, 10, 10);
+        var drag = couple.AddComponent<DragCouple>();
+        drag.topDragLimit = limit;
+        drag.position = new Vector3(CoupleStart, 0);
+        bride.AddComponent<CoupleFollower>().couple = couple;
+        groom.AddComponent<CoupleFollower>().couple = couple;
+
+        var confetti = Confetti(kit, holder);
+
+        var interfaceHolder = kit.Full(canvas, "InterfaceHolder");
+        var buttons = kit.Full(kit.Full(kit.Full(kit.Full(interfaceHolder, "MenuHolder"), "AnimationHolder"), "ButtonsHolder"), "AnimationHolder");
+        buttons.AddComponent<AlphaGroup>();
+        StepAside(buttons);
+        kit.Button(buttons, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.BackToHome);
+        kit.Button(buttons, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.BackToMap);
+        kit.Button(buttons, "ButtonGroomChoose", "ui/button_groom", 420, 180, 140, 140, manager.GroomChoose);
+        kit.Button(buttons, "ButtonChangeBG", "ui/button_backdrop", 1805, 300, 150, 150, manager.ChangeBG);
+        var confettiButton = kit.Button(buttons, "ButtonConffetii", "ui/button_confetti", 1805, 470, 150, 150, manager.PlayStopConffetti);
+        confettiButton.Clicked.AddAuthoredListener(() =>
+        {
+            confetti.Stop(includeChildren: true);
+            confetti.Play(includeChildren: true);
+        });
+        var photoNode = scene.AddRoot("WeddingPhoto");
+        var photo = photoNode.AddComponent<WeddingPhoto>();
+        photo.shutter = photoNode.AddChild("Shutter").AddComponent<Wedding.Engine.Audio.AudioSource>();
+        photo.shutter.Clip = world.Assets.Clip("sfx/shutter");
+        kit.Button(buttons, "ButtonPhoto", "ui/button_photo", 1805, 640, 150, 150, photo.TakePhoto);
+        PhotoOverlay(kit, canvas, photo);
+
+        var popUps = kit.Full(canvas, "PopUps");
+        popUps.SortingOverride = 500;
+        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        kit.Transition(canvas);
+    }
+
+    /// <summary>
+    /// The ceremony's cake differs from the cake maker's in one thing: the ribbon hangs on the
+    /// second tier and the flowers and figures stand on the third, each where it was drawn.
+    /// </summary>
+    private static void CeremonyCakeLayout(Node cake)
+    {
+        Move(cake, "Ribbon", "SecondCakeLayer");
+        Move(cake, "Flowers", "ThirdCakeLayer");
+        Move(cake, "FiguresOnTop", "ThirdCakeLayer");
+    }
+
+    private static void Move(Node cake, string part, string tier)
+    {
+        var node = cake.Find(part);
+        var parent = cake.Find(tier);
+        if (node is not null && parent is not null)
+        {
+            node.SetParent(parent, keepWorldPosition: true);
+        }
+    }
+
+    /// <summary>Three confetti strips from the top of the screen, in three paper shapes, played by the confetti button.</summary>
+    private static ParticleEmitter Confetti(SceneKit kit, Node holder)
+    {
+        var node = kit.Centered(holder, "Confetti", 960, 60, 1920, 10);
+        var main = ParticlePresets.Confetti(node, 1920, kit.Sprite("ui/confetti1"), playOnEnable: false);
+        for (var i = 2; i <= 3; i++)
+        {
+            var child = kit.Full(node, "Confetti" + i);
+            ParticlePresets.Confetti(child, 1920, kit.Sprite("ui/confetti" + i), playOnEnable: false);
+        }
+        return main;
+    }
+
+    /// <summary>
+    /// The buttons' "Close": while the couple is dragged they fade back so the couple can pass
+    /// over them, and come back by themselves a moment later.
+    /// </summary>
+    private static void StepAside(Node buttons)
+    {
+        var anim = buttons.AddComponent<Animator>();
+        anim.AddTrigger("Close");
+        var open = new MotionClip(0) { Name = "Open" };
+        open.Track("", MotionProperty.Alpha).Key(0, 1f);
+        var close = new MotionClip(1.6f) { Name = "Close" };
+        close.Track("", MotionProperty.Alpha).Key(0, 1f).Key(0.25f, 0.25f, Ease.Out).Key(1.2f, 0.25f).Key(1.6f, 1f, Ease.In);
+        anim.AddState("Open", open);
+        anim.AddState("Close", close);
+        anim.DefaultState = "Open";
+        anim.AddTransitionFromAny("Close").WhenTrigger("Close").AllowRestart();
+        anim.AddTransition("Close", "Open").AfterExitTime(1f);
+    }
+
+    /// <summary>The camera flash over the whole screen and the note that says where the photo went.</summary>
+    private static void PhotoOverlay(SceneKit kit, Node canvas, WeddingPhoto photo)
+    {
+        var flash = kit.Full(canvas, "PhotoFlash");
+        flash.SortingOverride = 600;
+        kit.Panel(flash, Color.White, raycast: false);
+        flash.AddComponent<AlphaGroup>().Alpha = 0f;
+        var anim = flash.AddComponent<Animator>();
+        var idle = new MotionClip(0) { Name = "Idle" };
+        idle.Track("", MotionProperty.Alpha).Key(0, 0f);
+        var pop = new MotionClip(0.45f) { Name = "Flash" };
+        pop.Track("", MotionProperty.Alpha).Key(0, 0.95f).Key(0.45f, 0f, Ease.Out);
+        pop.Track("", MotionProperty.Active).Key(0, true).Key(0.45f, false);
+        anim.AddState("Idle", idle);
+        anim.AddState("Flash", pop);
+        anim.DefaultState = "Idle";
+        flash.SetActive(false);
+
+        var note = kit.Centered(canvas, "PhotoNote", 960, 1000, 1400, 96);
+        note.SortingOverride = 610;
+        kit.Panel(note, new Color(0.27f, 0.17f, 0.33f, 0.88f), raycast: false);
+        kit.Text(kit.Full(note, "Text"), "", 34, SceneKit.Cream);
+        note.SetActive(false);
+        photo.flash = flash;
+        photo.note = note;
+    }
+}

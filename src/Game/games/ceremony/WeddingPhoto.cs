@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Globalization;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Rendering;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.Storage;
+using Wedding.Engine.Timing;
+using Wedding.Engine.UI;
+
+namespace Wedding.Game.Games.Ceremony;
+
+/// <summary>
+/// The wedding photo: the ceremony as shown (backdrop, couple, cake, confetti; no buttons, no
+/// banner, no overlays) saved as a PNG named with the date and time in the photos folder, with a
+/// camera flash and a short note naming where it went. The picture is made from the next drawn
+/// frame by the frame renderer, then encoded and written on a worker thread; the outcome comes
+/// back to the frame thread through the dispatcher. A folder that cannot be written is said on
+/// screen and in the log, and the game goes on.
+/// </summary>
+public sealed class WeddingPhoto : Component
+{
+    /// <summary>The part of the scene that is in the photo.</summary>
+    public const string SubjectPath = "Canvas/MainMenu";
+
+    /// <summary>How long the note stays on screen.</summary>
+    public const float NoteSeconds = 4f;
+
+    public Node? flash;
+    public Node? note;
+
+    /// <summary>The camera's shutter, played with the flash when sound is on.</summary>
+    public Wedding.Engine.Audio.AudioSource? shutter;
+
+    private Task<string?>? _saving;
+    private Routine? _noteRoutine;
+
+    /// <summary>The last photo's path, once it was written.</summary>
+    public string? LastPhoto { get; private set; }
+
+    /// <summary>The save under way or last finished (tests wait on it).</summary>
+    public Task<string?>? Saving => _saving;
+
+    /// <summary>True from the tap until the file is written or refused: a second tap meanwhile takes no second photo.</summary>
+    public bool Busy { get; private set; }
+
+    /// <summary>The name for a photo taken at <paramref name="when"/>: "Wedding 2026-06-20 15-30-00.png".</summary>
+    public static string FileNameFor(DateTimeOffset when) =>
+        "Wedding " + when.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
+
+    public void TakePhoto()
+    {
+        if (Busy)
+        {
+            return;
+        }
+        var subject = World.Scenes.FindPath(SubjectPath);
+        if (subject is null)
+        {
+            World.Log.Write("Wedding photo not taken: " + SubjectPath + " not found");
+            return;
+        }
+        Busy = true;
+        var folder = World.StorageLocations.PhotosDirectory;
+        var name = FileNameFor(World.Clock.LocalNow);
+        var log = World.Log;
+        var dispatcher = World.Dispatcher;
+        var done = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _saving = done.Task;
+        World.CaptureFrame(new FrameRequest(node => FrameCaptureSystem.IsWithin(node, subject), (picture, why) =>
+        {
+            // Encoding and the disk stay off the frame thread.
+            Task.Run(() =>
+            {
+                string? path = null;
+                string error;
+                if (picture is null)
+                {
+                    error = "the picture could not be made: " + why;
+                }
+                else
+                {
+                    path = PictureFolder.TryWrite(folder, name, picture.EncodeToPng(), out error);
+                }
+                dispatcher.Post(() => Finished(path, folder, error));
+                done.TrySetResult(path);
+            });
+        }));
+        Flash();
+    }
+
+    private void Finished(string? path, string folder, string error)
+    {
+        Busy = false;
+        if (path is not null)
+        {
+            LastPhoto = path;
+            World.Log.Write("Wedding photo saved: " + path);
+            ShowNote("Photo saved to " + path);
+        }
+        else
+        {
+            World.Log.Write($"Wedding photo could not be saved in {folder}: {error}");
+            ShowNote($"The photo could not be saved: {folder} cannot be written");
+        }
+    }
+
+    private void Flash()
+    {
+        if (flash is null || IsDestroyed)
+        {
+            return;
+        }
+        flash.GetComponent<Animator>()?.Play("Flash");
+        flash.SetActive(true);
+        if (Wedding.Game.Audio.SoundManager.soundOn == 1)
+        {
+            shutter?.Play();
+        }
+    }
+
+    private void ShowNote(string text)
+    {
+        if (note is null || note.IsDestroyed)
+        {
+            return;
+        }
+        var label = note.GetComponentInChildren<Label>(includeInactive: true);
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+        note.SetActive(true);
+        if (_noteRoutine is not null)
+        {
+            StopRoutine(_noteRoutine);
+        }
+        _noteRoutine = StartRoutine(HideNote());
+    }
+
+    private IEnumerator HideNote()
+    {
+        yield return Wait.Seconds(NoteSeconds);
+        note?.SetActive(false);
+        _noteRoutine = null;
+    }
+}

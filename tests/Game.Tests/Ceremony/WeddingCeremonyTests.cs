@@ -1,0 +1,390 @@
+using System.Numerics;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.UI;
+using Wedding.Game.Audio;
+using Wedding.Game.Data;
+using Wedding.Game.Games.Ceremony;
+using Wedding.Game.Shell;
+using Wedding.Game.Tests.Shell;
+using static Wedding.Game.Tests.Ceremony.CeremonyStage;
+
+namespace Wedding.Game.Tests.Ceremony;
+
+public class WeddingCeremonyTests
+{
+    private static readonly Color32 Red = new(255, 0, 0, 255);
+    private static readonly Color32 Blue = new(0, 0, 255, 255);
+
+    [Fact]
+    public void A_straight_play_through_without_choices_shows_the_defaults_and_the_girls_own_mouth_and_brows()
+    {
+        using var game = new GameHarness().Open("HomeScene");
+        game.Tap("Canvas/HomeScreen/AnimationHolder/ButtonPlay");
+        RunUntil(game, () => game.World.Scenes.ActiveName == "GirlChoose", "the girl chooser");
+        game.Run(0.6f);
+        game.Tap(game.World.Scenes.FindActive("ButtonGirl2")!);
+        RunUntil(game, () => game.World.Scenes.ActiveName == "MapScene", "the map");
+        game.Run(0.6f);
+        game.Tap(game.World.Scenes.FindActive("ButtonCakeMaker")!);
+        RunUntil(game, () => game.World.Scenes.ActiveName == "CakeMaker", "the cake maker");
+        game.Run(0.6f);
+        game.Tap("Canvas/ButtonNext");
+        RunUntil(game, () => game.World.Scenes.ActiveName == "WeddingDay", "the wedding day");
+        game.Run(0.6f);
+
+        var brides = GameContent.Bride(game.World);
+        var girl = brides.characters[1];
+        Assert.Equal(1, brides.selectedGirlIndex);
+        Assert.Same(girl.defaultDress, SpriteAt(game, Bride + "Legs/Body/Dress"));
+        Assert.Same(girl.face, SpriteAt(game, Head.TrimEnd('/')));
+        Assert.Same(girl.mouth, TextureAt(game, Head + "MouthHolder/MouthClosedHappyLipStick"));
+        Assert.Same(girl.eyebrow, TextureAt(game, Head + "EyeBrowLeft"));
+        Assert.Same(girl.eyebrow, TextureAt(game, Head + "EyeBrowRight"));
+        Assert.Same(girl.defaultHair!.frontHair, SpriteAt(game, Head + "HairFront"));
+        Assert.Equal(girl.defaultVeil is not null, Shown(game, Bride + "Veil"));
+
+        var groom = GameContent.Groom(game.World).characters[0];
+        Assert.Same(groom.head, SpriteAt(game, GroomRoot + "Head"));
+        Assert.Same(groom.defaultJacket, SpriteAt(game, GroomRoot + "Jacket"));
+        Assert.Same(groom.defaultTie, SpriteAt(game, GroomRoot + "Tie"));
+        Assert.True(Shown(game, GroomRoot + "Tie"));
+        Assert.False(Shown(game, GroomRoot + "BowTie"));
+
+        var cake = GameContent.Cake(game.World);
+        Assert.Same(cake.defaultCakeBaseSprite, SpriteAt(game, CakeRoot + "CakeBase"));
+        foreach (var tier in new[] { "FirstCakeLayer", "SecondCakeLayer", "ThirdCakeLayer" })
+        {
+            Assert.Same(cake.defaultCakeLayerSprite, SpriteAt(game, CakeRoot + tier));
+            Assert.Same(cake.defaultCakeRingSprite, SpriteAt(game, CakeRoot + tier + "/Ring"));
+            Assert.Same(cake.defaultCakeToppingSprite, SpriteAt(game, CakeRoot + tier + "/" + tier + "Topping"));
+        }
+    }
+
+    [Fact]
+    public void The_ceremony_cake_hangs_the_ribbon_on_the_second_tier_and_stands_flowers_and_figures_on_the_third()
+    {
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt("CakeRibbon", 1);
+        game.World.Prefs.SetInt("CakeFigures", 2);
+        game.World.Prefs.SetInt("CakeLayer", 1);
+        game.Open("WeddingDay");
+        var cake = GameContent.Cake(game.World);
+        Assert.Same(cake.cakeRibbons[1].sprite, SpriteAt(game, CakeRoot + "SecondCakeLayer/Ribbon"));
+        Assert.Same(cake.cakeFigures[2].sprite, SpriteAt(game, CakeRoot + "ThirdCakeLayer/FiguresOnTop"));
+        Assert.Same(cake.defaultCakeFlowersSprite, SpriteAt(game, CakeRoot + "ThirdCakeLayer/Flowers"));
+        Assert.Same(cake.cakeLayers[1].sprite, SpriteAt(game, CakeRoot + "ThirdCakeLayer"));
+        Assert.Null(game.World.Scenes.FindPath(CakeRoot + "Ribbon"));
+    }
+
+    [Fact]
+    public void A_stored_tie_and_bow_tie_show_only_the_bow_tie()
+    {
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt("GroomTie", 1);
+        game.World.Prefs.SetInt("GroomBowTie", 0);
+        game.Open("WeddingDay");
+        Assert.False(Shown(game, GroomRoot + "Tie"));
+        Assert.True(Shown(game, GroomRoot + "BowTie"));
+        Assert.Same(GameContent.Groom(game.World).bowties[0].sprite, SpriteAt(game, GroomRoot + "BowTie"));
+    }
+
+    [Theory]
+    [InlineData(true, false, "BowTie")]   // both defaults, nothing stored: the bow tie
+    [InlineData(true, true, "Tie")]       // a stored tie wins over a default bow tie
+    public void Ties_follow_the_tie_rule(bool defaultBowTie, bool storeTie, string shown)
+    {
+        using var game = new GameHarness();
+        if (storeTie)
+        {
+            game.World.Prefs.SetInt("GroomTie", 2);
+        }
+        game.World.Prefs.SetInt("SelectedGroom", 0);
+        // The ceremony uses the shared store, so the changed groom is the one it shows.
+        OpenWithContent(game, world =>
+        {
+            var grooms = GameContent.Groom(world);
+            Assert.NotNull(grooms.characters[0].defaultTie);
+            if (defaultBowTie)
+            {
+                grooms.characters[0].defaultBowTie = grooms.bowties[1].sprite;
+            }
+        });
+        var other = shown == "Tie" ? "BowTie" : "Tie";
+        Assert.True(Shown(game, GroomRoot + shown), shown);
+        Assert.False(Shown(game, GroomRoot + other), other);
+    }
+
+    [Fact]
+    public void A_bride_without_stored_or_default_shoes_has_no_shoes_holder()
+    {
+        using var game = new GameHarness();
+        var girls = GameContent.Bride(game.World).characters;
+        var barefoot = girls.FindIndex(g => g.defaultShoes is null || g.defaultShoes is { leftShoe: null, rightShoe: null });
+        Assert.True(barefoot >= 0, "a bride has no default shoes");
+        game.World.Prefs.SetInt("SelectedGirl", barefoot);
+        game.Open("WeddingDay");
+        Assert.False(Shown(game, Bride + "Legs/ShoesHolder"));
+
+        using var shod = new GameHarness();
+        shod.World.Prefs.SetInt("SelectedGirl", barefoot);
+        shod.World.Prefs.SetInt("BrideShoes", 1);
+        shod.Open("WeddingDay");
+        Assert.True(Shown(shod, Bride + "Legs/ShoesHolder"));
+        Assert.Same(GameContent.Bride(shod.World).shoes[1].rightShoe, SpriteAt(shod, Bride + "Legs/ShoesHolder/ShoeRight"));
+    }
+
+    [Fact]
+    public void Each_eyes_lash_and_liner_files_end_on_their_own_side()
+    {
+        using var game = new GameHarness();
+        game.World.Data.WriteAllBytes("/EyeLashLeft.png", Png(Red));
+        game.World.Data.WriteAllBytes("/EyeLashRight.png", Png(Blue));
+        game.World.Data.WriteAllBytes("/EyeLinerLeft.png", Png(Red, 6));
+        game.World.Data.WriteAllBytes("/EyeLinerRight.png", Png(Blue, 6));
+        game.Open("WeddingDay");
+        var left = Head + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/";
+        // The right eye's lashes sit where the figure keeps them, mirroring the left eye.
+        var rightHolder = game.Node(Head + "EyesHolder/EyeHolderRight").FindDescendant("EyeLashesAndLiner")!;
+        Assert.Equal(Red, TextureAt(game, left + "EyeLash")!.GetPixel32(3, 3));
+        Assert.Equal(Red, TextureAt(game, left + "Eyeliner")!.GetPixel32(3, 3));
+        Assert.Equal(Blue, rightHolder.Find("EyeLash")!.GetComponent<RawImage>()!.Texture!.GetPixel32(3, 3));
+        Assert.Equal(Blue, rightHolder.Find("Eyeliner")!.GetComponent<RawImage>()!.Texture!.GetPixel32(3, 3));
+        Assert.True(rightHolder.Find("EyeLash")!.GetComponent<RawImage>()!.Enabled);
+    }
+
+    [Fact]
+    public void With_only_the_eyeball_file_missing_the_eyeballs_keep_their_authored_look_and_the_rest_shows()
+    {
+        using var game = new GameHarness();
+        foreach (var file in PreferenceKeys.MakeupFiles.Where(f => f != "/EyeBall.png"))
+        {
+            game.World.Data.WriteAllBytes(file, Png(Red));
+        }
+        game.Open("WeddingDay");
+        var ball = game.Node(Head + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft/EyeBall").GetComponent<Image>()!;
+        var rightBall = game.Node(Head + "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall").GetComponent<Image>()!;
+        var own = game.World.Assets.Sprite("bride/girl1/eyeball");
+        Assert.Same(own, ball.Sprite);
+        Assert.Same(own, rightBall.Sprite);
+        Assert.Equal(Color.White, ball.Color);
+        Assert.Equal(Red, TextureAt(game, Head + "MouthHolder/MouthClosedHappyLipStick")!.GetPixel32(1, 1));
+        Assert.Equal(Red, TextureAt(game, Head + "BlushHolder/Blush")!.GetPixel32(1, 1));
+        Assert.Equal(Red, TextureAt(game, Head + "EyesHolder/EyeHolderRight/EyeShadow")!.GetPixel32(1, 1));
+        // The lip gloss is the salon's own layer; later stages show the lipstick alone.
+        Assert.False(game.Node(Head + "MouthHolder/MouthClosedHappyGloss").GetComponent<RawImage>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_eyeball_file_goes_on_both_eyes_in_opaque_white()
+    {
+        using var game = new GameHarness();
+        game.World.Data.WriteAllBytes("/EyeBall.png", Png(Blue, 5));
+        game.Open("WeddingDay");
+        var left = game.Node(Head + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft/EyeBall").GetComponent<Image>()!;
+        var right = game.Node(Head + "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall").GetComponent<Image>()!;
+        Assert.Same(left.Sprite, right.Sprite);
+        Assert.Equal(5, left.Sprite!.Texture.Width);
+        Assert.Equal(new Vector2(0.5f, 0.5f), left.Sprite.Pivot);
+        Assert.False(left.Sprite.Texture.Mipmaps);
+        Assert.Equal(Color.White, right.Color);
+    }
+
+    [Fact]
+    public void An_undecodable_makeup_file_counts_as_missing_and_is_logged()
+    {
+        using var game = new GameHarness();
+        game.World.Data.WriteAllBytes("/LipStick.png", new byte[] { 0x89, 0x50, 1, 2, 3 });
+        game.World.Data.WriteAllBytes("/Blush.png", new byte[] { 9, 9, 9 });
+        game.Open("WeddingDay");
+        var girl = GameContent.Bride(game.World).characters[0];
+        Assert.Same(girl.mouth, TextureAt(game, Head + "MouthHolder/MouthClosedHappyLipStick"));
+        Assert.False(game.Node(Head + "BlushHolder/Blush").GetComponent<RawImage>()!.Enabled);
+        Assert.True(game.World.Log.Contains("Makeup layer /LipStick.png could not be decoded"));
+        Assert.True(game.World.Log.Contains("Makeup layer /Blush.png could not be decoded"));
+    }
+
+    [Theory]
+    [InlineData("BrideDress", "999", "Stored BrideDress 999 is outside the list")]
+    [InlineData("BrideDress", "-1", "Stored BrideDress -1 is outside the list")]
+    [InlineData("BrideDress", "text:red", "Stored BrideDress holds \"red\" where an item index belongs")]
+    public void A_stored_choice_that_does_not_fit_shows_the_default_logs_and_is_kept(string key, string value, string logged)
+    {
+        using var game = new GameHarness();
+        if (value.StartsWith("text:", StringComparison.Ordinal))
+        {
+            game.World.Prefs.SetString(key, value[5..]);
+        }
+        else
+        {
+            game.World.Prefs.SetInt(key, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        game.Open("WeddingDay");
+        Assert.Same(GameContent.Bride(game.World).characters[0].defaultDress, SpriteAt(game, Bride + "Legs/Body/Dress"));
+        Assert.True(game.World.Log.Contains(logged), logged);
+        Assert.True(game.World.Prefs.HasKey(key), "the ceremony stores nothing, not even a deletion");
+    }
+
+    [Fact]
+    public void A_cake_choice_outside_its_list_without_a_default_hides_the_row()
+    {
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt("CakeFigures", 500);
+        OpenWithContent(game, world => GameContent.Cake(world).defaultFiguresSprite = null);
+        Assert.False(Shown(game, CakeRoot + "ThirdCakeLayer/FiguresOnTop"));
+        Assert.True(game.World.Log.Contains("Stored CakeFigures 500 is outside the list"));
+    }
+
+    [Fact]
+    public void Change_backdrop_cycles_the_list_with_each_entrys_sound()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        var m = Manager(game);
+        var bg = game.Node(Holder + "BG").GetComponent<Image>()!;
+        Assert.Same(m.backgrounds[0].BG, bg.Sprite);
+        Assert.True(m.backgrounds.Count >= 4);
+        var voice = SoundManager.Find(game.World)!.shoutVoice!;
+        for (var i = 1; i <= m.backgrounds.Count; i++)
+        {
+            game.Tap(Buttons + "ButtonChangeBG");
+            var expected = m.backgrounds[i % m.backgrounds.Count];
+            Assert.Same(expected.BG, bg.Sprite);
+            Assert.NotNull(expected.sound);
+            Assert.Same(expected.sound, voice.Clip);
+            Assert.True(voice.IsPlaying);
+        }
+        Assert.Equal(0, m.ShownBackground);
+    }
+
+    [Fact]
+    public void With_one_backdrop_change_keeps_showing_it_and_replays_its_sound_and_with_none_the_authored_one_stays()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        var m = Manager(game);
+        var bg = game.Node(Holder + "BG").GetComponent<Image>()!;
+        var authored = bg.Sprite;
+        var only = m.backgrounds[2];
+        m.backgrounds = new List<BgAndSound> { only };
+        var voice = SoundManager.Find(game.World)!.shoutVoice!;
+        for (var i = 0; i < 2; i++)
+        {
+            voice.Stop();
+            m.ChangeBG();
+            game.Frame();
+            Assert.Same(only.BG, bg.Sprite);
+            Assert.Same(only.sound, voice.Clip);
+            Assert.True(voice.IsPlaying);
+        }
+
+        m.backgrounds = new List<BgAndSound>();
+        bg.Sprite = authored;
+        m.ChangeBG();
+        m.ChangeBG();
+        Assert.Same(authored, bg.Sprite);
+        Assert.True(game.World.Log.Contains("No ceremony backgrounds authored"));
+    }
+
+    [Fact]
+    public void Confetti_applauds_and_throws_confetti_and_is_hidden_when_sound_is_off()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        game.Tap(Buttons + "ButtonConffetii");
+        Assert.True(SoundManager.Find(game.World)!.applause!.IsPlaying);
+        game.Run(0.3f);
+        Assert.True(game.Node(Holder + "Confetti").GetComponent<Wedding.Engine.Particles.ParticleEmitter>()!.ParticleCount > 0);
+
+        using var quiet = new GameHarness();
+        quiet.World.Prefs.SetInt(PreferenceKeys.SoundOn, 0);
+        quiet.Open("WeddingDay");
+        Assert.False(Shown(quiet, Buttons + "ButtonConffetii"));
+    }
+
+    [Fact]
+    public void The_couple_follows_the_finger_a_tenth_a_frame_below_the_top_limit_and_stops_short_on_release()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        var couple = game.Node(Holder + "Couple");
+        var bride = game.Node(Holder + "PrincessFinalDressUp");
+        var limit = game.Node(Holder + "TopDragLimit").Rect.WorldPosition.Y;
+        var start = couple.Rect.WorldPosition;
+        var brideOffset = bride.Rect.WorldPosition - start;
+        var target = start + new Vector2(300, 400);
+        Assert.True(target.Y > limit, "the finger goes above the limit");
+
+        PressAndMove(game, start, target, 10);
+        Assert.True(game.World.Scenes.FindPath(Buttons.TrimEnd('/'))!.GetComponent<Wedding.Engine.Animation.Animator>()!.IsInState("Close"));
+        // One frame covers a tenth of what is left.
+        var before = couple.Rect.WorldPosition;
+        game.Frame();
+        var after = couple.Rect.WorldPosition;
+        Assert.Equal(before.X + (target.X - before.X) * 0.1f, after.X, 2);
+        Assert.Equal(before.Y + (limit - before.Y) * 0.1f, after.Y, 2);
+
+        game.Run(2f);
+        Assert.True(couple.Rect.WorldPosition.Y <= limit + 0.01f);
+        Assert.Equal(limit, couple.Rect.WorldPosition.Y, 0);
+        Assert.Equal(brideOffset.X, (bride.Rect.WorldPosition - couple.Rect.WorldPosition).X, 2);
+        Assert.Equal(brideOffset.Y, (bride.Rect.WorldPosition - couple.Rect.WorldPosition).Y, 2);
+
+        // A quick move and release: the couple stops short of the finger and stays there.
+        var cam = game.World.Camera;
+        var drop = couple.Rect.WorldPosition + new Vector2(-500, -150);
+        game.Input.MoveTo(cam.WorldToScreen(drop));
+        game.Frame();
+        game.Frame();
+        game.Input.Release(cam.WorldToScreen(drop));
+        game.Frame();
+        var stopped = couple.Rect.WorldPosition;
+        game.Run(1f);
+        Assert.Equal(stopped, couple.Rect.WorldPosition);
+        Assert.True(Vector2.Distance(stopped, drop) > 100f, "stopped short of the finger");
+    }
+
+    [Fact]
+    public void Home_clears_every_outfit_and_cake_choice_but_the_cake_base_and_leaves_the_makeup()
+    {
+        using var game = new GameHarness();
+        var prefs = game.World.Prefs;
+        foreach (var key in PreferenceKeys.WeddingSelections)
+        {
+            prefs.SetInt(key, 0);
+        }
+        prefs.SetInt("CakeBase", 1);
+        game.World.Data.WriteAllBytes("/LipStick.png", Png(Red));
+        game.Open("WeddingDay");
+        game.Tap(Buttons + "ButtonHome");
+        Assert.All(PreferenceKeys.WeddingSelections, k => Assert.False(prefs.HasKey(k), k));
+        Assert.Equal(1, prefs.GetInt("CakeBase"));
+        Assert.False(prefs.HasUnsavedChanges);
+        Assert.True(game.World.Data.Exists("/LipStick.png"));
+        RunUntil(game, () => game.World.Scenes.ActiveName == "HomeScene", "home");
+    }
+
+    [Theory]
+    [InlineData("ButtonMap", "MapScene")]
+    [InlineData("ButtonGroomChoose", "GroomChoose")]
+    public void The_exits_keep_the_choices_and_only_the_map_counts_for_the_pacing(string button, string scene)
+    {
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt("BrideDress", 1);
+        game.Open("WeddingDay");
+        var trips = GlobalVariables.mapInterstitialCalledTimes;
+        game.Tap(Buttons + button);
+        game.Run(1.0f);
+        Assert.Equal("WeddingDay", game.World.Scenes.ActiveName);
+        Assert.True(game.Node("Canvas/Transition").ActiveSelf);
+        RunUntil(game, () => game.World.Scenes.ActiveName == scene, scene);
+        Assert.Equal(scene == "MapScene" ? trips + 1 : trips, GlobalVariables.mapInterstitialCalledTimes);
+        Assert.Equal(1, game.World.Prefs.GetInt("BrideDress"));
+    }
+
+    [Fact]
+    public void The_maps_wedding_button_opens_the_ceremony_and_the_back_key_returns_to_the_map()
+    {
+        using var game = new GameHarness().Open("MapScene");
+        game.Tap(game.World.Scenes.FindActive("ButtonWeddingDay")!);
+        RunUntil(game, () => game.World.Scenes.ActiveName == "WeddingDay", "the wedding day");
+        game.Run(0.6f);
+        game.Key("escape");
+        RunUntil(game, () => game.World.Scenes.ActiveName == "MapScene", "the map");
+    }
+}
