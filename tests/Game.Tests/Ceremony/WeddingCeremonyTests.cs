@@ -199,8 +199,8 @@ public class WeddingCeremonyTests
         var girl = GameContent.Bride(game.World).characters[0];
         Assert.Same(girl.mouth, TextureAt(game, Head + "MouthHolder/MouthClosedHappyLipStick"));
         Assert.False(game.Node(Head + "BlushHolder/Blush").GetComponent<RawImage>()!.Enabled);
-        Assert.True(game.World.Log.Contains("Makeup layer /LipStick.png could not be decoded"));
-        Assert.True(game.World.Log.Contains("Makeup layer /Blush.png could not be decoded"));
+        Assert.True(game.World.Log.Contains("Data file /LipStick.png refused"));
+        Assert.True(game.World.Log.Contains("Data file /Blush.png refused"));
     }
 
     [Theory]

@@ -7,6 +7,7 @@ using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
+using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game.Games.Ceremony;
@@ -19,22 +20,18 @@ namespace Wedding.Game.Games.Ceremony;
 /// </summary>
 public sealed class WeddingCeremonyGameManager : Component
 {
-    private const string BrideRoot = "MainMenu/AnimationHolder/PrincessFinalDressUp";
-    private const string GroomRoot = "MainMenu/AnimationHolder/Groom";
-    private const string CakeRoot = "MainMenu/AnimationHolder/Cake";
-    private const string BackgroundPath = "MainMenu/AnimationHolder/BG";
+    public const string FigureHolder = "MainMenu/AnimationHolder";
+    private const string BrideRoot = FigureHolder + "/" + BrideRig.DressUpName;
+    private const string GroomRoot = FigureHolder + "/" + GroomRig.RootName;
+    private const string CakeRoot = FigureHolder + "/" + CakeRig.RootName;
+    private const string BackgroundPath = FigureHolder + "/BG";
     public const string ButtonsHolderPath = "InterfaceHolder/MenuHolder/AnimationHolder/ButtonsHolder/AnimationHolder";
     public const string ConfettiButtonPath = ButtonsHolderPath + "/ButtonConffetii";
 
-    private const string Head = "AnimationHolder/Legs/Body/Neck/Head/";
-    private const string EyeLeft = Head + "EyesHolder/EyeHolderLeft/";
-    private const string EyeRight = Head + "EyesHolder/EyeHolderRight/";
-
-    /// <summary>
-    /// The right eye's lash and liner holder. It is looked up where the bride figure really keeps
-    /// it, which mirrors the left eye's structure; see <see cref="RightLashesHolder"/>.
-    /// </summary>
-    private const string LeftLashes = EyeLeft + "EyeOpenLeft/EyeLashesAndLiner/";
+    /// <summary>The ceremony's cake layout: the ribbon on the second tier, flowers and figures on the third.</summary>
+    public const string CakeRibbon = CakePaths.SecondCakeLayer + "/" + CakePaths.Ribbon;
+    public const string CakeFlowers = CakePaths.ThirdCakeLayer + "/" + CakePaths.Flowers;
+    public const string CakeFigures = CakePaths.ThirdCakeLayer + "/" + CakePaths.Figures;
 
     public BrideDressUpData? brideData;
     public GroomDressUpData? groomData;
@@ -115,13 +112,8 @@ public sealed class WeddingCeremonyGameManager : Component
             World.Log.Write("No bride to show: the bride store has no girl at the chosen index");
             return;
         }
-        Put(root, "AnimationHolder/Legs", girl.legs);
-        Put(root, "AnimationHolder/Legs/Body", girl.torso);
-        Put(root, "AnimationHolder/Legs/Body/Neck", girl.neck);
-        Put(root, Head.TrimEnd('/'), girl.face);
-        Put(root, Head + "Nose", girl.nose);
-        Put(root, EyeLeft + "EyeOpenLeft/EyeOutlineLeft", girl.eye);
-        Put(root, EyeRight + "EyeOpenRight/EyeOutlineRight", girl.eye);
+        BrideRig.ShowBody(root, girl);
+        BrideRig.ShowEyes(root, girl);
     }
 
     public void GroomSkin()
@@ -137,11 +129,7 @@ public sealed class WeddingCeremonyGameManager : Component
             World.Log.Write("No groom to show: the groom store has no groom at the chosen index");
             return;
         }
-        var body = World.Assets.Sprite($"groom/groom{groomData!.selectedGroomIndex + 1}/body");
-        Put(root, "Body", body);
-        Put(root, "Head", groom.head);
-        Put(root, "LeftHand", groom.leftHand);
-        Put(root, "RightHand", groom.rightHand);
+        GroomRig.ShowBody(root, groom, World.Assets.Sprite(GroomRig.BodyArt(groomData!.selectedGroomIndex)));
     }
 
     public void LoadBrideMakeUp()
@@ -152,12 +140,12 @@ public sealed class WeddingCeremonyGameManager : Component
         DefaultBlush();
     }
 
-    public void DefaultLipstick() => Layer("/LipStick.png", Head + "MouthHolder/MouthClosedHappyLipStick", Girl?.mouth, useFallback: true);
+    public void DefaultLipstick() => Layer("/LipStick.png", BridePaths.LipStick, Girl?.mouth, useFallback: true);
 
     public void DefaultEyeBrows()
     {
-        Layer("/EyeBrowLeft.png", Head + "EyeBrowLeft", Girl?.eyebrow, useFallback: true);
-        Layer("/EyeBrowRight.png", Head + "EyeBrowRight", Girl?.eyebrow, useFallback: true);
+        Layer("/EyeBrowLeft.png", BridePaths.EyeBrowLeft, Girl?.eyebrow, useFallback: true);
+        Layer("/EyeBrowRight.png", BridePaths.EyeBrowRight, Girl?.eyebrow, useFallback: true);
     }
 
     /// <summary>
@@ -175,13 +163,14 @@ public sealed class WeddingCeremonyGameManager : Component
         {
             Wedding.Game.Rigs.BrideRig.DressEyes(root, World, data.selectedGirlIndex);
         }
-        var rightLashes = RightLashesHolder(root);
-        Layer("/EyeShadowLeft.png", EyeLeft + "EyeShadow", null, useFallback: false);
-        Layer("/EyeShadowRight.png", EyeRight + "EyeShadow", null, useFallback: false);
-        Layer("/EyeLashRight.png", rightLashes + "EyeLash", null, useFallback: false);
-        Layer("/EyeLashLeft.png", LeftLashes + "EyeLash", null, useFallback: false);
-        Layer("/EyeLinerLeft.png", LeftLashes + "Eyeliner", null, useFallback: false);
-        Layer("/EyeLinerRight.png", rightLashes + "Eyeliner", null, useFallback: false);
+        // The right eye's lashes and liner are read onto the figure's own right-eye nodes, which
+        // mirror the left eye's; no other path is tried.
+        Layer("/EyeShadowLeft.png", BridePaths.EyeShadowLeft, null, useFallback: false);
+        Layer("/EyeShadowRight.png", BridePaths.EyeShadowRight, null, useFallback: false);
+        Layer("/EyeLashRight.png", BridePaths.EyeLashRight, null, useFallback: false);
+        Layer("/EyeLashLeft.png", BridePaths.EyeLashLeft, null, useFallback: false);
+        Layer("/EyeLinerLeft.png", BridePaths.EyeLinerLeft, null, useFallback: false);
+        Layer("/EyeLinerRight.png", BridePaths.EyeLinerRight, null, useFallback: false);
         var ball = ReadLayer("/EyeBall.png");
         if (ball is null)
         {
@@ -189,13 +178,12 @@ public sealed class WeddingCeremonyGameManager : Component
         }
         ball.Mipmaps = false;
         var sprite = new Sprite(ball, new RectF(0, 0, ball.Width, ball.Height), new Vector2(0.5f, 0.5f), "EyeBall");
-        foreach (var path in new[] { EyeLeft + "EyeOpenLeft/EyeOutlineLeft/EyeBall", EyeRight + "EyeOpenRight/EyeOutlineRight/EyeBall" })
+        foreach (var path in new[] { BridePaths.EyeBallLeft, BridePaths.EyeBallRight })
         {
-            var img = root.Find(path)?.GetComponent<Image>();
-            if (img is not null)
+            var node = root.Find(path);
+            RigSlot.Set(node, sprite);
+            if (node?.GetComponent<Image>() is { } img)
             {
-                img.Sprite = sprite;
-                img.Enabled = true;
                 img.Color = Color.White;
             }
         }
@@ -203,20 +191,9 @@ public sealed class WeddingCeremonyGameManager : Component
 
     public void DefaultBlush()
     {
-        Layer("/Blush.png", Head + "BlushHolder/Blush", null, useFallback: false);
-        Layer("/BlushSparkles.png", Head + "BlushHolder/BlushSparkles", null, useFallback: false);
+        Layer("/Blush.png", BridePaths.Blush, null, useFallback: false);
+        Layer("/BlushSparkles.png", BridePaths.BlushSparkles, null, useFallback: false);
     }
-
-    /// <summary>
-    /// Where the bride figure keeps the right eye's lashes and liner. The figure is one tree for
-    /// every scene, so the right eye is read onto the nodes that exist: under "EyeOpenRight", as
-    /// the left eye keeps them under "EyeOpenLeft", when the figure has them there, else directly
-    /// under "EyeHolderRight".
-    /// </summary>
-    private static string RightLashesHolder(Node root) =>
-        root.Find(EyeRight + "EyeOpenRight/EyeLashesAndLiner") is not null
-            ? EyeRight + "EyeOpenRight/EyeLashesAndLiner/"
-            : EyeRight + "EyeLashesAndLiner/";
 
     /// <summary>Shows a makeup file on its layer; without a readable file the fallback (when asked) or the authored look stays.</summary>
     private void Layer(string file, string path, Texture2D? fallback, bool useFallback)
@@ -230,35 +207,20 @@ public sealed class WeddingCeremonyGameManager : Component
         var texture = ReadLayer(file);
         if (texture is not null)
         {
-            raw.Texture = texture;
-            raw.Enabled = true;
+            RigSlot.SetLayer(raw.Node, texture);
         }
         else if (useFallback)
         {
-            raw.Texture = fallback;
-            raw.Enabled = fallback is not null;
+            RigSlot.SetLayer(raw.Node, fallback);
         }
     }
 
-    /// <summary>Reads and decodes a makeup file; a file that does not decode counts as missing, with a log line.</summary>
-    private Texture2D? ReadLayer(string file)
-    {
-        if (!World.Data.Exists(file))
-        {
-            return null;
-        }
-        var bytes = World.Data.ReadAllBytes(file);
-        if (bytes is null)
-        {
-            return null;
-        }
-        var texture = Texture2D.FromPng(bytes, out var error, file.TrimStart('/'));
-        if (texture is null)
-        {
-            World.Log.Write($"Makeup layer {file} could not be decoded and is shown as missing: {error}");
-        }
-        return texture;
-    }
+    /// <summary>
+    /// Reads a makeup file through the data folder's safe reader: a missing file is the normal "no
+    /// makeup"; a file that is not a readable PNG of a layer's size is logged there and counts as missing.
+    /// </summary>
+    private Texture2D? ReadLayer(string file) =>
+        World.Data.ReadPng(file, PreferenceKeys.MakeupLayerMaxSide, PreferenceKeys.MakeupLayerMaxSide);
 
     /// <summary>The bride's outfit in the order of her categories (hair and shoes by their own rules).</summary>
     public void LoadBrideClothes()
@@ -270,21 +232,21 @@ public sealed class WeddingCeremonyGameManager : Component
         {
             return;
         }
-        Outfit(root, "BrideDress", d.dresses, i => i.sprite, girl.defaultDress, "AnimationHolder/Legs/Body/Dress");
+        Outfit(root, "BrideDress", d.dresses, i => i.sprite, girl.defaultDress, BridePaths.Dress);
         var hair = Stored("BrideHair", d.hairs, out var storedHair) ? storedHair : girl.defaultHair;
         if (hair?.frontHair is { } front)
         {
-            Put(root, Head + "HairFront", front);
+            Put(root, BridePaths.HairFront, front);
         }
         if (hair?.backHair is { } back)
         {
-            Put(root, "AnimationHolder/BackHair1", back);
+            Put(root, BridePaths.BackHair, back);
         }
-        Outfit(root, "BrideVeil", d.veils, i => i.sprite, girl.defaultVeil, "AnimationHolder/Veil");
-        Outfit(root, "BrideBouquet", d.bouquets, i => i.sprite, girl.defaultBouquet, "AnimationHolder/Legs/Body/Bouquet");
-        Outfit(root, "BrideBracelet", d.bracelets, i => i.sprite, girl.defaultBracelet, "AnimationHolder/Legs/Body/Bracelet");
-        Outfit(root, "BrideEarrings", d.earrings, i => i.sprite, girl.defaultEarrings, Head + "EarringLeft", Head + "EarringRight");
-        Outfit(root, "BrideTiara", d.tiaras, i => i.sprite, girl.defaultTiara, Head + "Tiara");
+        Outfit(root, "BrideVeil", d.veils, i => i.sprite, girl.defaultVeil, BridePaths.Veil);
+        Outfit(root, "BrideBouquet", d.bouquets, i => i.sprite, girl.defaultBouquet, BridePaths.Bouquet);
+        Outfit(root, "BrideBracelet", d.bracelets, i => i.sprite, girl.defaultBracelet, BridePaths.Bracelet);
+        Outfit(root, "BrideEarrings", d.earrings, i => i.sprite, girl.defaultEarrings, BridePaths.EarringLeft, BridePaths.EarringRight);
+        Outfit(root, "BrideTiara", d.tiaras, i => i.sprite, girl.defaultTiara, BridePaths.Tiara);
         var shoes = Stored("BrideShoes", d.shoes, out var storedShoes) ? storedShoes : girl.defaultShoes;
         // A default record with neither shoe drawn is a girl without shoes.
         if (shoes is { leftShoe: null, rightShoe: null } && shoes == girl.defaultShoes)
@@ -293,14 +255,14 @@ public sealed class WeddingCeremonyGameManager : Component
         }
         if (shoes is not null)
         {
-            Put(root, "AnimationHolder/Legs/ShoesHolder/ShoeLeft", shoes.leftShoe);
-            Put(root, "AnimationHolder/Legs/ShoesHolder/ShoeRight", shoes.rightShoe);
+            Put(root, BridePaths.ShoeLeft, shoes.leftShoe);
+            Put(root, BridePaths.ShoeRight, shoes.rightShoe);
         }
         else
         {
-            root.Find("AnimationHolder/Legs/ShoesHolder")?.SetActive(false);
+            RigSlot.Hide(root.Find(BridePaths.ShoeLeft)?.Parent);
         }
-        Outfit(root, "BrideNecklace", d.necklaces, i => i.sprite, girl.defaultNecklace, "AnimationHolder/Legs/Body/Necklace");
+        Outfit(root, "BrideNecklace", d.necklaces, i => i.sprite, girl.defaultNecklace, BridePaths.Necklace);
     }
 
     /// <summary>The groom's outfit in the order of his categories; a bow tie wins over a tie as the tie rule says.</summary>
@@ -313,13 +275,13 @@ public sealed class WeddingCeremonyGameManager : Component
         {
             return;
         }
-        Outfit(root, "GroomPants", d.pants, i => i.sprite, groom.defaultPants, "Pants");
-        Outfit(root, "GroomShirt", d.shirts, i => i.sprite, groom.defaultShirt, "Shirt");
-        Outfit(root, "GroomJacket", d.jackets, i => i.sprite, groom.defaultJacket, "Jacket");
-        Outfit(root, "GroomFlower", d.flowers, i => i.sprite, groom.defaultFlower, "Flower");
+        Outfit(root, "GroomPants", d.pants, i => i.sprite, groom.defaultPants, GroomPaths.Pants);
+        Outfit(root, "GroomShirt", d.shirts, i => i.sprite, groom.defaultShirt, GroomPaths.Shirt);
+        Outfit(root, "GroomJacket", d.jackets, i => i.sprite, groom.defaultJacket, GroomPaths.Jacket);
+        Outfit(root, "GroomFlower", d.flowers, i => i.sprite, groom.defaultFlower, GroomPaths.Flower);
 
-        var tie = root.Find("Tie");
-        var bowTie = root.Find("BowTie");
+        var tie = root.Find(GroomPaths.Tie);
+        var bowTie = root.Find(GroomPaths.BowTie);
         var hasTie = Stored("GroomTie", d.ties, out var storedTie);
         if (hasTie)
         {
@@ -331,7 +293,7 @@ public sealed class WeddingCeremonyGameManager : Component
         }
         else
         {
-            tie?.SetActive(false);
+            RigSlot.Hide(tie);
         }
         if (Stored("GroomBowTie", d.bowties, out var storedBow))
         {
@@ -343,17 +305,17 @@ public sealed class WeddingCeremonyGameManager : Component
         }
         else
         {
-            bowTie?.SetActive(false);
+            RigSlot.Hide(bowTie);
         }
 
         var shoes = Stored("GroomShoes", d.shoes, out var storedShoes) ? storedShoes : groom.defaultShoes;
         if (shoes is not null)
         {
-            Put(root, "Shoes", shoes.Shoes);
+            Put(root, GroomPaths.Shoes, shoes.Shoes);
         }
         else
         {
-            root.Find("Shoes")?.SetActive(false);
+            RigSlot.Hide(root.Find(GroomPaths.Shoes));
         }
     }
 
@@ -369,16 +331,15 @@ public sealed class WeddingCeremonyGameManager : Component
         {
             return;
         }
-        var tiers = new[] { "FirstCakeLayer", "SecondCakeLayer", "ThirdCakeLayer" };
-        CakeRow(cake, "CakeBase", d.cakeBases, d.defaultCakeBaseSprite, showFirst: true, "CakeBase");
+        var tiers = CakePaths.Tiers.ToArray();
+        CakeRow(cake, "CakeBase", d.cakeBases, d.defaultCakeBaseSprite, showFirst: true, CakePaths.CakeBase);
         CakeRow(cake, "CakeLayer", d.cakeLayers, d.defaultCakeLayerSprite, showFirst: false, tiers);
-        CakeRow(cake, "CakeToppings", d.cakeToppings, d.defaultCakeToppingSprite, showFirst: true,
-            "FirstCakeLayer/FirstCakeLayerTopping", "SecondCakeLayer/SecondCakeLayerTopping", "ThirdCakeLayer/ThirdCakeLayerTopping");
-        CakeRow(cake, "CakeDecoration", d.cakeDecorations, d.defaultCake3rdLayerDecorationSprite, showFirst: true, "ThirdCakeLayer/Decoration");
-        CakeRow(cake, "CakeRings", d.cakeRings, d.defaultCakeRingSprite, showFirst: true, "FirstCakeLayer/Ring", "SecondCakeLayer/Ring", "ThirdCakeLayer/Ring");
-        CakeRow(cake, "CakeRibbon", d.cakeRibbons, d.defaultCakeRibbonSprite, showFirst: true, "SecondCakeLayer/Ribbon");
-        CakeRow(cake, "CakeFlowers", d.cakeFlowers, d.defaultCakeFlowersSprite, showFirst: true, "ThirdCakeLayer/Flowers");
-        CakeRow(cake, "CakeFigures", d.cakeFigures, d.defaultFiguresSprite, showFirst: true, "ThirdCakeLayer/FiguresOnTop");
+        CakeRow(cake, "CakeToppings", d.cakeToppings, d.defaultCakeToppingSprite, showFirst: true, CakePaths.Topping(0), CakePaths.Topping(1), CakePaths.Topping(2));
+        CakeRow(cake, "CakeDecoration", d.cakeDecorations, d.defaultCake3rdLayerDecorationSprite, showFirst: true, CakePaths.Decoration(2));
+        CakeRow(cake, "CakeRings", d.cakeRings, d.defaultCakeRingSprite, showFirst: true, CakePaths.Ring(0), CakePaths.Ring(1), CakePaths.Ring(2));
+        CakeRow(cake, "CakeRibbon", d.cakeRibbons, d.defaultCakeRibbonSprite, showFirst: true, CakeRibbon);
+        CakeRow(cake, "CakeFlowers", d.cakeFlowers, d.defaultCakeFlowersSprite, showFirst: true, CakeFlowers);
+        CakeRow(cake, "CakeFigures", d.cakeFigures, d.defaultFiguresSprite, showFirst: true, CakeFigures);
     }
 
     private void CakeRow(Node cake, string key, List<CakeItem> list, Sprite? fallback, bool showFirst, params string[] paths)
@@ -387,10 +348,7 @@ public sealed class WeddingCeremonyGameManager : Component
         var found = Array.ConvertAll(paths, p => cake.Find(p));
         if (sprite is null)
         {
-            foreach (var n in found)
-            {
-                n?.SetActive(false);
-            }
+            RigSlot.Hide(found);
             return;
         }
         foreach (var n in found)
@@ -417,10 +375,7 @@ public sealed class WeddingCeremonyGameManager : Component
         }
         else
         {
-            foreach (var p in paths)
-            {
-                root.Find(p)?.SetActive(false);
-            }
+            RigSlot.Hide(Array.ConvertAll(paths, p => root.Find(p)));
             return;
         }
         foreach (var p in paths)
@@ -461,23 +416,14 @@ public sealed class WeddingCeremonyGameManager : Component
     private static void ShowOnly(Node? show, Node? hide, Sprite? sprite)
     {
         show?.SetActive(true);
-        hide?.SetActive(false);
+        RigSlot.Hide(hide);
         PutOn(show, sprite);
     }
 
-    /// <summary>Puts a sprite on a slot's image without changing whether the slot is shown.</summary>
-    private static void Put(Node root, string path, Sprite? sprite) => PutOn(root.Find(path), sprite);
+    /// <summary>Puts a sprite on a slot by the figure's one rule (a slot only ever shown here was shown at start).</summary>
+    private static void Put(Node root, string path, Sprite? sprite) => RigSlot.Set(root, path, sprite);
 
-    private static void PutOn(Node? node, Sprite? sprite)
-    {
-        var img = node?.GetComponent<Image>();
-        if (img is null)
-        {
-            return;
-        }
-        img.Sprite = sprite;
-        img.Enabled = sprite is not null;
-    }
+    private static void PutOn(Node? node, Sprite? sprite) => RigSlot.Set(node, sprite);
 
     /// <summary>The next backdrop with its sound; the list wraps round to the first.</summary>
     public void ChangeBG()

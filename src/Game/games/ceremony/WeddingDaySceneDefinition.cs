@@ -51,21 +51,11 @@ public static class WeddingDaySceneDefinition
         // The authored backdrop is the list's first: the first change shows the second.
         kit.Background(holder, Backdrops[0].Art);
 
-        var cake = CakeRig.Build(GameContent.CakeLayout(world));
-        cake.SetParent(holder, keepWorldPosition: false);
-        SceneKit.Place(cake, 1430 - 400, 622 - 450, 800, 900);
-        cake.Rect.Scale = new Vector2(FigureScale, FigureScale);
+        // The cake stands on the backdrop's table; the couple in front of the arch, feet near the bottom.
+        var cake = Figure.Stand(CakeRig.Build(GameContent.CakeLayout(world)), holder, new Vector2(1430, 622), FigureScale);
         CeremonyCakeLayout(cake);
-
-        var bride = BrideRig.Build(GameContent.BrideLayout(world));
-        bride.SetParent(holder, keepWorldPosition: false);
-        SceneKit.Place(bride, 760 - 350, 610 - 750, 700, 1500);
-        bride.Rect.Scale = new Vector2(FigureScale, FigureScale);
-
-        var groom = GroomRig.Build(GameContent.GroomLayout(world));
-        groom.SetParent(holder, keepWorldPosition: false);
-        SceneKit.Place(groom, 1060 - 350, 610 - 750, 700, 1500);
-        groom.Rect.Scale = new Vector2(FigureScale, FigureScale);
+        var bride = Figure.Stand(BrideRig.Build(GameContent.BrideLayout(world)), holder, new Vector2(760, 610), FigureScale);
+        var groom = Figure.Stand(GroomRig.Build(GameContent.GroomLayout(world)), holder, new Vector2(1060, 610), FigureScale);
 
         // The couple node: a hit area over both figures that the drag moves; the figures follow it.
         var couple = kit.Centered(holder, "Couple", CoupleStart.X, 1080 - CoupleStart.Y, 640, 860);
@@ -114,9 +104,9 @@ public static class WeddingDaySceneDefinition
     /// </summary>
     private static void CeremonyCakeLayout(Node cake)
     {
-        Move(cake, "Ribbon", "SecondCakeLayer");
-        Move(cake, "Flowers", "ThirdCakeLayer");
-        Move(cake, "FiguresOnTop", "ThirdCakeLayer");
+        Move(cake, CakePaths.Ribbon, CakePaths.SecondCakeLayer);
+        Move(cake, CakePaths.Flowers, CakePaths.ThirdCakeLayer);
+        Move(cake, CakePaths.Figures, CakePaths.ThirdCakeLayer);
     }
 
     private static void Move(Node cake, string part, string tier)
