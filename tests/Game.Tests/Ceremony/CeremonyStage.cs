@@ -2,6 +2,7 @@ using System.Numerics;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.UI;
 using Wedding.Game.Games.Ceremony;
+using Wedding.Game.Rigs;
 using Wedding.Game.Tests.Shell;
 
 namespace Wedding.Game.Tests.Ceremony;
@@ -9,11 +10,10 @@ namespace Wedding.Game.Tests.Ceremony;
 /// <summary>The ceremony's paths and small helpers the ceremony tests share.</summary>
 internal static class CeremonyStage
 {
-    public const string Holder = "Canvas/MainMenu/AnimationHolder/";
-    public const string Bride = Holder + "PrincessFinalDressUp/AnimationHolder/";
-    public const string Head = Bride + "Legs/Body/Neck/Head/";
-    public const string GroomRoot = Holder + "Groom/";
-    public const string CakeRoot = Holder + "Cake/";
+    public const string Holder = "Canvas/" + WeddingCeremonyGameManager.FigureHolder + "/";
+    public const string BrideRoot = Holder + BrideRig.DressUpName + "/";
+    public const string GroomRoot = Holder + GroomRig.RootName + "/";
+    public const string CakeRoot = Holder + CakeRig.RootName + "/";
     public const string Buttons = "Canvas/InterfaceHolder/MenuHolder/AnimationHolder/ButtonsHolder/AnimationHolder/";
 
     public static WeddingCeremonyGameManager Manager(GameHarness game) =>

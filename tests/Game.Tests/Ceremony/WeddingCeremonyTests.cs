@@ -4,6 +4,7 @@ using Wedding.Engine.UI;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Ceremony;
+using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 using Wedding.Game.Tests.Shell;
 using static Wedding.Game.Tests.Ceremony.CeremonyStage;
@@ -35,23 +36,23 @@ public class WeddingCeremonyTests
         var brides = GameContent.Bride(game.World);
         var girl = brides.characters[1];
         Assert.Equal(1, brides.selectedGirlIndex);
-        Assert.Same(girl.defaultDress, SpriteAt(game, Bride + "Legs/Body/Dress"));
-        Assert.Same(girl.face, SpriteAt(game, Head.TrimEnd('/')));
-        Assert.Same(girl.mouth, TextureAt(game, Head + "MouthHolder/MouthClosedHappyLipStick"));
-        Assert.Same(girl.eyebrow, TextureAt(game, Head + "EyeBrowLeft"));
-        Assert.Same(girl.eyebrow, TextureAt(game, Head + "EyeBrowRight"));
-        Assert.Same(girl.defaultHair!.frontHair, SpriteAt(game, Head + "HairFront"));
-        Assert.Equal(girl.defaultVeil is not null, Shown(game, Bride + "Veil"));
+        Assert.Same(girl.defaultDress, SpriteAt(game, BrideRoot + BridePaths.Dress));
+        Assert.Same(girl.face, SpriteAt(game, BrideRoot + BridePaths.Head));
+        Assert.Same(girl.mouth, TextureAt(game, BrideRoot + BridePaths.LipStick));
+        Assert.Same(girl.eyebrow, TextureAt(game, BrideRoot + BridePaths.EyeBrowLeft));
+        Assert.Same(girl.eyebrow, TextureAt(game, BrideRoot + BridePaths.EyeBrowRight));
+        Assert.Same(girl.defaultHair!.frontHair, SpriteAt(game, BrideRoot + BridePaths.HairFront));
+        Assert.Equal(girl.defaultVeil is not null, Shown(game, BrideRoot + BridePaths.Veil));
 
         var groom = GameContent.Groom(game.World).characters[0];
-        Assert.Same(groom.head, SpriteAt(game, GroomRoot + "Head"));
-        Assert.Same(groom.defaultJacket, SpriteAt(game, GroomRoot + "Jacket"));
-        Assert.Same(groom.defaultTie, SpriteAt(game, GroomRoot + "Tie"));
-        Assert.True(Shown(game, GroomRoot + "Tie"));
-        Assert.False(Shown(game, GroomRoot + "BowTie"));
+        Assert.Same(groom.head, SpriteAt(game, GroomRoot + GroomPaths.Head));
+        Assert.Same(groom.defaultJacket, SpriteAt(game, GroomRoot + GroomPaths.Jacket));
+        Assert.Same(groom.defaultTie, SpriteAt(game, GroomRoot + GroomPaths.Tie));
+        Assert.True(Shown(game, GroomRoot + GroomPaths.Tie));
+        Assert.False(Shown(game, GroomRoot + GroomPaths.BowTie));
 
         var cake = GameContent.Cake(game.World);
-        Assert.Same(cake.defaultCakeBaseSprite, SpriteAt(game, CakeRoot + "CakeBase"));
+        Assert.Same(cake.defaultCakeBaseSprite, SpriteAt(game, CakeRoot + CakePaths.CakeBase));
         foreach (var tier in new[] { "FirstCakeLayer", "SecondCakeLayer", "ThirdCakeLayer" })
         {
             Assert.Same(cake.defaultCakeLayerSprite, SpriteAt(game, CakeRoot + tier));
@@ -69,11 +70,11 @@ public class WeddingCeremonyTests
         game.World.Prefs.SetInt("CakeLayer", 1);
         game.Open("WeddingDay");
         var cake = GameContent.Cake(game.World);
-        Assert.Same(cake.cakeRibbons[1].sprite, SpriteAt(game, CakeRoot + "SecondCakeLayer/Ribbon"));
-        Assert.Same(cake.cakeFigures[2].sprite, SpriteAt(game, CakeRoot + "ThirdCakeLayer/FiguresOnTop"));
-        Assert.Same(cake.defaultCakeFlowersSprite, SpriteAt(game, CakeRoot + "ThirdCakeLayer/Flowers"));
-        Assert.Same(cake.cakeLayers[1].sprite, SpriteAt(game, CakeRoot + "ThirdCakeLayer"));
-        Assert.Null(game.World.Scenes.FindPath(CakeRoot + "Ribbon"));
+        Assert.Same(cake.cakeRibbons[1].sprite, SpriteAt(game, CakeRoot + WeddingCeremonyGameManager.CakeRibbon));
+        Assert.Same(cake.cakeFigures[2].sprite, SpriteAt(game, CakeRoot + WeddingCeremonyGameManager.CakeFigures));
+        Assert.Same(cake.defaultCakeFlowersSprite, SpriteAt(game, CakeRoot + WeddingCeremonyGameManager.CakeFlowers));
+        Assert.Same(cake.cakeLayers[1].sprite, SpriteAt(game, CakeRoot + CakePaths.ThirdCakeLayer));
+        Assert.Null(game.World.Scenes.FindPath(CakeRoot + CakePaths.Ribbon));
     }
 
     [Fact]
@@ -83,9 +84,9 @@ public class WeddingCeremonyTests
         game.World.Prefs.SetInt("GroomTie", 1);
         game.World.Prefs.SetInt("GroomBowTie", 0);
         game.Open("WeddingDay");
-        Assert.False(Shown(game, GroomRoot + "Tie"));
-        Assert.True(Shown(game, GroomRoot + "BowTie"));
-        Assert.Same(GameContent.Groom(game.World).bowties[0].sprite, SpriteAt(game, GroomRoot + "BowTie"));
+        Assert.False(Shown(game, GroomRoot + GroomPaths.Tie));
+        Assert.True(Shown(game, GroomRoot + GroomPaths.BowTie));
+        Assert.Same(GameContent.Groom(game.World).bowties[0].sprite, SpriteAt(game, GroomRoot + GroomPaths.BowTie));
     }
 
     [Theory]
@@ -123,14 +124,14 @@ public class WeddingCeremonyTests
         Assert.True(barefoot >= 0, "a bride has no default shoes");
         game.World.Prefs.SetInt("SelectedGirl", barefoot);
         game.Open("WeddingDay");
-        Assert.False(Shown(game, Bride + "Legs/ShoesHolder"));
+        Assert.False(Shown(game, BrideRoot + BridePaths.Legs + "/ShoesHolder"));
 
         using var shod = new GameHarness();
         shod.World.Prefs.SetInt("SelectedGirl", barefoot);
         shod.World.Prefs.SetInt("BrideShoes", 1);
         shod.Open("WeddingDay");
-        Assert.True(Shown(shod, Bride + "Legs/ShoesHolder"));
-        Assert.Same(GameContent.Bride(shod.World).shoes[1].rightShoe, SpriteAt(shod, Bride + "Legs/ShoesHolder/ShoeRight"));
+        Assert.True(Shown(shod, BrideRoot + BridePaths.Legs + "/ShoesHolder"));
+        Assert.Same(GameContent.Bride(shod.World).shoes[1].rightShoe, SpriteAt(shod, BrideRoot + BridePaths.ShoeRight));
     }
 
     [Fact]
@@ -142,14 +143,13 @@ public class WeddingCeremonyTests
         game.World.Data.WriteAllBytes("/EyeLinerLeft.png", Png(Red, 6));
         game.World.Data.WriteAllBytes("/EyeLinerRight.png", Png(Blue, 6));
         game.Open("WeddingDay");
-        var left = Head + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/";
-        // The right eye's lashes sit where the figure keeps them, mirroring the left eye.
-        var rightHolder = game.Node(Head + "EyesHolder/EyeHolderRight").FindDescendant("EyeLashesAndLiner")!;
-        Assert.Equal(Red, TextureAt(game, left + "EyeLash")!.GetPixel32(3, 3));
-        Assert.Equal(Red, TextureAt(game, left + "Eyeliner")!.GetPixel32(3, 3));
-        Assert.Equal(Blue, rightHolder.Find("EyeLash")!.GetComponent<RawImage>()!.Texture!.GetPixel32(3, 3));
-        Assert.Equal(Blue, rightHolder.Find("Eyeliner")!.GetComponent<RawImage>()!.Texture!.GetPixel32(3, 3));
-        Assert.True(rightHolder.Find("EyeLash")!.GetComponent<RawImage>()!.Enabled);
+        // Each side's files on the figure's own nodes of that side.
+        Assert.Equal(Red, TextureAt(game, BrideRoot + BridePaths.EyeLashLeft)!.GetPixel32(3, 3));
+        Assert.Equal(Red, TextureAt(game, BrideRoot + BridePaths.EyeLinerLeft)!.GetPixel32(3, 3));
+        Assert.Equal(Blue, TextureAt(game, BrideRoot + BridePaths.EyeLashRight)!.GetPixel32(3, 3));
+        Assert.Equal(Blue, TextureAt(game, BrideRoot + BridePaths.EyeLinerRight)!.GetPixel32(3, 3));
+        Assert.True(game.Node(BrideRoot + BridePaths.EyeLashRight).GetComponent<RawImage>()!.Enabled);
+        Assert.True(game.Node(BrideRoot + BridePaths.EyeLashRight).ActiveInHierarchy);
     }
 
     [Fact]
@@ -161,17 +161,17 @@ public class WeddingCeremonyTests
             game.World.Data.WriteAllBytes(file, Png(Red));
         }
         game.Open("WeddingDay");
-        var ball = game.Node(Head + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft/EyeBall").GetComponent<Image>()!;
-        var rightBall = game.Node(Head + "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall").GetComponent<Image>()!;
+        var ball = game.Node(BrideRoot + BridePaths.EyeBallLeft).GetComponent<Image>()!;
+        var rightBall = game.Node(BrideRoot + BridePaths.EyeBallRight).GetComponent<Image>()!;
         var own = game.World.Assets.Sprite("bride/girl1/eyeball");
         Assert.Same(own, ball.Sprite);
         Assert.Same(own, rightBall.Sprite);
         Assert.Equal(Color.White, ball.Color);
-        Assert.Equal(Red, TextureAt(game, Head + "MouthHolder/MouthClosedHappyLipStick")!.GetPixel32(1, 1));
-        Assert.Equal(Red, TextureAt(game, Head + "BlushHolder/Blush")!.GetPixel32(1, 1));
-        Assert.Equal(Red, TextureAt(game, Head + "EyesHolder/EyeHolderRight/EyeShadow")!.GetPixel32(1, 1));
+        Assert.Equal(Red, TextureAt(game, BrideRoot + BridePaths.LipStick)!.GetPixel32(1, 1));
+        Assert.Equal(Red, TextureAt(game, BrideRoot + BridePaths.Blush)!.GetPixel32(1, 1));
+        Assert.Equal(Red, TextureAt(game, BrideRoot + BridePaths.EyeShadowRight)!.GetPixel32(1, 1));
         // The lip gloss is the salon's own layer; later stages show the lipstick alone.
-        Assert.False(game.Node(Head + "MouthHolder/MouthClosedHappyGloss").GetComponent<RawImage>()!.Enabled);
+        Assert.False(game.Node(BrideRoot + BridePaths.LipGloss).GetComponent<RawImage>()!.Enabled);
     }
 
     [Fact]
@@ -180,8 +180,8 @@ public class WeddingCeremonyTests
         using var game = new GameHarness();
         game.World.Data.WriteAllBytes("/EyeBall.png", Png(Blue, 5));
         game.Open("WeddingDay");
-        var left = game.Node(Head + "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft/EyeBall").GetComponent<Image>()!;
-        var right = game.Node(Head + "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall").GetComponent<Image>()!;
+        var left = game.Node(BrideRoot + BridePaths.EyeBallLeft).GetComponent<Image>()!;
+        var right = game.Node(BrideRoot + BridePaths.EyeBallRight).GetComponent<Image>()!;
         Assert.Same(left.Sprite, right.Sprite);
         Assert.Equal(5, left.Sprite!.Texture.Width);
         Assert.Equal(new Vector2(0.5f, 0.5f), left.Sprite.Pivot);
@@ -197,8 +197,8 @@ public class WeddingCeremonyTests
         game.World.Data.WriteAllBytes("/Blush.png", new byte[] { 9, 9, 9 });
         game.Open("WeddingDay");
         var girl = GameContent.Bride(game.World).characters[0];
-        Assert.Same(girl.mouth, TextureAt(game, Head + "MouthHolder/MouthClosedHappyLipStick"));
-        Assert.False(game.Node(Head + "BlushHolder/Blush").GetComponent<RawImage>()!.Enabled);
+        Assert.Same(girl.mouth, TextureAt(game, BrideRoot + BridePaths.LipStick));
+        Assert.False(game.Node(BrideRoot + BridePaths.Blush).GetComponent<RawImage>()!.Enabled);
         Assert.True(game.World.Log.Contains("Data file /LipStick.png refused"));
         Assert.True(game.World.Log.Contains("Data file /Blush.png refused"));
     }
@@ -219,7 +219,7 @@ public class WeddingCeremonyTests
             game.World.Prefs.SetInt(key, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
         }
         game.Open("WeddingDay");
-        Assert.Same(GameContent.Bride(game.World).characters[0].defaultDress, SpriteAt(game, Bride + "Legs/Body/Dress"));
+        Assert.Same(GameContent.Bride(game.World).characters[0].defaultDress, SpriteAt(game, BrideRoot + BridePaths.Dress));
         Assert.True(game.World.Log.Contains(logged), logged);
         Assert.True(game.World.Prefs.HasKey(key), "the ceremony stores nothing, not even a deletion");
     }
@@ -230,7 +230,7 @@ public class WeddingCeremonyTests
         using var game = new GameHarness();
         game.World.Prefs.SetInt("CakeFigures", 500);
         OpenWithContent(game, world => GameContent.Cake(world).defaultFiguresSprite = null);
-        Assert.False(Shown(game, CakeRoot + "ThirdCakeLayer/FiguresOnTop"));
+        Assert.False(Shown(game, CakeRoot + WeddingCeremonyGameManager.CakeFigures));
         Assert.True(game.World.Log.Contains("Stored CakeFigures 500 is outside the list"));
     }
 
@@ -303,7 +303,7 @@ public class WeddingCeremonyTests
     {
         using var game = new GameHarness().Open("WeddingDay");
         var couple = game.Node(Holder + "Couple");
-        var bride = game.Node(Holder + "PrincessFinalDressUp");
+        var bride = game.Node(BrideRoot.TrimEnd('/'));
         var limit = game.Node(Holder + "TopDragLimit").Rect.WorldPosition.Y;
         var start = couple.Rect.WorldPosition;
         var brideOffset = bride.Rect.WorldPosition - start;
