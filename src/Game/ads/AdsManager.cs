@@ -5,6 +5,7 @@ using Wedding.Engine.Ads;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Game.Data;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game.Ads;
@@ -26,9 +27,6 @@ namespace Wedding.Game.Ads;
 /// </summary>
 public sealed class AdsManager : Component, IGameAds
 {
-    public const string BrideCategoryList = "MenuHolder/AnimationHolder/DressUpInterface/ButtonsHolder/AnimationHolder/Category Items Scroll/Viewport/Content";
-    public const string GroomCategoryList = "MainMenu/AnimationHolder/CategoryItemsScroll/Viewport/Content";
-    public const string CakeCategoryList = "MainMenu/AnimationHolder/CategoryItemsScroll/Viewport/Content";
 
     private static AdsManager? s_instance;
 
@@ -385,7 +383,7 @@ public sealed class AdsManager : Component, IGameAds
                 if (unlocked)
                 {
                     SaveStoreCopy<BrideDressUpData>("BrideDressUpGameManager", d => d.SaveUnlockedDataToPrefs(World.Prefs));
-                    HideLockMarker(BrideCategoryList);
+                    HideLockMarker(BoardPaths.BrideCategoryList);
                     World.Log.Write("OTKLJUCANO U BRIDE DRESS UP-u");
                 }
                 break;
@@ -393,7 +391,7 @@ public sealed class AdsManager : Component, IGameAds
                 if (Unlock(itemsList as List<CakeItem>, index, i => i.unlocked = true, "CakeItem"))
                 {
                     SaveStoreCopy<CakeMakerData>("CakeMakerGameManager", d => d.SaveUnlockedDataToPrefs(World.Prefs));
-                    HideLockMarker(CakeCategoryList);
+                    HideLockMarker(BoardPaths.CakeCategoryList);
                 }
                 break;
             case "GroomDressUp":
@@ -410,7 +408,7 @@ public sealed class AdsManager : Component, IGameAds
                 if (groomUnlocked)
                 {
                     SaveStoreCopy<GroomDressUpData>("GroomDressUpGameManager", d => d.SaveUnlockedDataToPrefs(World.Prefs, World.Log));
-                    HideLockMarker(GroomCategoryList);
+                    HideLockMarker(BoardPaths.GroomCategoryList);
                 }
                 break;
             default:

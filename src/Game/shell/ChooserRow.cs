@@ -39,9 +39,7 @@ public static class ChooserRow
     public static void Finish(SceneKit kit, Node canvas, SceneMenuManager menu)
     {
         kit.Button(canvas, "ButtonHome", "ui/button_home", 110, 190, 150, 150, () => menu.LoadScene("HomeScene"));
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        kit.MessagePopUp(kit.PopUps(canvas), menu);
         kit.Transition(canvas);
     }
 }

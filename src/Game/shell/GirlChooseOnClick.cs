@@ -1,6 +1,4 @@
-using System.Collections;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.Timing;
 using Wedding.Game.Data;
 
 namespace Wedding.Game.Shell;
@@ -15,14 +13,6 @@ public sealed class GirlChooseOnClick : Component
         World.Prefs.SetInt(PreferenceKeys.SelectedGirl, girlIndex);
         World.Prefs.Save();
         ChooserEffects.Play(this);
-        StartRoutine(Transition());
-    }
-
-    private IEnumerator Transition()
-    {
-        yield return Wait.Seconds(0.4f);
-        SceneWipe.Play(World);
-        yield return Wait.Seconds(0.7f);
-        World.Scenes.Load("MapScene");
+        StageExit.Leave(this, "MapScene", pause: 0.4f);
     }
 }

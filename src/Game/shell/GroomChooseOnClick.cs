@@ -1,6 +1,4 @@
-using System.Collections;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.Timing;
 using Wedding.Game.Data;
 
 namespace Wedding.Game.Shell;
@@ -16,14 +14,6 @@ public sealed class GroomChooseOnClick : Component
         World.Prefs.SetInt(PreferenceKeys.SelectedGroom, groomIndex);
         World.Prefs.Save();
         ChooserEffects.Play(this);
-        StartRoutine(Transition());
-    }
-
-    private IEnumerator Transition()
-    {
-        yield return Wait.Seconds(0.3f);
-        SceneWipe.Play(World);
-        yield return Wait.Seconds(0.7f);
-        World.Scenes.Load("GroomDressUp");
+        StageExit.Leave(this, "GroomDressUp", pause: 0.3f);
     }
 }

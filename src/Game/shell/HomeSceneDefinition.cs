@@ -43,8 +43,7 @@ public static class HomeSceneDefinition
         play.Clicked.AddAuthoredListener(playClick.OnTap);
         AnimatorPresets.Pulse(play.Node, "change", 1.06f, 1.2f);
 
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
+        var popUps = kit.PopUps(canvas);
         var settings = SettingsPopUp(kit, popUps, menu);
         var sound = kit.Button(canvas, "ButtonSound", "ui/button_sound", 1830, 190, 150, 150, menu.ToggleSound);
         kit.Full(sound.Node, "Shine");
@@ -53,7 +52,7 @@ public static class HomeSceneDefinition
         offMark.SetActive(false);
         kit.Button(canvas, "ButtonSettings", "ui/button_settings", 1830, 360, 150, 150, () => menu.ShowPopUpMenu(settings));
 
-        MessagePopUp(kit, popUps, menu);
+        kit.MessagePopUp(popUps, menu);
         RatePopUp(kit, popUps);
         DailyRewardPanel.Build(kit, canvas);
         ReminderCard.Build(kit, canvas);
@@ -105,15 +104,6 @@ public static class HomeSceneDefinition
         var mark = kit.Full(b.Node, markName);
         var img = kit.Picture(mark, "ui/sound_off_mark");
         img.Enabled = false;
-    }
-
-    /// <summary>The message pop-up with the title, body header and body message texts the menu manager writes.</summary>
-    public static Node MessagePopUp(SceneKit kit, Node popUps, SceneMenuManager menu)
-    {
-        var pop = kit.PopUp(popUps, "PopUpMessage");
-        var buttons = pop.Find("AnimationHolder/Body/ButtonsHolder")!;
-        kit.TextButton(buttons, "ButtonOk", "OK", "ui/button_wide_mint", 450, 80, 320, 112, () => menu.ClosePopUpMenu(pop));
-        return pop;
     }
 
     private static void RatePopUp(SceneKit kit, Node popUps)

@@ -1,6 +1,4 @@
-using System.Collections;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.Timing;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
 
@@ -26,13 +24,6 @@ public sealed class PlayButtonClick : Component
                 World.Data.Delete(file);
             }
         }
-        StartRoutine(Transition());
-    }
-
-    private IEnumerator Transition()
-    {
-        SceneWipe.Play(World);
-        yield return Wait.Seconds(0.7f);
-        World.Scenes.Load("GirlChoose");
+        StageExit.Leave(this, "GirlChoose");
     }
 }

@@ -1,6 +1,4 @@
-using System.Collections;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.Timing;
 
 namespace Wedding.Game.Shell;
 
@@ -12,15 +10,6 @@ public sealed class SalonChooseOnClick : Component
     public void OnTap()
     {
         ChooserEffects.Play(this);
-        StartRoutine(Transition());
-    }
-
-    private IEnumerator Transition()
-    {
-        yield return Wait.Seconds(0.3f);
-        SceneWipe.Play(World);
-        yield return Wait.Seconds(0.7f);
-        // A stage that is not built yet leaves the player on the map.
-        SceneLoads.AfterWipe(World, sceneToLoad);
+        StageExit.Leave(this, sceneToLoad, pause: 0.3f);
     }
 }

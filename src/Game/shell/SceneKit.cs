@@ -42,6 +42,17 @@ public sealed class SceneKit
         return n;
     }
 
+    /// <summary>A chain of children stretched over their parents, one per segment of a slash path; returns the last.</summary>
+    public Node FullPath(Node parent, string path)
+    {
+        var n = parent;
+        foreach (var segment in path.Split('/'))
+        {
+            n = Full(n, segment);
+        }
+        return n;
+    }
+
     /// <summary>A child at a rectangle given from the parent's top-left corner (y down).</summary>
     public Node At(Node parent, string name, float x, float y, float w, float h)
     {
@@ -172,6 +183,23 @@ public sealed class SceneKit
         pop.AddComponent<Menu>();
         AnimatorPresets.PopUp(pop);
         pop.SetActive(false);
+        return pop;
+    }
+
+    /// <summary>"PopUps" under "Canvas": the layer every pop-up of the scene opens in, drawn over the scene.</summary>
+    public Node PopUps(Node canvas)
+    {
+        var popUps = Full(canvas, "PopUps");
+        popUps.SortingOverride = 500;
+        return popUps;
+    }
+
+    /// <summary>The message pop-up "PopUpMessage" with the title, body header and body message texts the menu manager writes, and its OK button.</summary>
+    public Node MessagePopUp(Node popUps, SceneMenuManager menu)
+    {
+        var pop = PopUp(popUps, "PopUpMessage");
+        var buttons = pop.Find("AnimationHolder/Body/ButtonsHolder")!;
+        TextButton(buttons, "ButtonOk", "OK", "ui/button_wide_mint", 450, 80, 320, 112, () => menu.ClosePopUpMenu(pop));
         return pop;
     }
 }

@@ -1,5 +1,6 @@
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Storage;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Tests.Shell;
@@ -87,7 +88,7 @@ public class UnlockHandshakeTests
     public void The_third_bow_tie_after_five_ties_hides_the_marker_of_child_8_and_no_ties()
     {
         GroomStage? stage = null;
-        using var game = Open<GroomStage>("GroomDressUpGameManager", AdsManager.GroomCategoryList, 5 + 4, s =>
+        using var game = Open<GroomStage>("GroomDressUpGameManager", BoardPaths.GroomCategoryList, 5 + 4, s =>
         {
             s.data.ties = Locked(5, () => new GroomDressUpItem());
             s.data.bowties = Locked(4, () => new GroomDressUpItem());
@@ -106,7 +107,7 @@ public class UnlockHandshakeTests
         Assert.All(stage.data.ties, t => Assert.False(t.unlocked));
         var expected = Enumerable.Repeat(true, 9).ToArray();
         expected[7] = false;   // child 8
-        Assert.Equal(expected, AdsRun.LocksShown(game, AdsManager.GroomCategoryList));
+        Assert.Equal(expected, AdsRun.LocksShown(game, BoardPaths.GroomCategoryList));
         Assert.Equal("2,", Reloaded(game).GetString("GroomBowtiesUnlocked"));
         Assert.Equal("", Reloaded(game).GetString("GroomTiesUnlocked"));
         Assert.False(AdsManager.isGroomBowTie);
@@ -118,7 +119,7 @@ public class UnlockHandshakeTests
     public void A_shoe_video_closed_early_then_a_dress_video_unlocks_the_dress_only()
     {
         BrideStage? stage = null;
-        using var game = Open<BrideStage>("BrideDressUpGameManager", AdsManager.BrideCategoryList, 5, s =>
+        using var game = Open<BrideStage>("BrideDressUpGameManager", BoardPaths.BrideCategoryList, 5, s =>
         {
             s.data.dresses = Locked(5, () => new DressUpItem());
             s.data.shoes = Locked(3, () => new Shoes());
@@ -141,7 +142,7 @@ public class UnlockHandshakeTests
 
         Assert.True(data.dresses[3].unlocked);
         Assert.All(data.shoes, s => Assert.False(s.unlocked));
-        Assert.Equal(new[] { true, true, true, false, true }, AdsRun.LocksShown(game, AdsManager.BrideCategoryList));
+        Assert.Equal(new[] { true, true, true, false, true }, AdsRun.LocksShown(game, BoardPaths.BrideCategoryList));
         var stored = Reloaded(game);
         Assert.Equal("3,", stored.GetString("GirlDressesUnlocked"));
         Assert.Equal("", stored.GetString("GirlShoesUnlocked"));
@@ -167,12 +168,12 @@ public class UnlockHandshakeTests
         GroomStage? groomStage = null;
         CakeStage? cakeStage = null;
         using var game = groom
-            ? Open<GroomStage>("GroomDressUpGameManager", AdsManager.GroomCategoryList, 3, s =>
+            ? Open<GroomStage>("GroomDressUpGameManager", BoardPaths.GroomCategoryList, 3, s =>
             {
                 s.data.shoes = Locked(3, () => new GroomShoes());
                 groomStage = s;
             })
-            : Open<CakeStage>("CakeMakerGameManager", AdsManager.CakeCategoryList, 3, s =>
+            : Open<CakeStage>("CakeMakerGameManager", BoardPaths.CakeCategoryList, 3, s =>
             {
                 s.data.cakeLayers = Locked(3, () => new CakeItem());
                 cakeStage = s;
@@ -201,7 +202,7 @@ public class UnlockHandshakeTests
         {
             expected[hiddenItem] = false;
         }
-        var list = groom ? AdsManager.GroomCategoryList : AdsManager.CakeCategoryList;
+        var list = groom ? BoardPaths.GroomCategoryList : BoardPaths.CakeCategoryList;
         Assert.Equal(expected, AdsRun.LocksShown(game, list));
         Assert.Equal(stored, Reloaded(game).HasKey(key) ? Reloaded(game).GetString(key) : null);
         Assert.False(AdsManager.isGroomShoes);
@@ -220,7 +221,7 @@ public class UnlockHandshakeTests
     {
         using var game = new GameHarness();
         AdsRun.Network(game).Settings.Mode = Wedding.Engine.Ads.AdMode.NoFill;
-        AdsRun.RegisterStage(game.World, Stage, "CakeMakerGameManager", AdsManager.CakeCategoryList, 1, n => n.AddComponent<CakeStage>());
+        AdsRun.RegisterStage(game.World, Stage, "CakeMakerGameManager", BoardPaths.CakeCategoryList, 1, n => n.AddComponent<CakeStage>());
         game.Boot(Stage);
         AdsManager.Instance!.Initialize();
         game.Run(2.5f);

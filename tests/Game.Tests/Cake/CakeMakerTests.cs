@@ -1,4 +1,5 @@
 using Wedding.Engine.UI;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Ads;
 using Wedding.Game.Games.Cake;
 using Wedding.Game.Games.DressUp;
@@ -10,8 +11,8 @@ namespace Wedding.Game.Tests.Cake;
 
 public class CakeMakerTests
 {
-    private const string List = "Canvas/" + AdsManager.CakeCategoryList;
-    private const string Cake = "Canvas/" + BoardSceneKit.FigureHolder + "/" + CakeRig.RootName + "/";
+    private const string List = "Canvas/" + BoardPaths.CakeCategoryList;
+    private const string Cake = "Canvas/" + BoardPaths.FigureHolder + "/" + CakeRig.RootName + "/";
 
     private static CakeMakerGameManager Manager(GameHarness game) =>
         game.World.Scenes.FindActive("CakeMakerGameManager")!.GetComponent<CakeMakerGameManager>()!;

@@ -1,5 +1,6 @@
 using Wedding.Engine.Graphics;
 using Wedding.Engine.UI;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.DressUp;
@@ -10,8 +11,8 @@ namespace Wedding.Game.Tests.DressUp;
 
 public class BrideDressUpTests
 {
-    private const string List = "Canvas/" + AdsManager.BrideCategoryList;
-    private const string Bride = "Canvas/" + BoardSceneKit.FigureHolder + "/" + BrideRig.DressUpName + "/";
+    private const string List = "Canvas/" + BoardPaths.BrideCategoryList;
+    private const string Bride = "Canvas/" + BoardPaths.FigureHolder + "/" + BrideRig.DressUpName + "/";
 
     private static BrideDressUpGameManager Manager(GameHarness game) =>
         game.World.Scenes.FindActive("BrideDressUpGameManager")!.GetComponent<BrideDressUpGameManager>()!;

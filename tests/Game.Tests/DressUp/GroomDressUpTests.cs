@@ -1,5 +1,6 @@
 using Wedding.Engine.Graphics;
 using Wedding.Engine.UI;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.DressUp;
@@ -10,8 +11,8 @@ namespace Wedding.Game.Tests.DressUp;
 
 public class GroomDressUpTests
 {
-    private const string List = "Canvas/" + AdsManager.GroomCategoryList;
-    private const string Groom = "Canvas/" + BoardSceneKit.FigureHolder + "/" + GroomRig.RootName + "/";
+    private const string List = "Canvas/" + BoardPaths.GroomCategoryList;
+    private const string Groom = "Canvas/" + BoardPaths.FigureHolder + "/" + GroomRig.RootName + "/";
 
     private static GroomDressUpGameManager Manager(GameHarness game) =>
         game.World.Scenes.FindActive("GroomDressUpGameManager")!.GetComponent<GroomDressUpGameManager>()!;

@@ -1,3 +1,4 @@
+using Wedding.Game.Games.Board;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Cake;

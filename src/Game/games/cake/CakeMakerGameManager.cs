@@ -4,7 +4,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
-using Wedding.Game.Games.DressUp;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Games.Cake;
@@ -13,9 +13,9 @@ namespace Wedding.Game.Games.Cake;
 /// The cake maker stage: eight slots on a three-tier cake, the layer, ring and topping choices
 /// on all three tiers at once, the tier decorations of the lower tiers changeable but not stored.
 /// </summary>
-public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMakerData>
+public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMakerData>
 {
-    private const string C = BoardSceneKit.FigureHolder + "/" + CakeRig.RootName + "/";
+    private const string C = BoardPaths.FigureHolder + "/" + CakeRig.RootName + "/";
 
     public CakeMakerData? data;
 
@@ -29,18 +29,11 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
     public Node? cakeFigures;
     public Node? cakeRibbon;
 
-    private static readonly string[] Keys = { "CakeLayer", "CakeFigures", "CakeFlowers", "CakeDecoration", "CakeRings", "CakeToppings", "CakeRibbon" };
+    /// <summary>No change sound; the selection keys are every cake key but "CakeBase", which outlives a trip home.</summary>
+    private static readonly BoardStage Board = new("CakeMaker", BoardPaths.CakeCategoryList, null, "WeddingDay",
+        new[] { "CakeLayer", "CakeFigures", "CakeFlowers", "CakeDecoration", "CakeRings", "CakeToppings", "CakeRibbon" });
 
-    protected override string Origin => "CakeMaker";
-
-    protected override string ItemsScrollPath => "MainMenu/AnimationHolder/CategoryItemsScroll/Viewport/Content";
-
-    protected override string? ChangeSound => null;
-
-    protected override string NextScene => "WeddingDay";
-
-    /// <summary>Every cake key but "CakeBase", which outlives a trip home.</summary>
-    protected override string[] SelectionKeys => Keys;
+    protected override BoardStage Stage => Board;
 
     private Node?[] Tiers => new[] { cakeLayer1, cakeLayer2, cakeLayer3 };
 
@@ -63,11 +56,14 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
 
     private Node?[] Decorations => TierChildren(CakePaths.Decoration);
 
-    public override void OnFirstFrame()
+    protected override void OpenStore()
     {
         data = (data ?? GameContent.Cake(World)).Copy();
         data.LoadDataFromPrefs(World.Prefs, World.Log);
-        FindBoardNodes();
+    }
+
+    protected override void FindSlots()
+    {
         cakeLayer1 = Slot(cakeLayer1, C + CakePaths.FirstCakeLayer);
         cakeLayer2 = Slot(cakeLayer2, C + CakePaths.SecondCakeLayer);
         cakeLayer3 = Slot(cakeLayer3, C + CakePaths.ThirdCakeLayer);
@@ -75,6 +71,10 @@ public sealed class CakeMakerGameManager : DressUpBoard, IStoreCopyOwner<CakeMak
         cakeFlowers = Slot(cakeFlowers, C + CakePaths.Flowers);
         cakeFigures = Slot(cakeFigures, C + CakePaths.Figures);
         cakeRibbon = Slot(cakeRibbon, C + CakePaths.Ribbon);
+    }
+
+    protected override void ShowStartLook()
+    {
         LoadDefaultCake();
         LoadCakeFromPrefs();
         AdsManager.Find(World)?.IsVideoRewardAvailable();

@@ -3,6 +3,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Games.DressUp;
@@ -11,9 +12,9 @@ namespace Wedding.Game.Games.DressUp;
 /// The bride dress-up stage: nine categories on the shared board, the bride's makeup layers read
 /// back from the data folder, her outfit restored from the selection keys on every visit.
 /// </summary>
-public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<BrideDressUpData>
+public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<BrideDressUpData>
 {
-    private const string R = BoardSceneKit.FigureHolder + "/" + BrideRig.DressUpName;
+    private const string R = BoardPaths.FigureHolder + "/" + BrideRig.DressUpName;
 
     public BrideDressUpData? data;
 
@@ -32,26 +33,21 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
     public Node? shoeRight;
     public Node? necklace;
 
-    private static readonly string[] Keys =
-        { "BrideDress", "BrideNecklace", "BrideBracelet", "BrideHair", "BrideShoes", "BrideBouquet", "BrideTiara", "BrideEarrings", "BrideVeil" };
+    private static readonly BoardStage Board = new("BrideDressUp", BoardPaths.BrideCategoryList, "shout", "GroomChoose",
+        new[] { "BrideDress", "BrideNecklace", "BrideBracelet", "BrideHair", "BrideShoes", "BrideBouquet", "BrideTiara", "BrideEarrings", "BrideVeil" });
 
-    protected override string Origin => "BrideDressUp";
-
-    protected override string ItemsScrollPath => "MenuHolder/AnimationHolder/DressUpInterface/ButtonsHolder/AnimationHolder/Category Items Scroll/Viewport/Content";
-
-    protected override string? ChangeSound => "shout";
-
-    protected override string NextScene => "GroomChoose";
-
-    protected override string[] SelectionKeys => Keys;
+    protected override BoardStage Stage => Board;
 
     private BrideGirl? Girl => data is { } d && d.selectedGirlIndex >= 0 && d.selectedGirlIndex < d.characters.Count ? d.characters[d.selectedGirlIndex] : null;
 
-    public override void OnFirstFrame()
+    protected override void OpenStore()
     {
         data = (data ?? GameContent.Bride(World)).Copy();
         data.LoadDataFromPrefs(World.Prefs, World.Log);
-        FindBoardNodes();
+    }
+
+    protected override void FindSlots()
+    {
         frontHairNode = Slot(frontHairNode, R + "/" + BridePaths.HairFront);
         backHairNode = Slot(backHairNode, R + "/" + BridePaths.BackHair);
         earringLeft = Slot(earringLeft, R + "/" + BridePaths.EarringLeft);
@@ -64,8 +60,9 @@ public sealed class BrideDressUpGameManager : DressUpBoard, IStoreCopyOwner<Brid
         necklace = Slot(necklace, R + "/" + BridePaths.Necklace);
         shoeLeft = Slot(shoeLeft, R + "/" + BridePaths.ShoeLeft);
         shoeRight = Slot(shoeRight, R + "/" + BridePaths.ShoeRight);
-        LoadDefaultGirl();
     }
+
+    protected override void ShowStartLook() => LoadDefaultGirl();
 
     public void LoadDefaultGirl()
     {

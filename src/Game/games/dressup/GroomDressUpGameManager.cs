@@ -3,6 +3,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Games.DressUp;
@@ -11,9 +12,9 @@ namespace Wedding.Game.Games.DressUp;
 /// The groom dress-up stage: six categories on the shared board, ties and bow ties in one list,
 /// and a fresh default outfit on every visit.
 /// </summary>
-public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<GroomDressUpData>
+public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<GroomDressUpData>
 {
-    private const string G = BoardSceneKit.FigureHolder + "/" + GroomRig.RootName + "/";
+    private const string G = BoardPaths.FigureHolder + "/" + GroomRig.RootName + "/";
 
     public GroomDressUpData? data;
 
@@ -29,23 +30,20 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
 
     private static readonly string[] Keys = { "GroomTie", "GroomBowTie", "GroomShoes", "GroomPants", "GroomShirt", "GroomFlower", "GroomJacket" };
 
-    protected override string Origin => "GroomDressUp";
+    private static readonly BoardStage Board = new("GroomDressUp", BoardPaths.GroomCategoryList, "shoutGroom", "CakeMaker", Keys);
 
-    protected override string ItemsScrollPath => "MainMenu/AnimationHolder/CategoryItemsScroll/Viewport/Content";
-
-    protected override string? ChangeSound => "shoutGroom";
-
-    protected override string NextScene => "CakeMaker";
-
-    protected override string[] SelectionKeys => Keys;
+    protected override BoardStage Stage => Board;
 
     private Groom? Character => data is { } d && d.selectedGroomIndex >= 0 && d.selectedGroomIndex < d.characters.Count ? d.characters[d.selectedGroomIndex] : null;
 
-    public override void OnFirstFrame()
+    protected override void OpenStore()
     {
         data = (data ?? GameContent.Groom(World)).Copy();
         data.LoadDataFromPrefs(World.Prefs, World.Log);
-        FindBoardNodes();
+    }
+
+    protected override void FindSlots()
+    {
         pants = Slot(pants, G + GroomPaths.Pants);
         jacket = Slot(jacket, G + GroomPaths.Jacket);
         shoes = Slot(shoes, G + GroomPaths.Shoes);
@@ -53,8 +51,10 @@ public sealed class GroomDressUpGameManager : DressUpBoard, IStoreCopyOwner<Groo
         shirt = Slot(shirt, G + GroomPaths.Shirt);
         tie = Slot(tie, G + GroomPaths.Tie);
         bowTie = Slot(bowTie, G + GroomPaths.BowTie);
-        LoadDefaultGroom();
     }
+
+    /// <summary>A fresh default outfit on every visit: the groom's choices are not kept.</summary>
+    protected override void ShowStartLook() => LoadDefaultGroom();
 
     public void LoadDefaultGroom()
     {

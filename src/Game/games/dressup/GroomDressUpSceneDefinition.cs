@@ -2,6 +2,7 @@ using System.Numerics;
 using Wedding.Engine;
 using Wedding.Engine.Scenes;
 using Wedding.Game.Data;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 
@@ -14,28 +15,17 @@ public static class GroomDressUpSceneDefinition
 
     public static void Build(World world, Scene scene)
     {
-        var kit = new SceneKit(world);
-        var (canvas, menu, holder) = BoardSceneKit.Start<GroomDressUpMenuManager>(kit, scene, "backgrounds/groomchoose");
+        var board = BoardSceneKit.Open<GroomDressUpMenuManager, GroomDressUpGameManager>(world, scene, "backgrounds/groomchoose");
         // The groom himself is shown by the manager when the stage starts, from the stored choice.
-        var groom = Figure.Stand(GroomRig.Build(GameContent.GroomLayout(world)), holder, new Vector2(700, 560), 0.68f);
-        foreach (var slot in GroomPaths.Outfit)
-        {
-            BoardSceneKit.Sparkles(kit, groom.Find(slot));
-        }
-
-        var managerNode = scene.AddRoot("GroomDressUpGameManager");
-        var manager = managerNode.AddComponent<GroomDressUpGameManager>();
-
-        BoardSceneKit.CategoryList(kit, holder, "CategoryItemsScroll", 1260, 130, 450, 820);
-        BoardSceneKit.CategoryButtons(kit, holder, 1090, 160, 120, 20,
-            ("ButtonJackets", "jacket", manager.OpenJacketsCategory),
-            ("ButtonShirts", "shirt", manager.OpenShirtsCategory),
-            ("ButtonTies", "tie", manager.OpenTiesCategory),
-            ("ButtonPants", "pants", manager.OpenPantsCategory),
-            ("ButtonShoes", "groomshoes", manager.OpenShoesCategory),
-            ("ButtonFlowers", "flower", manager.OpenFlowersCategory));
-        manager.categoryItem = BoardSceneKit.ItemTemplate(kit, holder);
-
-        BoardSceneKit.Finish(kit, canvas, menu, manager);
+        board.Stand(GroomRig.Build(GameContent.GroomLayout(world)), new Vector2(700, 560), 0.68f, GroomPaths.Outfit);
+        var m = board.Manager;
+        board.Categories(board.Holder, BoardPaths.ListView, new CategoryColumn(1090, 160, 120, 20),
+            ("ButtonJackets", "jacket", m.OpenJacketsCategory),
+            ("ButtonShirts", "shirt", m.OpenShirtsCategory),
+            ("ButtonTies", "tie", m.OpenTiesCategory),
+            ("ButtonPants", "pants", m.OpenPantsCategory),
+            ("ButtonShoes", "groomshoes", m.OpenShoesCategory),
+            ("ButtonFlowers", "flower", m.OpenFlowersCategory));
+        board.Finish();
     }
 }

@@ -1,16 +1,14 @@
-using System.Collections;
 using Wedding.Engine.Animation;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 
-namespace Wedding.Game.Games.DressUp;
+namespace Wedding.Game.Games.Board;
 
 /// <summary>
 /// The category board shared by the dress-up stages and the cake maker: one scrolling category
@@ -18,7 +16,7 @@ namespace Wedding.Game.Games.DressUp;
 /// item with its sound and sparkle, the unlock dialog and the rewarded request, and the stage
 /// transition with its interstitial pacing.
 /// </summary>
-public abstract class DressUpBoard : Component
+public abstract class CategoryBoard : Component
 {
     public Node? categoryItem;
     protected Node? itemsScroll;
@@ -29,22 +27,31 @@ public abstract class DressUpBoard : Component
     protected Label? dialogTitle;
     protected Node? canvas;
 
-    /// <summary>The word handed to the ads manager with a rewarded request ("BrideDressUp", "GroomDressUp", "CakeMaker").</summary>
-    protected abstract string Origin { get; }
-
-    /// <summary>The category list's path below "Canvas".</summary>
-    protected abstract string ItemsScrollPath { get; }
-
-    /// <summary>The sound played when something is worn ("shout", "shoutGroom"), or null for none.</summary>
-    protected abstract string? ChangeSound { get; }
-
-    /// <summary>The scene the next button leads to.</summary>
-    protected abstract string NextScene { get; }
-
-    /// <summary>The stage's selection keys, all deleted when the player goes home.</summary>
-    protected abstract string[] SelectionKeys { get; }
+    /// <summary>What tells this stage from the other boards.</summary>
+    protected abstract BoardStage Stage { get; }
 
     protected SceneMenuManager? Menu => canvas?.GetComponent<SceneMenuManager>();
+
+    /// <summary>
+    /// The stage's start, in the same steps for every board: the working copy of its store, the
+    /// board's own nodes, the figure's slots, then the look the player left (defaults, then stored choices).
+    /// </summary>
+    public sealed override void OnFirstFrame()
+    {
+        OpenStore();
+        FindBoardNodes();
+        FindSlots();
+        ShowStartLook();
+    }
+
+    /// <summary>Makes the stage's working copy of its store, with the unlocks read from the preferences.</summary>
+    protected abstract void OpenStore();
+
+    /// <summary>Fills each empty slot field from the figure's paths (<see cref="Slot"/>).</summary>
+    protected abstract void FindSlots();
+
+    /// <summary>Shows the figure as the stage opens.</summary>
+    protected abstract void ShowStartLook();
 
     /// <summary>Finds "Canvas", the category list and the unlock dialog with its parts.</summary>
     protected void FindBoardNodes()
@@ -55,18 +62,18 @@ public abstract class DressUpBoard : Component
             World.Log.Write("Canvas not found");
             return;
         }
-        itemsScroll = canvas.Find(ItemsScrollPath);
-        dialogPopUp = canvas.Find("PopUps/PopUpDialog");
+        itemsScroll = canvas.Find(Stage.CategoryList);
+        dialogPopUp = canvas.Find(BoardPaths.UnlockDialog);
         if (itemsScroll is null)
         {
-            World.Log.Write("Category list not found: " + ItemsScrollPath);
+            World.Log.Write("Category list not found: " + Stage.CategoryList);
         }
         if (dialogPopUp is not null)
         {
-            dialogYes = dialogPopUp.Find("AnimationHolder/Body/ButtonsHolder/ButtonYes")?.GetComponent<Button>();
-            dialogNo = dialogPopUp.Find("AnimationHolder/Body/ButtonsHolder/ButtonNo")?.GetComponent<Button>();
-            dialogText = dialogPopUp.Find("AnimationHolder/Body/ContentHolder/TextBG/TextHeader")?.GetComponent<Label>();
-            dialogTitle = dialogPopUp.Find("AnimationHolder/Body/HeaderHolder/TextHeader")?.GetComponent<Label>();
+            dialogYes = canvas.Find(BoardPaths.UnlockYes)?.GetComponent<Button>();
+            dialogNo = canvas.Find(BoardPaths.UnlockNo)?.GetComponent<Button>();
+            dialogText = canvas.Find(BoardPaths.UnlockText)?.GetComponent<Label>();
+            dialogTitle = canvas.Find(BoardPaths.UnlockTitle)?.GetComponent<Label>();
         }
     }
 
@@ -201,7 +208,7 @@ public abstract class DressUpBoard : Component
     /// <summary>The change sound, when a sound manager exists.</summary>
     protected void PlayChangeSound()
     {
-        if (ChangeSound is { } sound)
+        if (Stage.ChangeSound is { } sound)
         {
             SoundManager.Find(World)?.PlaySound(sound);
         }
@@ -297,7 +304,7 @@ public abstract class DressUpBoard : Component
         {
             AdsManager.itemsList = list;
             AdsManager.indexOfItemToUnlock = index;
-            AdsManager.watchVideoInitiatedFromSalon = Origin;
+            AdsManager.watchVideoInitiatedFromSalon = Stage.Origin;
             AdsManager.isBridehair = false;
             AdsManager.isBrideShoes = false;
             AdsManager.isGroomShoes = false;
@@ -316,25 +323,18 @@ public abstract class DressUpBoard : Component
         }
     }
 
-    public void LoadNextLevel() => StartRoutine(Transition(NextScene));
+    public void LoadNextLevel() => Leave(Stage.NextScene);
 
-    public void BackToMap() => StartRoutine(Transition("MapScene"));
+    public void BackToMap() => Leave(InterstitialPacing.MapScene);
 
     public void BackToHome()
     {
-        DeleteSelection(SelectionKeys);
-        StartRoutine(Transition("HomeScene"));
+        DeleteSelection(Stage.SelectionKeys.ToArray());
+        Leave(InterstitialPacing.HomeScene);
     }
 
-    /// <summary>The stage transition: a short wait, the wipe, the interstitial pacing, then the load.</summary>
-    public IEnumerator Transition(string scene)
-    {
-        yield return Wait.Seconds(0.4f);
-        SceneWipe.Play(World);
-        yield return Wait.Seconds(0.7f);
-        InterstitialPacing.BeforeStageExit(World, scene);
-        SceneLoads.AfterWipe(World, scene);
-    }
+    /// <summary>A stage exit: a short pause for the button's feedback, the wipe, the interstitial pacing, then the load.</summary>
+    private void Leave(string scene) => StageExit.Leave(this, scene, pause: 0.4f, interstitials: true);
 
     /// <summary>The back key: closes the promotion overlay when it is open, else goes back to the map.</summary>
     public override void OnFrame()

@@ -7,15 +7,15 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Shell;
 
-namespace Wedding.Game.Games.DressUp;
+namespace Wedding.Game.Games.Board;
 
 /// <summary>Scene parts shared by the boards: the category list, the item-button template, the unlock dialog, sparkling slots.</summary>
 public static class BoardSceneKit
 {
     public const float Cell = 190;
 
-    /// <summary>The holder of the stage's figure below "Canvas"; the figure's root is its child.</summary>
-    public const string FigureHolder = "MainMenu/AnimationHolder";
+    /// <summary>The holder of the stage's figure below "Canvas" (the same as <see cref="BoardPaths.FigureHolder"/>).</summary>
+    public const string FigureHolder = BoardPaths.FigureHolder;
 
     /// <summary>
     /// A vertical category list at a rectangle (top-left, y down): the scroll view node with the
@@ -118,43 +118,47 @@ public static class BoardSceneKit
         p.SetActive(false);
     }
 
-    /// <summary>A column of round category buttons with icons, top-left at (x, y), each calling its open operation.</summary>
-    public static void CategoryButtons(SceneKit kit, Node parent, float x, float y, float size, float gap, params (string Name, string Icon, Action Open)[] buttons)
+    /// <summary>A column of round category buttons with icons, each calling its open operation.</summary>
+    public static void CategoryButtons(SceneKit kit, Node parent, CategoryColumn column, params (string Name, string Icon, Action Open)[] buttons)
     {
+        var size = column.Size;
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, icon, open) = buttons[i];
-            kit.Button(parent, name, "ui/icons/" + icon, x + size / 2, y + size / 2 + i * (size + gap), size, size, open);
+            kit.Button(parent, name, "ui/icons/" + icon, column.X + size / 2, column.Y + size / 2 + i * (size + column.Gap), size, size, open);
         }
     }
 
     /// <summary>
-    /// What every board stage starts with: "Canvas" with the stage's menu manager, the backdrop,
-    /// and "MainMenu/AnimationHolder", which holds the figure.
+    /// Starts a board stage: "Canvas" with the stage's menu manager, the backdrop,
+    /// "MainMenu/AnimationHolder" for the figure, and the manager on its own root named after
+    /// its type. The definition then stands the figure, adds the categories and finishes.
     /// </summary>
-    public static (Node Canvas, TMenu Menu, Node Holder) Start<TMenu>(SceneKit kit, Scene scene, string background)
+    public static BoardScene<TManager> Open<TMenu, TManager>(World world, Scene scene, string background)
         where TMenu : SceneMenuManager, new()
+        where TManager : CategoryBoard, new()
     {
+        var kit = new SceneKit(world);
         var canvas = kit.Canvas(scene);
         var menu = canvas.AddComponent<TMenu>();
         kit.Background(canvas, background);
-        var holder = kit.Full(kit.Full(canvas, "MainMenu"), "AnimationHolder");
-        return (canvas, menu, holder);
+        var holder = kit.FullPath(canvas, BoardPaths.FigureHolder);
+        var manager = scene.AddRoot(typeof(TManager).Name).AddComponent<TManager>();
+        return new BoardScene<TManager>(kit, canvas, menu, holder, manager);
     }
 
     /// <summary>What every board stage ends with: the unlock dialog and message pop-up, the exits and the wipe.</summary>
-    public static void Finish(SceneKit kit, Node canvas, SceneMenuManager menu, DressUpBoard board)
+    public static void Finish(SceneKit kit, Node canvas, SceneMenuManager menu, CategoryBoard board)
     {
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
+        var popUps = kit.PopUps(canvas);
         UnlockDialog(kit, popUps, menu);
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        kit.MessagePopUp(popUps, menu);
         Exits(kit, canvas, board);
         kit.Transition(canvas);
     }
 
     /// <summary>The home, map and next buttons of a stage.</summary>
-    public static void Exits(SceneKit kit, Node canvas, DressUpBoard board)
+    public static void Exits(SceneKit kit, Node canvas, CategoryBoard board)
     {
         kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, board.BackToHome);
         kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, board.BackToMap);
