@@ -92,9 +92,7 @@ public static class WeddingDaySceneDefinition
         kit.Button(buttons, "ButtonPhoto", "ui/button_photo", 1805, 640, 150, 150, photo.TakePhoto);
         PhotoOverlay(kit, canvas, photo);
 
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        kit.MessagePopUp(kit.PopUps(canvas), menu);
         kit.Transition(canvas);
     }
 
