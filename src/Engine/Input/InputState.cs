@@ -38,6 +38,13 @@ public sealed class InputState
 
     public bool AnyKeyPressed => _keysDown.Count > 0;
 
+    /// <summary>
+    /// Takes a key press for one handler: true when the key went down this frame and nobody took
+    /// it yet; afterwards <see cref="KeyPressed"/> reports it up for the rest of the frame, so a
+    /// pop-up that closes on the back key keeps the scene beneath from acting on the same press.
+    /// </summary>
+    public bool ConsumeKey(string key) => _keysDown.Remove(key);
+
     /// <summary>Clears the per-frame flags; the pointer's position and held state carry over.</summary>
     internal void BeginFrame()
     {

@@ -89,17 +89,35 @@ public sealed class SoundManager : Component
             soundOn = storedSound;
         }
         World.SetKeepScreenAwake(true);
-        if (soundOn == 1)
+        if (soundOn == 1 && musicOn == 1)
         {
             PlaySound("idle");
         }
-        else
+        // Sound off: every source stopped and muted; music off: the music source alone.
+        ApplySwitches();
+    }
+
+    /// <summary>
+    /// Brings every source in line with the two switches: with sound off everything is stopped
+    /// and muted (clicks included, since buttons play their source directly); with music off the
+    /// music source is stopped and muted; with both on the music plays. Called whenever either
+    /// switch changes, from the home sound button or from the settings panel.
+    /// </summary>
+    public void ApplySwitches()
+    {
+        var silent = soundOn != 1;
+        foreach (var s in ChildSources())
         {
-            foreach (var s in ChildSources())
+            var mute = silent || (s == idleSound && musicOn != 1);
+            if (mute && s.IsPlaying)
             {
                 s.Stop();
-                s.Mute = true;
             }
+            s.Mute = mute;
+        }
+        if (!silent && musicOn == 1 && idleSound is { IsPlaying: false })
+        {
+            idleSound.Play();
         }
     }
 
@@ -120,7 +138,13 @@ public sealed class SoundManager : Component
         switch (name)
         {
             case "button": buttonClick?.Play(); break;
-            case "idle": idleSound?.Play(); break;
+            case "idle":
+                // The music follows its own switch as well as the sound switch.
+                if (musicOn == 1)
+                {
+                    idleSound?.Play();
+                }
+                break;
             case "choose": chooseYourSalonVoice?.Play(); break;
             case "pick": pickYourGirlVoice?.Play(); break;
             case "dress": dressUpSalonVoice?.Play(); break;
@@ -258,6 +282,8 @@ public sealed class SoundManager : Component
                 s.Mute = true;
             }
         }
+        ApplySwitches();
+        SoundMarks.Refresh(World);
     }
 
     public void Mute(string text)

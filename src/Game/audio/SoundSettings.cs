@@ -6,7 +6,9 @@ namespace Wedding.Game.Audio;
 
 /// <summary>
 /// The settings panel's sound and music toggles. Each has an "off" image on the nodes
-/// "SoundOnOff" and "MusicOnOff"; the toggles change the stored flags and the images only.
+/// "SoundOnOff" and "MusicOnOff". A toggle stores both flags and applies them at once: Music
+/// silences the music, Sound silences everything, and every mark (the home sound button's
+/// included) follows.
 /// </summary>
 public sealed class SoundSettings : Component
 {
@@ -28,6 +30,9 @@ public sealed class SoundSettings : Component
             SetOffImage("MusicOnOff", true);
         }
     }
+
+    /// <summary>Each time the panel opens its marks are set from the switches, which the home sound button may have changed meanwhile.</summary>
+    public override void OnEnabled() => SoundMarks.Refresh(World);
 
     public void SoundOnOff()
     {
@@ -65,6 +70,8 @@ public sealed class SoundSettings : Component
         prefs.SetInt(PreferenceKeys.SoundOn, SoundManager.soundOn);
         prefs.SetInt(PreferenceKeys.MusicOn, SoundManager.musicOn);
         prefs.Save();
+        SoundManager.Find(World)?.ApplySwitches();
+        SoundMarks.Refresh(World);
     }
 
     private void SetOffImage(string nodeName, bool enabled)

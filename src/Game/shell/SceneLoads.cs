@@ -1,4 +1,6 @@
+using System.Collections;
 using Wedding.Engine;
+using Wedding.Engine.Timing;
 
 namespace Wedding.Game.Shell;
 
@@ -30,6 +32,24 @@ public static class SceneLoads
             world.Log.Write("Can't load scene: " + ex.Message);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Waits while a full-screen ad covers the game (the app is paused), then one frame more, so
+    /// that the ad's reward, delivered as it closes, reaches the scene that asked for it before
+    /// that scene is unloaded.
+    /// </summary>
+    public static IEnumerator WhileAdCovers(World world)
+    {
+        if (!world.IsPaused)
+        {
+            yield break;
+        }
+        while (world.IsPaused)
+        {
+            yield return Wait.Frame;
+        }
+        yield return Wait.Frame;
     }
 
     /// <summary>The end of a wiped scene change: load, or uncover the screen again when the scene is refused.</summary>

@@ -40,6 +40,13 @@ public abstract class SceneMenuManager : Component
         AfterSoundButton();
     }
 
+    /// <summary>
+    /// Every frame: the back key closes an open pop-up or dialog first, whatever else the scene
+    /// does with the key (its own handler reads it through <see cref="BackKey.ForScene"/>, which
+    /// gives the pop-up the same precedence whichever of the two runs first).
+    /// </summary>
+    public override void OnFrame() => BackKey.ClosesPopUp(World);
+
     /// <summary>Member steps that run before the disabled objects are hidden.</summary>
     protected virtual void BeforeCommonStart() { }
 

@@ -36,6 +36,9 @@ public static class StageExit
         }
         SceneWipe.Play(world);
         yield return Wait.Seconds(WipeCover);
+        // A rewarded video opened meanwhile brings its reward to this scene: the load waits until
+        // the ad is closed and its reward handled.
+        yield return SceneLoads.WhileAdCovers(world);
         if (interstitials)
         {
             InterstitialPacing.BeforeStageExit(world, scene, nextStageAsks);

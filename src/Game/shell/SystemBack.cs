@@ -2,7 +2,7 @@ using Wedding.Engine.Scenes;
 
 namespace Wedding.Game.Shell;
 
-/// <summary>The back key on the map returns home; every stage handles the back key itself.</summary>
+/// <summary>The back key on the map returns home (after closing an open pop-up); every stage handles the back key itself.</summary>
 public sealed class SystemBack : Component
 {
     /// <summary>Made in the intro scene; lives for the whole run.</summary>
@@ -10,7 +10,7 @@ public sealed class SystemBack : Component
 
     public override void OnFrame()
     {
-        if (World.Input.KeyPressed("escape") && !World.IsPaused && World.Scenes.ActiveName == "MapScene")
+        if (World.Scenes.ActiveName == "MapScene" && BackKey.ForScene(World))
         {
             World.Scenes.Load("HomeScene");
         }

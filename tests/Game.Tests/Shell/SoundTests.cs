@@ -143,4 +143,75 @@ public class SoundTests
         Assert.False(game.World.Prefs.HasUnsavedChanges);
         Assert.True(game.World.Scenes.FindPath("Canvas/PopUps/PopUpSettings")!.FindDescendant("MusicOnOff")!.GetComponent<Wedding.Engine.UI.Image>()!.Enabled);
     }
+
+    public static TheoryData<string> SwitchSequences => new()
+    {
+        "music", "sound", "button", "music sound sound", "sound button", "button music button", "music button button", "sound music sound",
+    };
+
+    /// <summary>
+    /// The home sound button and the settings panel's two switches, pressed in turn as a player
+    /// would: after every press the music plays only with both switches on, sound off silences and
+    /// mutes every source (clicks included), and the home button's mark, both panel marks and the
+    /// stored "SoundOn" agree with the switches.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SwitchSequences))]
+    public void Switches_silence_what_they_name_and_every_mark_follows(string sequence)
+    {
+        var (game, sound) = Start();
+        using var _ = game;
+        const string Pop = "Canvas/PopUps/PopUpSettings";
+        var content = Pop + "/AnimationHolder/Body/ContentHolder/";
+        int soundOn = 1, musicOn = 1;
+        foreach (var step in sequence.Split(' '))
+        {
+            var open = game.Node(Pop).ActiveSelf;
+            if (step == "button")
+            {
+                if (open)
+                {
+                    game.Key("escape");
+                    game.Run(1.4f);
+                }
+                game.Tap("Canvas/ButtonSound");
+                (soundOn, musicOn) = soundOn == 1 ? (0, 0) : (1, 1);
+            }
+            else
+            {
+                if (!open)
+                {
+                    game.Tap("Canvas/ButtonSettings");
+                    game.Run(0.6f);
+                }
+                game.Tap(content + (step == "sound" ? "ButtonSoundSetting" : "ButtonMusicSetting"));
+                if (step == "sound")
+                {
+                    soundOn ^= 1;
+                }
+                else
+                {
+                    musicOn ^= 1;
+                }
+            }
+            game.Frame();
+            var when = $"after {step} in '{sequence}'";
+            Assert.True(soundOn == SoundManager.soundOn && musicOn == SoundManager.musicOn, when);
+            Assert.True(sound.idleSound!.IsPlaying == (soundOn == 1 && musicOn == 1), "music " + when);
+            Assert.True(sound.idleSound.Mute == (soundOn == 0 || musicOn == 0), "music mute " + when);
+            foreach (var child in sound.Node.Children)
+            {
+                var source = child.GetComponent<Wedding.Engine.Audio.AudioSource>()!;
+                if (source != sound.idleSound)
+                {
+                    Assert.True(source.Mute == (soundOn == 0), child.Name + " " + when);
+                    Assert.False(soundOn == 0 && source.IsPlaying, child.Name + " plays " + when);
+                }
+            }
+            Assert.True(game.Node("Canvas/ButtonSound").GetChild(1).ActiveSelf == (soundOn == 0), "home mark " + when);
+            Assert.True(game.Node(content + "ButtonSoundSetting/SoundOnOff").GetComponent<Wedding.Engine.UI.Image>()!.Enabled == (soundOn == 0), "sound mark " + when);
+            Assert.True(game.Node(content + "ButtonMusicSetting/MusicOnOff").GetComponent<Wedding.Engine.UI.Image>()!.Enabled == (musicOn == 0), "music mark " + when);
+            Assert.Equal(soundOn, game.World.Prefs.GetInt("SoundOn"));
+        }
+    }
 }

@@ -339,8 +339,9 @@ public abstract class CategoryBoard : Component
     /// <summary>The back key: closes the promotion overlay when it is open, else goes back to the map.</summary>
     public override void OnFrame()
     {
-        // While a full-screen ad covers the stage (the app is paused) the back key belongs to the ad.
-        if (!World.Input.KeyPressed("escape") || World.IsPaused)
+        // While a full-screen ad covers the stage the back key belongs to the ad; an open pop-up
+        // or the unlock dialog takes it before the stage does.
+        if (!BackKey.ForScene(World))
         {
             return;
         }
