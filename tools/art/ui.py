@@ -72,10 +72,11 @@ def make_play():
     return svg(420, 200, body, d)
 
 def make_wide(col):
+    # The face stays light where the label sits (the label is dark ink), darkening only at its foot.
     d = Defs()
     li, ba, sh, ln = BTN[col]
     body = [RR(8, 20, 384, 112, 56, fill=sh, stroke=ln, sw=8),
-            RR(8, 8, 384, 112, 56, fill=d.lin([(0, li), (0.55, ba), (1, sh)]), stroke=ln, sw=8),
+            RR(8, 8, 384, 112, 56, fill=d.lin([(0, li), (0.6, ba), (1, mix(ba, sh, 0.5))]), stroke=ln, sw=8),
             P('M52 38 C120 24 240 22 300 30', stroke='#FFFFFF', sw=10, op=0.5)]
     return svg(400, 140, body, d)
 

@@ -180,7 +180,7 @@ internal sealed class AdOverlay
         actionImage.PreserveAspect = false;
         var actionLabel = action.AddChild("Text");
         actionLabel.Rect.Stretch();
-        Text(actionLabel, "", 44, Color.White);
+        Text(actionLabel, "", 44, look.ActionTextColor);
         var actionButton = action.AddComponent<Button>();
         actionButton.TargetImage = actionImage;
         actionButton.Clicked.AddListener(_network.ActionTapped);
@@ -211,7 +211,7 @@ internal sealed class AdOverlay
         SetText(body.Find("Title"), look.Title, look.TextColor);
         SetText(body.Find("Tagline"), look.Tagline, look.TextColor);
         var action = body.Find("ButtonAdAction")!;
-        SetText(action.Find("Text"), look.ActionText, Color.White);
+        SetText(action.Find("Text"), look.ActionText, look.ActionTextColor);
         var actionImage = action.GetComponent<Image>()!;
         actionImage.Sprite = look.ActionButton;
         actionImage.Color = look.ActionButton is null ? new Color(0.95f, 0.52f, 0.68f, 1f) : Color.White;

@@ -32,6 +32,9 @@ public sealed class HouseAdLook
 
     public Color TextColor { get; set; } = new(0.42f, 0.29f, 0.48f, 1f);
 
+    /// <summary>The call to action's label: dark, so it reads on a light pastel button.</summary>
+    public Color ActionTextColor { get; set; } = new(0.29f, 0.18f, 0.36f, 1f);
+
     /// <summary>The dim full-screen backdrop behind the cards; it also takes every tap meant for the game.</summary>
     public Color BackdropColor { get; set; } = new(0.12f, 0.06f, 0.16f, 0.94f);
 }

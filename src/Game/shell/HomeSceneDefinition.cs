@@ -1,6 +1,7 @@
 using Wedding.Engine;
 using Wedding.Engine.Animation;
 using Wedding.Engine.Graphics;
+using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Ads;
@@ -77,30 +78,44 @@ public static class HomeSceneDefinition
         }
     }
 
+    /// <summary>
+    /// The settings panel: one row per setting, its caption on the left and its switch on the
+    /// right (Sound, Music, Ads, Privacy policy), on alternating tinted bands.
+    /// </summary>
     private static Node SettingsPopUp(SceneKit kit, Node popUps, BrideDressUpMenuManager menu)
     {
-        var pop = kit.PopUp(popUps, "PopUpSettings");
+        const float W = 900, H = 780;
+        var pop = kit.PopUp(popUps, "PopUpSettings", W, H);
         var body = pop.Find("AnimationHolder/Body")!;
         body.Find("HeaderHolder/TextHeader")!.GetComponent<Label>()!.Text = "Settings";
         var settings = pop.AddComponent<SoundSettings>();
         var buttons = body.Find("ButtonsHolder")!;
         var content = body.Find("ContentHolder")!;
-        Toggle(kit, content, "ButtonSoundSetting", "SoundOnOff", "ui/button_sound", 190, settings.SoundOnOff);
-        Toggle(kit, content, "ButtonMusicSetting", "MusicOnOff", "ui/button_music", 390, settings.MusicOnOff);
-        kit.Button(content, "ButtonPrivacy", "ui/button_privacy", 590, 150, 150, 150, menu.OpenPrivacyPolicy);
-        var adsButton = kit.TextButton(content, "ButtonAdsSetting", AdsToggle.OnText, "ui/button_wide_lilac", 390, 285, 360, 90);
-        adsButton.Clicked.AddAuthoredListener(adsButton.Node.AddComponent<AdsToggle>().Toggle);
-        foreach (var (text, cx) in new[] { ("Sound", 190f), ("Music", 390f), ("Privacy", 590f) })
+        // The content area is 780 wide and starts below the ribbon; four rows of 96.
+        const float RowH = 96, Top = -6, Switch = 640;
+        var rows = new[] { "Sound", "Music", "Ads", "Privacy policy" };
+        for (var i = 0; i < rows.Length; i++)
         {
-            kit.Text(kit.Centered(content, "Caption" + text, cx, 262, 200, 56), text, 38);
+            var y = Top + i * RowH;
+            if (i % 2 == 0)
+            {
+                kit.Panel(kit.At(content, "Row" + i, 10, y + 4, 760, RowH - 8), Color.FromHex("#f3eefaff"), raycast: false);
+            }
+            kit.Text(kit.At(content, "Caption" + rows[i].Replace(" ", ""), 50, y, 440, RowH), rows[i], 46, SceneKit.Ink, TextAlign.MiddleLeft);
         }
-        kit.Button(buttons, "ButtonClose", "ui/button_close", 450, 80, 130, 130, () => menu.ClosePopUpMenu(pop));
+        float Mid(int row) => Top + row * RowH + RowH / 2;
+        Toggle(kit, content, "ButtonSoundSetting", "SoundOnOff", "ui/button_sound", Switch, Mid(0), settings.SoundOnOff);
+        Toggle(kit, content, "ButtonMusicSetting", "MusicOnOff", "ui/button_music", Switch, Mid(1), settings.MusicOnOff);
+        var adsButton = kit.TextButton(content, "ButtonAdsSetting", AdsToggle.OnText, "ui/button_wide_lilac", Switch - 20, Mid(2), 260, 84);
+        adsButton.Clicked.AddAuthoredListener(adsButton.Node.AddComponent<AdsToggle>().Toggle);
+        kit.Button(content, "ButtonPrivacy", "ui/button_privacy", Switch, Mid(3), 88, 88, menu.OpenPrivacyPolicy);
+        kit.Button(buttons, "ButtonClose", "ui/button_close", W / 2, 80, 130, 130, () => menu.ClosePopUpMenu(pop));
         return pop;
     }
 
-    private static void Toggle(SceneKit kit, Node parent, string buttonName, string markName, string icon, float cx, Action onClick)
+    private static void Toggle(SceneKit kit, Node parent, string buttonName, string markName, string icon, float cx, float cy, Action onClick)
     {
-        var b = kit.Button(parent, buttonName, icon, cx, 150, 150, 150, onClick);
+        var b = kit.Button(parent, buttonName, icon, cx, cy, 88, 88, onClick);
         var mark = kit.Full(b.Node, markName);
         var img = kit.Picture(mark, "ui/sound_off_mark");
         img.Enabled = false;

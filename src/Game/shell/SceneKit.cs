@@ -17,6 +17,9 @@ public sealed class SceneKit
     public static readonly Color Ink = Color.FromHex("#6b4a7aff");
     public static readonly Color Cream = Color.FromHex("#fff8f0ff");
 
+    /// <summary>The dark ink of labels on the light pastel buttons and ribbons, at least 4.5:1 against them.</summary>
+    public static readonly Color ButtonInk = Color.FromHex("#4a2f5cff");
+
     public SceneKit(World world) => World = world;
 
     public World World { get; }
@@ -130,7 +133,7 @@ public sealed class SceneKit
         var b = Button(parent, name, spriteId, cx, cy, w, h, onClick);
         b.TargetImage!.PreserveAspect = false;
         var label = Full(b.Node, "Text");
-        Text(label, text, h * 0.36f, Cream);
+        Text(label, text, h * 0.36f, ButtonInk);
         return b;
     }
 
@@ -174,7 +177,7 @@ public sealed class SceneKit
         panel.Sprite = Sprite("ui/panel_popup");
         panel.RaycastTarget = true;
         var header = At(body, "HeaderHolder", 0, 0, w, h * 0.2f);
-        Text(Full(header, "TextHeader"), "", 56, Cream);
+        Text(Full(header, "TextHeader"), "", 56, ButtonInk);
         var content = At(body, "ContentHolder", 60, h * 0.24f, w - 120, h * 0.5f);
         var bg = Full(content, "TextBG");
         Text(At(bg, "TextHeader", 0, 0, w - 120, h * 0.22f), "", 48);
@@ -197,9 +200,19 @@ public sealed class SceneKit
     /// <summary>The message pop-up "PopUpMessage" with the title, body header and body message texts the menu manager writes, and its OK button.</summary>
     public Node MessagePopUp(Node popUps, SceneMenuManager menu)
     {
-        var pop = PopUp(popUps, "PopUpMessage");
+        // A compact panel: the message in the middle, whichever of the two body texts the scene
+        // writes it to, so no empty band is left under it.
+        const float W = 900, H = 540;
+        var pop = PopUp(popUps, "PopUpMessage", W, H);
+        var bg = pop.Find("AnimationHolder/Body/ContentHolder/TextBG")!;
+        foreach (var name in new[] { "TextHeader", "TextMessage" })
+        {
+            var text = bg.Find(name)!;
+            Place(text, 0, 0, W - 120, H * 0.5f);
+            text.GetComponent<Label>()!.FontSize = 46;
+        }
         var buttons = pop.Find("AnimationHolder/Body/ButtonsHolder")!;
-        TextButton(buttons, "ButtonOk", "OK", "ui/button_wide_mint", 450, 80, 320, 112, () => menu.ClosePopUpMenu(pop));
+        TextButton(buttons, "ButtonOk", "OK", "ui/button_wide_mint", W / 2, 80, 320, 112, () => menu.ClosePopUpMenu(pop));
         return pop;
     }
 }

@@ -95,10 +95,25 @@ public static class BoardSceneKit
         return button;
     }
 
+    /// <summary>The unlock dialog's cell below "AnimationHolder/Body/ContentHolder" that shows the locked item, and its picture.</summary>
+    public const string DialogItemCell = "ItemCell";
+
+    public const string DialogItemPicture = "ItemPicture";
+
     /// <summary>The unlock dialog "PopUpDialog" with yes and no; both close it, and the board adds the yes request.</summary>
     public static Node UnlockDialog(SceneKit kit, Node popUps, SceneMenuManager menu)
     {
         var pop = kit.PopUp(popUps, "PopUpDialog");
+        // The item being unlocked, on a tinted cell in the middle of the panel, and the question under it.
+        var content = pop.Find("AnimationHolder/Body/ContentHolder")!;
+        var cell = kit.Centered(content, DialogItemCell, 390, 118, 228, 228);
+        kit.Picture(cell, "ui/particle_soft").Color = new Color(0.93f, 0.88f, 1f, 1f);
+        var picture = kit.Centered(cell, DialogItemPicture, 114, 114, 184, 184);
+        kit.Picture(picture, "ui/particle_soft");
+        cell.SetActive(false);
+        var question = pop.Find("AnimationHolder/Body/ContentHolder/TextBG/TextHeader")!;
+        SceneKit.Place(question, 0, 246, 780, 64);
+        question.GetComponent<Label>()!.FontSize = 44;
         var buttons = pop.Find("AnimationHolder/Body/ButtonsHolder")!;
         kit.Button(buttons, "ButtonYes", "ui/button_yes", 300, 80, 140, 140, () => menu.ClosePopUpMenu(pop));
         kit.Button(buttons, "ButtonNo", "ui/button_no", 600, 80, 140, 140, () => menu.ClosePopUpMenu(pop));

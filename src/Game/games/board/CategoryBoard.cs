@@ -179,7 +179,7 @@ public abstract class CategoryBoard : Component
                 wear(item);
                 StoreSelection(key, list.IndexOf(item));
             },
-            item => OfferVideo(() => RequestUnlock(list, list.IndexOf(item), setKindFlag, refreshOnlyWhenNotReady)));
+            item => OfferVideo(() => RequestUnlock(list, list.IndexOf(item), setKindFlag, refreshOnlyWhenNotReady), thumbnail(item)));
 
     /// <summary>
     /// Puts back a stored choice without sound or sparkle. A stored index outside its list is
@@ -275,9 +275,21 @@ public abstract class CategoryBoard : Component
         World.Prefs.Save();
     }
 
-    /// <summary>Fills the unlock dialog for one locked item; its yes button then acts for that item only.</summary>
-    protected void OfferVideo(Action yesAction)
+    /// <summary>
+    /// Fills the unlock dialog for one locked item, showing <paramref name="picture"/> (the item's
+    /// thumbnail) when given; its yes button then acts for that item only.
+    /// </summary>
+    protected void OfferVideo(Action yesAction, Sprite? picture = null)
     {
+        var cell = dialogPopUp?.Find("AnimationHolder/Body/ContentHolder/" + BoardSceneKit.DialogItemCell);
+        if (cell is not null)
+        {
+            cell.SetActive(picture is not null);
+            if (cell.Find(BoardSceneKit.DialogItemPicture)?.GetComponent<Image>() is { } image)
+            {
+                image.Sprite = picture;
+            }
+        }
         dialogYes?.Clicked.RemoveAllListeners();
         if (dialogText is not null)
         {

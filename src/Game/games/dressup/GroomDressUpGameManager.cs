@@ -193,7 +193,7 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
                 World.Prefs.DeleteKey("GroomBowTie");
                 World.Prefs.Save();
             },
-            i => OfferVideo(() => RequestUnlock(ties, ties.IndexOf(i))));
+            i => OfferVideo(() => RequestUnlock(ties, ties.IndexOf(i)), i.sprite));
         AddItemButtons(bowties, i => i.sprite, i => i.unlocked,
             i =>
             {
@@ -209,7 +209,7 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
                 {
                     AdsManager.isGroomBowTie = true;
                     AdsManager.bowTieIndex = j + ties.Count;
-                }));
+                }), i.sprite);
             });
         PlayOpen();
     }
