@@ -1,0 +1,89 @@
+using Wedding.Engine.Scenes;
+using Wedding.Game.Paint;
+
+namespace Wedding.Game.Games.MakeUp;
+
+/// <summary>
+/// One undo history for the whole face: every canvas keeps its strokes in its own undo manager,
+/// and this component remembers which canvas each finished stroke went to, so the undo button
+/// takes back the newest stroke wherever it was painted. "Clean face" brings every layer back to
+/// the picture it started this visit with (its undo base) and forgets the history.
+/// </summary>
+public sealed class MakeUpFaceHistory : Component
+{
+    /// <summary>The paint layers, each with a canvas and its undo manager.</summary>
+    public List<Node?> layers = new();
+
+    private readonly Stack<PaintUndoManager> _strokes = new();
+    private readonly Dictionary<PaintUndoManager, int> _known = new();
+
+    /// <summary>Number of strokes the undo button can take back.</summary>
+    public int Count => _strokes.Count;
+
+    /// <summary>After the canvases' frame hooks: notes the strokes that were finished this frame, in layer order.</summary>
+    public override void OnLateFrame()
+    {
+        foreach (var layer in layers)
+        {
+            if (layer?.GetComponent<PaintUndoManager>() is not { } undo)
+            {
+                continue;
+            }
+            var count = undo.steps.Count;
+            var known = _known.GetValueOrDefault(undo);
+            for (var i = known; i < count; i++)
+            {
+                _strokes.Push(undo);
+            }
+            _known[undo] = count;
+        }
+    }
+
+    /// <summary>Takes back the newest stroke of the face, on whichever layer it went.</summary>
+    public void Undo()
+    {
+        if (MakeUpSalonGameManager.Instance is { IsLeaving: true })
+        {
+            return;
+        }
+        OnLateFrame();
+        while (_strokes.Count > 0)
+        {
+            var undo = _strokes.Pop();
+            if (undo.steps.Count == 0)
+            {
+                continue;
+            }
+            undo.UndoLastStep();
+            undo.paintEngine?.UpdateTexture();
+            _known[undo] = undo.steps.Count;
+            return;
+        }
+    }
+
+    /// <summary>Every layer back to how it started this visit; the history is emptied.</summary>
+    public void CleanFace()
+    {
+        if (MakeUpSalonGameManager.Instance is { IsLeaving: true })
+        {
+            return;
+        }
+        foreach (var layer in layers)
+        {
+            var twk = layer?.GetComponent<Tintwork>();
+            if (twk?.pixels is null || twk.undoPixels is null)
+            {
+                continue;
+            }
+            twk.CopyUndoPixels(twk.pixels);
+            twk.textureNeedsUpdate = true;
+            twk.UpdateTexture();
+            if (layer!.GetComponent<PaintUndoManager>() is { } undo)
+            {
+                undo.ClearSteps();
+                _known[undo] = 0;
+            }
+        }
+        _strokes.Clear();
+    }
+}
