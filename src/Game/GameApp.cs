@@ -6,6 +6,7 @@ using Wedding.Game.Extras;
 using Wedding.Game.Games.Cake;
 using Wedding.Game.Games.Ceremony;
 using Wedding.Game.Games.DressUp;
+using Wedding.Game.Games.MakeUp;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game;
@@ -27,6 +28,7 @@ public static class GameApp
         scenes.Register(GroomChooseSceneDefinition.Name, s => GroomChooseSceneDefinition.Build(world, s));
         scenes.Register(BrideDressUpSceneDefinition.Name, s => BrideDressUpSceneDefinition.Build(world, s));
         scenes.Register(GroomDressUpSceneDefinition.Name, s => GroomDressUpSceneDefinition.Build(world, s));
+        scenes.Register(MakeUpSalonSceneDefinition.Name, s => MakeUpSalonSceneDefinition.Build(world, s));
         scenes.Register(CakeMakerSceneDefinition.Name, s => CakeMakerSceneDefinition.Build(world, s));
         scenes.Register(WeddingDaySceneDefinition.Name, s => WeddingDaySceneDefinition.Build(world, s));
     }
@@ -65,5 +67,6 @@ public static class GameApp
         StartInterstitial.ResetStatics();
         StartInterstitialIntro.ResetStatics();
         FakeLoading.ResetStatics();
+        MakeUpSalonGameManager.ResetStatics();
     }
 }

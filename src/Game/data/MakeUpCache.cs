@@ -43,27 +43,17 @@ public static class MakeUpCache
     public static IEnumerable<string> Files => Layers.Select(l => l.File).Append(EyeBallFile);
 
     /// <summary>
-    /// Reads and decodes one file: null when it is missing, unreadable or not a PNG (the last two
-    /// logged), so the caller keeps its fallback. Safe on worker threads.
+    /// Reads and decodes one file through the data folder's safe PNG reader: null when it is
+    /// missing, or (logged) unreadable, oversized or not a PNG, so the caller keeps its fallback.
+    /// Safe on worker threads.
     /// </summary>
     public static Texture2D? Read(World world, string file)
     {
-        if (!world.Data.Exists(file))
+        var texture = world.Data.ReadPng(file, PreferenceKeys.MakeupLayerMaxSide, PreferenceKeys.MakeupLayerMaxSide);
+        if (texture is not null)
         {
-            return null;
+            texture.Mipmaps = false;
         }
-        var bytes = world.Data.ReadAllBytes(file);
-        if (bytes is null)
-        {
-            return null;
-        }
-        var texture = Texture2D.FromPng(bytes, out var error, file.TrimStart('/'));
-        if (texture is null)
-        {
-            world.Log.Write($"Makeup layer {file} could not be decoded: {error}");
-            return null;
-        }
-        texture.Mipmaps = false;
         return texture;
     }
 

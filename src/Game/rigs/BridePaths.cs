@@ -44,6 +44,9 @@ public static class BridePaths
     public const string EyeLinerLeft = EyeHolderLeft + "/EyeOpenLeft/EyeLashesAndLiner/Eyeliner";
     public const string EyeLashRight = EyeHolderRight + "/EyeLashesAndLiner/EyeLash";
     public const string EyeLinerRight = EyeHolderRight + "/EyeLashesAndLiner/Eyeliner";
+    // In the makeup salon the right eye's lashes and liner sit inside the open eye.
+    public const string SalonEyeLashRight = EyeHolderRight + "/EyeOpenRight/EyeLashesAndLiner/EyeLash";
+    public const string SalonEyeLinerRight = EyeHolderRight + "/EyeOpenRight/EyeLashesAndLiner/Eyeliner";
     public const string EyeBrowLeft = Head + "/EyeBrowLeft";
     public const string EyeBrowRight = Head + "/EyeBrowRight";
 

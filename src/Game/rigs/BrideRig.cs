@@ -19,11 +19,20 @@ public static class BrideRig
     /// <summary>Her root's name on a chooser button.</summary>
     public const string ChooserName = "PrincessFinal";
 
-    /// <summary>Builds the tree below a root of the given name ("PrincessFinalDressUp" in the dress-up and ceremony).</summary>
-    public static Node Build(RigLayout layout, string rootName = DressUpName) => Build(new RigBuilder(layout), rootName);
+    /// <summary>Her root's name in the makeup salon.</summary>
+    public const string SalonName = "PrincessFinal";
+
+    /// <summary>
+    /// Builds the tree below a root of the given name ("PrincessFinalDressUp" in the dress-up and
+    /// ceremony). The makeup salon keeps the right eye's lashes and liner inside the open eye, as
+    /// on the left (<paramref name="rightLinerInOpenEye"/>); both holders cover the same
+    /// rectangle, so the layers land on the same spot either way.
+    /// </summary>
+    public static Node Build(RigLayout layout, string rootName = DressUpName, bool rightLinerInOpenEye = false) =>
+        Build(new RigBuilder(layout), rootName, rightLinerInOpenEye);
 
     /// <summary>Builds with a given builder, which then knows each node's slot (the draw-order test reads it).</summary>
-    public static Node Build(RigBuilder b, string rootName = DressUpName)
+    public static Node Build(RigBuilder b, string rootName = DressUpName, bool rightLinerInOpenEye = false)
     {
         var root = b.Root(rootName);
         var holder = b.Add(root, "AnimationHolder");
@@ -64,7 +73,7 @@ public static class BrideRig
         var outlineRight = b.AddImage(openRight, "EyeOutlineRight", "EyeRight").Node;
         Mirror(outlineRight);
         b.AddImage(outlineRight, "EyeBall", "EyeBallRight");
-        var linerRight = b.Add(right, "EyeLashesAndLiner");
+        var linerRight = b.Add(rightLinerInOpenEye ? openRight : right, "EyeLashesAndLiner");
         Mirror(b.AddRaw(linerRight, "EyeLash", "EyeLashRight").Node);
         Mirror(b.AddRaw(linerRight, "Eyeliner", "EyeLinerRight").Node);
         Mirror(b.AddImage(right, "EyeClosedRight", "EyeRight").Node).SetActive(false);

@@ -1,0 +1,307 @@
+using System.Numerics;
+using Wedding.Engine;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Physics;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Data;
+using Wedding.Game.Interaction;
+using Wedding.Game.Paint;
+using Wedding.Game.Rigs;
+using Wedding.Game.Shell;
+
+namespace Wedding.Game.Games.MakeUp;
+
+/// <summary>
+/// "MakeUpSalon": the bride's face close up in front of the salon mirror, twelve paint canvases
+/// on her face layers, the makeup tools in a tray on the right, the category buttons and the
+/// properties scroll on the left, the exits, undo and clean face.
+/// </summary>
+public static class MakeUpSalonSceneDefinition
+{
+    public const string Name = "MakeUpSalon";
+
+    /// <summary>The face is drawn at twice its art size; the layer textures are made at twice their art size, so one texel is one reference unit.</summary>
+    public const float FaceScale = 2f;
+
+    /// <summary>Where the centre of the bride's frame stands (from the top-left, y down): her head is then in the middle of the mirror.</summary>
+    public static readonly Vector2 FigureCentre = new(960, 1528);
+
+    /// <summary>The first node layer of the canvases; each canvas has a layer of its own and casts rays only at it.</summary>
+    public const int FirstCanvasLayer = 8;
+
+    /// <summary>The twelve paint layers below the bride's root, in the canvases' start-up order, with their brush radius in texels.</summary>
+    public static readonly (string Path, string Slot)[] Canvases =
+    {
+        (BridePaths.Blush, "Blush"),
+        (BridePaths.BlushSparkles, "BlushSparkles"),
+        (BridePaths.EyeLinerLeft, "EyeLinerLeft"),
+        (BridePaths.EyeLashLeft, "EyeLashLeft"),
+        (BridePaths.SalonEyeLinerRight, "EyeLinerRight"),
+        (BridePaths.SalonEyeLashRight, "EyeLashRight"),
+        (BridePaths.EyeShadowLeft, "EyeShadowLeft"),
+        (BridePaths.EyeShadowRight, "EyeShadowRight"),
+        (BridePaths.LipStick, "Mouth"),
+        (BridePaths.LipGloss, "LipGloss"),
+        (BridePaths.EyeBrowLeft, "EyeBrowLeft"),
+        (BridePaths.EyeBrowRight, "EyeBrowRight"),
+    };
+
+    /// <summary>Layers that start as clear glass (no girl has a base for them).</summary>
+    private static readonly HashSet<string> Clear = new(StringComparer.Ordinal)
+    {
+        BridePaths.Blush, BridePaths.BlushSparkles, BridePaths.EyeLinerLeft, BridePaths.SalonEyeLinerRight,
+        BridePaths.EyeShadowLeft, BridePaths.EyeShadowRight, BridePaths.LipGloss,
+    };
+
+    public static void Build(World world, Scene scene)
+    {
+        var kit = new SceneKit(world);
+        var canvas = kit.Canvas(scene);
+        var menu = canvas.AddComponent<SpaSalonMenuManager>();
+        kit.Background(canvas, "makeup/backdrop");
+        kit.At(canvas, "TopLimit", 960, 110, 10, 10);
+
+        var layout = GameContent.BrideLayout(world);
+        var holder = kit.Full(canvas, "GirlHolder");
+        var bride = Figure.Stand(BrideRig.Build(layout, BrideRig.SalonName, rightLinerInOpenEye: true), holder, FigureCentre, FaceScale);
+        var layers = new Node[Canvases.Length];
+        for (var i = 0; i < Canvases.Length; i++)
+        {
+            layers[i] = Paintable(bride.Find(Canvases[i].Path)!, layout.Slot(Canvases[i].Slot), FirstCanvasLayer + i, Clear.Contains(Canvases[i].Path));
+        }
+
+        var managerNode = scene.AddRoot("MakeUpSalonGameManager");
+        var manager = managerNode.AddComponent<MakeUpSalonGameManager>();
+        manager.blushGO = bride.Find(BridePaths.Blush);
+        manager.blushGlossGO = bride.Find(BridePaths.BlushSparkles);
+        manager.eyeLashAndLinerGOLeft = bride.Find(BridePaths.EyeLashLeft)!.Parent;
+        manager.eyeLashAndLinerGORight = bride.Find(BridePaths.SalonEyeLashRight)!.Parent;
+        manager.eyeShadowGOLeft = bride.Find(BridePaths.EyeShadowLeft);
+        manager.eyeShadowGORight = bride.Find(BridePaths.EyeShadowRight);
+        manager.lipstickGO = bride.Find(BridePaths.LipStick);
+        manager.lipStickGlossGO = bride.Find(BridePaths.LipGloss);
+        manager.eyeBrowLeftGO = bride.Find(BridePaths.EyeBrowLeft);
+        manager.eyeBrowRightGO = bride.Find(BridePaths.EyeBrowRight);
+
+        var history = managerNode.AddComponent<MakeUpFaceHistory>();
+        history.layers.AddRange(layers);
+
+        var ui = kit.Full(canvas, "InterfaceHolder");
+        manager.itemPropertyTemplate = Properties(kit, ui);
+        Categories(kit, ui, manager);
+        Tools(kit, world, canvas, manager, bride);
+
+        kit.Button(canvas, "ButtonUndo", "makeup/icons/undo", 1660, 180, 130, 130, history.Undo);
+        kit.Button(canvas, "ButtonCleanFace", "makeup/icons/cleanface", 1810, 180, 130, 130, history.CleanFace);
+        kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.ReturnToHome);
+        kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.ReturnToMap);
+        kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, manager.LoadNextLevel);
+
+        var popUps = kit.Full(canvas, "PopUps");
+        popUps.SortingOverride = 500;
+        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        kit.Transition(canvas);
+    }
+
+    /// <summary>
+    /// Makes a face layer paintable: a canvas that shows through the layer's raw image, a ray
+    /// target of the layer's rectangle on a node layer of its own, and an undo manager without
+    /// snapshots (twelve managers would share one snapshot folder), so undo repaints from the
+    /// layer's picture at the start of the visit.
+    /// </summary>
+    private static Node Paintable(Node node, RectF slot, int layer, bool clear)
+    {
+        if (clear)
+        {
+            var w = Math.Max(1, (int)MathF.Round(slot.W * 2));
+            var h = Math.Max(1, (int)MathF.Round(slot.H * 2));
+            RigSlot.SetLayer(node, new Texture2D(w, h, node.Name + "Clear") { Mipmaps = false });
+        }
+        node.Layer = layer;
+        var twk = node.AddComponent<Tintwork>();
+        twk.createCanvasMesh = true;
+        twk.filterMode = FilterMode.Bilinear;
+        twk.paintLayerMask = 1 << layer;
+        HitMesh.FromRect(node);
+        var undo = node.AddComponent<PaintUndoManager>();
+        undo.snapshotFrequency = 0;
+        return node;
+    }
+
+    /// <summary>
+    /// The properties scroll, "ItemProperties/ItemPropertiesScroll/Content", sliding in from the
+    /// left edge; returns the button template (child 0: the swatch with its image and button).
+    /// </summary>
+    private static Node Properties(SceneKit kit, Node ui)
+    {
+        var properties = kit.Full(ui, "ItemProperties");
+        var scroll = kit.At(properties, "ItemPropertiesScroll", 170, 250, 380, 760);
+        var bg = scroll.AddComponent<Image>();
+        bg.Sprite = kit.Sprite("ui/panel_popup");
+        bg.RaycastTarget = true;
+        scroll.AddComponent<AlphaGroup>();
+        var content = scroll.AddChild("Content");
+        content.Rect.AnchorMin = new Vector2(0, 1);
+        content.Rect.AnchorMax = new Vector2(1, 1);
+        content.Rect.Pivot = new Vector2(0.5f, 1);
+        content.Rect.SizeAdjust = new Vector2(0, 760);
+        content.Rect.AnchoredPos = Vector2.Zero;
+        var grid = content.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(150, 150);
+        grid.Spacing = new Vector2(16, 16);
+        grid.Padding = new LayoutPadding(32, 32, 124, 36);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 2;
+        var sizer = content.AddComponent<ContentSizer>();
+        sizer.FitWidth = false;
+        sizer.FitHeight = true;
+        var view = scroll.AddComponent<ScrollView>();
+        view.Viewport = scroll;
+        view.Content = content;
+        view.Horizontal = false;
+        view.Vertical = true;
+
+        var home = scroll.Rect.AnchoredPos;
+        var away = home + new Vector2(-620, 0);
+        var anim = properties.AddComponent<Animator>();
+        var idle = new MotionClip(0) { Name = "MakeUpItemPropertiesIdle" };
+        idle.Track("ItemPropertiesScroll", MotionProperty.Position).Key(0, away);
+        idle.Track("ItemPropertiesScroll", MotionProperty.Alpha).Key(0, 0f);
+        idle.Track("ItemPropertiesScroll", MotionProperty.Interactive).Key(0, false);
+        var open = new MotionClip(0.3f) { Name = "MakeUpItemPropertiesOpen" };
+        open.Track("ItemPropertiesScroll", MotionProperty.Position).Key(0, away, Ease.Out).Key(0.3f, home);
+        open.Track("ItemPropertiesScroll", MotionProperty.Alpha).Key(0, 0f).Key(0.2f, 1f);
+        open.Track("ItemPropertiesScroll", MotionProperty.Interactive).Key(0, true);
+        var moment = new MotionClip(1.9f) { Name = "MakeUpItemPropertiesShowForAMoment" };
+        moment.Track("ItemPropertiesScroll", MotionProperty.Position).Key(0, away, Ease.Out).Key(0.3f, home).Key(1.6f, home, Ease.In).Key(1.9f, away);
+        moment.Track("ItemPropertiesScroll", MotionProperty.Alpha).Key(0, 0f).Key(0.2f, 1f).Key(1.7f, 1f).Key(1.9f, 0f);
+        moment.Track("ItemPropertiesScroll", MotionProperty.Interactive).Key(0, true).Key(1.6f, false);
+        anim.AddState("MakeUpItemPropertiesIdle", idle);
+        anim.AddState("MakeUpItemPropertiesOpen", open);
+        anim.AddState("MakeUpItemPropertiesShowForAMoment", moment);
+        anim.DefaultState = "MakeUpItemPropertiesIdle";
+        anim.AddTransition("MakeUpItemPropertiesShowForAMoment", "MakeUpItemPropertiesIdle").AfterExitTime(1f);
+
+        var template = ui.AddChild("ItemPropertyTemplate");
+        template.Rect.SizeAdjust = new Vector2(150, 150);
+        var swatch = kit.Full(template, "Swatch");
+        swatch.Rect.Stretch(10, 10, 10, 10);
+        var img = swatch.AddComponent<Image>();
+        img.PreserveAspect = true;
+        var button = swatch.AddComponent<Button>();
+        button.TargetImage = img;
+        button.ClickSound = () => Audio.SoundManager.Find(kit.World)?.buttonClick?.Play();
+        template.SetActive(false);
+        return template;
+    }
+
+    /// <summary>The category buttons down the left edge.</summary>
+    private static void Categories(SceneKit kit, Node ui, MakeUpSalonGameManager m)
+    {
+        var buttons = new (string Name, string Icon, Action Open)[]
+        {
+            ("ButtonLipstick", "lipstick", m.OpenLipstickCategory),
+            ("ButtonEyeShadow", "eyeshadow", m.OpenEyeShadowsCategory),
+            ("ButtonEyeColor", "eyecolor", m.OpenEyeColorCategory),
+            ("ButtonEyebrow1", "brow1", m.OpenEyebrowType1Category),
+            ("ButtonEyebrow2", "brow2", m.OpenEyebrowType2Category),
+            ("ButtonEyebrow3", "brow3", m.OpenEyebrowType3Category),
+            ("ButtonEyebrow4", "brow4", m.OpenEyebrowType4Category),
+        };
+        var column = kit.Full(ui, "Categories");
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            kit.Button(column, buttons[i].Name, "makeup/icons/" + buttons[i].Icon, 86, 330 + i * 112, 104, 104, buttons[i].Open);
+        }
+    }
+
+    /// <summary>
+    /// The eight tools in the tray on the right. Each is a drag item whose pick-up attaches its
+    /// canvases, takes its pattern, switches its layers' rays on and starts painting below its
+    /// tip; putting it down stops painting. Brush radii are in texels (one reference unit here).
+    /// </summary>
+    private static void Tools(SceneKit kit, World world, Node canvas, MakeUpSalonGameManager m, Node bride)
+    {
+        var data = GameContent.MakeUp(world);
+        var art = new AssetContentSource(world.Assets);
+        var blush = art.Texture("makeup/blush");
+        Node L(string path) => bride.Find(path)!;
+        var tray = kit.Full(canvas, "ToolsHolder");
+
+        Tool(kit, tray, "Lipstick", "lipstick", 1440, 470, 16,
+            new[] { L(BridePaths.LipStick) },
+            p => p.TakeLipstickTextureFromMakeUpSalonManager(),
+            on => m.SetActiveLipstickMeshCollider(on),
+            () => { m.OpenLipstickCategory(); m.OpenMakeUpPropertiesScroll(); }, m);
+        Tool(kit, tray, "LipGloss", "lipgloss", 1560, 470, 18,
+            new[] { L(BridePaths.LipGloss) },
+            p => p.Effect_SetTextureToDraw(data.lipGloss),
+            on => m.SetActiveLiptickGlossMeshCollider(on), m.CloseMakeUpPropertiesScroll, m);
+        Tool(kit, tray, "BlushBrush", "blushbrush", 1680, 470, 30,
+            new[] { L(BridePaths.Blush) },
+            p => p.Effect_SetTextureToDraw(blush),
+            on => m.SetActiveBlushMeshCollider(on), m.CloseMakeUpPropertiesScroll, m);
+        Tool(kit, tray, "SparkleBrush", "sparklebrush", 1800, 470, 30,
+            new[] { L(BridePaths.BlushSparkles) },
+            p => p.Effect_SetTextureToDraw(data.blushGloss),
+            on => m.SetActiveBlushSparklesMeshCollider(on), m.CloseMakeUpPropertiesScroll, m);
+        Tool(kit, tray, "Eyeliner", "eyeliner", 1440, 770, 11,
+            new[] { L(BridePaths.EyeLinerLeft), L(BridePaths.SalonEyeLinerRight) },
+            p => p.Effect_SetTextureToDraw(data.eyeLiners.FirstOrDefault()),
+            on => { m.SetActiveEyeLinerLeftMeshCollider(on); m.SetActiveEyeLinerRightMeshCollider(on); }, m.CloseMakeUpPropertiesScroll, m);
+        Tool(kit, tray, "Mascara", "mascara", 1560, 770, 14,
+            new[] { L(BridePaths.EyeLashLeft), L(BridePaths.SalonEyeLashRight) },
+            p => p.Effect_SetTextureToDraw(data.eyeLashes.FirstOrDefault()),
+            on => { m.SetActiveEyeLashLeftMeshCollider(on); m.SetActiveEyeLashRightMeshCollider(on); }, m.CloseMakeUpPropertiesScroll, m);
+        Tool(kit, tray, "EyeShadowBrush", "eyeshadowbrush", 1680, 770, 20,
+            new[] { L(BridePaths.EyeShadowLeft), L(BridePaths.EyeShadowRight) },
+            p => p.TakeEyeShadowTextureFromMakeUpSalonGameManager(),
+            null,
+            () => { m.OpenEyeShadowsCategory(); m.OpenMakeUpPropertiesScroll(); }, m);
+        Tool(kit, tray, "EyebrowPencil", "eyebrowpencil", 1800, 770, 12,
+            new[] { L(BridePaths.EyeBrowLeft), L(BridePaths.EyeBrowRight) },
+            p => p.TakeEyeBrowTextureFromMakeUpManager(1),
+            on => { m.SetActiveEyeBrowLeftMeshCollider(on); m.SetActiveEyeBrowRightMeshCollider(on); },
+            () => { m.OpenEyebrowType1Category(); m.OpenMakeUpPropertiesScroll(); }, m);
+    }
+
+    private static void Tool(SceneKit kit, Node tray, string name, string icon, float cx, float cy, int brush, Node[] targets,
+        Action<PaintEffects> takePattern, Action<bool>? colliders, Action scroll, MakeUpSalonGameManager m)
+    {
+        const float W = 96, H = 262;
+        var node = kit.Centered(tray, name, cx, cy, W, H);
+        var img = kit.Picture(node, "makeup/tools/" + icon, raycast: true);
+        img.PreserveAspect = true;
+        node.AddComponent<BoxTrigger2D>();
+        node.AddComponent<Body2D>();
+        var drag = node.AddComponent<ItemDrag>();
+        drag.backToStartPosition = true;
+        drag.scaleWhenGrabbed = true;
+        drag.scaleVector = new Vector3(1.12f, 1.12f, 1f);
+        var paint = node.AddComponent<PaintEffects>();
+        var tip = kit.Centered(node, "Tip", W / 2, 14, 4, 4);
+        drag.OnDragStart.AddAuthoredListener(() =>
+        {
+            foreach (var t in targets)
+            {
+                paint.Effect_AttachTargetTwk(t);
+            }
+            paint.Effect_SetBrushSize(brush);
+            paint.Effect_SetAlternativeRaySource(tip);
+            takePattern(paint);
+            colliders?.Invoke(true);
+            scroll();
+            if (!m.IsLeaving)
+            {
+                paint.Effect_EnableDrawing();
+            }
+        });
+        drag.OnDragEnd.AddAuthoredListener(() =>
+        {
+            paint.Effect_DisableDraw();
+            colliders?.Invoke(false);
+        });
+    }
+}
