@@ -1,0 +1,94 @@
+using System.Numerics;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Physics;
+using Wedding.Engine.UI;
+using Wedding.Game.Data;
+using Wedding.Game.Games.MakeUp;
+using Wedding.Game.Rigs;
+using Wedding.Game.Tests.Shell;
+
+namespace Wedding.Game.Tests.Makeup;
+
+public class MakeUpSalonTests
+{
+    private static bool SamePixels(Texture2D a, Texture2D b) =>
+        a.Width == b.Width && a.Height == b.Height && a.Pixels.AsSpan().SequenceEqual(b.Pixels);
+
+    [Fact]
+    public void The_first_visit_shows_the_girls_own_mouth_brows_and_lashes_and_only_the_eye_shadows_take_rays()
+    {
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt("SelectedGirl", 2);
+        using var salon = new SalonStage(game);
+        var girl = GameContent.MakeUp(game.World).characters[2];
+        Assert.True(SamePixels(girl.mouth!, salon.Shown(BridePaths.LipStick)));
+        Assert.True(SamePixels(girl.eyebrow!, salon.Shown(BridePaths.EyeBrowLeft)));
+        Assert.True(SamePixels(girl.eyebrow!, salon.Shown(BridePaths.EyeBrowRight)));
+        Assert.True(SamePixels(girl.eyeLash!, salon.Shown(BridePaths.EyeLashLeft)));
+        Assert.True(SamePixels(girl.eyeLash!, salon.Shown(BridePaths.SalonEyeLashRight)));
+        Assert.Same(girl.eye, salon.Layer(BridePaths.EyeBallLeft).GetComponent<Image>()!.Sprite);
+        // Every canvas paints on what its layer shows.
+        foreach (var (path, _) in MakeUpSalonSceneDefinition.Canvases)
+        {
+            Assert.Same(salon.Canvas(path).tex, salon.Shown(path));
+            var rays = salon.Layer(path).GetComponent<HitMesh>()!.Enabled;
+            Assert.Equal(path is BridePaths.EyeShadowLeft or BridePaths.EyeShadowRight, rays);
+        }
+    }
+
+    [Fact]
+    public void Lipstick_paints_the_lips_only_and_the_bride_dress_up_shows_it_on_her_lips()
+    {
+        using var salon = new SalonStage();
+        var lips = GameContent.MakeUp(salon.World).lips[0].texture!;
+        var before = salon.TexelAt(BridePaths.LipStick, SalonStage.LipsCentre);
+        salon.Paint("Lipstick", SalonStage.Zigzag(new Vector2(322, 372), new Vector2(378, 372), 16, 6));
+
+        var painted = salon.TexelAt(BridePaths.LipStick, SalonStage.LipsCentre);
+        var (x, y) = SalonStage.TexelIndex(salon.Layer(BridePaths.LipStick), salon.At(SalonStage.LipsCentre));
+        Assert.NotEqual(before, painted);
+        Assert.Equal(lips.GetPixel32(x, y), painted);
+        // Outside the lips the pattern is clear, so the stroke left nothing there.
+        Assert.Equal(0, salon.TexelAt(BridePaths.LipStick, new Vector2(314, 356)).A);
+        // Only the lipstick layer took paint.
+        Assert.All(salon.Shown(BridePaths.Blush).Pixels.Where((_, i) => i % 4 == 3), a => Assert.Equal(0, a));
+
+        salon.Game.Tap("Canvas/ButtonNext");
+        salon.Game.Run(1.3f);
+        Assert.Equal("BrideDressUp", salon.World.Scenes.ActiveName);
+        var bride = salon.Game.Node("Canvas/" + BoardSceneKitPath + "/" + BrideRig.DressUpName);
+        var world = SalonStage.World_(salon.World, bride.Find(BridePaths.Head)!, SalonStage.LipsCentre);
+        var layer = bride.Find(BridePaths.LipStick)!;
+        var (dx, dy) = SalonStage.TexelIndex(layer, world);
+        Assert.Equal(lips.GetPixel32(dx, dy), SalonStage.TexelAt(layer, world));
+        Assert.NotEqual(GameContent.MakeUp(salon.World).characters[0].mouth!.GetPixel32(dx, dy), SalonStage.TexelAt(layer, world));
+    }
+
+    private const string BoardSceneKitPath = Wedding.Game.Games.DressUp.BoardSceneKit.FigureHolder;
+
+    [Fact]
+    public void Every_tool_paints_its_own_layers_where_its_makeup_belongs()
+    {
+        using var salon = new SalonStage();
+        var cases = new (string Tool, string[] Layers, Vector2[] Stroke)[]
+        {
+            ("BlushBrush", new[] { BridePaths.Blush }, SalonStage.Zigzag(new Vector2(250, 343), new Vector2(300, 343), 20, 5)),
+            ("SparkleBrush", new[] { BridePaths.BlushSparkles }, SalonStage.Zigzag(new Vector2(400, 343), new Vector2(450, 343), 20, 5)),
+            ("EyeShadowBrush", new[] { BridePaths.EyeShadowLeft, BridePaths.EyeShadowRight }, new[] { new Vector2(262, 246), new Vector2(322, 246), new Vector2(378, 246), new Vector2(438, 246) }),
+            ("Eyeliner", new[] { BridePaths.EyeLinerLeft, BridePaths.SalonEyeLinerRight }, new[] { new Vector2(250, 270), new Vector2(292, 250), new Vector2(332, 280), new Vector2(368, 280), new Vector2(408, 250), new Vector2(450, 270) }),
+            ("Mascara", new[] { BridePaths.EyeLashLeft, BridePaths.SalonEyeLashRight }, new[] { new Vector2(250, 266), new Vector2(292, 246), new Vector2(332, 272), new Vector2(368, 272), new Vector2(408, 246), new Vector2(450, 266) }),
+            ("LipGloss", new[] { BridePaths.LipGloss }, SalonStage.Zigzag(new Vector2(322, 376), new Vector2(378, 376), 14, 6)),
+            ("EyebrowPencil", new[] { BridePaths.EyeBrowLeft, BridePaths.EyeBrowRight }, new[] { new Vector2(254, 230), new Vector2(328, 228), new Vector2(372, 228), new Vector2(446, 230) }),
+        };
+        foreach (var (tool, layers, stroke) in cases)
+        {
+            var before = MakeUpSalonSceneDefinition.Canvases.ToDictionary(c => c.Path, c => (byte[])salon.Shown(c.Path).Pixels.Clone());
+            salon.Paint(tool, stroke);
+            foreach (var (path, _) in MakeUpSalonSceneDefinition.Canvases)
+            {
+                var changed = !before[path].AsSpan().SequenceEqual(salon.Shown(path).Pixels);
+                Assert.True(changed == layers.Contains(path), $"{tool}: layer {path} changed = {changed}");
+            }
+        }
+    }
+}
