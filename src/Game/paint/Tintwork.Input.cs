@@ -23,12 +23,16 @@ public sealed partial class Tintwork
     /// <summary>
     /// The frame step: with <see cref="drawEnabled"/> set, one input handler by the mode flags
     /// (multi-touch, else line painting, else single pointer), then the upload of the pixels when
-    /// they changed, so painting shows once per frame however many dabs were drawn.
+    /// they changed, so painting shows once per frame however many dabs were drawn. With painting
+    /// off, a stroke still open is handed to undo.
     /// </summary>
     private void FrameStep()
     {
         if (!drawEnabled)
         {
+            // Painting was switched off before the canvas saw the release (a tool put down ends its
+            // drag in the input pass, ahead of this hook): the open stroke ends here, so undo has it.
+            HandOverStep();
             return;
         }
         if (multitouchEnabled)

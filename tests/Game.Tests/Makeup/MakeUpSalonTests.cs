@@ -92,3 +92,38 @@ public class MakeUpSalonTests
         }
     }
 }
+
+public class MakeUpSalonHistoryTests
+{
+    private static byte[] Copy(SalonStage s, string path) => (byte[])s.Shown(path).Pixels.Clone();
+
+    [Fact]
+    public void Undo_takes_back_the_newest_stroke_on_whichever_layer_it_went_and_clean_face_restores_the_visit_start()
+    {
+        using var salon = new SalonStage();
+        var lipsStart = Copy(salon, BridePaths.LipStick);
+        var blushStart = Copy(salon, BridePaths.Blush);
+        salon.Paint("Lipstick", SalonStage.Zigzag(new Vector2(322, 372), new Vector2(350, 372), 16, 3));
+        var lipsOne = Copy(salon, BridePaths.LipStick);
+        salon.Paint("BlushBrush", SalonStage.Zigzag(new Vector2(250, 343), new Vector2(300, 343), 20, 4));
+        salon.Paint("Lipstick", SalonStage.Zigzag(new Vector2(350, 380), new Vector2(378, 380), 16, 3));
+        Assert.False(lipsOne.AsSpan().SequenceEqual(salon.Shown(BridePaths.LipStick).Pixels));
+
+        salon.Game.Tap("Canvas/ButtonUndo");
+        Assert.True(lipsOne.AsSpan().SequenceEqual(salon.Shown(BridePaths.LipStick).Pixels), "the second lipstick stroke is taken back");
+        Assert.False(blushStart.AsSpan().SequenceEqual(salon.Shown(BridePaths.Blush).Pixels), "the blush stays");
+
+        salon.Game.Tap("Canvas/ButtonUndo");
+        Assert.True(blushStart.AsSpan().SequenceEqual(salon.Shown(BridePaths.Blush).Pixels), "then the blush");
+        Assert.True(lipsOne.AsSpan().SequenceEqual(salon.Shown(BridePaths.LipStick).Pixels));
+
+        salon.Paint("EyebrowPencil", new[] { new Vector2(254, 230), new Vector2(328, 228) });
+        salon.Game.Tap("Canvas/ButtonCleanFace");
+        Assert.True(lipsStart.AsSpan().SequenceEqual(salon.Shown(BridePaths.LipStick).Pixels));
+        Assert.True(salon.Canvas(BridePaths.LipStick).pixels.AsSpan().SequenceEqual(lipsStart));
+        Assert.True(Copy(salon, BridePaths.EyeBrowLeft).AsSpan().SequenceEqual(GameContent.MakeUp(salon.World).characters[0].eyebrow!.Pixels));
+        // Nothing is left to undo, and undoing now changes nothing.
+        salon.Game.Tap("Canvas/ButtonUndo");
+        Assert.True(lipsStart.AsSpan().SequenceEqual(salon.Shown(BridePaths.LipStick).Pixels));
+    }
+}
