@@ -416,16 +416,16 @@ public sealed class MakeUpSalonGameManager : Component
         var tinted = new Texture2D(shape.Width, shape.Height, "EyeShadowTinted") { Mipmaps = false };
         var from = shape.Pixels;
         var to = tinted.Pixels;
-        var r = (byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f);
-        var g = (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255f);
-        var b = (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f);
+        var r = (byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f, MidpointRounding.AwayFromZero);
+        var g = (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255f, MidpointRounding.AwayFromZero);
+        var b = (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f, MidpointRounding.AwayFromZero);
         var a = Math.Clamp(c.A, 0f, 1f);
         for (var i = 0; i < to.Length; i += 4)
         {
             to[i] = r;
             to[i + 1] = g;
             to[i + 2] = b;
-            to[i + 3] = (byte)MathF.Round(a * from[i + 3]);
+            to[i + 3] = (byte)MathF.Round(a * from[i + 3], MidpointRounding.AwayFromZero);
         }
         tinted.Apply();
         eyeShadowToDraw = tinted;
