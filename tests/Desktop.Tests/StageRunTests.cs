@@ -90,4 +90,28 @@ public class StageRunTests
         }
         Assert.True(stroke.DifferenceFrom(blank) > 0.005, "nothing was painted");
     }
+
+    [WindowFact]
+    public void Every_makeup_layer_is_painted_one_stroke_undone_and_the_makeup_goes_to_the_dress_up_and_comes_back()
+    {
+        var dir = DesktopProcess.NewOutDir("makeup");
+        var r = DesktopProcess.Run(Script("makeup.txt"), dir, "--ads", "off", "--scene", "MapScene");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        PngPicture Shot(string name) => new(Path.Combine(dir, name + ".png"));
+        var start = Shot("salon-start");
+        var painted = Shot("salon-painted");
+        var stray = Shot("salon-stray");
+        var undone = Shot("salon-undone");
+        var again = Shot("salon-again");
+        Assert.True(start.DistinctColours(0, start.Height) > 200, "the salon is blank");
+        Assert.True(painted.DifferenceFrom(start) > 0.005, "painting changed nothing on screen");
+        Assert.True(stray.DifferenceFrom(painted) > 0.0005, "the stray stroke did not show");
+        Assert.True(undone.DifferenceFrom(stray) > 0.0005, "undo changed nothing");
+        Assert.True(undone.DifferenceFrom(painted) < 0.0005, "undo did not bring the face back");
+        Assert.True(again.DifferenceFrom(painted) < 0.002, "the makeup did not come back on the return visit");
+        // The lips (the middle of the 1280 x 720 window, a little below the face's centre) took the plum lipstick.
+        var before = start.At(640, 526);
+        var after = painted.At(640, 526);
+        Assert.True(Math.Abs(before.Red - after.Red) + Math.Abs(before.Green - after.Green) + Math.Abs(before.Blue - after.Blue) > 60, $"lips {before} -> {after}");
+    }
 }

@@ -117,9 +117,16 @@ def lid_point(t):
 LINERS = [('black', '#2A1722', 4.2), ('plum', '#5A2F52', 3.4)]
 
 def eyeliner(col, w):
-    pts = [lid_point(i / 24) for i in range(25)]
-    d = 'M236 281 Q241 291 ' + ' '.join(f'L{fmt(x)} {fmt(y - 1.2)}' for x, y in pts[1:])
-    return pattern('EyeLinerLeft', [P(d, stroke=col, sw=w)], Defs())
+    # Along the upper lid from the outer corner to about four fifths of the way in, thinning
+    # towards the inner end, with a small flick out past the outer corner.
+    pts = [lid_point(0.8 * i / 20) for i in range(21)]
+    x0, y0 = pts[0]
+    body = [P(f'M{fmt(x0 - 12)} {fmt(y0 - 15)} Q{fmt(x0 - 7)} {fmt(y0 - 3)} {fmt(x0 + 1)} {fmt(y0 - 1)}', stroke=col, sw=w * 0.9)]
+    for i in range(3):
+        part = pts[i * 7:min(len(pts), i * 7 + 8)]
+        d = f'M{fmt(part[0][0])} {fmt(part[0][1] - 1)} ' + ' '.join(f'L{fmt(x)} {fmt(y - 1)}' for x, y in part[1:])
+        body.append(P(d, stroke=col, sw=w * (1.0 - 0.22 * i)))
+    return pattern('EyeLinerLeft', body, Defs())
 
 def lashes(n, length, width):
     body = []

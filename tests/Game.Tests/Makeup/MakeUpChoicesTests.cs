@@ -71,18 +71,40 @@ public class MakeUpChoicesTests
     }
 
     [Fact]
-    public void A_chosen_eyebrow_goes_to_one_pick_up_of_the_pencil_and_the_next_takes_the_first_shape()
+    public void A_chosen_eyebrow_goes_to_the_pencil_once_and_is_used_up()
     {
         using var salon = new SalonStage();
         var data = GameContent.MakeUp(salon.World);
         var pencil = salon.Game.Node("Canvas/ToolsHolder/EyebrowPencil").GetComponent<PaintEffects>()!;
+        salon.Paint("EyebrowPencil", new Vector2(254, 230));
+        Assert.Same(data.eyebrowsType1[0].texture, pencil.texture);
+
         Choose(salon, "ButtonEyebrow3", 2);
         Assert.Same(data.eyebrowsType3[2].texture, MakeUpSalonGameManager.eyebrowsToDraw);
         salon.Paint("EyebrowPencil", new Vector2(254, 230), new Vector2(328, 228));
         Assert.Same(data.eyebrowsType3[2].texture, pencil.texture);
         Assert.Null(MakeUpSalonGameManager.eyebrowsToDraw);
-        salon.Paint("EyebrowPencil", new Vector2(372, 228));
-        Assert.Same(data.eyebrowsType1[0].texture, pencil.texture);
+        // The pencil keeps drawing the chosen shape on its next pick-up; the choice itself is gone.
+        salon.Paint("EyebrowPencil", new Vector2(372, 228), new Vector2(446, 230));
+        Assert.Same(data.eyebrowsType3[2].texture, pencil.texture);
+        var (x, y) = SalonStage.TexelIndex(salon.Layer(BridePaths.EyeBrowRight), salon.At(new Vector2(400, 222)));
+        Assert.Equal(data.eyebrowsType3[2].texture!.GetPixel32(x, y), salon.Shown(BridePaths.EyeBrowRight).GetPixel32(x, y));
+    }
+
+    [Fact]
+    public void Taking_an_eyebrow_uses_the_choice_once_then_the_first_shape_of_the_type_asked_for()
+    {
+        using var salon = new SalonStage();
+        var data = GameContent.MakeUp(salon.World);
+        var effects = salon.Game.Node("Canvas/ToolsHolder/EyebrowPencil").GetComponent<PaintEffects>()!;
+        salon.Manager.SetEyebrowTextureForDraw(data.eyebrowsType4[1].texture);
+        effects.TakeEyeBrowTextureFromMakeUpManager(2);
+        Assert.Same(data.eyebrowsType4[1].texture, effects.texture);
+        Assert.Null(MakeUpSalonGameManager.eyebrowsToDraw);
+        effects.TakeEyeBrowTextureFromMakeUpManager(2);
+        Assert.Same(data.eyebrowsType2[0].texture, effects.texture);
+        effects.TakeEyeBrowTextureFromMakeUpManager(7);
+        Assert.Same(data.eyebrowsType2[0].texture, effects.texture);
     }
 
     [Fact]

@@ -239,30 +239,38 @@ public static class MakeUpSalonSceneDefinition
             new[] { L(BridePaths.LipGloss) },
             p => p.Effect_SetTextureToDraw(data.lipGloss),
             on => m.SetActiveLiptickGlossMeshCollider(on), m.CloseMakeUpPropertiesScroll, m);
-        Tool(kit, tray, "BlushBrush", "blushbrush", 1680, 470, 30,
+        Tool(kit, tray, "BlushBrush", "blushbrush", 1680, 470, 40,
             new[] { L(BridePaths.Blush) },
             p => p.Effect_SetTextureToDraw(blush),
             on => m.SetActiveBlushMeshCollider(on), m.CloseMakeUpPropertiesScroll, m);
-        Tool(kit, tray, "SparkleBrush", "sparklebrush", 1800, 470, 30,
+        Tool(kit, tray, "SparkleBrush", "sparklebrush", 1800, 470, 36,
             new[] { L(BridePaths.BlushSparkles) },
             p => p.Effect_SetTextureToDraw(data.blushGloss),
             on => m.SetActiveBlushSparklesMeshCollider(on), m.CloseMakeUpPropertiesScroll, m);
-        Tool(kit, tray, "Eyeliner", "eyeliner", 1440, 770, 11,
+        Tool(kit, tray, "Eyeliner", "eyeliner", 1440, 770, 12,
             new[] { L(BridePaths.EyeLinerLeft), L(BridePaths.SalonEyeLinerRight) },
             p => p.Effect_SetTextureToDraw(data.eyeLiners.FirstOrDefault()),
             on => { m.SetActiveEyeLinerLeftMeshCollider(on); m.SetActiveEyeLinerRightMeshCollider(on); }, m.CloseMakeUpPropertiesScroll, m);
-        Tool(kit, tray, "Mascara", "mascara", 1560, 770, 14,
+        Tool(kit, tray, "Mascara", "mascara", 1560, 770, 16,
             new[] { L(BridePaths.EyeLashLeft), L(BridePaths.SalonEyeLashRight) },
             p => p.Effect_SetTextureToDraw(data.eyeLashes.FirstOrDefault()),
             on => { m.SetActiveEyeLashLeftMeshCollider(on); m.SetActiveEyeLashRightMeshCollider(on); }, m.CloseMakeUpPropertiesScroll, m);
-        Tool(kit, tray, "EyeShadowBrush", "eyeshadowbrush", 1680, 770, 20,
+        Tool(kit, tray, "EyeShadowBrush", "eyeshadowbrush", 1680, 770, 24,
             new[] { L(BridePaths.EyeShadowLeft), L(BridePaths.EyeShadowRight) },
             p => p.TakeEyeShadowTextureFromMakeUpSalonGameManager(),
             null,
             () => { m.OpenEyeShadowsCategory(); m.OpenMakeUpPropertiesScroll(); }, m);
-        Tool(kit, tray, "EyebrowPencil", "eyebrowpencil", 1800, 770, 12,
+        Tool(kit, tray, "EyebrowPencil", "eyebrowpencil", 1800, 770, 20,
             new[] { L(BridePaths.EyeBrowLeft), L(BridePaths.EyeBrowRight) },
-            p => p.TakeEyeBrowTextureFromMakeUpManager(1),
+            // A new choice goes to the pencil (and is used up); without one it keeps the shape it has, the
+            // first shape of type 1 until anything is chosen.
+            p =>
+            {
+                if (MakeUpSalonGameManager.eyebrowsToDraw is not null || p.texture is null)
+                {
+                    p.TakeEyeBrowTextureFromMakeUpManager(1);
+                }
+            },
             on => { m.SetActiveEyeBrowLeftMeshCollider(on); m.SetActiveEyeBrowRightMeshCollider(on); },
             () => { m.OpenEyebrowType1Category(); m.OpenMakeUpPropertiesScroll(); }, m);
     }
