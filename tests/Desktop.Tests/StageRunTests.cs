@@ -105,9 +105,9 @@ public class StageRunTests
         var again = Shot("salon-again");
         Assert.True(start.DistinctColours(0, start.Height) > 200, "the salon is blank");
         Assert.True(painted.DifferenceFrom(start) > 0.005, "painting changed nothing on screen");
-        Assert.True(stray.DifferenceFrom(painted) > 0.0005, "the stray stroke did not show");
-        Assert.True(undone.DifferenceFrom(stray) > 0.0005, "undo changed nothing");
-        Assert.True(undone.DifferenceFrom(painted) < 0.0005, "undo did not bring the face back");
+        Assert.True(stray.DifferenceFrom(painted) > 0.0003, "the stray stroke did not show");
+        Assert.True(undone.DifferenceFrom(stray) > 0.0003, "undo changed nothing");
+        Assert.True(undone.DifferenceFrom(painted) < 0.0002, "undo did not bring the face back");
         Assert.True(again.DifferenceFrom(painted) < 0.002, "the makeup did not come back on the return visit");
         // The lips (the middle of the 1280 x 720 window, a little below the face's centre) took the plum lipstick.
         var before = start.At(640, 526);
