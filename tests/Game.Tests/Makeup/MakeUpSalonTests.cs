@@ -64,7 +64,7 @@ public class MakeUpSalonTests
         Assert.NotEqual(GameContent.MakeUp(salon.World).characters[0].mouth!.GetPixel32(dx, dy), SalonStage.TexelAt(layer, world));
     }
 
-    private const string BoardSceneKitPath = Wedding.Game.Games.DressUp.BoardSceneKit.FigureHolder;
+    private const string BoardSceneKitPath = Wedding.Game.Games.Board.BoardSceneKit.FigureHolder;
 
     [Fact]
     public void Every_tool_paints_its_own_layers_where_its_makeup_belongs()

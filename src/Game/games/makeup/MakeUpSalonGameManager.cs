@@ -6,7 +6,6 @@ using Wedding.Engine.Physics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
-using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Paint;
 using Wedding.Game.Shell;
@@ -535,18 +534,17 @@ public sealed class MakeUpSalonGameManager : Component
         StartRoutine(Transition("HomeScene"));
     }
 
-    /// <summary>The stage transition: a short wait, the wipe, the interstitial pacing, then the load.</summary>
+    /// <summary>
+    /// The stage transition: the shared stage exit (a short pause, the wipe, the interstitial
+    /// pacing, the load). When the scene is refused the screen uncovers and the salon goes on.
+    /// </summary>
     public IEnumerator Transition(string scene)
     {
-        yield return Wait.Seconds(0.4f);
-        SceneWipe.Play(World);
-        yield return Wait.Seconds(0.7f);
-        InterstitialPacing.BeforeStageExit(World, scene);
-        if (!SceneLoads.TryLoad(World, scene))
-        {
-            SceneWipe.Uncover(World);
-            leaving = false;
-        }
+        yield return StageExit.Run(World, scene, pause: 0.4f, interstitials: true);
+        // A load happens at the end of the frame and takes this component with the scene; still
+        // running a frame later means the scene was refused.
+        yield return null;
+        leaving = false;
     }
 
     /// <summary>
@@ -555,8 +553,8 @@ public sealed class MakeUpSalonGameManager : Component
     /// </summary>
     public override void OnFrame()
     {
-        // While a full-screen ad covers the stage (the app is paused) the back key belongs to the ad.
-        if (!World.Input.KeyPressed("escape") || World.IsPaused)
+        // A full-screen ad keeps the key, and an open pop-up takes it before the stage does.
+        if (!BackKey.ForScene(World))
         {
             return;
         }

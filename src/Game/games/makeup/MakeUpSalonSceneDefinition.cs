@@ -99,9 +99,7 @@ public static class MakeUpSalonSceneDefinition
         kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.ReturnToMap);
         kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, manager.LoadNextLevel);
 
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        kit.MessagePopUp(kit.PopUps(canvas), menu);
         kit.Transition(canvas);
     }
 
