@@ -50,7 +50,22 @@ public sealed class Rate : Component
         HideRateMenu(Node.Name == "PopUpRate" ? Node : World.Scenes.FindActive("PopUpRate"));
     }
 
-    public void ShowRateMenu() => Node.GetComponent<Wedding.Engine.Animation.Animator>()?.Play("Open");
+    /// <summary>
+    /// Shows the pop-up and animates it into its "Open" state. The pop-up's machine follows its
+    /// bool "IsOpen", so the bool is set with it: playing "Open" alone on a closed pop-up would
+    /// go straight on to closing, and on a hidden node would show nothing.
+    /// </summary>
+    public void ShowRateMenu()
+    {
+        Node.SetActive(true);
+        var menu = Node.GetComponent<Menu>();
+        if (menu is not null)
+        {
+            menu.IsOpen = true;
+            return;
+        }
+        Node.GetComponent<Wedding.Engine.Animation.Animator>()?.Play("Open");
+    }
 
     public void HideRateMenu(Node? menu)
     {

@@ -59,4 +59,19 @@ public class RateTests
         Assert.Equal("HomeScene", again.World.Scenes.ActiveName);
         Assert.False(again.Node("Canvas/PopUps/PopUpRate").ActiveSelf);
     }
+
+    [Fact]
+    public void Show_rate_menu_opens_the_pop_up_and_it_stays_open()
+    {
+        using var game = new GameHarness();
+        game.Open("HomeScene");
+        var pop = game.Node("Canvas/PopUps/PopUpRate");
+        Assert.False(pop.ActiveSelf);
+        pop.GetComponent<Rate>()!.ShowRateMenu();
+        game.Run(1f);
+        Assert.True(pop.ActiveSelf);
+        Assert.Equal("Open", pop.GetComponent<Wedding.Engine.Animation.Animator>()!.CurrentState);
+        game.Tap("Canvas/PopUps/PopUpRate/AnimationHolder/Body/ButtonsHolder/ButtonNoThanks");
+        Assert.Equal(1, game.World.Prefs.GetInt("alreadyRated"));
+    }
 }
