@@ -10,6 +10,10 @@ public sealed class GirlChooseOnClick : Component
 
     public void OnTap()
     {
+        if (!ChooserRow.InFocus(this, girlIndex))
+        {
+            return;
+        }
         World.Prefs.SetInt(PreferenceKeys.SelectedGirl, girlIndex);
         World.Prefs.Save();
         ChooserEffects.Play(this);

@@ -10,6 +10,10 @@ public sealed class GroomChooseOnClick : Component
 
     public void OnTap()
     {
+        if (!ChooserRow.InFocus(this, groomIndex))
+        {
+            return;
+        }
         World.Prefs.DeleteKey(PreferenceKeys.SelectedGroom);
         World.Prefs.SetInt(PreferenceKeys.SelectedGroom, groomIndex);
         World.Prefs.Save();

@@ -23,6 +23,9 @@ public class WeddingCeremonyTests
         game.Tap("Canvas/HomeScreen/AnimationHolder/ButtonPlay");
         RunUntil(game, () => game.World.Scenes.ActiveName == "GirlChoose", "the girl chooser");
         game.Run(0.6f);
+        // The second bride stands beside the first in the carousel: a tap brings her into focus, the next chooses her.
+        game.Tap(game.World.Scenes.FindActive("ButtonGirl2")!);
+        game.Run(0.8f);
         game.Tap(game.World.Scenes.FindActive("ButtonGirl2")!);
         RunUntil(game, () => game.World.Scenes.ActiveName == "MapScene", "the map");
         game.Run(0.6f);

@@ -60,9 +60,14 @@ public class NavigationTests
     public void A_girl_tap_stores_her_and_opens_the_map_after_the_wipe()
     {
         using var game = new GameHarness().Open("GirlChoose");
-        game.Tap("Canvas/GirlsHolder/Girl3/ButtonGirl3");
+        // The third bride is two steps along the carousel: the arrow brings her into focus.
+        game.Tap("Canvas/GirlsHolder/ButtonForward");
+        game.Run(0.5f);
+        game.Tap("Canvas/GirlsHolder/ButtonForward");
+        game.Run(0.8f);
+        game.Tap("Canvas/GirlsHolder/Carousel/Content/Girl3/ButtonGirl3");
         Assert.Equal(2, game.World.Prefs.GetInt("SelectedGirl"));
-        Assert.True(game.Node("Canvas/GirlsHolder/Girl3/Particle").ActiveSelf);
+        Assert.True(game.Node("Canvas/GirlsHolder/Carousel/Content/Girl3/Particle").ActiveSelf);
         game.Run(0.3f);
         Assert.False(game.Node("Canvas/Transition").ActiveSelf);
         game.Run(0.5f);
@@ -80,7 +85,11 @@ public class NavigationTests
     public void A_groom_tap_stores_him_and_heads_for_the_groom_dress_up()
     {
         using var game = new GameHarness().Open("GroomChoose");
-        game.Tap("Canvas/GroomsHolder/Groom2/ButtonGroom2");
+        // The second groom stands beside the first: one tap brings him into focus, the next chooses him.
+        game.Tap("Canvas/GroomsHolder/Carousel/Content/Groom2/ButtonGroom2");
+        Assert.False(game.World.Prefs.HasKey("SelectedGroom"));
+        game.Run(0.8f);
+        game.Tap("Canvas/GroomsHolder/Carousel/Content/Groom2/ButtonGroom2");
         Assert.Equal(1, game.World.Prefs.GetInt("SelectedGroom"));
         Assert.False(game.World.Prefs.HasUnsavedChanges);
         game.Run(1.1f);
