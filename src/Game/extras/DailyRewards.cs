@@ -6,6 +6,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Data;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Extras;
 
@@ -17,7 +18,7 @@ namespace Wedding.Game.Extras;
 /// with today's, both through the engine's date seam, decides the streak day and shows the panel.
 /// Leaving the app (pause or quit) stores the moment of leaving.
 /// </summary>
-public sealed class DailyRewards : Component
+public sealed class DailyRewards : Component, IBackKeyOverlay
 {
     public const string PanelName = "DailyReward";
     public const string MoneyTextPath = "DailyReward/AnimationHolder/Body/CoinsHolder/AnimationHolder/Text";
@@ -237,13 +238,15 @@ public sealed class DailyRewards : Component
         }
     }
 
-    /// <summary>The back key sends the panel away while it is shown.</summary>
-    public override void OnFrame()
+    /// <summary>The back key sends the panel away while it is shown (asked by the scene's back-key handling first).</summary>
+    public bool TakeBackKey()
     {
-        if (World.Input.KeyPressed("escape") && !World.IsPaused && IsPanelShown)
+        if (!IsPanelShown)
         {
-            HideAfterSixtDay();
+            return false;
         }
+        HideAfterSixtDay();
+        return true;
     }
 
     public override void OnAppPause(bool paused)

@@ -16,7 +16,7 @@ namespace Wedding.Game.Extras;
 /// the service calls its clicked action back on "NotificationManager". The close button and the
 /// back key send it away unopened.
 /// </summary>
-public sealed class ReminderCard : Component
+public sealed class ReminderCard : Component, IBackKeyOverlay
 {
     public const string CardName = "ReminderCard";
 
@@ -36,12 +36,18 @@ public sealed class ReminderCard : Component
         if (!_checked)
         {
             TryShow();
-            return;
         }
-        if (Shown is not null && !_closing && World.Input.KeyPressed("escape") && !World.IsPaused)
+    }
+
+    /// <summary>The back key sends the card away unopened (asked by the scene's back-key handling first).</summary>
+    public bool TakeBackKey()
+    {
+        if (Shown is null || _closing)
         {
-            Close();
+            return false;
         }
+        Close();
+        return true;
     }
 
     private void TryShow()

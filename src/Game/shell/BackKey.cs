@@ -5,7 +5,8 @@ namespace Wedding.Game.Shell;
 
 /// <summary>
 /// The back key ("escape"), as every handler of the game reads it: a full-screen ad on screen
-/// keeps it (the app is paused); else an open pop-up or dialog of the scene takes it and closes,
+/// keeps it (the app is paused); else an overlay above the pop-ups (<see cref="IBackKeyOverlay"/>),
+/// then an open pop-up or dialog of the scene takes it and closes,
 /// as desktop players expect; only then is it the scene's back key.
 /// </summary>
 public static class BackKey
@@ -59,6 +60,18 @@ public static class BackKey
 
     private static bool CloseTopPopUp(World world)
     {
+        // Overlays drawn above the pop-ups close first.
+        var canvas = world.Scenes.Active.Find("Canvas");
+        if (canvas is { ActiveInHierarchy: true })
+        {
+            foreach (var overlay in canvas.GetComponentsInChildren<IBackKeyOverlay>())
+            {
+                if (overlay.TakeBackKey())
+                {
+                    return true;
+                }
+            }
+        }
         var pop = OpenPopUp(world);
         if (pop is null)
         {

@@ -199,13 +199,24 @@ public class DailyRewardsTests
     }
 
     [Fact]
-    public void The_back_key_sends_the_panel_away()
+    public void The_back_key_sends_the_panel_away_before_the_rate_pop_up_beneath_it()
     {
-        using var game = Home(At(2026, 3, 10), At(2026, 3, 11), level: 0);
-        game.Run(1f);
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt("appStartedNumber", 5);
+        game.World.Prefs.SetString("VremeQuit", DailyRewards.FormatQuitTime(At(2026, 3, 10)));
+        game.Dates.LocalNow = At(2026, 3, 11);
+        game.Open("Splash");
+        game.Run(2f);
+        Assert.True(game.Node(Panel).ActiveSelf);
+        var rate = game.Node("Canvas/PopUps/PopUpRate");
+        Assert.True(rate.ActiveSelf);
         game.Key("escape");
-        game.Run(0.6f);
+        game.Run(1.5f);
         Assert.False(game.Node(Panel).ActiveSelf);
+        Assert.True(rate.ActiveSelf);
+        game.Key("escape");
+        game.Run(1.5f);
+        Assert.False(rate.ActiveSelf);
         Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
     }
 
