@@ -1,0 +1,121 @@
+using System.Numerics;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.UI;
+using Wedding.Game.Games.Ceremony;
+using Wedding.Game.Rigs;
+using Wedding.Game.Tests.Shell;
+using static Wedding.Game.Tests.Ceremony.CeremonyStage;
+
+namespace Wedding.Game.Tests.Ceremony;
+
+public class WeddingPhotoTests
+{
+    private static WeddingPhoto Photo(GameHarness game) => game.World.Scenes.FindActive("WeddingPhoto")!.GetComponent<WeddingPhoto>()!;
+
+    private static string? Take(GameHarness game)
+    {
+        game.Tap(Buttons + "ButtonPhoto");
+        return Finish(game);
+    }
+
+    /// <summary>Waits (in real time: the picture is made and written on worker threads) for the photo, then lets the frame hear of it.</summary>
+    private static string? Finish(GameHarness game)
+    {
+        var photo = Photo(game);
+        Assert.NotNull(photo.Saving);
+        Assert.True(photo.Saving!.Wait(TimeSpan.FromSeconds(60)), "the photo was not saved in time");
+        RunUntil(game, () => !photo.Busy, "the photo's outcome on the frame thread", 1f);
+        return photo.Saving.Result;
+    }
+
+    /// <summary>The colour the photo should have where only the backdrop is: the backdrop's own texel there.</summary>
+    private static Color32 Backdrop(GameHarness game, int x, int yFromBottom)
+    {
+        var bg = game.Node(Holder + "BG").GetComponent<Image>()!.Sprite!;
+        var t = bg.Texture;
+        return t.GetPixel32(x * t.Width / 1920, yFromBottom * t.Height / 1080);
+    }
+
+    private static bool Near(Color32 a, Color32 b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+
+    [Fact]
+    public void The_photo_is_the_scene_without_its_buttons_named_by_the_date_in_the_photos_folder()
+    {
+        using var game = new GameHarness();
+        game.Dates.LocalNow = new DateTimeOffset(2027, 5, 8, 17, 4, 9, TimeSpan.FromHours(2));
+        game.Open("WeddingDay");
+        var path = Take(game);
+
+        Assert.Equal(Path.Combine(game.DataDir, "photos", "Wedding 2027-05-08 17-04-09.png"), path);
+        var picture = Texture2D.FromPng(File.ReadAllBytes(path!), out var error);
+        Assert.True(picture is not null, error);
+        Assert.Equal((1920, 1080), (picture!.Width, picture.Height));
+
+        // Where the photo button sits on screen, the photo shows the backdrop.
+        var button = game.Node(Buttons + "ButtonPhoto").Rect.WorldCenter;
+        var at = ((int)button.X, (int)button.Y);
+        Assert.True(Near(Backdrop(game, at.Item1, at.Item2), picture.GetPixel32(at.Item1, at.Item2), 6),
+            $"button spot {picture.GetPixel32(at.Item1, at.Item2)} is not the backdrop {Backdrop(game, at.Item1, at.Item2)}");
+        // The bride is in it: her dress covers the backdrop at the dress's centre.
+        var dress = game.Node(BrideRoot + BridePaths.Dress).Rect.WorldCenter;
+        Assert.False(Near(Backdrop(game, (int)dress.X, (int)dress.Y - 120), picture.GetPixel32((int)dress.X, (int)dress.Y - 120), 12), "no dress in the photo");
+        Assert.Equal(255, picture.GetPixel32(10, 10).A);
+
+        Assert.True(game.World.Log.Contains("Wedding photo saved: " + path));
+        var note = game.Node("Canvas/PhotoNote");
+        Assert.True(note.ActiveSelf);
+        Assert.Equal("Photo saved to " + path, note.GetComponentInChildren<Label>()!.Text);
+        game.Run(WeddingPhoto.NoteSeconds + 0.2f);
+        Assert.False(note.ActiveSelf);
+    }
+
+    [Fact]
+    public void Two_photos_in_the_same_second_keep_both_files()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        var first = Take(game);
+        var second = Take(game);
+        Assert.NotEqual(first, second);
+        Assert.True(File.Exists(first) && File.Exists(second));
+        Assert.EndsWith(" (2).png", second, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_photo_shows_a_dragged_couple_where_they_stand_and_flashes()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        var couple = game.Node(Holder + "Couple");
+        var start = couple.Rect.WorldPosition;
+        PressAndMove(game, start, start + new Vector2(-320, -60), 8);
+        game.Run(1.5f);
+        game.Input.Release(game.World.Camera.WorldToScreen(start + new Vector2(-320, -60)));
+        game.Frame();
+        game.Tap(Buttons + "ButtonPhoto");
+        Assert.True(game.Node("Canvas/PhotoFlash").ActiveSelf);
+        var photo = Photo(game);
+        Finish(game);
+        var picture = Texture2D.FromPng(File.ReadAllBytes(photo.LastPhoto!), out _)!;
+        // The couple moved left: the groom's jacket is now where the bride used to stand.
+        var jacket = game.Node(GroomRoot + GroomPaths.Jacket).Rect.WorldCenter;
+        Assert.True(jacket.X < 900, "the couple was moved");
+        Assert.False(Near(Backdrop(game, (int)jacket.X, (int)jacket.Y), picture.GetPixel32((int)jacket.X, (int)jacket.Y), 12));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_said_on_screen_and_in_the_log_and_the_game_goes_on()
+    {
+        using var game = new GameHarness();
+        // A file where the photos folder should be: nothing can be written into it.
+        File.WriteAllText(Path.Combine(game.DataDir, "photos"), "not a folder");
+        game.Open("WeddingDay");
+        Assert.Null(Take(game));
+        var folder = Path.Combine(game.DataDir, "photos");
+        Assert.True(game.World.Log.Contains("Wedding photo could not be saved in " + folder));
+        Assert.Equal($"The photo could not be saved: {folder} cannot be written", game.Node("Canvas/PhotoNote").GetComponentInChildren<Label>()!.Text);
+        Assert.False(Photo(game).Busy);
+        game.Tap(Buttons + "ButtonChangeBG");
+        Assert.Equal(1, Manager(game).ShownBackground);
+        Assert.Equal("WeddingDay", game.World.Scenes.ActiveName);
+    }
+}
