@@ -74,7 +74,7 @@ public sealed class GameHost
     }
 
     /// <summary>The world for this run, with the game's content and the command line's folders.</summary>
-    internal World CreateWorld(IInputSource? input, IPlatform? platform, IAudioDevice? audio, bool prefetchArt, float rasterScale)
+    internal World CreateWorld(IInputSource? input, IPlatform? platform, IAudioDevice? audio, bool prefetchArt, float rasterScale, IFrameRenderer? frames = null)
     {
         var worldOptions = new WorldOptions
         {
@@ -82,6 +82,7 @@ public sealed class GameHost
             Input = input,
             Platform = platform,
             AudioDevice = audio,
+            FrameRenderer = frames,
             DateSource = new Backend.SystemDateSource(_options.StartAt),
         }.ApplyCommandLine(_options.Raw);
         var world = new World(worldOptions);
@@ -162,7 +163,8 @@ public sealed class GameHost
 
         var audio = RaylibAudioDevice.Open();
         World? created = null;
-        using var world = created = CreateWorld(new WindowInput(), new DesktopPlatform(() => created?.Log), audio, prefetchArt: true, rasterScale: DisplayRasterScale());
+        var frames = new WindowFrameRenderer();
+        using var world = created = CreateWorld(new WindowInput(), new DesktopPlatform(() => created?.Log), audio, prefetchArt: true, rasterScale: DisplayRasterScale(), frames);
         audio.AttachLog(world.Log);
         if (!audio.IsReady)
         {
@@ -217,6 +219,7 @@ public sealed class GameHost
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Execute(draw.List, world.Screen, height);
             capture.CaptureIfRequested();
+            frames.RenderPending(renderer);
             Raylib.EndDrawing();
 
             if (!sceneDrawn && world.Scenes.ActiveName.Length > 0 && renderer.LastDrawn > 0)

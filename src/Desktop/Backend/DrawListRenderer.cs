@@ -37,15 +37,23 @@ internal sealed class DrawListRenderer : IDisposable
     public void Execute(DrawList list, Screen screen, int windowHeight)
     {
         _textures.BeginFrame();
+        LastDrawn = Draw(list.Items, screen.Scale, screen.Offset, windowHeight);
+    }
+
+    /// <summary>
+    /// Draws commands into the current target (the window, or a render texture of the given
+    /// height) with the reference area scaled by <paramref name="scale"/> and moved by
+    /// <paramref name="offset"/>; returns how many were drawn.
+    /// </summary>
+    public int Draw(ReadOnlySpan<DrawCommand> commands, float scale, Vector2 offset, int windowHeight)
+    {
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var scale = screen.Scale;
-        var offset = screen.Offset;
         var view = ToScissor(new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), scale, offset, windowHeight);
         _scissor = view;
         Raylib.BeginScissorMode(view.X, view.Y, view.W, view.H);
         var drawn = 0;
-        foreach (ref readonly var cmd in list.Items)
+        foreach (ref readonly var cmd in commands)
         {
             var color = cmd.Color;
             if (color.A <= 0.001f)
@@ -75,7 +83,7 @@ internal sealed class DrawListRenderer : IDisposable
         }
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
-        LastDrawn = drawn;
+        return drawn;
     }
 
     private void DrawQuad(in DrawCommand cmd, float scale, Vector2 offset, int windowHeight)

@@ -121,13 +121,21 @@ public static class WeddingDaySceneDefinition
     private static ParticleEmitter Confetti(SceneKit kit, Node holder)
     {
         var node = kit.Centered(holder, "Confetti", 960, 60, 1920, 10);
-        var main = ParticlePresets.Confetti(node, 1920, kit.Sprite("ui/confetti1"), playOnEnable: false);
+        var main = Paper(ParticlePresets.Confetti(node, 1920, kit.Sprite("ui/confetti1"), playOnEnable: false));
         for (var i = 2; i <= 3; i++)
         {
             var child = kit.Full(node, "Confetti" + i);
-            ParticlePresets.Confetti(child, 1920, kit.Sprite("ui/confetti" + i), playOnEnable: false);
+            Paper(ParticlePresets.Confetti(child, 1920, kit.Sprite("ui/confetti" + i), playOnEnable: false));
         }
         return main;
+    }
+
+    /// <summary>The paper keeps its own colours (a tint would muddy them).</summary>
+    private static ParticleEmitter Paper(ParticleEmitter e)
+    {
+        e.ColorA = Color.White;
+        e.ColorB = Color.White;
+        return e;
     }
 
     /// <summary>
