@@ -206,7 +206,11 @@ def g_bases(p):
             p.shape('M72 92 L88 92 L92 120 L68 120Z', p.white(), 4.5), p.shape('M50 122 C50 116 110 116 110 122 C110 130 50 130 50 122Z', p.acc('butter'), 4.5),
             p.shape('M52 60 L108 60 L108 82 C90 86 70 86 52 82Z', p.acc('pink'), 4), P('M32 82 C60 90 100 90 128 82', stroke='#FFFFFF', sw=3, op=0.8)]
 
-def g_decorations(p): return tiers_g(p, 1)
+def g_decorations(p):
+    # The first decoration button dresses the top tier (from the lockable set, stored on its own),
+    # so its icon shows the top tier, with a sparkle that tells it from the plain top-tier button.
+    star = 'M122 22 C124 32 128 36 138 38 C128 40 124 44 122 54 C120 44 116 40 106 38 C116 36 120 32 122 22Z'
+    return tiers_g(p, 3) + [P(star, fill=ACC['butter'][1], stroke=ACC['butter'][2], sw=3.5)]
 def g_decorations2(p): return tiers_g(p, 2)
 def g_decorations3(p): return tiers_g(p, 3)
 

@@ -16,7 +16,7 @@ public static class GroomChooseSceneDefinition
         var canvas = kit.Canvas(scene);
         var menu = canvas.AddComponent<BrideDressUpMenuManager>();
         kit.Background(canvas, "backgrounds/groomchoose");
-        kit.Text(kit.Centered(canvas, "Title", 960, 150, 1200, 110), "Pick your groom!", 84, SceneKit.Ink);
+        kit.Text(kit.Centered(canvas, "Title", 960, 172, 1200, 110), "Pick your groom!", 84, SceneKit.Ink);
 
         var data = GameContent.Groom(world);
         var layout = GameContent.GroomLayout(world);
@@ -30,7 +30,8 @@ public static class GroomChooseSceneDefinition
             chooser.groomIndex = i;
             button.Clicked.AddAuthoredListener(chooser.OnTap);
         });
-        kit.Button(canvas, "ButtonMap", "ui/button_map", 280, 190, 150, 150, () => menu.LoadScene("MapScene"));
+        // Under the home button, clear of the shelf behind the first groom.
+        kit.Button(canvas, "ButtonMap", "ui/button_map", 110, 360, 150, 150, () => menu.LoadScene("MapScene"));
         ChooserRow.Finish(kit, canvas, menu);
     }
 }

@@ -37,7 +37,8 @@ public static class HomeSceneDefinition
         arrival.DefaultState = "Idle";
 
         Couple(world, kit, holder);
-        kit.Picture(kit.Centered(holder, "Logo", 960, 250, 900, 405), "ui/logo");
+        // The title art stands below the banner strip, rings included.
+        kit.Picture(kit.Centered(holder, "Logo", 960, 300, 800, 360), "ui/logo");
         var play = kit.Button(holder, "ButtonPlay", "ui/button_play", 960, 640, 420, 200);
         var playClick = play.Node.AddComponent<PlayButtonClick>();
         play.ClickSound = null;

@@ -151,11 +151,16 @@ public sealed class SceneKit
         Panel(veil, Color.FromHex("#fbd3e0ff"));
         var logo = Centered(n, "Logo", 960, 540, 600, 270);
         Picture(logo, "ui/logo");
+        logo.AddComponent<AlphaGroup>();
         var anim = n.AddComponent<Animator>();
+        // The veil's logo shows only while the veil is (nearly) opaque: fading in or out together
+        // they would lay the small logo over the large one of a background (a double title).
         var cover = new MotionClip(0.6f) { Name = "Transition" };
-        cover.Track("", MotionProperty.Alpha).Key(0, 0f).Key(0.6f, 1f, Ease.Out);
+        cover.Track("", MotionProperty.Alpha).Key(0, 0f).Key(0.45f, 1f, Ease.Out);
+        cover.Track("Logo", MotionProperty.Alpha).Key(0, 0f).Key(0.45f, 0f).Key(0.6f, 1f, Ease.Out);
         var open = new MotionClip(0.5f) { Name = "TransitionOut" };
-        open.Track("", MotionProperty.Alpha).Key(0, 1f).Key(0.5f, 0f, Ease.In);
+        open.Track("Logo", MotionProperty.Alpha).Key(0, 1f).Key(0.12f, 0f, Ease.In);
+        open.Track("", MotionProperty.Alpha).Key(0, 1f).Key(0.12f, 1f).Key(0.5f, 0f, Ease.In);
         open.Track("", MotionProperty.Active).Key(0, true).Key(0.5f, false);
         anim.AddState("TransitionOut", open);
         anim.AddState("Transition", cover);

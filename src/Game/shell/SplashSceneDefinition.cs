@@ -13,7 +13,8 @@ public static class SplashSceneDefinition
         var kit = new SceneKit(world);
         var canvas = kit.Canvas(scene);
         kit.Background(canvas, "backgrounds/intro");
-        var bar = kit.Centered(canvas, "LoadingBar", 960, 880, 820, 100);
+        // The bar stands exactly where the intro's did, so it does not jump when the splash takes over.
+        var bar = kit.Centered(canvas, "LoadingBar", 960, 860, 820, 100);
         kit.Picture(bar, "ui/loading_frame");
         var fill = kit.Picture(kit.Centered(bar, "Fill", 410, 50, 776, 56), "ui/loading_fill");
         fill.PreserveAspect = false;

@@ -17,7 +17,8 @@ public static class GroomDressUpSceneDefinition
     {
         var board = BoardSceneKit.Open<GroomDressUpMenuManager, GroomDressUpGameManager>(world, scene, "backgrounds/groomchoose");
         // The groom himself is shown by the manager when the stage starts, from the stored choice.
-        board.Stand(GroomRig.Build(GameContent.GroomLayout(world)), new Vector2(700, 560), 0.68f, GroomPaths.Outfit);
+        // Scaled and placed so his hair stands below the banner strip.
+        board.Stand(GroomRig.Build(GameContent.GroomLayout(world)), new Vector2(700, 590), 0.64f, GroomPaths.Outfit);
         var m = board.Manager;
         board.Categories(board.Holder, BoardPaths.ListView, new CategoryColumn(1090, 160, 120, 20),
             ("ButtonJackets", "jacket", m.OpenJacketsCategory),
