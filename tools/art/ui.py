@@ -163,6 +163,46 @@ def make_star(lit):
         body = [P(p, fill='#F3EEFA', stroke='#B9A6DC', sw=6)]
     return svg(120, 124, body, d)
 
+def make_list_panel():
+    """The category board's list panel, 450 x 820: a rounded, nearly opaque card with a soft rim."""
+    d = Defs()
+    W, H = 450, 820
+    body = [RR(6, 14, W - 12, H - 20, 44, fill='#D9C9F2', stroke='#9B86C4', sw=6),
+            RR(6, 6, W - 12, H - 20, 44, fill=d.lin([('#FFFFFF'), ('#F6F1FC')]), stroke='#9B86C4', sw=6),
+            RR(20, 20, W - 40, H - 48, 32, stroke='#E6DCF4', sw=4)]
+    return svg(W, H, body, d)
+
+def make_item_cell():
+    """An item button's cell, 190 x 190: a tinted rounded tile, so white and pale items stand out."""
+    d = Defs()
+    body = [RR(8, 12, 174, 172, 30, fill='#D6C6EE'),
+            RR(8, 6, 174, 172, 30, fill=d.lin([('#F4ECFD'), ('#E4D6F7')]), stroke='#C3B0E4', sw=4),
+            P('M30 22 C70 14 120 14 160 22', stroke='#FFFFFF', sw=6, op=0.7)]
+    return svg(190, 190, body, d)
+
+def make_item_worn():
+    """The mark on the item (or default) the figure wears: a pink frame with a small tick badge."""
+    d = Defs()
+    li, ba, sh, ln = BTN['pink']
+    body = [RR(6, 4, 178, 178, 32, stroke=ln, sw=9), RR(6, 4, 178, 178, 32, stroke=ba, sw=4),
+            C(160, 30, 22, fill=d.lin([(0, li), (1, ba)]), stroke=ln, sw=4),
+            P('M150 30 L158 38 L172 22', stroke='#FFFFFF', sw=6)]
+    return svg(190, 190, body, d)
+
+def make_category_selected():
+    """The ring round the open category's button."""
+    d = Defs()
+    body = [C(100, 100, 94, stroke='#FFFFFF', sw=10), C(100, 100, 94, stroke='#D9789E', sw=5)]
+    return svg(200, 200, body, d)
+
+def make_scroll_hint(up=False):
+    """A small chevron in a pill, telling that the list goes on past its edge."""
+    d = Defs()
+    li, ba, sh, ln = BTN['lilac']
+    chev = 'M42 34 L60 20 L78 34' if up else 'M42 22 L60 36 L78 22'
+    body = [RR(4, 4, 112, 52, 26, fill=d.lin([(0, li), (1, ba)]), stroke=ln, sw=4), P(chev, stroke=ln, sw=8)]
+    return svg(120, 60, body, d)
+
 if __name__ == '__main__':
     for n, c in BUTTONS:
         write(f'ui/button_{n}.svg', make_round(n, c))
@@ -180,5 +220,11 @@ if __name__ == '__main__':
     write('ui/particle_heart.svg', make_heart())
     write('ui/star_empty.svg', make_star(False))
     write('ui/star_full.svg', make_star(True))
+    write('ui/panel_list.svg', make_list_panel())
+    write('ui/item_cell.svg', make_item_cell())
+    write('ui/item_worn.svg', make_item_worn())
+    write('ui/category_selected.svg', make_category_selected())
+    write('ui/scroll_down.svg', make_scroll_hint(False))
+    write('ui/scroll_up.svg', make_scroll_hint(True))
     for i, c in enumerate(('#F7A6C4', '#A9D8F5', '#FFD98A'), 1):
         write(f'ui/confetti{i}.svg', make_confetti(c))

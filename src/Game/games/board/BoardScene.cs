@@ -55,6 +55,12 @@ public sealed class BoardScene<TManager> where TManager : CategoryBoard
         BoardSceneKit.CategoryList(Kit, parent, listView, ListX, ListY, ListW, ListH);
         BoardSceneKit.CategoryButtons(Kit, parent, column, buttons);
         Manager.categoryItem = BoardSceneKit.ItemTemplate(Kit, parent);
+        if (buttons.Length > 0)
+        {
+            // The stage opens with its first category's list showing, not an empty card.
+            Manager.arrivalCategory = buttons[0].Open;
+            Manager.arrivalCategoryButton = parent.Find(buttons[0].Name);
+        }
     }
 
     /// <summary>The unlock dialog, the message pop-up, the exits and the wipe.</summary>

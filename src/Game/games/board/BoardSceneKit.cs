@@ -24,10 +24,12 @@ public static class BoardSceneKit
     public static Node CategoryList(SceneKit kit, Node parent, string name, float x, float y, float w, float h)
     {
         var view = kit.At(parent, name, x, y, w, h);
+        // A finished card behind the list, opaque enough that the room does not show through.
         var bg = view.AddComponent<Image>();
-        bg.Color = new Color(0.99f, 0.93f, 0.97f, 0.9f);
+        bg.Sprite = kit.Sprite("ui/panel_list");
+        bg.PreserveAspect = false;
         var viewport = kit.Full(view, "Viewport");
-        viewport.Rect.Stretch(12, 12, 12, 12);
+        viewport.Rect.Stretch(18, 30, 18, 22);
         var content = viewport.AddChild("Content");
         content.Rect.AnchorMin = new Vector2(0, 1);
         content.Rect.AnchorMax = new Vector2(1, 1);
@@ -39,7 +41,7 @@ public static class BoardSceneKit
         grid.Spacing = new Vector2(14, 14);
         grid.Padding = new LayoutPadding(8, 8, 8, 8);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = Math.Max(1, (int)((w - 24) / (Cell + 14)));
+        grid.ConstraintCount = Math.Max(1, (int)((w - 36 + 14) / (Cell + 14)));
         var sizer = content.AddComponent<ContentSizer>();
         sizer.FitWidth = false;
         sizer.FitHeight = true;
@@ -63,6 +65,16 @@ public static class BoardSceneKit
 
         var def = ItemButtonShell(kit, content, "ButtonDefault");
         def.Node.GetChild(0).GetComponent<Image>()!.Sprite = kit.Sprite("ui/icons/default");
+        WornMark(kit, def.Node);
+
+        // Chevrons at the card's edges tell that the list goes on past them.
+        var down = kit.Centered(view, ScrollDownHint, w / 2, h - 8, 120, 60);
+        kit.Picture(down, "ui/scroll_down");
+        var up = kit.Centered(view, ScrollUpHint, w / 2, 10, 120, 60);
+        kit.Picture(up, "ui/scroll_up");
+        down.SetActive(false);
+        up.SetActive(false);
+        view.AddComponent<ScrollHint>();
         return view;
     }
 
@@ -73,17 +85,51 @@ public static class BoardSceneKit
         var lockNode = kit.At(b.Node, "Lock", Cell - 70, 8, 62, 62);
         kit.Picture(lockNode, "ui/lock_badge");
         lockNode.SetActive(false);
+        WornMark(kit, b.Node);
         b.Node.SetActive(false);
         return b.Node;
+    }
+
+    /// <summary>The mark child "Worn" (inactive) that frames the button of what the figure wears; after the thumbnail and the lock marker.</summary>
+    private static void WornMark(SceneKit kit, Node button)
+    {
+        var worn = kit.Full(button, WornName);
+        kit.Picture(worn, "ui/item_worn").PreserveAspect = false;
+        worn.SetActive(false);
+    }
+
+    /// <summary>The mark child of an item button that shows it is worn.</summary>
+    public const string WornName = "Worn";
+
+    /// <summary>The mark child of a category button that shows its list is the open one.</summary>
+    public const string SelectedName = "Selected";
+
+    /// <summary>The scroll hints, children of the list's scroll view node.</summary>
+    public const string ScrollDownHint = "ScrollDown";
+
+    public const string ScrollUpHint = "ScrollUp";
+
+    /// <summary>Marks one category button as the open one and unmarks its siblings.</summary>
+    public static void MarkCategory(Node? button)
+    {
+        if (button?.Parent is not { } parent)
+        {
+            return;
+        }
+        foreach (var sibling in parent.Children)
+        {
+            sibling.Find(SelectedName)?.SetActive(sibling == button);
+        }
     }
 
     private static Button ItemButtonShell(SceneKit kit, Node parent, string name)
     {
         var n = parent.AddChild(name);
         n.Rect.SizeAdjust = new Vector2(Cell, Cell);
+        // A tinted tile, so white and pale items (veils, pearls, white shoes) stand out on it.
         var bg = n.AddComponent<Image>();
-        bg.Sprite = kit.Sprite("ui/particle_soft");
-        bg.Color = new Color(1f, 0.82f, 0.9f, 1);
+        bg.Sprite = kit.Sprite("ui/item_cell");
+        bg.PreserveAspect = false;
         var button = n.AddComponent<Button>();
         button.TargetImage = bg;
         button.ClickSound = () => Audio.SoundManager.Find(kit.World)?.buttonClick?.Play();
@@ -140,7 +186,13 @@ public static class BoardSceneKit
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, icon, open) = buttons[i];
-            kit.Button(parent, name, "ui/icons/" + icon, column.X + size / 2, column.Y + size / 2 + i * (size + column.Gap), size, size, open);
+            var b = kit.Button(parent, name, "ui/icons/" + icon, column.X + size / 2, column.Y + size / 2 + i * (size + column.Gap), size, size, open);
+            var ring = kit.Full(b.Node, SelectedName);
+            ring.Rect.Stretch(-8, -8, -8, -8);
+            kit.Picture(ring, "ui/category_selected");
+            ring.SetActive(false);
+            var node = b.Node;
+            b.Clicked.AddAuthoredListener(() => MarkCategory(node));
         }
     }
 

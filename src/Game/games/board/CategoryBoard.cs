@@ -19,6 +19,10 @@ namespace Wedding.Game.Games.Board;
 public abstract class CategoryBoard : Component
 {
     public Node? categoryItem;
+
+    /// <summary>The first category's open operation and its button, opened as the stage starts.</summary>
+    public Action? arrivalCategory;
+    public Node? arrivalCategoryButton;
     protected Node? itemsScroll;
     protected Node? dialogPopUp;
     protected Button? dialogNo;
@@ -42,6 +46,11 @@ public abstract class CategoryBoard : Component
         FindBoardNodes();
         FindSlots();
         ShowStartLook();
+        if (arrivalCategory is not null && itemsScroll is not null)
+        {
+            arrivalCategory();
+            BoardSceneKit.MarkCategory(arrivalCategoryButton);
+        }
     }
 
     /// <summary>Makes the stage's working copy of its store, with the unlocks read from the preferences.</summary>
@@ -120,11 +129,12 @@ public abstract class CategoryBoard : Component
     }
 
     /// <summary>Adds one item button per item of a list, in list order, each acting for its own item.</summary>
-    protected void AddItemButtons<T>(List<T> list, Func<T, Sprite?> thumbnail, Func<T, bool> isUnlocked, Action<T> onUnlockedTap, Action<T> onLockedTap) where T : class
+    protected List<Node> AddItemButtons<T>(List<T> list, Func<T, Sprite?> thumbnail, Func<T, bool> isUnlocked, Action<T> onUnlockedTap, Action<T> onLockedTap) where T : class
     {
+        var added = new List<Node>();
         if (itemsScroll is null || categoryItem is null)
         {
-            return;
+            return added;
         }
         foreach (var item in list)
         {
@@ -140,17 +150,34 @@ public abstract class CategoryBoard : Component
                 button.GetChild(1).SetActive(true);
             }
             var captured = item;
+            var node = button;
             button.GetComponent<Button>()?.Clicked.AddListener(() =>
             {
                 if (isUnlocked(captured))
                 {
                     onUnlockedTap(captured);
+                    MarkWorn(node);
                 }
                 else
                 {
                     onLockedTap(captured);
                 }
             });
+            added.Add(button);
+        }
+        return added;
+    }
+
+    /// <summary>Frames the button of what the figure now wears in the open list, and no other.</summary>
+    protected void MarkWorn(Node? button)
+    {
+        if (itemsScroll is null)
+        {
+            return;
+        }
+        foreach (var child in itemsScroll.Children)
+        {
+            child.Find(BoardSceneKit.WornName)?.SetActive(child == button);
         }
     }
 
@@ -158,6 +185,8 @@ public abstract class CategoryBoard : Component
     protected void OpenList(Action defaultOperation, params string[] keys)
     {
         ClearItemsScroll();
+        MarkWorn(null);
+        var defaultButton = itemsScroll is { ChildCount: > 0 } ? itemsScroll.GetChild(0) : null;
         SetDefaultAction(() =>
         {
             defaultOperation();
@@ -165,6 +194,7 @@ public abstract class CategoryBoard : Component
             {
                 DeleteSelection(keys);
             }
+            MarkWorn(defaultButton);
         });
     }
 
@@ -172,14 +202,19 @@ public abstract class CategoryBoard : Component
     /// Fills the list with a lockable category: an unlocked item is worn and its index stored
     /// under <paramref name="key"/>; a locked one offers the rewarded video for itself.
     /// </summary>
-    protected void AddLockableItems<T>(List<T> list, string key, Func<T, Sprite?> thumbnail, Func<T, bool> isUnlocked, Action<T> wear, Action? setKindFlag = null, bool refreshOnlyWhenNotReady = false) where T : class =>
-        AddItemButtons(list, thumbnail, isUnlocked,
+    protected void AddLockableItems<T>(List<T> list, string key, Func<T, Sprite?> thumbnail, Func<T, bool> isUnlocked, Action<T> wear, Action? setKindFlag = null, bool refreshOnlyWhenNotReady = false) where T : class
+    {
+        var buttons = AddItemButtons(list, thumbnail, isUnlocked,
             item =>
             {
                 wear(item);
                 StoreSelection(key, list.IndexOf(item));
             },
             item => OfferVideo(() => RequestUnlock(list, list.IndexOf(item), setKindFlag, refreshOnlyWhenNotReady), thumbnail(item)));
+        // The stored choice is what the figure wears; without one it wears the default.
+        var stored = World.Prefs.HasKey(key) ? World.Prefs.GetInt(key) : -1;
+        MarkWorn(stored >= 0 && stored < buttons.Count ? buttons[stored] : itemsScroll is { ChildCount: > 0 } ? itemsScroll.GetChild(0) : null);
+    }
 
     /// <summary>
     /// Puts back a stored choice without sound or sparkle. A stored index outside its list is
