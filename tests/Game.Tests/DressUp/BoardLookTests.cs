@@ -72,4 +72,52 @@ public class BoardLookTests
         Assert.False(down.ActiveSelf);
         Assert.True(up.ActiveSelf);
     }
+
+    public static TheoryData<string, string, string> ThumbLists => new()
+    {
+        { "GroomDressUp", BoardList, "ButtonPants" },
+        { "BrideDressUp", BrideList, "ButtonEarrings" },
+        { "CakeMaker", BoardList, "ButtonLayerDecorations" },
+    };
+
+    /// <summary>Every item button shows its item cut to what is drawn, at a shape that fills a square cell.</summary>
+    [Theory]
+    [MemberData(nameof(ThumbLists))]
+    public void Thumbnails_are_cut_to_the_drawn_part_of_each_item(string stage, string list, string category)
+    {
+        using var game = new GameHarness().Open(stage);
+        game.Tap(game.Node("Canvas").FindDescendant(category)!);
+        game.Frame();
+        var content = game.Node(list);
+        var seen = 0;
+        for (var i = 1; i < content.ChildCount; i++)
+        {
+            var thumb = content.GetChild(i).GetChild(0).GetComponent<Wedding.Engine.UI.Image>()!.Sprite!;
+            var whole = game.World.Assets.Sprite(thumb.Name);
+            Assert.True(thumb.Rect.W * thumb.Rect.H < 0.97f * whole.Rect.W * whole.Rect.H, thumb.Name + " is shown whole");
+            Assert.True(thumb.Rect.X >= 0 && thumb.Rect.Y >= 0 && thumb.Rect.X + thumb.Rect.W <= whole.Rect.W + 0.5f && thumb.Rect.Y + thumb.Rect.H <= whole.Rect.H + 0.5f, thumb.Name);
+            Assert.InRange(thumb.Rect.H / thumb.Rect.W, 1 / (ThumbnailCrops.MaxWide + 0.01f), ThumbnailCrops.MaxTall + 0.01f);
+            seen++;
+        }
+        Assert.True(seen > 3);
+    }
+
+    [Fact]
+    public void Every_catalogue_item_has_its_thumbnail_box()
+    {
+        using var game = new GameHarness().Open("HomeScene");
+        var crops = ThumbnailCrops.Load(game.World);
+        var ids = new List<string>();
+        var bride = Wedding.Game.Data.GameContent.Bride(game.World);
+        var groom = Wedding.Game.Data.GameContent.Groom(game.World);
+        var cake = Wedding.Game.Data.GameContent.Cake(game.World);
+        ids.AddRange(bride.dresses.Concat(bride.veils).Concat(bride.tiaras).Concat(bride.earrings).Concat(bride.necklaces).Concat(bride.bracelets).Concat(bride.bouquets).Select(i => i.sprite!.Name));
+        ids.AddRange(groom.jackets.Concat(groom.pants).Concat(groom.shirts).Concat(groom.ties).Concat(groom.bowties).Concat(groom.flowers).Select(i => i.sprite!.Name));
+        ids.AddRange(cake.cakeDecorations.Concat(cake.cakeBases).Concat(cake.cakeFigures).Select(i => i.sprite!.Name));
+        foreach (var id in ids)
+        {
+            var s = game.World.Assets.Sprite(id);
+            Assert.False(ReferenceEquals(s, crops.Crop(s)), id + " has no thumbnail box");
+        }
+    }
 }

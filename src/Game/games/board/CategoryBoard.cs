@@ -30,6 +30,7 @@ public abstract class CategoryBoard : Component
     protected Label? dialogText;
     protected Label? dialogTitle;
     protected Node? canvas;
+    private ThumbnailCrops? _crops;
 
     /// <summary>What tells this stage from the other boards.</summary>
     protected abstract BoardStage Stage { get; }
@@ -142,7 +143,8 @@ public abstract class CategoryBoard : Component
             button.SetActive(true);
             if (button.ChildCount > 0 && button.GetChild(0).GetComponent<Image>() is { } thumb)
             {
-                thumb.Sprite = thumbnail(item);
+                _crops ??= ThumbnailCrops.Load(World);
+                thumb.Sprite = _crops.Crop(thumbnail(item));
                 thumb.PreserveAspect = true;
             }
             if (!isUnlocked(item) && button.ChildCount > 1)
@@ -322,7 +324,8 @@ public abstract class CategoryBoard : Component
             cell.SetActive(picture is not null);
             if (cell.Find(BoardSceneKit.DialogItemPicture)?.GetComponent<Image>() is { } image)
             {
-                image.Sprite = picture;
+                _crops ??= ThumbnailCrops.Load(World);
+                image.Sprite = _crops.Crop(picture);
             }
         }
         dialogYes?.Clicked.RemoveAllListeners();

@@ -1,0 +1,32 @@
+# Writes assets/art/thumbs.json: for every catalogue item, the box of its visible pixels in the
+# file's own units and the file's size, so the game's item buttons can show each item cropped to
+# what is drawn instead of the whole (mostly empty) slot it is drawn for.
+# python3 tools/art/thumbs.py   (needs rsvg-convert, a Debian package: librsvg2-bin)
+import json, os, re, sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from sheet import visible_box, ART
+
+FOLDERS = ['bride/items', 'groom/items', 'cake/items', 'cake']
+
+
+def build():
+    out = {}
+    for folder in FOLDERS:
+        for name in sorted(os.listdir(os.path.join(ART, folder))):
+            if not name.endswith('.svg'):
+                continue
+            path = os.path.join(ART, folder, name)
+            vb = [float(v) for v in re.search(r'viewBox="([^"]+)"', open(path).read()).group(1).split()]
+            # at least 2 pixels per unit on small slots, half a pixel on the big ones
+            scale = max(0.5, min(2.0, 300 / max(vb[2], vb[3])))
+            box = visible_box(path, scale)
+            if box is None:
+                continue
+            out[f'{folder}/{name[:-4]}'] = [round(v, 1) for v in box] + [vb[2], vb[3]]
+    with open(os.path.join(ART, 'thumbs.json'), 'w') as f:
+        f.write('{\n' + ',\n'.join(f'  "{k}": {json.dumps(v)}' for k, v in out.items()) + '\n}\n')
+    return len(out)
+
+
+if __name__ == '__main__':
+    print(build(), 'boxes')
