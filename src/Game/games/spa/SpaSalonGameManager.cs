@@ -1,0 +1,297 @@
+using System.Collections;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Physics;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.Timing;
+using Wedding.Engine.UI;
+using Wedding.Game.Ads;
+using Wedding.Game.Data;
+using Wedding.Game.Paint;
+using Wedding.Game.Rigs;
+using Wedding.Game.Shell;
+
+namespace Wedding.Game.Games.Spa;
+
+/// <summary>
+/// The spa stage: shows the chosen bride, prepares the four paint canvases of her face (soap,
+/// tan and the two eye circles), lets her blink, switches the canvases' ray targets so only the
+/// canvas of the tool in use can be hit, and leaves for "MakeUpSalon", "MapScene" or "HomeScene".
+/// It keeps no count of the treatment: the tools and the scene's guide drive what happens.
+/// <para>
+/// Hooks: created (claims <see cref="Instance"/> or removes a second manager's node), first frame
+/// (reads the chosen girl, dresses her, starts the canvas set-up at the end of that frame and the
+/// blink loop), every frame (the back key).
+/// </para>
+/// </summary>
+public sealed class SpaSalonGameManager : Component
+{
+    /// <summary>Where the bride's figure sits in the scene; the spa's node paths start below it.</summary>
+    public const string LegsPath = "Canvas/GirlHolder/PrincessFinal/AnimationHolder/Legs";
+
+    public static SpaSalonGameManager? Instance;
+
+    public SpaSalonData? Data;
+    public Node? soapTarget;
+    public Node? tanningTarget;
+    public Node? circleLeft;
+    public Node? circleRight;
+    public bool canBlink = true;
+    public float OpenEyesBlinkDelay = 2.5f;
+    public float ClosedEyesBlinkDelay = 0.5f;
+
+    private Node? eyesHolder;
+    private bool twksInitialized;
+
+    /// <summary>True once the canvases have their drawing textures (from the end of the first frame).</summary>
+    public bool TwksInitialized => twksInitialized;
+
+    public static void ResetStatics() => Instance = null;
+
+    public override void OnCreated()
+    {
+        if (Instance is { IsDestroyed: false } live && live != this && live.Node is { IsDestroyed: false, World: not null })
+        {
+            World.Log.Write("SpaSalonGameManager: a stage manager is already live; removing " + Node.Name);
+            Node.Destroy();
+            return;
+        }
+        Instance = this;
+    }
+
+    public override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public override void OnFirstFrame()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+        World.Input.MultiTouchEnabled = false;
+        Data ??= GameContent.Spa(World);
+        Data.LoadDataFromPrefs(World.Prefs, World.Log);
+        canBlink = true;
+        eyesHolder = World.Scenes.FindActive("EyesHolder");
+        soapTarget ??= World.Scenes.FindPath(LegsPath + "/Body/Neck/Head/SoapTarget");
+        tanningTarget ??= World.Scenes.FindPath(LegsPath + "/Body/Neck/Head/TanningTarget");
+        circleLeft ??= World.Scenes.FindPath(LegsPath + "/Body/Neck/Head/CircleLeft");
+        circleRight ??= World.Scenes.FindPath(LegsPath + "/Body/Neck/Head/CircleRight");
+        tanningTarget?.SetActive(false);
+        StartRoutine(InitializeTWKs());
+        StartRoutine(Blinking());
+        LoadGirl();
+    }
+
+    /// <summary>Puts the chosen girl on the bride: her own look everywhere else, in a spa towel wrap.</summary>
+    public void LoadGirl()
+    {
+        var data = Data ??= GameContent.Spa(World);
+        var legs = World.Scenes.FindPath(LegsPath);
+        if (legs is null || data.girls.Count == 0)
+        {
+            World.Log.Write("SpaSalonGameManager: no bride to dress (" + LegsPath + ")");
+            return;
+        }
+        var index = Math.Clamp(data.selectedGirlIndex, 0, data.girls.Count - 1);
+        var root = legs.Parent!.Parent!;
+        var brides = GameContent.Bride(World).characters;
+        if (index < brides.Count)
+        {
+            BrideRig.Dress(root, brides[index]);
+            BrideRig.DressEyes(root, World, index);
+        }
+        SpaLook.Undress(root, World);
+        var girl = data.girls[index];
+        SetSprite(legs, "Body", girl.torso);
+        SetSprite(legs, "Body/Neck", girl.neck);
+        SetSprite(legs, "Body/Neck/Head", girl.face);
+        SetSprite(legs, "Body/Neck/Head/Nose", girl.nose);
+        SetTexture(legs, "Body/Neck/Head/EyeBrowLeft", girl.eyebrow);
+        SetTexture(legs, "Body/Neck/Head/EyeBrowRight", girl.eyebrow);
+        SetTexture(legs, "Body/Neck/Head/MouthHolder/MouthClosedHappyLipStick", girl.mouth);
+        SetSprite(legs, "Body/Neck/Head/EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft", girl.eye);
+        SetSprite(legs, "Body/Neck/Head/EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight", girl.eye);
+        var tan = tanningTarget?.GetComponent<RawImage>();
+        if (tan is not null && girl.face is not null)
+        {
+            // The tan may only go where her face is: the lock area grows over the face's pixels.
+            tan.Texture = SpaLook.TanBase(girl.face, SpaLook.FaceCanvasSize);
+        }
+    }
+
+    public void LoadGirl(int index)
+    {
+        (Data ??= GameContent.Spa(World)).selectedGirlIndex = index;
+        LoadGirl();
+    }
+
+    public void CloseEyes() => ShowEyes(open: false);
+
+    public void OpenEyes()
+    {
+        if (canBlink)
+        {
+            ShowEyes(open: true);
+        }
+    }
+
+    public void DisableBlinkingAndCloseEyes()
+    {
+        canBlink = false;
+        CloseEyes();
+    }
+
+    public void EnableBlinkingAndOpenEyes()
+    {
+        canBlink = true;
+        OpenEyes();
+    }
+
+    public void DisableAllMeshCollidersForTWK()
+    {
+        SetCollider(soapTarget, false);
+        SetCollider(circleLeft, false);
+        SetCollider(circleRight, false);
+        SetCollider(tanningTarget, false);
+    }
+
+    public void SetActiveSoapTargetMeshCollider(bool state) => SetCollider(soapTarget, state);
+
+    public void SetActiveTanningTargetMeshCollider(bool state) => SetCollider(tanningTarget, state);
+
+    public void SetActiveEyeCirclesMeshCollider(bool state)
+    {
+        SetCollider(circleLeft, state);
+        SetCollider(circleRight, state);
+    }
+
+    /// <summary>At the end of the first frame (the scene laid out and drawn once): each canvas takes the picture its raw image shows as its drawing texture.</summary>
+    public IEnumerator InitializeTWKs()
+    {
+        yield return Wait.EndOfFrame;
+        if (twksInitialized)
+        {
+            yield break;
+        }
+        GiveDrawingTexture(soapTarget);
+        tanningTarget?.SetActive(true);
+        GiveDrawingTexture(tanningTarget);
+        GiveDrawingTexture(circleLeft);
+        GiveDrawingTexture(circleRight);
+        GiveDrawingTexture(soapTarget);
+        GiveDrawingTexture(tanningTarget);
+        GiveDrawingTexture(circleLeft);
+        GiveDrawingTexture(circleRight);
+        twksInitialized = true;
+    }
+
+    /// <summary>For the life of the scene: open (when allowed) for <see cref="OpenEyesBlinkDelay"/>, closed for <see cref="ClosedEyesBlinkDelay"/>.</summary>
+    public IEnumerator Blinking()
+    {
+        while (true)
+        {
+            OpenEyes();
+            yield return Wait.Seconds(OpenEyesBlinkDelay);
+            CloseEyes();
+            yield return Wait.Seconds(ClosedEyesBlinkDelay);
+        }
+    }
+
+    public void LoadNextLevel() => StartRoutine(Transition("MakeUpSalon"));
+
+    public void BackToMap() => StartRoutine(Transition("MapScene"));
+
+    public void BackToHome()
+    {
+        World.Prefs.Save();
+        StartRoutine(Transition("HomeScene"));
+    }
+
+    /// <summary>The spa's way out: the wipe at once (no wait first), 0.7 s, the interstitial rule, the load.</summary>
+    public IEnumerator Transition(string scene)
+    {
+        SceneWipe.Play(World);
+        yield return Wait.Seconds(0.7f);
+        InterstitialPacing.BeforeStageExit(World, scene);
+        SceneLoads.AfterWipe(World, scene);
+    }
+
+    /// <summary>The back key: closes the promotion overlay when it is open, else goes back to the map.</summary>
+    public override void OnFrame()
+    {
+        if (!World.Input.KeyPressed("escape") || World.IsPaused)
+        {
+            return;
+        }
+        var promo = World.Scenes.FindActive("CanvasPromotion")?.Find("CrossPromotionOfferwall");
+        if (promo is { ActiveSelf: true })
+        {
+            promo.SetActive(false);
+            return;
+        }
+        BackToMap();
+    }
+
+    private void ShowEyes(bool open)
+    {
+        var holder = eyesHolder ?? World.Scenes.FindActive("EyesHolder");
+        if (holder is null)
+        {
+            return;
+        }
+        holder.Find("EyeHolderLeft/EyeOpenLeft")?.SetActive(open);
+        holder.Find("EyeHolderRight/EyeOpenRight")?.SetActive(open);
+        holder.Find("EyeHolderLeft/EyeClosedLeft")?.SetActive(!open);
+        holder.Find("EyeHolderRight/EyeClosedRight")?.SetActive(!open);
+    }
+
+    private void GiveDrawingTexture(Node? target)
+    {
+        var twk = target?.GetComponent<Tintwork>();
+        var shown = target?.GetComponent<RawImage>()?.Texture;
+        if (twk is null || shown is null)
+        {
+            World.Log.Write("SpaSalonGameManager: " + (target?.Name ?? "a face canvas") + " has no canvas or no texture to paint on");
+            return;
+        }
+        twk.SetDrawingTexture(shown);
+    }
+
+    private static void SetCollider(Node? target, bool on)
+    {
+        var mesh = target?.GetComponent<HitMesh>();
+        if (mesh is not null)
+        {
+            mesh.Enabled = on;
+        }
+    }
+
+    private static void SetSprite(Node legs, string path, Sprite? sprite)
+    {
+        var img = legs.Find(path)?.GetComponent<Image>();
+        if (img is null || sprite is null)
+        {
+            return;
+        }
+        img.Sprite = sprite;
+        img.Enabled = true;
+        img.Node.SetActive(true);
+    }
+
+    private static void SetTexture(Node legs, string path, Sprite? sprite)
+    {
+        var raw = legs.Find(path)?.GetComponent<RawImage>();
+        if (raw is null || sprite is null)
+        {
+            return;
+        }
+        raw.Texture = sprite.Texture;
+        raw.UvRect = sprite.Uv;
+        raw.Enabled = true;
+    }
+}

@@ -1,0 +1,372 @@
+using System.Numerics;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Particles;
+using Wedding.Engine.Physics;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Audio;
+using Wedding.Game.Paint;
+
+namespace Wedding.Game.Games.Spa;
+
+/// <summary>
+/// One spa tool lying on the tray. The player drags it (or a piece that comes out of it) over the
+/// bride's face: painting tools switch their canvases on, the tweezers, popper and steamer react
+/// to the small face targets they touch, sounds and particles play, the eyes close while the
+/// tools so marked work, and the dragged node snaps back to its place when released.
+/// <para>
+/// Hooks: the first frame finds "Canvas/TopLimit"; taps, drags and contacts come from the pointer
+/// router and the contact pass; an app pause or resume drops a drag in progress.
+/// </para>
+/// </summary>
+public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandler, IDragEndHandler, IContactHandler
+{
+    public const int DraggedSortingOrder = 3;
+
+    public ToolType type;
+    public bool dragable = true;
+    public bool isDraging;
+    public Texture2D? TWKTexture;
+    public Texture2D? mask;
+    public Color color;
+    public Node?[] TWKTargets = Array.Empty<Node?>();
+
+    private Vector2 startPosition;
+    private Node? objectBeingDragged;
+    private Node? topLimit;
+    private Node? _cucumberLeft;
+    private Node? _cucumberRight;
+
+    /// <summary>The node that follows the finger during the current drag, or null.</summary>
+    public Node? ObjectBeingDragged => objectBeingDragged;
+
+    public override void OnFirstFrame()
+    {
+        topLimit = World.Scenes.FindPath("Canvas/TopLimit");
+        if (topLimit is null)
+        {
+            World.Log.Write("There is no 'TopLimit' game object on the scene!");
+        }
+    }
+
+    public void OnTap(PointerEvent e)
+    {
+        isDraging = true;
+        World.Log.Write("IPC");
+    }
+
+    void IDragStartHandler.OnDragStart(PointerEvent e)
+    {
+        World.Scenes.FindPath("Canvas/Tutorial")?.SetActive(false);
+        Node.SortingOverride = DraggedSortingOrder;
+        World.Log.Write("POCEO DRAG");
+        Sound("interact");
+        var neck = World.Scenes.FindPath(SpaSalonGameManager.LegsPath + "/Body/Neck");
+        _cucumberLeft = neck?.Find("CucumberLeft");
+        _cucumberRight = neck?.Find("CucumberRight");
+        var m = SpaSalonGameManager.Instance;
+        objectBeingDragged = Node;
+        switch (type)
+        {
+            case ToolType.Tweezers:
+                CloseEyes();
+                break;
+            case ToolType.Sponge:
+                OnlySoap(m);
+                PatternBrush(30, null);
+                CloseEyes();
+                break;
+            case ToolType.PimplePopper:
+                HideCucumbers();
+                CloseEyes();
+                break;
+            case ToolType.Cucumber:
+            {
+                var first = Child(Node, 1);
+                var piece = first is { ActiveSelf: true } ? Child(Node, 2) : first;
+                piece?.SetActive(true);
+                objectBeingDragged = piece;
+                CloseEyes();
+                break;
+            }
+            case ToolType.Bandage:
+                objectBeingDragged = Child(Node, 0);
+                objectBeingDragged?.SetActive(true);
+                break;
+            case ToolType.Shower:
+                OnlySoap(m);
+                HideCucumbers();
+                Sound("shower");
+                PatternBrush(40, Child(Node, 0)?.Find("ToolTip"));
+                Child(Child(Node, 0), 0)?.GetComponent<ParticleEmitter>()?.Play();
+                CloseEyes();
+                break;
+            case ToolType.EyeCircleRemover:
+                m?.DisableAllMeshCollidersForTWK();
+                m?.SetActiveEyeCirclesMeshCollider(true);
+                HideCucumbers();
+                PatternBrush(30, Child(Child(Node, 0), 0));
+                break;
+            case ToolType.Steamer:
+                Sound("steam");
+                Child(Node, 0)?.GetComponent<ParticleEmitter>()?.Play();
+                CloseEyes();
+                break;
+            case ToolType.Towel:
+                foreach (var _ in TWKTargets)
+                {
+                    OnlySoap(m);
+                }
+                PatternBrush(40, null);
+                CloseEyes();
+                break;
+            case ToolType.TanningCream:
+                TanningBegin(m);
+                objectBeingDragged = Child(Child(Node, 0), 0);
+                break;
+            case ToolType.FaceMask:
+                OnlySoap(m);
+                PatternBrush(40, Child(Node, 0));
+                CloseEyes();
+                Child(Node, 0)?.SetActive(true);
+                break;
+        }
+        if (type != ToolType.Cucumber && objectBeingDragged is not null)
+        {
+            startPosition = objectBeingDragged.Rect.AnchoredPos;
+        }
+    }
+
+    void IDragHandler.OnDrag(PointerEvent e)
+    {
+        var p = World.Camera.ScreenToWorld(e.Position);
+        if (topLimit is not null && p.Y > topLimit.Rect.WorldPosition.Y)
+        {
+            p.Y = topLimit.Rect.WorldPosition.Y;
+        }
+        if (objectBeingDragged is not null)
+        {
+            objectBeingDragged.Rect.WorldPosition = p;
+        }
+    }
+
+    void IDragEndHandler.OnDragEnd(PointerEvent e) => EndDrag();
+
+    /// <summary>Ends the drag now (a piece reached its place): the drag-end handling, then the dragged node is forgotten.</summary>
+    public void StopDraging()
+    {
+        EndDrag();
+        objectBeingDragged = null;
+    }
+
+    private void EndDrag()
+    {
+        Node.SortingOverride = null;
+        isDraging = false;
+        SetDrawing(false);
+        if (objectBeingDragged is not null)
+        {
+            objectBeingDragged.Rect.AnchoredPos = startPosition;
+        }
+        OpenEyes();
+        switch (type)
+        {
+            case ToolType.Tweezers:
+                Child(Node, 0)?.GetComponent<Animator>()?.SetTrigger("Stop");
+                break;
+            case ToolType.PimplePopper:
+                Sound("pimples");
+                break;
+            case ToolType.Cucumber:
+            case ToolType.Bandage:
+                objectBeingDragged?.SetActive(false);
+                break;
+            case ToolType.Shower:
+                Child(Child(Node, 0), 0)?.GetComponent<ParticleEmitter>()?.Stop();
+                SoundManager.Find(World)?.StopSound("shower");
+                SetAlternativeRay(false);
+                break;
+            case ToolType.EyeCircleRemover:
+                SetAlternativeRay(false);
+                break;
+            case ToolType.Steamer:
+                Child(Node, 0)?.GetComponent<ParticleEmitter>()?.Stop();
+                SoundManager.Find(World)?.StopSound("steam");
+                break;
+            case ToolType.TanningCream:
+                SetAlternativeRay(false);
+                TiltTube(145f);
+                break;
+            case ToolType.FaceMask:
+                Child(Node, 0)?.SetActive(false);
+                Sound("natural");
+                SetAlternativeRay(false);
+                break;
+        }
+    }
+
+    public void OnContactBegin(Trigger2D other)
+    {
+        World.Log.Write("TRIGGER ENTER " + type);
+        var target = other.Node;
+        var parent = target.Parent?.Name;
+        switch (type)
+        {
+            case ToolType.Tweezers when parent == "FuzzyBrowHolder":
+                Child(Node, 0)?.GetComponent<Animator>()?.SetTrigger("Action");
+                FallingHairs()?.Play();
+                Sound("scissors");
+                target.SetActive(false);
+                break;
+            case ToolType.PimplePopper when parent == "PimplesTarget":
+                target.SetActive(false);
+                break;
+            case ToolType.Steamer when parent == "PimplesTarget":
+                Child(target, 0)?.SetActive(true);
+                break;
+        }
+    }
+
+    public void OnContactEnd(Trigger2D other)
+    {
+        if (type != ToolType.Tweezers)
+        {
+            return;
+        }
+        Child(Node, 0)?.GetComponent<Animator>()?.SetTrigger("Stop");
+        FallingHairs()?.Stop();
+    }
+
+    /// <summary>Leaving or coming back to the app drops a drag in progress; eyes, sounds and particles stay as they are.</summary>
+    public override void OnAppPause(bool paused)
+    {
+        isDraging = false;
+        SetDrawing(false);
+        if (objectBeingDragged is not null)
+        {
+            objectBeingDragged.Rect.AnchoredPos = startPosition;
+            Node.SortingOverride = null;
+        }
+        objectBeingDragged = null;
+    }
+
+    private void TanningBegin(SpaSalonGameManager? m)
+    {
+        m?.DisableAllMeshCollidersForTWK();
+        m?.SetActiveTanningTargetMeshCollider(true);
+        TiltTube(-145f);
+        HideCucumbers();
+        var source = Child(Child(Child(Node, 0), 0), 0);
+        foreach (var twk in Canvases())
+        {
+            twk.SetDrawingMask(mask);
+            twk.SetVectorBrush(VectorBrush.Circle, 32, 32, color, null, false, false, true, true);
+            twk.CreateAreaLockMask(SpaLook.TanSeed, SpaLook.TanSeed);
+            twk.raySource = source;
+            twk.useAlternativeRay = true;
+            twk.drawEnabled = true;
+        }
+    }
+
+    /// <summary>A pattern brush of radius <paramref name="size"/> on every target, painting under the finger or below <paramref name="raySource"/>.</summary>
+    private void PatternBrush(int size, Node? raySource)
+    {
+        foreach (var twk in Canvases())
+        {
+            twk.SetVectorBrush(VectorBrush.Circle, size, size, Color.Clear, TWKTexture, false, true, false, false);
+            twk.brushMode = BrushProperties.Pattern;
+            twk.drawMode = DrawMode.Pattern;
+            if (raySource is not null)
+            {
+                twk.raySource = raySource;
+                twk.useAlternativeRay = true;
+            }
+            twk.drawEnabled = true;
+        }
+    }
+
+    private IEnumerable<Tintwork> Canvases()
+    {
+        foreach (var n in TWKTargets)
+        {
+            var twk = n?.GetComponent<Tintwork>();
+            if (twk is not null)
+            {
+                yield return twk;
+            }
+        }
+    }
+
+    private void SetDrawing(bool on)
+    {
+        foreach (var twk in Canvases())
+        {
+            twk.drawEnabled = on;
+        }
+    }
+
+    private void SetAlternativeRay(bool on)
+    {
+        foreach (var twk in Canvases())
+        {
+            twk.useAlternativeRay = on;
+        }
+    }
+
+    private static void OnlySoap(SpaSalonGameManager? m)
+    {
+        m?.DisableAllMeshCollidersForTWK();
+        m?.SetActiveSoapTargetMeshCollider(true);
+    }
+
+    private void HideCucumbers()
+    {
+        if (_cucumberLeft is { ActiveSelf: true })
+        {
+            _cucumberLeft.SetActive(false);
+        }
+        if (_cucumberRight is { ActiveSelf: true })
+        {
+            _cucumberRight.SetActive(false);
+        }
+    }
+
+    private static void CloseEyes()
+    {
+        var m = SpaSalonGameManager.Instance;
+        if (m is null)
+        {
+            return;
+        }
+        m.canBlink = false;
+        m.CloseEyes();
+    }
+
+    private static void OpenEyes()
+    {
+        var m = SpaSalonGameManager.Instance;
+        if (m is null)
+        {
+            return;
+        }
+        m.canBlink = true;
+        m.OpenEyes();
+    }
+
+    /// <summary>Turns the cream's tube about the screen axis (degrees, counter-clockwise).</summary>
+    private void TiltTube(float degrees)
+    {
+        var tube = Node.Find("TanningCream/CreamBase");
+        if (tube is not null)
+        {
+            tube.Rect.Rotation += degrees;
+        }
+    }
+
+    private ParticleEmitter? FallingHairs() => Child(Node, 0)?.Find("ParticlesHolder/FallingEyebrows")?.GetComponent<ParticleEmitter>();
+
+    private static Node? Child(Node? n, int index) => n is not null && index < n.ChildCount ? n.GetChild(index) : null;
+
+    private void Sound(string name) => SoundManager.Find(World)?.PlaySound(name);
+}
