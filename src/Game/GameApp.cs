@@ -7,6 +7,7 @@ using Wedding.Game.Games.Cake;
 using Wedding.Game.Games.Ceremony;
 using Wedding.Game.Games.DressUp;
 using Wedding.Game.Games.MakeUp;
+using Wedding.Game.Games.Spa;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game;
@@ -31,6 +32,7 @@ public static class GameApp
         scenes.Register(MakeUpSalonSceneDefinition.Name, s => MakeUpSalonSceneDefinition.Build(world, s));
         scenes.Register(CakeMakerSceneDefinition.Name, s => CakeMakerSceneDefinition.Build(world, s));
         scenes.Register(WeddingDaySceneDefinition.Name, s => WeddingDaySceneDefinition.Build(world, s));
+        scenes.Register(SpaSalonSceneDefinition.Name, s => SpaSalonSceneDefinition.Build(world, s));
     }
 
     /// <summary>
@@ -64,6 +66,7 @@ public static class GameApp
         GameContent.ResetStatics();
         Wedding.Game.Paint.TextureScale.ResetStatics();
         AdsManager.ResetStatics();
+        SpaSalonGameManager.ResetStatics();
         StartInterstitial.ResetStatics();
         StartInterstitialIntro.ResetStatics();
         FakeLoading.ResetStatics();

@@ -1,0 +1,436 @@
+using System.Numerics;
+using Wedding.Engine;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Particles;
+using Wedding.Engine.Physics;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Data;
+using Wedding.Game.Paint;
+using Wedding.Game.Rigs;
+using Wedding.Game.Shell;
+
+namespace Wedding.Game.Games.Spa;
+
+/// <summary>
+/// "SpaSalon": the chosen bride's head and shoulders, large, drawn by the shared bride rig, with
+/// the four face canvases and the small face targets on her head; the tray of eleven tools on the
+/// right, in treatment order; the hint, the exits and the wipe.
+/// </summary>
+public static class SpaSalonSceneDefinition
+{
+    public const string Name = "SpaSalon";
+
+    /// <summary>How much larger than in the dress-up the bride is shown.</summary>
+    public const float Zoom = 1.8f;
+
+    /// <summary>Screen position (from the top, y down) of the rig frame's top centre line.</summary>
+    public const float FrameTopOnScreen = 110f;
+
+    /// <summary>Horizontal centre of the bride on screen.</summary>
+    public const float BrideCentreX = 720f;
+
+    /// <summary>The tools in treatment order, which is also their order on the tray and the hint's order.</summary>
+    public static readonly ToolType[] TreatmentOrder =
+    {
+        ToolType.Steamer, ToolType.PimplePopper, ToolType.Tweezers, ToolType.Sponge, ToolType.Shower, ToolType.FaceMask,
+        ToolType.Cucumber, ToolType.Towel, ToolType.Bandage, ToolType.EyeCircleRemover, ToolType.TanningCream,
+    };
+
+    private const string Head = "Body/Neck/Head";
+    private static readonly RectF HeadFrame = new(186, 96, 328, 340);
+    private static readonly RectF NeckFrame = new(314, 396, 72, 124);
+    private static readonly RectF NoseFrame = new(336, 318, 28, 24);
+
+    public static void Build(World world, Scene scene)
+    {
+        var kit = new SceneKit(world);
+        var canvas = kit.Canvas(scene);
+        var menu = canvas.AddComponent<SpaSalonMenuManager>();
+        canvas.AddComponent<ReferencesObject>();
+        kit.Background(canvas, "spa/background");
+
+        var holder = kit.Full(canvas, "GirlHolder");
+        var bride = BrideRig.Build(GameContent.BrideLayout(world), "PrincessFinal");
+        bride.SetParent(holder, keepWorldPosition: false);
+        var centreY = FrameTopOnScreen + (750 - 40) * Zoom;
+        SceneKit.Place(bride, BrideCentreX - 350, centreY - 750, 700, 1500);
+        bride.Rect.Scale = new Vector2(Zoom, Zoom);
+        var legs = bride.Find("AnimationHolder/Legs")!;
+        var head = legs.Find(Head)!;
+        var neck = legs.Find("Body/Neck")!;
+
+        var manager = scene.AddRoot("SpaSalonGameManager").AddComponent<SpaSalonGameManager>();
+        FaceCanvases(world, head);
+        FaceTargets(kit, head, neck);
+
+        var top = kit.Centered(canvas, "TopLimit", 960, FrameTopOnScreen, 10, 10);
+        top.SetActive(true);
+
+        var tools = ToolTray(kit, canvas, head);
+        var tutorial = Tutorial(kit, canvas);
+        var sparkle = kit.Centered(canvas, "TreatmentSparkle", BrideCentreX, FrameTopOnScreen + (266 - 40) * Zoom, 520, 520);
+        ParticlePresets.SparkleBurst(sparkle, kit.Sprite("ui/particle_sparkle"), 24);
+        var guide = canvas.AddComponent<SpaTreatmentGuide>();
+        guide.tools.AddRange(tools);
+        guide.tutorial = tutorial;
+        guide.sparkle = sparkle.GetComponent<ParticleEmitter>();
+
+        kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.BackToHome);
+        kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.BackToMap);
+        var next = kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, manager.LoadNextLevel);
+        AnimatorPresets.Pulse(next.Node, "change", 1.12f, 0.4f);
+        guide.nextButton = next.Node;
+
+        var popUps = kit.Full(canvas, "PopUps");
+        popUps.SortingOverride = 500;
+        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        kit.Transition(canvas);
+    }
+
+    /// <summary>A child of <paramref name="parent"/> (whose rig frame rectangle is <paramref name="parentFrame"/>) at a rectangle in rig frame units.</summary>
+    private static Node FrameChild(Node parent, RectF parentFrame, string name, float x, float y, float w, float h)
+    {
+        var n = parent.AddChild(name);
+        n.Rect.AnchorMin = Vector2.Zero;
+        n.Rect.AnchorMax = Vector2.Zero;
+        n.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        n.Rect.SizeAdjust = new Vector2(w, h);
+        n.Rect.AnchoredPos = new Vector2(x + w / 2 - parentFrame.X, parentFrame.H - (y + h / 2 - parentFrame.Y));
+        return n;
+    }
+
+    private static Node Canvas(Node head, string name, float x, float y, float w, float h, Texture2D texture, int sibling)
+    {
+        var n = FrameChild(head, HeadFrame, name, x, y, w, h);
+        n.SiblingIndex = sibling;
+        var raw = n.AddComponent<RawImage>();
+        raw.Texture = texture;
+        raw.RaycastTarget = false;
+        var twk = n.AddComponent<Tintwork>();
+        twk.createCanvasMesh = true;
+        twk.filterMode = FilterMode.Bilinear;
+        twk.useAdditiveColors = false;
+        twk.drawEnabled = false;
+        var mesh = HitMesh.FromRect(n);
+        mesh.Enabled = false;
+        return n;
+    }
+
+    /// <summary>The tan and eye-circle layers under the face's features, the soap layer over them, below the front hair.</summary>
+    private static void FaceCanvases(World world, Node head)
+    {
+        var size = SpaLook.FaceCanvasSize;
+        Canvas(head, "TanningTarget", HeadFrame.X, HeadFrame.Y, HeadFrame.W, HeadFrame.H, SpaLook.Clear(size, size, "tan"), 0);
+        var circle = world.Assets.Texture("spa/eye_circle", SpaLook.CircleWidth, SpaLook.CircleHeight);
+        Canvas(head, "CircleLeft", 246, 300, 88, 44, circle, 1);
+        var right = Canvas(head, "CircleRight", 366, 300, 88, 44, world.Assets.Texture("spa/eye_circle", SpaLook.CircleWidth, SpaLook.CircleHeight), 2);
+        right.Rect.Scale = new Vector2(-1, 1);
+        var hairIndex = head.Find("HairFront")!.SiblingIndex;
+        Canvas(head, "SoapTarget", HeadFrame.X, HeadFrame.Y, HeadFrame.W, HeadFrame.H, SpaLook.Clear(size, size, "soap"), hairIndex);
+    }
+
+    private static Image Picture(Node n, Sprite sprite, bool raycast = false)
+    {
+        var img = n.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.RaycastTarget = raycast;
+        img.PreserveAspect = true;
+        return img;
+    }
+
+    /// <summary>Brow hairs, pimples (each with its steamed look at child 0), the nose's blackheads, the eye areas, and the slices and strip that rest on her face.</summary>
+    private static void FaceTargets(SceneKit kit, Node head, Node neck)
+    {
+        var hairIndex = head.Find("SoapTarget")!.SiblingIndex;
+        var brows = head.AddChild("FuzzyBrowHolder");
+        brows.Rect.Stretch();
+        brows.SiblingIndex = hairIndex;
+        var hair = kit.Sprite("spa/brow_hair");
+        var hairs = new (float X, float Y, float Tilt)[] { (262, 196, 18), (288, 192, 4), (316, 194, -10), (384, 194, 10), (412, 192, -4), (438, 196, -18) };
+        for (var i = 0; i < hairs.Length; i++)
+        {
+            var (x, y, tilt) = hairs[i];
+            var n = FrameChild(brows, HeadFrame, "FuzzyBrow" + (i + 1), x - 6, y - 9, 12, 18);
+            n.Rect.Rotation = tilt;
+            Picture(n, hair);
+            n.AddComponent<BoxTrigger2D>().Size = new Vector2(16, 22);
+        }
+
+        var pimples = head.AddChild("PimplesTarget");
+        pimples.Rect.Stretch();
+        pimples.SiblingIndex = hairIndex + 1;
+        var pimple = kit.Sprite("spa/pimple");
+        var steamed = kit.Sprite("spa/pimple_steamed");
+        foreach (var (name, x, y) in new[] { ("Pimple1", 272f, 346f), ("Pimple2", 432f, 340f), ("Pimple3", 372f, 404f) })
+        {
+            var n = FrameChild(pimples, HeadFrame, name, x - 10, y - 10, 20, 20);
+            var look = FrameChild(n, new RectF(x - 10, y - 10, 20, 20), "Steamed", x - 14, y - 14, 28, 28);
+            Picture(look, steamed);
+            look.SetActive(false);
+            Picture(n, pimple);
+            n.AddComponent<BoxTrigger2D>().Size = new Vector2(22, 22);
+        }
+
+        var nose = head.Find("Nose")!;
+        var dots = FrameChild(nose, NoseFrame, "Blackheads", 330, 318, 40, 26);
+        Picture(dots, kit.Sprite("spa/blackheads"));
+        dots.AddComponent<BoxTrigger2D>();
+
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            head.Find("EyesHolder/EyeHolder" + side)!.AddComponent<BoxTrigger2D>().Size = new Vector2(70, 60);
+        }
+
+        var slice = kit.Sprite("spa/cucumber_slice");
+        Picture(FrameChild(neck, NeckFrame, "CucumberLeft", 246, 246, 90, 90), slice).Node.SetActive(false);
+        Picture(FrameChild(neck, NeckFrame, "CucumberRight", 364, 246, 90, 90), slice).Node.SetActive(false);
+        var strip = FrameChild(neck, NeckFrame, "Bandage", 316, 312, 68, 26);
+        Picture(strip, kit.Sprite("spa/nose_strip"), raycast: true);
+        strip.AddComponent<NoseBandageController>();
+        strip.SetActive(false);
+    }
+
+    /// <summary>The tray with the tools, three to a row, in treatment order.</summary>
+    private static List<Tool> ToolTray(SceneKit kit, Node canvas, Node head)
+    {
+        var world = kit.World;
+        kit.Picture(kit.At(canvas, "Tray", 1250, 130, 640, 760), "spa/tray");
+        var holder = kit.Full(canvas, "Tools");
+        var soap = head.Find("SoapTarget")!;
+        var tan = head.Find("TanningTarget")!;
+        var circles = new Node?[] { head.Find("CircleLeft"), head.Find("CircleRight") };
+        var result = new List<Tool>();
+        for (var i = 0; i < TreatmentOrder.Length; i++)
+        {
+            var type = TreatmentOrder[i];
+            var cx = 1370 + i % 3 * 200;
+            var cy = 225 + i / 3 * 190;
+            var spot = kit.Centered(holder, "Spot" + type, cx, cy, 176, 176);
+            kit.Picture(spot, "spa/tray_spot");
+            var done = kit.Centered(spot, "Done", 146, 30, 56, 56);
+            kit.Picture(done, "spa/check");
+            done.SetActive(false);
+            var node = kit.Centered(holder, type.ToString(), cx, cy, 170, 170);
+            var tool = node.AddComponent<Tool>();
+            tool.type = type;
+            node.AddComponent<Body2D>();
+            Author(kit, tool, soap, tan, circles);
+            result.Add(tool);
+        }
+        return result;
+    }
+
+    private static Node Centred(Node parent, string name, Vector2 offset, Vector2 size)
+    {
+        var n = parent.AddChild(name);
+        n.Rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        n.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        n.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        n.Rect.SizeAdjust = size;
+        n.Rect.AnchoredPos = offset;
+        return n;
+    }
+
+    /// <summary>Each tool's art, working parts, particles, trigger and canvases.</summary>
+    private static void Author(SceneKit kit, Tool tool, Node soap, Node tan, Node?[] circles)
+    {
+        var world = kit.World;
+        var node = tool.Node;
+        Image Art(string id) => Picture(node, kit.Sprite("spa/" + id), raycast: true);
+        void Tip(Vector2 offset, Vector2 size)
+        {
+            var t = node.AddComponent<BoxTrigger2D>();
+            t.Size = size;
+            t.Offset = offset;
+        }
+        switch (tool.type)
+        {
+            case ToolType.Tweezers:
+            {
+                Art("tweezers").Color = new Color(1, 1, 1, 0);
+                var headNode = Centred(node, "TweezersHead", Vector2.Zero, new Vector2(170, 170));
+                Picture(headNode, kit.Sprite("spa/tweezers"));
+                var anim = headNode.AddComponent<Animator>();
+                anim.AddTrigger("Action");
+                anim.AddTrigger("Stop");
+                var idle = new MotionClip(0.1f) { Name = "Idle" };
+                idle.Track("", MotionProperty.Scale).Key(0, 1f);
+                var pinch = new MotionClip(0.3f) { Name = "Action" };
+                pinch.Track("", MotionProperty.Scale).Key(0, 1f).Key(0.1f, new Vector2(0.86f, 1.04f), Ease.Out).Key(0.3f, 1f, Ease.InOut);
+                pinch.Track("", MotionProperty.Rotation).Key(0, 0f).Key(0.1f, 8f, Ease.Out).Key(0.3f, 0f, Ease.InOut);
+                anim.AddState("Idle", idle);
+                anim.AddState("Action", pinch);
+                anim.DefaultState = "Idle";
+                anim.AddTransitionFromAny("Action").WhenTrigger("Action").AllowRestart();
+                anim.AddTransition("Action", "Idle").WhenTrigger("Stop").AfterExitTime(1f);
+                var particles = Centred(headNode, "ParticlesHolder", new Vector2(-48, -58), new Vector2(10, 10));
+                var falling = Centred(particles, "FallingEyebrows", Vector2.Zero, new Vector2(10, 10));
+                FallingHairs(falling, kit.Sprite("spa/brow_hair"));
+                Tip(new Vector2(-48, -58), new Vector2(26, 26));
+                break;
+            }
+            case ToolType.Sponge:
+                Art("sponge");
+                tool.TWKTexture = SpaLook.Pattern(world, "pattern_foam");
+                tool.TWKTargets = new Node?[] { soap };
+                break;
+            case ToolType.PimplePopper:
+                Art("pimple_popper");
+                Tip(new Vector2(-60, -65), new Vector2(30, 30));
+                break;
+            case ToolType.Cucumber:
+            {
+                Art("cucumber_plate").Color = new Color(1, 1, 1, 0);
+                Picture(Centred(node, "Plate", Vector2.Zero, new Vector2(170, 170)), kit.Sprite("spa/cucumber_plate"));
+                for (var s = 1; s <= 2; s++)
+                {
+                    var slice = Centred(node, "Slice" + s, Vector2.Zero, new Vector2(110, 110));
+                    Picture(slice, kit.Sprite("spa/cucumber_slice"));
+                    slice.AddComponent<CircleTrigger2D>().Radius = 34;
+                    slice.AddComponent<Body2D>();
+                    slice.AddComponent<CucumberController>();
+                    slice.SetActive(false);
+                }
+                break;
+            }
+            case ToolType.Bandage:
+            {
+                Art("strip_box");
+                var strip = Centred(node, "Strip", Vector2.Zero, new Vector2(130, 50));
+                Picture(strip, kit.Sprite("spa/nose_strip"));
+                strip.AddComponent<BoxTrigger2D>().Size = new Vector2(40, 24);
+                strip.AddComponent<Body2D>();
+                strip.AddComponent<NoseBandageController>();
+                strip.SetActive(false);
+                break;
+            }
+            case ToolType.Shower:
+            {
+                Art("shower");
+                var showerHead = Centred(node, "ShowerHead", new Vector2(22, 40), new Vector2(100, 56));
+                showerHead.Rect.Rotation = -30;
+                Picture(showerHead, kit.Sprite("spa/shower_head"));
+                var water = Centred(showerHead, "Water", new Vector2(0, -30), new Vector2(80, 10));
+                Water(water, kit.Sprite("spa/water_drop"));
+                Centred(showerHead, "ToolTip", new Vector2(0, -110), new Vector2(8, 8));
+                tool.TWKTexture = SpaLook.Pattern(world, "pattern_water");
+                tool.TWKTargets = new Node?[] { soap };
+                break;
+            }
+            case ToolType.EyeCircleRemover:
+            {
+                Art("eye_roller");
+                var applicator = Centred(node, "Applicator", new Vector2(0, 54), new Vector2(34, 34));
+                Picture(Centred(applicator, "Tip", Vector2.Zero, new Vector2(34, 34)), kit.Sprite("spa/roller_ball"));
+                tool.TWKTexture = SpaLook.Pattern(world, "pattern_clear");
+                tool.TWKTargets = circles;
+                break;
+            }
+            case ToolType.Steamer:
+            {
+                Art("steamer");
+                var steam = Centred(node, "Steam", new Vector2(40, 40), new Vector2(20, 20));
+                Steam(steam, kit.Sprite("spa/steam_puff"));
+                Tip(new Vector2(50, 90), new Vector2(90, 90));
+                break;
+            }
+            case ToolType.Towel:
+                Art("towel");
+                tool.TWKTexture = SpaLook.Pattern(world, "pattern_clear");
+                tool.TWKTargets = new Node?[] { soap };
+                break;
+            case ToolType.TanningCream:
+            {
+                Art("cream_tube").Color = new Color(1, 1, 1, 0);
+                var inner = Centred(node, "TanningCream", Vector2.Zero, new Vector2(170, 170));
+                var tube = Centred(inner, "CreamBase", Vector2.Zero, new Vector2(170, 170));
+                Picture(tube, kit.Sprite("spa/cream_tube"));
+                Centred(tube, "Nozzle", new Vector2(0, -66), new Vector2(8, 8));
+                tool.mask = SpaLook.TanBase(kit.Sprite("bride/girl1/face"), SpaLook.FaceCanvasSize);
+                tool.color = new Color(0.86f, 0.58f, 0.40f, 0.42f);
+                tool.TWKTargets = new Node?[] { tan };
+                break;
+            }
+            case ToolType.FaceMask:
+            {
+                Art("mask_bowl");
+                var brush = Centred(node, "MaskBrush", new Vector2(-20, 50), new Vector2(64, 104));
+                Picture(brush, kit.Sprite("spa/mask_brush"));
+                brush.SetActive(false);
+                tool.TWKTexture = SpaLook.Pattern(world, "pattern_mask");
+                tool.TWKTargets = new Node?[] { soap };
+                break;
+            }
+        }
+    }
+
+    private static void FallingHairs(Node n, Sprite sprite)
+    {
+        var e = new ParticleEmitter { PlayOnEnable = false, Looping = false, Duration = 0.1f, Rate = 0, MaxParticles = 12 };
+        e.Bursts.Add(new ParticleBurst(0, 3));
+        e.Lifetime = new FloatRange(0.6f, 0.9f);
+        e.Speed = new FloatRange(40f, 90f);
+        e.Direction = -90f;
+        e.Spread = 60f;
+        e.StartSize = new FloatRange(16f, 22f);
+        e.RotationSpeed = new FloatRange(-200f, 200f);
+        e.Gravity = new Vector2(0, -500);
+        e.WorldSpace = true;
+        e.FadeOutFrom = 0.6f;
+        e.Sprite = sprite;
+        n.AddComponent(e);
+    }
+
+    private static void Water(Node n, Sprite sprite)
+    {
+        var e = new ParticleEmitter { PlayOnEnable = false, Looping = true, Duration = 1f, Rate = 40, MaxParticles = 60 };
+        e.Lifetime = new FloatRange(0.35f, 0.5f);
+        e.Speed = new FloatRange(220f, 320f);
+        e.Direction = -90f;
+        e.Spread = 26f;
+        e.SpawnArea = new Vector2(60, 4);
+        e.StartSize = new FloatRange(12f, 18f);
+        e.Gravity = new Vector2(0, -600);
+        e.WorldSpace = true;
+        e.FadeOutFrom = 0.7f;
+        e.Sprite = sprite;
+        n.AddComponent(e);
+    }
+
+    private static void Steam(Node n, Sprite sprite)
+    {
+        var e = new ParticleEmitter { PlayOnEnable = false, Looping = true, Duration = 1f, Rate = 14, MaxParticles = 30 };
+        e.Lifetime = new FloatRange(0.8f, 1.3f);
+        e.Speed = new FloatRange(50f, 90f);
+        e.Direction = 70f;
+        e.Spread = 40f;
+        e.StartSize = new FloatRange(30f, 46f);
+        e.EndSize = 2.4f;
+        e.StartAlpha = 0.8f;
+        e.EndAlpha = 0f;
+        e.WorldSpace = true;
+        e.Sprite = sprite;
+        n.AddComponent(e);
+    }
+
+    /// <summary>The hint "Tutorial": a pointing hand that bobs by the tool to use next, or shows how to pull the nose strip off.</summary>
+    private static Node Tutorial(SceneKit kit, Node canvas)
+    {
+        var t = kit.Centered(canvas, "Tutorial", 1370, 330, 96, 120);
+        t.SortingOverride = 4;
+        var hand = Centred(t, "Hand", Vector2.Zero, new Vector2(96, 120));
+        Picture(hand, kit.Sprite("spa/hand"));
+        var anim = t.AddComponent<Animator>();
+        var point = new MotionClip(0.9f, loop: true) { Name = SpaTreatmentGuide.PointState };
+        point.Track("Hand", MotionProperty.Position).Key(0, Vector2.Zero).Key(0.45f, new Vector2(0, 22), Ease.InOut).Key(0.9f, Vector2.Zero, Ease.InOut);
+        var pull = new MotionClip(1.2f, loop: true) { Name = NoseBandageController.RemoveHintState };
+        pull.Track("Hand", MotionProperty.Position).Key(0, Vector2.Zero).Key(0.8f, new Vector2(150, -40), Ease.InOut).Key(1.2f, new Vector2(150, -40));
+        pull.Track("Hand", MotionProperty.Alpha).Key(0, 1f).Key(0.8f, 1f).Key(1.2f, 0f);
+        anim.AddState(SpaTreatmentGuide.PointState, point);
+        anim.AddState(NoseBandageController.RemoveHintState, pull);
+        anim.DefaultState = SpaTreatmentGuide.PointState;
+        return t;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Wedding.Engine.Animation;
+using Wedding.Engine.Particles;
+using Wedding.Engine.Scenes;
+using Wedding.Game.Audio;
+
+namespace Wedding.Game.Games.Spa;
+
+/// <summary>
+/// The spa's authored guidance, so a newcomer knows what to do: the "Tutorial" hand points at the
+/// first tool of <see cref="tools"/> (treatment order) whose treatment is not finished yet, a
+/// sparkle bursts over the face and a tick appears on the tray when a treatment is finished, and
+/// once all are finished the hand points at the next button. The stage itself keeps no count;
+/// this reads what the tools left on the face.
+/// <para>
+/// A painting tool's treatment is finished after <see cref="PaintSecondsToFinish"/> of painting
+/// over the face; the tweezers', steamer's and popper's when every hair or pimple is done; the
+/// cucumbers' when both eyes had a slice; the strip's when it has been pulled off the nose.
+/// </para>
+/// Hooks: every late frame (after the tools' handlers and the routines of the frame).
+/// </summary>
+public sealed class SpaTreatmentGuide : Component
+{
+    public const string PointState = "Point";
+
+    /// <summary>Seconds a painting tool must be used over the face to count as done.</summary>
+    public const float PaintSecondsToFinish = 1.2f;
+
+    /// <summary>How long the hand waits after a drag before it shows again.</summary>
+    public const float HintDelay = 0.6f;
+
+    public List<Tool> tools = new();
+    public Node? tutorial;
+    public ParticleEmitter? sparkle;
+    public Node? nextButton;
+
+    private readonly HashSet<ToolType> _finished = new();
+    private readonly Dictionary<ToolType, float> _painted = new();
+    private bool _leftSlice;
+    private bool _rightSlice;
+    private bool _stripOn;
+    private float _idle;
+
+    /// <summary>The treatments finished so far.</summary>
+    public IReadOnlyCollection<ToolType> Finished => _finished;
+
+    /// <summary>The tool the hint points at now, or null when every treatment is finished.</summary>
+    public Tool? NextTool { get; private set; }
+
+    public override void OnFirstFrame() => Refresh(force: true);
+
+    public override void OnLateFrame()
+    {
+        var dt = World.Clock.FrameDelta;
+        var dragging = false;
+        foreach (var tool in tools)
+        {
+            if (tool.Node.SortingOverride is null)
+            {
+                continue;
+            }
+            dragging = true;
+            if (IsPainter(tool.type) && World.Input.PointerHeld && OverFace(tool))
+            {
+                _painted[tool.type] = _painted.GetValueOrDefault(tool.type) + dt;
+            }
+        }
+        Refresh(force: false);
+        _idle = dragging || World.Input.PointerHeld ? 0 : _idle + dt;
+        ShowHint();
+    }
+
+    private void Refresh(bool force)
+    {
+        var neck = World.Scenes.FindPath(SpaSalonGameManager.LegsPath + "/Body/Neck");
+        var head = neck?.Find("Head");
+        _leftSlice |= neck?.Find("CucumberLeft")?.ActiveSelf == true;
+        _rightSlice |= neck?.Find("CucumberRight")?.ActiveSelf == true;
+        var strip = neck?.Find(NoseBandageController.PlacedName);
+        var stripOn = strip?.ActiveSelf == true;
+        var pulledOff = _stripOn && !stripOn;
+        _stripOn = stripOn;
+        foreach (var tool in tools)
+        {
+            if (_finished.Contains(tool.type))
+            {
+                continue;
+            }
+            var done = tool.type switch
+            {
+                ToolType.Tweezers => AllHidden(head?.Find("FuzzyBrowHolder")),
+                ToolType.PimplePopper => AllHidden(head?.Find("PimplesTarget")),
+                ToolType.Steamer => AllSteamed(head?.Find("PimplesTarget")),
+                ToolType.Cucumber => _leftSlice && _rightSlice,
+                ToolType.Bandage => pulledOff,
+                _ => _painted.GetValueOrDefault(tool.type) >= PaintSecondsToFinish && tool.Node.SortingOverride is null,
+            };
+            if (done)
+            {
+                Finish(tool, celebrate: !force);
+            }
+        }
+        NextTool = tools.FirstOrDefault(t => !_finished.Contains(t.type));
+    }
+
+    private void Finish(Tool tool, bool celebrate)
+    {
+        _finished.Add(tool.type);
+        World.Scenes.FindPath("Canvas/Tools/Spot" + tool.type + "/Done")?.SetActive(true);
+        if (!celebrate)
+        {
+            return;
+        }
+        World.Log.Write("Spa treatment finished: " + tool.type);
+        sparkle?.Play();
+        if (_finished.Count == tools.Count)
+        {
+            SoundManager.Find(World)?.PlaySound("applause");
+            nextButton?.GetComponent<Animator>()?.SetTrigger("change");
+        }
+    }
+
+    /// <summary>Shows the hand by the next tool (or the next button) once the player has paused; the strip on the nose keeps its own hint.</summary>
+    private void ShowHint()
+    {
+        if (tutorial is null)
+        {
+            return;
+        }
+        var anim = tutorial.GetComponent<Animator>();
+        if (_stripOn)
+        {
+            var strip = World.Scenes.FindPath(SpaSalonGameManager.LegsPath + "/Body/Neck/" + NoseBandageController.PlacedName);
+            if (tutorial.ActiveSelf && strip is not null)
+            {
+                tutorial.Rect.WorldPosition = strip.Rect.WorldPosition + new Vector2(10, -90);
+            }
+            return;
+        }
+        if (_idle < HintDelay)
+        {
+            return;
+        }
+        var target = NextTool?.Node ?? nextButton;
+        if (target is null)
+        {
+            return;
+        }
+        if (anim is not null && !anim.IsInState(PointState))
+        {
+            anim.Play(PointState);
+        }
+        tutorial.Rect.WorldPosition = target.Rect.WorldPosition + new Vector2(62, -78);
+        if (!tutorial.ActiveSelf)
+        {
+            tutorial.SetActive(true);
+        }
+    }
+
+    private static bool IsPainter(ToolType t) => t is ToolType.Sponge or ToolType.Shower or ToolType.FaceMask or ToolType.Towel or ToolType.EyeCircleRemover or ToolType.TanningCream;
+
+    private bool OverFace(Tool tool)
+    {
+        var head = World.Scenes.FindPath(SpaSalonGameManager.LegsPath + "/Body/Neck/Head");
+        var p = World.Camera.ScreenToWorld(World.Input.PointerPosition);
+        return head is not null && head.Rect.ContainsWorld(p + new Vector2(0, 60)) || head is not null && head.Rect.ContainsWorld(p);
+    }
+
+    private static bool AllHidden(Node? holder) => holder is not null && holder.ChildCount > 0 && holder.Children.All(c => !c.ActiveSelf);
+
+    private static bool AllSteamed(Node? holder) =>
+        holder is not null && holder.ChildCount > 0 && holder.Children.All(c => !c.ActiveSelf || (c.ChildCount > 0 && c.GetChild(0).ActiveSelf));
+}
