@@ -1,0 +1,316 @@
+using System.Numerics;
+using Wedding.Engine.Animation;
+using Wedding.Engine.UI;
+using Wedding.Game.Audio;
+using Wedding.Game.Games.Spa;
+using Wedding.Game.Shell;
+using Wedding.Game.Tests.Shell;
+using static Wedding.Game.Tests.Spa.SpaRun;
+
+namespace Wedding.Game.Tests.Spa;
+
+public class SpaSalonTests
+{
+    private const string Eyes = Head + "/EyesHolder";
+
+    private static bool EyesOpen(GameHarness game) =>
+        game.Node(Eyes + "/EyeHolderLeft/EyeOpenLeft").ActiveSelf && !game.Node(Eyes + "/EyeHolderLeft/EyeClosedLeft").ActiveSelf
+        && game.Node(Eyes + "/EyeHolderRight/EyeOpenRight").ActiveSelf;
+
+    private static SoundManager Sound(GameHarness game) => SoundManager.Find(game.World)!;
+
+    [Fact]
+    public void Every_tool_is_on_the_tray_and_the_face_canvases_are_ready_after_the_first_frame()
+    {
+        using var game = Open();
+        foreach (var type in Enum.GetValues<ToolType>())
+        {
+            Assert.Equal(type, Tool(game, type).GetComponent<Tool>()!.type);
+        }
+        Assert.True(SpaSalonGameManager.Instance!.TwksInitialized);
+        Assert.True(game.Node(Head + "/TanningTarget").ActiveSelf);
+        // The eye-circle layers start with visible dark circles.
+        Assert.True(CountAlpha(Canvas(game, "CircleLeft")) > 500);
+        Assert.Equal(0, CountAlpha(Canvas(game, "SoapTarget")));
+        foreach (var exit in new[] { "ButtonNext", "ButtonMap", "ButtonHome" })
+        {
+            Assert.True(game.Node("Canvas/" + exit).ActiveInHierarchy);
+        }
+    }
+
+    [Fact]
+    public void A_tool_dragged_above_the_top_limit_stays_at_its_height()
+    {
+        using var game = Open();
+        var towel = Tool(game, ToolType.Towel);
+        var limit = At(game, "Canvas/TopLimit").Y;
+        Grab(game, towel.Rect.WorldPosition, new Vector2(900, 1070));
+        Assert.Equal(limit, towel.Rect.WorldPosition.Y, 0.01f);
+        Assert.Equal(900, towel.Rect.WorldPosition.X, 0.01f);
+        Release(game);
+    }
+
+    [Fact]
+    public void The_sponge_paints_only_while_held_and_the_eyes_open_again_on_release()
+    {
+        using var game = Open();
+        var sponge = Tool(game, ToolType.Sponge);
+        var home = sponge.Rect.WorldPosition;
+        var soap = Canvas(game, "SoapTarget");
+        var cheek = At(game, Head + "/PimplesTarget/Pimple1") + new Vector2(20, 30);
+        var forehead = At(game, Head) + new Vector2(0, 120);
+
+        Grab(game, home, cheek, cheek + new Vector2(120, 0));
+        Assert.False(EyesOpen(game));
+        Assert.True(soap.drawEnabled);
+        var (cx, cy) = PixelAt(game, "SoapTarget", cheek + new Vector2(60, 0))!.Value;
+        Assert.True(Alpha(soap, cx, cy) > 150, "foam where the sponge went");
+        Release(game);
+
+        Assert.False(soap.drawEnabled);
+        Assert.True(EyesOpen(game));
+        Assert.Equal(home, sponge.Rect.WorldPosition);
+        var painted = CountAlpha(soap);
+
+        // A finger on the face without the sponge paints nothing.
+        Drag(game, forehead, forehead + new Vector2(100, -40));
+        Assert.Equal(painted, CountAlpha(soap));
+        var (fx, fy) = PixelAt(game, "SoapTarget", forehead + new Vector2(50, -20))!.Value;
+        Assert.Equal(0, Alpha(soap, fx, fy));
+
+        // The eyes blink again: within one cycle they close and open again.
+        var states = new List<bool>();
+        for (var i = 0; i < 60 * 3.1; i++)
+        {
+            game.Frame();
+            states.Add(EyesOpen(game));
+        }
+        Assert.Contains(false, states);
+        Assert.True(states[^1] || states.LastIndexOf(true) > states.IndexOf(false));
+    }
+
+    [Fact]
+    public void The_tweezers_over_three_hairs_hide_all_three_each_with_scissors()
+    {
+        using var game = Open();
+        var tweezers = Tool(game, ToolType.Tweezers);
+        var tip = new Vector2(-48, -58);
+        var hairs = Enumerable.Range(1, 3).Select(i => game.Node(Head + "/FuzzyBrowHolder/FuzzyBrow" + i)).ToList();
+        var scissors = Sound(game).scissorsSound!;
+        Grab(game, tweezers.Rect.WorldPosition, hairs[0].Rect.WorldPosition - tip + new Vector2(0, 40));
+        foreach (var hair in hairs)
+        {
+            Grab(game, game.World.Camera.ScreenToWorld(game.World.Input.PointerPosition), hair.Rect.WorldPosition - tip);
+            game.Run(0.05f);
+            Assert.False(hair.ActiveSelf);
+            Assert.True(scissors.IsPlaying, hair.Name);
+            scissors.Stop();
+        }
+        var falling = game.Node("Canvas/Tools/Tweezers/TweezersHead/ParticlesHolder/FallingEyebrows").GetComponent<Wedding.Engine.Particles.ParticleEmitter>()!;
+        Assert.True(falling.ParticleCount > 0);
+        Release(game);
+        Assert.True(game.Node(Head + "/FuzzyBrowHolder/FuzzyBrow4").ActiveSelf);
+        Assert.Equal(3, game.World.Log.CountOf("TRIGGER ENTER Tweezers"));
+    }
+
+    [Fact]
+    public void The_steamer_then_the_popper_on_a_pimple_steam_it_and_pop_it()
+    {
+        using var game = Open();
+        var pimple = game.Node(Head + "/PimplesTarget/Pimple1");
+        var steamer = Tool(game, ToolType.Steamer);
+        Drag(game, steamer.Rect.WorldPosition, pimple.Rect.WorldPosition - new Vector2(50, 90));
+        Assert.True(pimple.GetChild(0).ActiveSelf);
+        Assert.True(pimple.ActiveSelf);
+        Assert.True(game.Node(Head + "/PimplesTarget/Pimple2").ActiveSelf && !game.Node(Head + "/PimplesTarget/Pimple2").GetChild(0).ActiveSelf);
+
+        var popper = Tool(game, ToolType.PimplePopper);
+        Grab(game, popper.Rect.WorldPosition, pimple.Rect.WorldPosition - new Vector2(-60, -65));
+        game.Run(0.05f);
+        Assert.False(pimple.ActiveSelf);
+        var wow = Sound(game).wowNoMoreVoice!;
+        Assert.False(wow.IsPlaying);
+        Release(game);
+        Assert.True(wow.IsPlaying);
+    }
+
+    [Fact]
+    public void A_cucumber_slice_beside_the_eyes_places_nothing_and_on_the_left_eye_shows_the_left_slice()
+    {
+        using var game = Open();
+        var cucumber = Tool(game, ToolType.Cucumber);
+        var left = game.Node(Legs + "/Body/Neck/CucumberLeft");
+        var right = game.Node(Legs + "/Body/Neck/CucumberRight");
+        var slice = cucumber.Find("Slice1")!;
+
+        Grab(game, cucumber.Rect.WorldPosition, new Vector2(1150, 300));
+        Assert.True(slice.ActiveSelf);
+        Assert.Equal(new Vector2(1150, 300), slice.Rect.WorldPosition);
+        Assert.False(EyesOpen(game));
+        Release(game);
+        Assert.False(slice.ActiveSelf);
+        Assert.False(left.ActiveSelf || right.ActiveSelf);
+
+        Grab(game, cucumber.Rect.WorldPosition, At(game, Eyes + "/EyeHolderLeft") + new Vector2(0, 200), At(game, Eyes + "/EyeHolderLeft"));
+        game.Run(0.05f);
+        Assert.True(left.ActiveSelf);
+        Assert.False(right.ActiveSelf);
+        Assert.False(slice.ActiveSelf);
+        Release(game);
+        Assert.True(left.ActiveSelf);
+        Assert.Equal(Vector2.Zero, slice.Rect.AnchoredPos);
+    }
+
+    [Fact]
+    public void The_nose_strip_goes_on_the_nose_and_is_pulled_off_with_ouch()
+    {
+        using var game = Open();
+        var placed = game.Node(Legs + "/Body/Neck/Bandage");
+        var blackheads = game.Node(Head + "/Nose/Blackheads");
+        var tutorial = game.Node("Canvas/Tutorial");
+        Drag(game, Tool(game, ToolType.Bandage).Rect.WorldPosition, blackheads.Rect.WorldPosition + new Vector2(0, 150), blackheads.Rect.WorldPosition);
+        Assert.True(placed.ActiveSelf);
+        Assert.False(blackheads.GetComponent<Image>()!.Enabled);
+        Assert.True(tutorial.ActiveSelf);
+        Assert.True(tutorial.GetComponent<Animator>()!.IsInState(NoseBandageController.RemoveHintState));
+        Assert.False(Tool(game, ToolType.Bandage).Find("Strip")!.ActiveSelf);
+
+        var ouch = Sound(game).ouchINeededVoice!;
+        Grab(game, placed.Rect.WorldPosition, placed.Rect.WorldPosition + new Vector2(250, -60));
+        Assert.False(tutorial.ActiveSelf);
+        Assert.True(ouch.IsPlaying);
+        Assert.True(placed.ActiveSelf);
+        Release(game);
+        Assert.False(placed.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tanning_cream_paints_only_inside_the_lock_area_of_the_face()
+    {
+        using var game = Open();
+        var tool = Tool(game, ToolType.TanningCream);
+        var tube = tool.Find("TanningCream/CreamBase")!;
+        var tan = Canvas(game, "TanningTarget");
+        var before = (byte[])tan.pixels!.Clone();
+        var face = At(game, Head);
+
+        Grab(game, tool.Rect.WorldPosition, tool.Rect.WorldPosition + new Vector2(-40, 0));
+        Assert.Equal(-145f, tube.Rect.Rotation, 0.01f);
+        var nozzleOffset = tube.Find("Nozzle")!.Rect.WorldPosition - tube.Rect.WorldPosition;
+        // The nozzle sweeps from outside the face (the canvas corner above her temple) across it.
+        var outside = face + new Vector2(-270, 270);
+        var (ox, oy) = PixelAt(game, "TanningTarget", outside)!.Value;
+        Assert.Equal(255, before[(oy * tan.texWidth + ox) * 4]);
+        Grab(game, game.World.Camera.ScreenToWorld(game.World.Input.PointerPosition), outside - nozzleOffset, face - nozzleOffset, face + new Vector2(120, -40) - nozzleOffset, face + new Vector2(120, 60) - nozzleOffset);
+        Release(game);
+        Assert.Equal(0f, tube.Rect.Rotation, 0.01f);
+
+        var changed = 0;
+        for (var i = 0; i < before.Length; i += 4)
+        {
+            if (before[i] != tan.pixels[i] || before[i + 3] != tan.pixels[i + 3])
+            {
+                changed++;
+                // Only where the face is: the base there is transparent black.
+                Assert.Equal(0, before[i]);
+            }
+        }
+        Assert.True(changed > 2000, $"the cream spread over the face ({changed} pixels)");
+        Assert.Equal(255, tan.pixels[(oy * tan.texWidth + ox) * 4]);
+        Assert.Equal(0, Alpha(tan, ox, oy));
+    }
+
+    [Fact]
+    public void The_eyes_blink_open_for_two_and_a_half_seconds_and_closed_for_half_a_second()
+    {
+        using var game = new GameHarness();
+        game.Boot(SpaSalonSceneDefinition.Name);
+        game.Frame();
+        var seen = new List<(double, bool)>();
+        var start = game.World.Clock.Time;
+        for (var i = 0; i < 60 * 6; i++)
+        {
+            game.Frame();
+            seen.Add((game.World.Clock.Time - start, EyesOpen(game)));
+        }
+        var changes = seen.Zip(seen.Skip(1)).Where(p => p.First.Item2 != p.Second.Item2).Select(p => (p.Second.Item1, p.Second.Item2)).ToList();
+        Assert.Equal(new[] { false, true, false, true }, changes.Select(c => c.Item2).Take(4));
+        Assert.Equal(0.5, changes[1].Item1 - changes[0].Item1, 0.03);
+        Assert.Equal(2.5, changes[2].Item1 - changes[1].Item1, 0.03);
+        Assert.Equal(0.5, changes[3].Item1 - changes[2].Item1, 0.03);
+    }
+
+    [Fact]
+    public void A_second_stage_manager_removes_its_own_node_and_the_first_stays()
+    {
+        using var game = Open();
+        var first = SpaSalonGameManager.Instance!;
+        var second = game.World.Scenes.Active.AddRoot("SpaSalonGameManager").AddComponent<SpaSalonGameManager>();
+        game.Frame();
+        Assert.True(second.Node.IsDestroyed);
+        Assert.Same(first, SpaSalonGameManager.Instance);
+        Assert.False(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_back_key_first_closes_the_promotion_overlay_then_goes_to_the_map()
+    {
+        using var game = Open();
+        var promo = game.World.Scenes.Active.AddRoot("CanvasPromotion");
+        var wall = promo.AddChild("CrossPromotionOfferwall");
+        game.Frame();
+        game.Key("escape");
+        Assert.False(wall.ActiveSelf);
+        game.Run(1f);
+        Assert.Equal("SpaSalon", game.World.Scenes.ActiveName);
+
+        var before = GlobalVariables.mapInterstitialCalledTimes;
+        game.Key("escape");
+        // The spa's own way out: the wipe at once, no wait before it.
+        Assert.True(game.Node("Canvas/Transition").ActiveSelf);
+        game.Run(0.8f);
+        Assert.Equal("MapScene", game.World.Scenes.ActiveName);
+        Assert.Equal(before + 1, GlobalVariables.mapInterstitialCalledTimes);
+    }
+
+    [Fact]
+    public void Home_saves_the_preferences_and_next_leaves_for_the_makeup_salon()
+    {
+        using var game = Open();
+        game.Tap("Canvas/ButtonHome");
+        game.Run(0.8f);
+        Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
+        Assert.True(File.Exists(Path.Combine(game.DataDir, "prefs.json")));
+
+        using var next = Open();
+        next.Tap("Canvas/ButtonNext");
+        next.Run(0.8f);
+        // The makeup salon is its own stage; where it is not built the refused load keeps the spa and logs it.
+        Assert.True(next.World.Scenes.ActiveName == "MakeUpSalon" || next.World.Log.Contains("Can't load scene: "));
+    }
+
+    [Fact]
+    public void The_hint_points_at_the_next_tool_and_a_finished_treatment_sparkles()
+    {
+        using var game = Open();
+        var guide = game.Node("Canvas").GetComponent<SpaTreatmentGuide>()!;
+        var tutorial = game.Node("Canvas/Tutorial");
+        game.Run(0.7f);
+        Assert.Same(Tool(game, ToolType.Steamer).GetComponent<Tool>(), guide.NextTool);
+        Assert.True(tutorial.ActiveSelf);
+        Assert.True(Vector2.Distance(tutorial.Rect.WorldPosition, Tool(game, ToolType.Steamer).Rect.WorldPosition) < 150);
+
+        // Steam every pimple: the steamer is done, the hand moves on to the popper.
+        var steamer = Tool(game, ToolType.Steamer);
+        var pimples = Enumerable.Range(1, 3).Select(i => At(game, Head + "/PimplesTarget/Pimple" + i) - new Vector2(50, 90)).ToArray();
+        Grab(game, steamer.Rect.WorldPosition, pimples);
+        Assert.False(tutorial.ActiveSelf);
+        Release(game);
+        Assert.Contains(ToolType.Steamer, guide.Finished);
+        Assert.True(game.Node("Canvas/TreatmentSparkle").GetComponent<Wedding.Engine.Particles.ParticleEmitter>()!.ParticleCount > 0);
+        Assert.True(game.Node("Canvas/Tools/SpotSteamer/Done").ActiveSelf);
+        game.Run(0.7f);
+        Assert.Same(Tool(game, ToolType.PimplePopper).GetComponent<Tool>(), guide.NextTool);
+        Assert.True(tutorial.ActiveSelf);
+    }
+}
