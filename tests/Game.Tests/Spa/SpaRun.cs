@@ -9,8 +9,8 @@ namespace Wedding.Game.Tests.Spa;
 /// <summary>The spa scene opened in a headless game, with the player's drags through the pointer.</summary>
 internal static class SpaRun
 {
-    public const string Legs = SpaSalonGameManager.LegsPath;
-    public const string Head = Legs + "/Body/Neck/Head";
+    public const string Neck = SpaSalonGameManager.NeckPath;
+    public const string Head = SpaSalonGameManager.HeadPath;
 
     public static GameHarness Open(GameHarness? game = null)
     {

@@ -139,8 +139,8 @@ public class SpaSalonTests
     {
         using var game = Open();
         var cucumber = Tool(game, ToolType.Cucumber);
-        var left = game.Node(Legs + "/Body/Neck/CucumberLeft");
-        var right = game.Node(Legs + "/Body/Neck/CucumberRight");
+        var left = game.Node(Neck + "/CucumberLeft");
+        var right = game.Node(Neck + "/CucumberRight");
         var slice = cucumber.Find("Slice1")!;
 
         Grab(game, cucumber.Rect.WorldPosition, new Vector2(1150, 300));
@@ -165,7 +165,7 @@ public class SpaSalonTests
     public void The_nose_strip_goes_on_the_nose_and_is_pulled_off_with_ouch()
     {
         using var game = Open();
-        var placed = game.Node(Legs + "/Body/Neck/Bandage");
+        var placed = game.Node(Neck + "/Bandage");
         var blackheads = game.Node(Head + "/Nose/Blackheads");
         var tutorial = game.Node("Canvas/Tutorial");
         Drag(game, Tool(game, ToolType.Bandage).Rect.WorldPosition, blackheads.Rect.WorldPosition + new Vector2(0, 150), blackheads.Rect.WorldPosition);

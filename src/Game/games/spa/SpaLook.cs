@@ -20,10 +20,8 @@ public static class SpaLook
 
     private static readonly string[] Outfit =
     {
-        "AnimationHolder/Veil", "AnimationHolder/Legs/ShoesHolder/ShoeLeft", "AnimationHolder/Legs/ShoesHolder/ShoeRight",
-        "AnimationHolder/Legs/Body/Necklace", "AnimationHolder/Legs/Body/Bracelet", "AnimationHolder/Legs/Body/Bouquet",
-        "AnimationHolder/Legs/Body/Neck/Head/EarringLeft", "AnimationHolder/Legs/Body/Neck/Head/EarringRight",
-        "AnimationHolder/Legs/Body/Neck/Head/Tiara",
+        BridePaths.Veil, BridePaths.ShoeLeft, BridePaths.ShoeRight, BridePaths.Necklace, BridePaths.Bracelet,
+        BridePaths.Bouquet, BridePaths.EarringLeft, BridePaths.EarringRight, BridePaths.Tiara,
     };
 
     /// <summary>Takes off the wedding outfit, wraps her in a spa towel and gives her closed eyes for the blinks.</summary>
@@ -31,12 +29,11 @@ public static class SpaLook
     {
         foreach (var path in Outfit)
         {
-            BrideRig.SetSprite(root, path, null);
+            RigSlot.Set(root, path, null);
         }
-        BrideRig.SetSprite(root, "AnimationHolder/Legs/Body/Dress", world.Assets.Sprite("spa/robe"));
+        RigSlot.Set(root, BridePaths.Dress, world.Assets.Sprite("spa/robe"));
         var closed = world.Assets.Sprite("spa/eye_closed");
-        var eyes = "AnimationHolder/Legs/Body/Neck/Head/EyesHolder/";
-        foreach (var path in new[] { eyes + "EyeHolderLeft/EyeClosedLeft", eyes + "EyeHolderRight/EyeClosedRight" })
+        foreach (var path in new[] { BridePaths.EyeClosedLeft, BridePaths.EyeClosedRight })
         {
             var img = root.Find(path)?.GetComponent<Wedding.Engine.UI.Image>();
             if (img is not null)

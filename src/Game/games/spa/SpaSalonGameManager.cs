@@ -26,7 +26,14 @@ namespace Wedding.Game.Games.Spa;
 public sealed class SpaSalonGameManager : Component
 {
     /// <summary>Where the bride's figure sits in the scene; the spa's node paths start below it.</summary>
-    public const string LegsPath = "Canvas/GirlHolder/PrincessFinal/AnimationHolder/Legs";
+    public const string BridePath = "Canvas/GirlHolder/" + BrideRig.ChooserName;
+
+    /// <summary>The spa's node paths of the bride start below this node.</summary>
+    public const string LegsPath = BridePath + "/" + BridePaths.Legs;
+
+    public const string NeckPath = BridePath + "/" + BridePaths.Neck;
+
+    public const string HeadPath = BridePath + "/" + BridePaths.Head;
 
     public static SpaSalonGameManager? Instance;
 
@@ -77,10 +84,10 @@ public sealed class SpaSalonGameManager : Component
         Data.LoadDataFromPrefs(World.Prefs, World.Log);
         canBlink = true;
         eyesHolder = World.Scenes.FindActive("EyesHolder");
-        soapTarget ??= World.Scenes.FindPath(LegsPath + "/Body/Neck/Head/SoapTarget");
-        tanningTarget ??= World.Scenes.FindPath(LegsPath + "/Body/Neck/Head/TanningTarget");
-        circleLeft ??= World.Scenes.FindPath(LegsPath + "/Body/Neck/Head/CircleLeft");
-        circleRight ??= World.Scenes.FindPath(LegsPath + "/Body/Neck/Head/CircleRight");
+        soapTarget ??= World.Scenes.FindPath(HeadPath + "/SoapTarget");
+        tanningTarget ??= World.Scenes.FindPath(HeadPath + "/TanningTarget");
+        circleLeft ??= World.Scenes.FindPath(HeadPath + "/CircleLeft");
+        circleRight ??= World.Scenes.FindPath(HeadPath + "/CircleRight");
         tanningTarget?.SetActive(false);
         StartRoutine(InitializeTWKs());
         StartRoutine(Blinking());
@@ -91,14 +98,13 @@ public sealed class SpaSalonGameManager : Component
     public void LoadGirl()
     {
         var data = Data ??= GameContent.Spa(World);
-        var legs = World.Scenes.FindPath(LegsPath);
-        if (legs is null || data.girls.Count == 0)
+        var root = World.Scenes.FindPath(BridePath);
+        if (root is null || data.girls.Count == 0)
         {
-            World.Log.Write("SpaSalonGameManager: no bride to dress (" + LegsPath + ")");
+            World.Log.Write("SpaSalonGameManager: no bride to dress (" + BridePath + ")");
             return;
         }
         var index = Math.Clamp(data.selectedGirlIndex, 0, data.girls.Count - 1);
-        var root = legs.Parent!.Parent!;
         var brides = GameContent.Bride(World).characters;
         if (index < brides.Count)
         {
@@ -107,15 +113,16 @@ public sealed class SpaSalonGameManager : Component
         }
         SpaLook.Undress(root, World);
         var girl = data.girls[index];
-        SetSprite(legs, "Body", girl.torso);
-        SetSprite(legs, "Body/Neck", girl.neck);
-        SetSprite(legs, "Body/Neck/Head", girl.face);
-        SetSprite(legs, "Body/Neck/Head/Nose", girl.nose);
-        SetTexture(legs, "Body/Neck/Head/EyeBrowLeft", girl.eyebrow);
-        SetTexture(legs, "Body/Neck/Head/EyeBrowRight", girl.eyebrow);
-        SetTexture(legs, "Body/Neck/Head/MouthHolder/MouthClosedHappyLipStick", girl.mouth);
-        SetSprite(legs, "Body/Neck/Head/EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft", girl.eye);
-        SetSprite(legs, "Body/Neck/Head/EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight", girl.eye);
+        // The spa's own record of her: body, face, nose, brows, eyes and mouth.
+        RigSlot.Set(root, BridePaths.Body, girl.torso);
+        RigSlot.Set(root, BridePaths.Neck, girl.neck);
+        RigSlot.Set(root, BridePaths.Head, girl.face);
+        RigSlot.Set(root, BridePaths.Nose, girl.nose);
+        SetTexture(root, BridePaths.EyeBrowLeft, girl.eyebrow);
+        SetTexture(root, BridePaths.EyeBrowRight, girl.eyebrow);
+        SetTexture(root, BridePaths.LipStick, girl.mouth);
+        RigSlot.Set(root, BridePaths.EyeOutlineLeft, girl.eye);
+        RigSlot.Set(root, BridePaths.EyeOutlineRight, girl.eye);
         var tan = tanningTarget?.GetComponent<RawImage>();
         if (tan is not null && girl.face is not null)
         {
@@ -212,14 +219,8 @@ public sealed class SpaSalonGameManager : Component
         StartRoutine(Transition("HomeScene"));
     }
 
-    /// <summary>The spa's way out: the wipe at once (no wait first), 0.7 s, the interstitial rule, the load.</summary>
-    public IEnumerator Transition(string scene)
-    {
-        SceneWipe.Play(World);
-        yield return Wait.Seconds(0.7f);
-        InterstitialPacing.BeforeStageExit(World, scene);
-        SceneLoads.AfterWipe(World, scene);
-    }
+    /// <summary>The spa's way out: the wipe at once (no wait first), then the stage-exit interstitial rule and the load.</summary>
+    public IEnumerator Transition(string scene) => StageExit.Run(World, scene, pause: 0f, interstitials: true);
 
     /// <summary>The back key: closes the promotion overlay when it is open, else goes back to the map.</summary>
     public override void OnFrame()
@@ -271,21 +272,9 @@ public sealed class SpaSalonGameManager : Component
         }
     }
 
-    private static void SetSprite(Node legs, string path, Sprite? sprite)
+    private static void SetTexture(Node root, string path, Sprite? sprite)
     {
-        var img = legs.Find(path)?.GetComponent<Image>();
-        if (img is null || sprite is null)
-        {
-            return;
-        }
-        img.Sprite = sprite;
-        img.Enabled = true;
-        img.Node.SetActive(true);
-    }
-
-    private static void SetTexture(Node legs, string path, Sprite? sprite)
-    {
-        var raw = legs.Find(path)?.GetComponent<RawImage>();
+        var raw = root.Find(path)?.GetComponent<RawImage>();
         if (raw is null || sprite is null)
         {
             return;

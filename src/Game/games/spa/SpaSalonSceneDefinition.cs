@@ -38,7 +38,6 @@ public static class SpaSalonSceneDefinition
         ToolType.Cucumber, ToolType.Towel, ToolType.Bandage, ToolType.EyeCircleRemover, ToolType.TanningCream,
     };
 
-    private const string Head = "Body/Neck/Head";
     private static readonly RectF HeadFrame = new(186, 96, 328, 340);
     private static readonly RectF NeckFrame = new(314, 396, 72, 124);
     private static readonly RectF NoseFrame = new(336, 318, 28, 24);
@@ -52,14 +51,11 @@ public static class SpaSalonSceneDefinition
         kit.Background(canvas, "spa/background");
 
         var holder = kit.Full(canvas, "GirlHolder");
-        var bride = BrideRig.Build(GameContent.BrideLayout(world), "PrincessFinal");
-        bride.SetParent(holder, keepWorldPosition: false);
-        var centreY = FrameTopOnScreen + (750 - 40) * Zoom;
-        SceneKit.Place(bride, BrideCentreX - 350, centreY - 750, 700, 1500);
-        bride.Rect.Scale = new Vector2(Zoom, Zoom);
-        var legs = bride.Find("AnimationHolder/Legs")!;
-        var head = legs.Find(Head)!;
-        var neck = legs.Find("Body/Neck")!;
+        var bride = BrideRig.Build(GameContent.BrideLayout(world), BrideRig.ChooserName);
+        // The frame's top (40 units above the tiara's slot) sits just below the banner strip.
+        Figure.Stand(bride, holder, new Vector2(BrideCentreX, FrameTopOnScreen + (750 - 40) * Zoom), Zoom);
+        var head = bride.Find(BridePaths.Head)!;
+        var neck = bride.Find(BridePaths.Neck)!;
 
         var manager = scene.AddRoot("SpaSalonGameManager").AddComponent<SpaSalonGameManager>();
         FaceCanvases(world, head);
@@ -83,9 +79,7 @@ public static class SpaSalonSceneDefinition
         AnimatorPresets.Pulse(next.Node, "change", 1.12f, 0.4f);
         guide.nextButton = next.Node;
 
-        var popUps = kit.Full(canvas, "PopUps");
-        popUps.SortingOverride = 500;
-        HomeSceneDefinition.MessagePopUp(kit, popUps, menu);
+        kit.MessagePopUp(kit.PopUps(canvas), menu);
         kit.Transition(canvas);
     }
 

@@ -72,7 +72,7 @@ public sealed class SpaTreatmentGuide : Component
 
     private void Refresh(bool force)
     {
-        var neck = World.Scenes.FindPath(SpaSalonGameManager.LegsPath + "/Body/Neck");
+        var neck = World.Scenes.FindPath(SpaSalonGameManager.NeckPath);
         var head = neck?.Find("Head");
         _leftSlice |= neck?.Find("CucumberLeft")?.ActiveSelf == true;
         _rightSlice |= neck?.Find("CucumberRight")?.ActiveSelf == true;
@@ -130,7 +130,7 @@ public sealed class SpaTreatmentGuide : Component
         var anim = tutorial.GetComponent<Animator>();
         if (_stripOn)
         {
-            var strip = World.Scenes.FindPath(SpaSalonGameManager.LegsPath + "/Body/Neck/" + NoseBandageController.PlacedName);
+            var strip = World.Scenes.FindPath(SpaSalonGameManager.NeckPath + "/" + NoseBandageController.PlacedName);
             if (tutorial.ActiveSelf && strip is not null)
             {
                 tutorial.Rect.WorldPosition = strip.Rect.WorldPosition + new Vector2(10, -90);
@@ -161,7 +161,7 @@ public sealed class SpaTreatmentGuide : Component
 
     private bool OverFace(Tool tool)
     {
-        var head = World.Scenes.FindPath(SpaSalonGameManager.LegsPath + "/Body/Neck/Head");
+        var head = World.Scenes.FindPath(SpaSalonGameManager.HeadPath);
         var p = World.Camera.ScreenToWorld(World.Input.PointerPosition);
         return head is not null && head.Rect.ContainsWorld(p + new Vector2(0, 60)) || head is not null && head.Rect.ContainsWorld(p);
     }

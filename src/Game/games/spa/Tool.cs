@@ -62,7 +62,7 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         Node.SortingOverride = DraggedSortingOrder;
         World.Log.Write("POCEO DRAG");
         Sound("interact");
-        var neck = World.Scenes.FindPath(SpaSalonGameManager.LegsPath + "/Body/Neck");
+        var neck = World.Scenes.FindPath(SpaSalonGameManager.NeckPath);
         _cucumberLeft = neck?.Find("CucumberLeft");
         _cucumberRight = neck?.Find("CucumberRight");
         var m = SpaSalonGameManager.Instance;
