@@ -114,4 +114,22 @@ public class StageRunTests
         var after = painted.At(640, 526);
         Assert.True(Math.Abs(before.Red - after.Red) + Math.Abs(before.Green - after.Green) + Math.Abs(before.Blue - after.Blue) > 60, $"lips {before} -> {after}");
     }
+
+    [WindowFact]
+    public void A_full_spa_treatment_with_every_tool_changes_the_face_step_by_step()
+    {
+        var dir = DesktopProcess.NewOutDir("spa");
+        var r = DesktopProcess.Run(Script("spa.txt"), dir, "--ads", "off", "--scene", "MapScene");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        var steps = new[] { "spa-before", "spa-steamed", "spa-plucked", "spa-foam", "spa-rinsed", "spa-mask-cucumbers", "spa-dried", "spa-strip-on", "spa-circles-gone", "spa-after" };
+        var shots = steps.Select(n => new PngPicture(Path.Combine(dir, n + ".png"))).ToArray();
+        Assert.True(shots[0].DistinctColours(0, shots[0].Height) > 200, "the spa is blank");
+        // Each treatment leaves its mark on the face: every picture differs from the one before.
+        for (var i = 1; i < shots.Length; i++)
+        {
+            Assert.True(shots[i].DifferenceFrom(shots[i - 1]) > 0.002, $"{steps[i]} looks like {steps[i - 1]}");
+        }
+        Assert.True(shots[3].DifferenceFrom(shots[0]) > 0.01, "the foam does not show");
+        Assert.True(shots[5].DifferenceFrom(shots[0]) > 0.02, "the mask and the cucumbers do not show");
+    }
 }

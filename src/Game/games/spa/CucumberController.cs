@@ -7,7 +7,8 @@ namespace Wedding.Game.Games.Spa;
 
 /// <summary>
 /// On a cucumber slice that comes out of the cucumber tool: touching an eye puts a slice on that
-/// eye (on the bride's "Neck") and ends the tool's drag. A drag that starts on the slice itself
+/// eye (on the bride's "Neck") and ends the tool's drag; an eye that has its slice already lets
+/// the slice pass, so the second slice can be carried across it to the other eye. A drag that starts on the slice itself
 /// moves it and puts it away at the end.
 /// </summary>
 public sealed class CucumberController : Component, IContactHandler, IDragStartHandler, IDragHandler, IDragEndHandler
@@ -23,7 +24,13 @@ public sealed class CucumberController : Component, IContactHandler, IDragStartH
         }
         var neck = eyes.Parent?.Parent;
         var name = other.Node.Name.Contains("Left", StringComparison.Ordinal) ? "CucumberLeft" : "CucumberRight";
-        neck?.Find(name)?.SetActive(true);
+        var onEye = neck?.Find(name);
+        if (onEye is { ActiveSelf: true })
+        {
+            // That eye has its slice already: the slice goes on to the other eye.
+            return;
+        }
+        onEye?.SetActive(true);
         Node.Parent?.GetComponent<Tool>()?.StopDraging();
     }
 

@@ -247,6 +247,8 @@ public sealed class SpaSalonGameManager : Component
         }
         holder.Find("EyeHolderLeft/EyeOpenLeft")?.SetActive(open);
         holder.Find("EyeHolderRight/EyeOpenRight")?.SetActive(open);
+        // The right eye's lashes hang from its holder rather than from its open eye: they close with it.
+        holder.Find("EyeHolderRight/EyeLashesAndLiner")?.SetActive(open);
         holder.Find("EyeHolderLeft/EyeClosedLeft")?.SetActive(!open);
         holder.Find("EyeHolderRight/EyeClosedRight")?.SetActive(!open);
     }

@@ -343,7 +343,7 @@ public static class SpaSalonSceneDefinition
                 Picture(tube, kit.Sprite("spa/cream_tube"));
                 Centred(tube, "Nozzle", new Vector2(0, -66), new Vector2(8, 8));
                 tool.mask = SpaLook.TanBase(kit.Sprite("bride/girl1/face"), SpaLook.FaceCanvasSize);
-                tool.color = new Color(0.86f, 0.58f, 0.40f, 0.42f);
+                tool.color = new Color(0.85f, 0.55f, 0.36f, 0.2f);
                 tool.TWKTargets = new Node?[] { tan };
                 break;
             }

@@ -24,7 +24,7 @@ public sealed class SpaTreatmentGuide : Component
     public const string PointState = "Point";
 
     /// <summary>Seconds a painting tool must be used over the face to count as done.</summary>
-    public const float PaintSecondsToFinish = 1.2f;
+    public const float PaintSecondsToFinish = 0.8f;
 
     /// <summary>How long the hand waits after a drag before it shows again.</summary>
     public const float HintDelay = 0.6f;
