@@ -100,10 +100,12 @@ public class NavigationTests
     public void A_map_button_for_a_stage_not_built_logs_and_stays()
     {
         using var game = new GameHarness().Open("MapScene");
+        // Every stage of the map is built now: point one button at a scene that is not.
+        game.Node("Canvas/Stages/StageSpaSalon/ButtonSpaSalon").GetComponent<SalonChooseOnClick>()!.sceneToLoad = "NotBuiltYet";
         game.Tap("Canvas/Stages/StageSpaSalon/ButtonSpaSalon");
         game.Run(1.1f);
         Assert.Equal("MapScene", game.World.Scenes.ActiveName);
-        Assert.True(game.World.Log.Contains("Can't load scene: Scene 'SpaSalon'"));
+        Assert.True(game.World.Log.Contains("Can't load scene: Scene 'NotBuiltYet'"));
         // The wipe uncovers the map again, so the player can go on.
         game.Run(0.6f);
         Assert.False(game.Node("Canvas/Transition").ActiveSelf);

@@ -20,6 +20,19 @@ public class SpaSalonTests
     private static SoundManager Sound(GameHarness game) => SoundManager.Find(game.World)!;
 
     [Fact]
+    public void The_maps_spa_button_opens_the_spa_with_the_chosen_bride()
+    {
+        using var game = new GameHarness();
+        game.World.Prefs.SetInt("SelectedGirl", 2);
+        game.Open("MapScene");
+        game.Tap("Canvas/Stages/StageSpaSalon/ButtonSpaSalon");
+        game.Run(1.2f);
+        Assert.Equal("SpaSalon", game.World.Scenes.ActiveName);
+        var face = game.Node(Head).GetComponent<Image>()!.Sprite!;
+        Assert.Same(game.World.Assets.Sprite("bride/girl3/face"), face);
+    }
+
+    [Fact]
     public void Every_tool_is_on_the_tray_and_the_face_canvases_are_ready_after_the_first_frame()
     {
         using var game = Open();

@@ -222,10 +222,10 @@ public sealed class SpaSalonGameManager : Component
     /// <summary>The spa's way out: the wipe at once (no wait first), then the stage-exit interstitial rule and the load.</summary>
     public IEnumerator Transition(string scene) => StageExit.Run(World, scene, pause: 0f, interstitials: true);
 
-    /// <summary>The back key: closes the promotion overlay when it is open, else goes back to the map.</summary>
+    /// <summary>The back key (once no pop-up takes it): closes the promotion overlay when it is open, else goes back to the map.</summary>
     public override void OnFrame()
     {
-        if (!World.Input.KeyPressed("escape") || World.IsPaused)
+        if (!BackKey.ForScene(World))
         {
             return;
         }
