@@ -118,3 +118,22 @@ public class MakeUpCacheTests
         }
     }
 }
+
+public class MakeUpSalonLifetimeTests
+{
+    [Fact]
+    public void A_second_manager_while_the_salon_runs_removes_itself_and_the_play_button_clears_the_same_files()
+    {
+        using var salon = new SalonStage();
+        var first = MakeUpSalonGameManagerInstance();
+        var extra = salon.World.Scenes.Active.AddRoot("ExtraManager");
+        extra.AddComponent<Wedding.Game.Games.MakeUp.MakeUpSalonGameManager>();
+        salon.Game.Frame();
+        Assert.Same(first, MakeUpSalonGameManagerInstance());
+        Assert.Null(salon.World.Scenes.FindPath("ExtraManager"));
+        Assert.Equal(PreferenceKeys.MakeupFiles, MakeUpCache.Files.ToArray());
+    }
+
+    private static Wedding.Game.Games.MakeUp.MakeUpSalonGameManager? MakeUpSalonGameManagerInstance() =>
+        Wedding.Game.Games.MakeUp.MakeUpSalonGameManager.Instance;
+}
