@@ -62,7 +62,12 @@ public class MakeUpSalonBench
             _input.MoveTo(_world.Camera.WorldToScreen(Vector2.Lerp(start, _finger, i / 20f)));
             _world.Step(Dt);
         }
-        if (!lips.GetComponent<Tintwork>()!.drawEnabled || head is null)
+        var revision = lips.GetComponent<Tintwork>()!.tex!.Revision;
+        for (var i = 0; i < 8; i++)
+        {
+            PaintingFrame();
+        }
+        if (!lips.GetComponent<Tintwork>()!.drawEnabled || head is null || lips.GetComponent<Tintwork>()!.tex!.Revision == revision)
         {
             throw new InvalidOperationException("The lipstick is not painting");
         }
@@ -113,8 +118,9 @@ public class MakeUpSalonBench
         _world.Step(Dt);
     }
 
+    // Returns nothing: a returned task would be awaited by the benchmark runner.
     [Benchmark(Description = "Save, frame-thread part (13 x 512², not waited)")]
-    public Task<int> SaveFrameThreadPart() => MakeUpCache.WriteAll(_world, _bigLayers);
+    public void SaveFrameThreadPart() => _ = MakeUpCache.WriteAll(_world, _bigLayers);
 
     [IterationCleanup(Target = nameof(SaveFrameThreadPart))]
     public void WaitForWrites() => _world.Data.WaitForPendingWrites();

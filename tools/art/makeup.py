@@ -282,6 +282,13 @@ def icon_clean():
                           P('M62 84 C70 76 90 76 98 84 M60 98 C72 92 88 92 100 98', stroke='#C3B6D6', sw=4, op=0.8),
                           star(112, 46, 16, '#F4C95D'), star(44, 48, 9, '#F7A6C4'), star(118, 118, 8, '#F7A6C4')])
 
+def swatch():
+    """The round swatch of a colour entry: white, so the button's tint gives its colour, with a
+    soft rim and a sheen that the tint darkens and keeps."""
+    d = Defs()
+    g = d.rad([(0, '#FFFFFF'), (0.7, '#F4F4F4'), (1, '#DADADA')], cx=0.4, cy=0.35, r=0.7)
+    return svg(160, 160, [C(80, 80, 70, fill=g, stroke='#9A9A9A', sw=6), E(60, 52, 22, 14, fill='#FFFFFF', op=0.8)], d)
+
 # ---- backdrop -----------------------------------------------------------------------------------
 
 def backdrop():
@@ -337,6 +344,7 @@ def main():
     put('icons/lipstick.svg', icon_lipstick())
     put('icons/undo.svg', icon_undo())
     put('icons/cleanface.svg', icon_clean())
+    put('swatch.svg', swatch())
     put('backdrop.svg', backdrop())
     print(f'{len(out)} files written to assets/art/makeup')
     if '--no-data' not in sys.argv:

@@ -344,7 +344,7 @@ public sealed class MakeUpSalonGameManager : Component
     }, null);
 
     /// <summary>The round swatch the colour entries are tinted on.</summary>
-    private Sprite Swatch => World.Assets.Sprite("ui/particle_soft");
+    private Sprite Swatch => World.Assets.Sprite("makeup/swatch");
 
     /// <summary>
     /// Rebuilds the scroll with one button per entry, in list order, each with its swatch and

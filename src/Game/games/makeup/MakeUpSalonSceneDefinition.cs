@@ -147,8 +147,8 @@ public static class MakeUpSalonSceneDefinition
         content.Rect.SizeAdjust = new Vector2(0, 760);
         content.Rect.AnchoredPos = Vector2.Zero;
         var grid = content.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(150, 150);
-        grid.Spacing = new Vector2(16, 16);
+        grid.CellSize = new Vector2(140, 140);
+        grid.Spacing = new Vector2(20, 12);
         grid.Padding = new LayoutPadding(32, 32, 124, 36);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 2;
@@ -183,7 +183,7 @@ public static class MakeUpSalonSceneDefinition
         anim.AddTransition("MakeUpItemPropertiesShowForAMoment", "MakeUpItemPropertiesIdle").AfterExitTime(1f);
 
         var template = ui.AddChild("ItemPropertyTemplate");
-        template.Rect.SizeAdjust = new Vector2(150, 150);
+        template.Rect.SizeAdjust = new Vector2(140, 140);
         var swatch = kit.Full(template, "Swatch");
         swatch.Rect.Stretch(10, 10, 10, 10);
         var img = swatch.AddComponent<Image>();
