@@ -151,6 +151,20 @@ public class MakeUpChoicesTests
     }
 
     [Fact]
+    public void The_back_key_closes_an_open_promotion_wall_instead_of_leaving()
+    {
+        using var salon = new SalonStage();
+        var promo = salon.World.Scenes.Active.AddRoot("CanvasPromotion");
+        var wall = promo.AddChild("CrossPromotionOfferwall");
+        salon.Game.Frame();
+        salon.Game.Key("escape");
+        salon.Game.Run(1.3f);
+        Assert.False(wall.ActiveSelf);
+        Assert.Equal("MakeUpSalon", salon.World.Scenes.ActiveName);
+        Assert.False(salon.Manager.IsLeaving);
+    }
+
+    [Fact]
     public void The_catalogue_has_the_makeup_every_bride_needs()
     {
         using var salon = new SalonStage();
