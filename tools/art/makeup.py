@@ -289,6 +289,13 @@ def swatch():
     g = d.rad([(0, '#FFFFFF'), (0.7, '#F4F4F4'), (1, '#DADADA')], cx=0.4, cy=0.35, r=0.7)
     return svg(160, 160, [C(80, 80, 70, fill=g, stroke='#9A9A9A', sw=6), E(60, 52, 22, 14, fill='#FFFFFF', op=0.8)], d)
 
+def brow_swatch(shape):
+    """The swatch of an eyebrow entry: the shape in white on a soft white disc, so the button's tint shows shape and colour."""
+    d = Defs()
+    g = d.rad([(0, '#FFFFFF'), (1, '#F0F0F0')], cx=0.4, cy=0.35, r=0.7)
+    return svg(160, 160, [C(80, 80, 70, fill=g, stroke='#FFFFFF', sw=5, op=0.3),
+                          G(P(BROWS[shape], fill='#FFFFFF', stroke='#9A9A9A', sw=1.2), tr='translate(80 84) scale(2.2) translate(-291 -229)')], d)
+
 # ---- backdrop -----------------------------------------------------------------------------------
 
 def backdrop():
@@ -345,6 +352,8 @@ def main():
     put('icons/undo.svg', icon_undo())
     put('icons/cleanface.svg', icon_clean())
     put('swatch.svg', swatch())
+    for i, shape in enumerate(BROWS):
+        put(f'brows/swatch{i + 1}.svg', brow_swatch(shape))
     put('backdrop.svg', backdrop())
     print(f'{len(out)} files written to assets/art/makeup')
     if '--no-data' not in sys.argv:

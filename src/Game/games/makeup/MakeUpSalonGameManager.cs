@@ -316,15 +316,16 @@ public sealed class MakeUpSalonGameManager : Component
 
     public void OpenEyeColorCategory() => OpenCategory(data?.eyes, s => s, s => s is null ? null : () => ChangeEyeColor(s), null);
 
-    public void OpenEyebrowType1Category() => OpenEyebrows(data?.eyebrowsType1);
+    public void OpenEyebrowType1Category() => OpenEyebrows(data?.eyebrowsType1, 1);
 
-    public void OpenEyebrowType2Category() => OpenEyebrows(data?.eyebrowsType2);
+    public void OpenEyebrowType2Category() => OpenEyebrows(data?.eyebrowsType2, 2);
 
-    public void OpenEyebrowType3Category() => OpenEyebrows(data?.eyebrowsType3);
+    public void OpenEyebrowType3Category() => OpenEyebrows(data?.eyebrowsType3, 3);
 
-    public void OpenEyebrowType4Category() => OpenEyebrows(data?.eyebrowsType4);
+    public void OpenEyebrowType4Category() => OpenEyebrows(data?.eyebrowsType4, 4);
 
-    private void OpenEyebrows(List<Eyebrow>? list) => OpenCategory(list, _ => Swatch, e => () =>
+    /// <summary>An eyebrow category: each swatch is the type's shape in the entry's tint.</summary>
+    private void OpenEyebrows(List<Eyebrow>? list, int type) => OpenCategory(list, _ => World.Assets.Sprite($"makeup/brows/swatch{type}"), e => () =>
     {
         eyebrowsToDraw = e.texture;
         propertySelected = true;

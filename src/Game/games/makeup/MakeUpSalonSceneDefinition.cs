@@ -149,7 +149,7 @@ public static class MakeUpSalonSceneDefinition
         var grid = content.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(140, 140);
         grid.Spacing = new Vector2(20, 12);
-        grid.Padding = new LayoutPadding(32, 32, 124, 36);
+        grid.Padding = new LayoutPadding(32, 32, 140, 24);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 2;
         var sizer = content.AddComponent<ContentSizer>();
