@@ -1,4 +1,5 @@
 using Wedding.Desktop.Backend;
+using Wedding.Engine.Graphics;
 
 namespace Wedding.Desktop.Tests;
 
@@ -12,8 +13,122 @@ public class PremultiplyTests
     public void Upload_premultiplies_straight_alpha(byte[] straight, byte[] expected)
     {
         var result = new byte[4];
-        TextureUploader.Premultiply(straight, result);
+        Premultiplier.Premultiply(straight, result);
         Assert.Equal(expected, result);
+    }
+
+    /// <summary>Runs the premultiply with the AVX2 form, the portable vector form or the scalar form.</summary>
+    private static byte[] Run(byte[] straight, string form)
+    {
+        var result = new byte[straight.Length];
+        Premultiplier.PortableOnly = form == "portable";
+        Premultiplier.ScalarOnly = form == "scalar";
+        try
+        {
+            Premultiplier.Premultiply(straight, result);
+        }
+        finally
+        {
+            Premultiplier.PortableOnly = false;
+            Premultiplier.ScalarOnly = false;
+        }
+        return result;
+    }
+
+    [Theory]
+    [InlineData("vector")]
+    [InlineData("portable")]
+    [InlineData("scalar")]
+    public void Every_colour_and_alpha_pair_rounds_to_nearest(string form)
+    {
+        // One pixel per (c, a) pair; the other channels carry other values of c.
+        var straight = new byte[256 * 256 * 4];
+        for (var c = 0; c < 256; c++)
+        {
+            for (var a = 0; a < 256; a++)
+            {
+                var i = (c * 256 + a) * 4;
+                straight[i] = (byte)c;
+                straight[i + 1] = (byte)(255 - c);
+                straight[i + 2] = (byte)(c * 7);
+                straight[i + 3] = (byte)a;
+            }
+        }
+        var result = Run(straight, form);
+        for (var i = 0; i < straight.Length; i += 4)
+        {
+            int a = straight[i + 3];
+            for (var ch = 0; ch < 3; ch++)
+            {
+                var expected = (int)Math.Round(straight[i + ch] * a / 255.0, MidpointRounding.AwayFromZero);
+                if (result[i + ch] != expected)
+                {
+                    Assert.Fail($"{form}: channel {straight[i + ch]} at alpha {a} gave {result[i + ch]}, not {expected}");
+                }
+            }
+            Assert.Equal(a, result[i + 3]);
+        }
+    }
+
+    [Fact]
+    public void Lengths_that_do_not_fill_a_vector_end_with_the_same_bytes()
+    {
+        var random = new Random(5);
+        for (var pixels = 1; pixels <= 37; pixels++)
+        {
+            var straight = new byte[pixels * 4 + 3];
+            random.NextBytes(straight);
+            var scalar = Run(straight, "scalar");
+            Assert.Equal(scalar, Run(straight, "vector"));
+            Assert.Equal(scalar, Run(straight, "portable"));
+            // The three bytes after the last whole pixel are not a pixel and stay untouched.
+            Assert.Equal(new byte[3], scalar[^3..]);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 2, 5, 4)]
+    [InlineData(0, 4, 13, 3)]
+    [InlineData(12, 8, 1, 1)]
+    public void A_rectangle_is_premultiplied_row_after_row_without_gaps(int x, int y, int w, int h)
+    {
+        var tex = new Texture2D(13, 9);
+        new Random(9).NextBytes(tex.Pixels);
+        var packed = new byte[w * h * 4];
+        Premultiplier.PremultiplyRect(tex.Pixels, 13, new PixelRect(x, y, w, h), packed);
+        var whole = Run(tex.Pixels, "scalar");
+        for (var row = 0; row < h; row++)
+        {
+            Assert.Equal(whole.AsSpan(((y + row) * 13 + x) * 4, w * 4).ToArray(), packed.AsSpan(row * w * 4, w * 4).ToArray());
+        }
+    }
+
+    [Fact]
+    public void An_upload_takes_only_the_changed_rectangle_and_a_new_texture_takes_all()
+    {
+        var tex = new Texture2D(64, 32);
+        new Random(2).NextBytes(tex.Pixels);
+        var scratch = Array.Empty<byte>();
+
+        // No GL copy yet: all of it, whatever was marked.
+        tex.Apply(new PixelRect(5, 5, 2, 2));
+        Assert.Equal(new PixelRect(0, 0, 64, 32), TextureUploader.PrepareUpload(tex, keepsGpuCopy: false, ref scratch));
+        Assert.Equal(Run(tex.Pixels, "scalar"), scratch);
+
+        // Two dabs: the upload covers both, and only them.
+        tex.Apply(new PixelRect(10, 4, 6, 5));
+        tex.Apply(new PixelRect(20, 12, 3, 3));
+        var rect = TextureUploader.PrepareUpload(tex, keepsGpuCopy: true, ref scratch);
+        Assert.Equal(new PixelRect(10, 4, 13, 11), rect);
+        var expected = new byte[rect.Area * 4];
+        Premultiplier.PremultiplyRect(tex.Pixels, 64, rect, expected);
+        Assert.Equal(expected, scratch.AsSpan(0, expected.Length).ToArray());
+        Assert.Equal(64 * 32 * 4, scratch.Length);
+
+        // Nothing marked since: nothing to upload; a whole-texture mark is a full upload again.
+        Assert.True(TextureUploader.PrepareUpload(tex, keepsGpuCopy: true, ref scratch).IsEmpty);
+        tex.Apply();
+        Assert.Equal(new PixelRect(0, 0, 64, 32), TextureUploader.PrepareUpload(tex, keepsGpuCopy: true, ref scratch));
     }
 
     [Fact]

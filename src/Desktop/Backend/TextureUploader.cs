@@ -7,8 +7,9 @@ namespace Wedding.Desktop.Backend;
 
 /// <summary>
 /// Keeps a GL copy of every engine texture that is drawn and uploads it again when its
-/// <see cref="EngineTexture.Revision"/> changed, at most once per frame. Engine textures hold
-/// straight alpha; the upload premultiplies them, so filtering and mipmaps (made on the GPU from
+/// <see cref="EngineTexture.Revision"/> changed, at most once per frame, and then only the
+/// rectangle that changed (a painted dab costs its own texels, not the layer's). Engine textures
+/// hold straight alpha; the upload premultiplies them (<see cref="Premultiplier"/>), so filtering and mipmaps (made on the GPU from
 /// the premultiplied pixels) never mix in the colour of transparent texels, which is what shows
 /// as grey fringes. Rows go up as they are stored: row 0 is v = 0, the bottom, as in the engine.
 /// GL copies of textures the game dropped are freed every few seconds.
@@ -34,7 +35,11 @@ internal sealed class TextureUploader : IDisposable
         }
     }
 
-    /// <summary>The GL texture for this engine texture, uploading it first when it changed.</summary>
+    /// <summary>
+    /// The GL texture for this engine texture, uploading it first when it changed: a texture
+    /// with a GL copy of its size uploads only its changed rectangle, a new or resized one all of
+    /// its pixels.
+    /// </summary>
     public unsafe RlTexture Get(EngineTexture texture)
     {
         var gpu = texture.GpuHandle as GpuTexture;
@@ -42,20 +47,23 @@ internal sealed class TextureUploader : IDisposable
         {
             return gpu.Texture;
         }
-        var pixels = texture.Pixels;
         var w = texture.Width;
         var h = texture.Height;
-        if (_scratch.Length < pixels.Length)
-        {
-            _scratch = new byte[pixels.Length];
-        }
-        Premultiply(pixels, _scratch);
         var mip = texture.Mipmaps;
+        var keep = gpu is not null && gpu.Texture.Width == w && gpu.Texture.Height == h && gpu.HasMipmaps == mip;
+        var rect = PrepareUpload(texture, keep, ref _scratch);
         fixed (byte* p = _scratch)
         {
-            if (gpu is not null && gpu.Texture.Width == w && gpu.Texture.Height == h && gpu.HasMipmaps == mip)
+            if (keep)
             {
-                Raylib.UpdateTexture(gpu.Texture, p);
+                if (rect.Width == w && rect.Height == h)
+                {
+                    Raylib.UpdateTexture(gpu!.Texture, p);
+                }
+                else if (!rect.IsEmpty)
+                {
+                    Raylib.UpdateTextureRec(gpu!.Texture, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), p);
+                }
             }
             else
             {
@@ -74,11 +82,11 @@ internal sealed class TextureUploader : IDisposable
                 gpu.HasMipmaps = mip;
             }
         }
-        if (mip)
+        if (mip && !rect.IsEmpty)
         {
-            Raylib.GenTextureMipmaps(ref gpu.Texture);
+            Raylib.GenTextureMipmaps(ref gpu!.Texture);
         }
-        Raylib.SetTextureFilter(gpu.Texture, texture.Filter switch
+        Raylib.SetTextureFilter(gpu!.Texture, texture.Filter switch
         {
             FilterMode.Point => TextureFilter.Point,
             _ when mip => TextureFilter.Trilinear,
@@ -91,26 +99,26 @@ internal sealed class TextureUploader : IDisposable
         return gpu.Texture;
     }
 
-    /// <summary>Straight to premultiplied alpha, rounding to nearest.</summary>
-    internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
+    /// <summary>
+    /// The CPU side of an upload: takes the texture's changed rectangle (all of it when there is
+    /// no GL copy to update, <paramref name="keepsGpuCopy"/> false) and premultiplies just that
+    /// into <paramref name="scratch"/>, row after row without gaps, as the sub-image upload reads
+    /// it. The scratch buffer grows to the largest upload and is kept. Returns the rectangle.
+    /// </summary>
+    internal static PixelRect PrepareUpload(EngineTexture texture, bool keepsGpuCopy, ref byte[] scratch)
     {
-        for (var i = 0; i + 3 < straight.Length; i += 4)
+        var changed = texture.TakeChanges();
+        var rect = keepsGpuCopy ? changed : new PixelRect(0, 0, texture.Width, texture.Height);
+        var need = rect.Area * 4;
+        if (scratch.Length < need)
         {
-            int a = straight[i + 3];
-            if (a == 255)
-            {
-                premultiplied[i] = straight[i];
-                premultiplied[i + 1] = straight[i + 1];
-                premultiplied[i + 2] = straight[i + 2];
-            }
-            else
-            {
-                premultiplied[i] = (byte)((straight[i] * a + 127) / 255);
-                premultiplied[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
-                premultiplied[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            }
-            premultiplied[i + 3] = (byte)a;
+            scratch = new byte[need];
         }
+        if (!rect.IsEmpty)
+        {
+            Premultiplier.PremultiplyRect(texture.Pixels, texture.Width, rect, scratch);
+        }
+        return rect;
     }
 
     private void Sweep()

@@ -137,5 +137,6 @@ public sealed partial class Texture2D
             px[p + 2] = c.B;
             px[p + 3] = c.A;
         }
+        _changedAll = true;
     }
 }

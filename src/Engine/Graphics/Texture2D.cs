@@ -2,8 +2,9 @@ namespace Wedding.Engine.Graphics;
 
 /// <summary>
 /// CPU pixels as RGBA bytes, rows from the bottom (row 0 is the lowest row on screen). Changing
-/// pixels does nothing visible until <see cref="Apply"/> marks the texture for upload; the
-/// backend uploads each marked texture once per frame.
+/// pixels does nothing visible until <see cref="Apply()"/> marks the texture for upload, or
+/// <see cref="Apply(PixelRect)"/> marks just the rectangle that changed; the backend uploads
+/// each marked texture once per frame, only the changed rectangle where it can.
 /// </summary>
 public sealed partial class Texture2D
 {
@@ -74,8 +75,12 @@ public sealed partial class Texture2D
 
     public Span<byte> PixelSpan => Pixels;
 
-    /// <summary>Marks the pixels for upload.</summary>
-    public void Apply() => Revision++;
+    /// <summary>Marks all the pixels for upload.</summary>
+    public void Apply()
+    {
+        _changedAll = true;
+        Revision++;
+    }
 
     /// <summary>Replaces all pixels with raw RGBA bytes of this texture's size.</summary>
     public void LoadRawBytes(ReadOnlySpan<byte> rgba)
@@ -85,6 +90,7 @@ public sealed partial class Texture2D
             throw new ArgumentException($"Expected {Pixels.Length} bytes for {Width}x{Height}, got {rgba.Length}", nameof(rgba));
         }
         rgba.CopyTo(Pixels);
+        _changedAll = true;
     }
 
     /// <summary>Changes the size; the pixels become transparent black.</summary>
@@ -98,6 +104,7 @@ public sealed partial class Texture2D
         Height = height;
         _lazyPixels = null;
         _pixels = new byte[width * height * 4];
+        _changedAll = true;
     }
 
     /// <summary>Takes over a pixel array of the given size without copying.</summary>
@@ -111,6 +118,7 @@ public sealed partial class Texture2D
         Height = height;
         _lazyPixels = null;
         _pixels = rgba;
+        _changedAll = true;
     }
 
     public Color32 GetPixel32(int x, int y)
@@ -167,6 +175,7 @@ public sealed partial class Texture2D
             px[p + 2] = c.B;
             px[p + 3] = c.A;
         }
+        _changedAll = true;
     }
 
     public override string ToString() => $"{Name} {Width}x{Height}";

@@ -37,6 +37,7 @@ public static class BitmapBrushesTools
         }
         var x0 = px - w / 2;
         var y0 = py - h / 2;
+        paintEngine.MarkChanged(x0, y0, Math.Min((long)x0 + w - 1, texWidth - 2L), (long)y0 + h - 1);
         var pw = paintEngine.customPatternWidth;
         var ph = paintEngine.customPatternHeight;
         var plen = pattern?.Length ?? 0;
@@ -224,6 +225,7 @@ public static class BitmapBrushesTools
         var a = 2 * Math.Abs(x1 - x);
         var b = 2 * Math.Abs(y1 - y);
         var half = size / 2;
+        paintEngine.MarkChanged(Math.Min(x, x1) - (long)size, Math.Min(y, y1) - (long)size, Math.Max(x, x1) + (long)size, Math.Max(y, y1) + (long)size);
         var band = new BandPen(paintEngine, isPattern ? patternSource : null);
         if (b < a)
         {

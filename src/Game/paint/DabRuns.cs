@@ -29,6 +29,7 @@ internal static class DabRuns
         }
         var rows = canvas.RowsInPixels;
         var width = canvas.texWidth;
+        canvas.MarkChanged((long)x - r, (long)y - r, (long)x + r - 1, (long)y + r - 1);
         long r2 = (long)r * r;
         var dyFrom = (int)Math.Max(-r, -(long)y);
         var dyTo = (int)Math.Min(r - 1, rows - 1 - (long)y);

@@ -144,7 +144,7 @@ public static class FloodFillTools
         }
         var compared = compareMask ? Mask(paintEngine) : Canvas(paintEngine);
         var rule = new MarkingRule(compared, FreshLockArea(paintEngine), compared, start, PixelOps.Pack(paintEngine.paintColor), paintEngine.paintThreshold, test, paints: false);
-        Grow(x, y, paintEngine, ref rule);
+        Grow(x, y, paintEngine, ref rule, paints: false);
     }
 
     /// <summary>Checks the start point and the compared layer, and reads the start colour.</summary>
@@ -205,9 +205,12 @@ public static class FloodFillTools
     /// test of an untaken pixel never changes, so the region is the same set of pixels that a
     /// breadth-first walk of single neighbours reaches, each pixel taken once. Runs are extended
     /// and scanned a vector of pixels at a time where the rule answers for the whole vector.
+    /// The rows and columns the region spans are marked as changed on the canvas when the fill
+    /// paints (<paramref name="paints"/>), so only they are uploaded.
     /// </summary>
-    private static void Grow<TRule>(int x, int y, Tintwork paintEngine, ref TRule rule) where TRule : IFillRule, allows ref struct
+    private static void Grow<TRule>(int x, int y, Tintwork paintEngine, ref TRule rule, bool paints = true) where TRule : IFillRule, allows ref struct
     {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         var w = paintEngine.texWidth;
         var h = paintEngine.RowsInPixels;
         var stack = new SeedStack(paintEngine);
@@ -271,6 +274,10 @@ public static class FloodFillTools
                 }
             }
             rule.Take(left, right - left + 1);
+            minX = Math.Min(minX, left - rowStart);
+            maxX = Math.Max(maxX, right - rowStart);
+            minY = Math.Min(minY, row);
+            maxY = Math.Max(maxY, row);
             if (row > 0)
             {
                 Scan(left - w, right - w, vectors, ref rule, ref stack);
@@ -281,6 +288,10 @@ public static class FloodFillTools
             }
         }
         stack.Return(paintEngine);
+        if (paints && maxX >= 0)
+        {
+            paintEngine.MarkChanged(minX, minY, maxX, maxY);
+        }
     }
 
     /// <summary>Pushes one seed for every run of accepted pixels between <paramref name="from"/> and <paramref name="to"/>.</summary>

@@ -234,6 +234,10 @@ public sealed class PaintUndoManager : Component
             return false;
         }
         bytes.AsSpan().CopyTo(px);
+        if (ReferenceEquals(px, paintEngine?.pixels))
+        {
+            paintEngine.MarkAllChanged();
+        }
         return true;
     }
 

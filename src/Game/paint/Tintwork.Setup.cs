@@ -389,6 +389,7 @@ public sealed partial class Tintwork
 
     private void LoadAndUpload()
     {
+        TakeChanged();
         if (tex is null || pixels is null)
         {
             return;
@@ -440,7 +441,11 @@ public sealed partial class Tintwork
     /// <summary>True when two bytes differ by at most <see cref="paintThreshold"/>.</summary>
     public bool CompareThreshold(byte a, byte b) => Math.Abs(a - b) <= paintThreshold;
 
-    /// <summary>Uploads <see cref="pixels"/> when they changed since the last upload.</summary>
+    /// <summary>
+    /// Uploads <see cref="pixels"/> when they changed since the last upload: only the rectangle
+    /// the brushes marked is copied into the texture and marked there, so the backend
+    /// premultiplies and uploads just that; a change nobody marked uploads the whole canvas.
+    /// </summary>
     public void UpdateTexture()
     {
         if (!textureNeedsUpdate)
@@ -448,7 +453,24 @@ public sealed partial class Tintwork
             return;
         }
         textureNeedsUpdate = false;
-        LoadAndUpload();
+        var changed = TakeChanged();
+        if (changed is not { } r || tex is null || pixels is null || tex.Width != texWidth || tex.Width * tex.Height * 4 != pixels.Length)
+        {
+            LoadAndUpload();
+            return;
+        }
+        if (r.IsEmpty)
+        {
+            return;
+        }
+        var target = tex.Pixels;
+        var rowBytes = r.Width * 4;
+        for (var y = r.Y; y < r.YEnd; y++)
+        {
+            var at = (y * texWidth + r.X) * 4;
+            pixels.AsSpan(at, rowBytes).CopyTo(target.AsSpan(at, rowBytes));
+        }
+        tex.Apply(r);
     }
 
     /// <summary>Copies the base image (the canvas as loaded) into <paramref name="destination"/>.</summary>
@@ -460,6 +482,10 @@ public sealed partial class Tintwork
             return;
         }
         undoPixels.AsSpan().CopyTo(destination);
+        if (ReferenceEquals(destination, pixels))
+        {
+            MarkAllChanged();
+        }
     }
 
     /// <summary>Runs the flood fill the canvas's flags choose at canvas pixel (x, y).</summary>

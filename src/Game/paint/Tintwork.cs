@@ -263,6 +263,56 @@ public sealed partial class Tintwork : Component
         return _alphaFactors;
     }
 
+    // What the brushes changed in the pixels since the last upload, and whether anything marked at all.
+    private PixelRect _changed;
+    private bool _changeMarked;
+    private bool _changedAll;
+
+    /// <summary>
+    /// Marks canvas pixels <paramref name="x0"/> … <paramref name="x1"/> of rows
+    /// <paramref name="y0"/> … <paramref name="y1"/> (inclusive, clipped to the canvas) as
+    /// changed, so the next upload copies and uploads that rectangle. Every brush and fill marks
+    /// what it may have written.
+    /// </summary>
+    internal void MarkChanged(long x0, long y0, long x1, long y1)
+    {
+        _changeMarked = true;
+        var r = PixelRect.FromInclusive(Math.Max(0, x0), Math.Max(0, y0), Math.Min(texWidth - 1L, x1), Math.Min(RowsInPixels - 1L, y1));
+        _changed = _changed.Union(r);
+    }
+
+    /// <summary>
+    /// Marks a rectangle of <see cref="pixels"/> as changed, for code that writes the pixels
+    /// itself: the next <see cref="UpdateTexture"/> uploads the union of the marked rectangles.
+    /// Setting <see cref="textureNeedsUpdate"/> without marking anything uploads the whole canvas.
+    /// </summary>
+    public void MarkChanged(PixelRect changed)
+    {
+        if (changed.IsEmpty)
+        {
+            _changeMarked = true;
+            return;
+        }
+        MarkChanged(changed.X, changed.Y, (long)changed.X + changed.Width - 1, (long)changed.Y + changed.Height - 1);
+    }
+
+    /// <summary>Marks the whole canvas as changed (bulk writes: a restored snapshot, a base image).</summary>
+    public void MarkAllChanged()
+    {
+        _changeMarked = true;
+        _changedAll = true;
+    }
+
+    /// <summary>Takes the marked change: the rectangle, or null for the whole canvas.</summary>
+    private PixelRect? TakeChanged()
+    {
+        PixelRect? r = _changedAll || !_changeMarked ? null : _changed;
+        _changed = PixelRect.Empty;
+        _changeMarked = false;
+        _changedAll = false;
+        return r;
+    }
+
     /// <summary>Number of whole canvas rows that <see cref="pixels"/> really holds (guards fields set by hand).</summary>
     internal int RowsInPixels => pixels is null || texWidth <= 0 ? 0 : Math.Min(texHeight, pixels.Length / 4 / texWidth);
 }

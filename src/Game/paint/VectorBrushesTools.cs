@@ -140,6 +140,7 @@ public static class VectorBrushesTools
         }
         var rowFrom = Math.Max(0L, y0);
         var rowTo = Math.Min(canvas.RowsInPixels - 1L, y0 + h - 1);
+        canvas.MarkChanged(from, rowFrom, to, rowTo);
         for (var row = rowFrom; row <= rowTo; row++)
         {
             painter.Paint(canvas, (int)from, (int)row, (int)(to - from + 1));
