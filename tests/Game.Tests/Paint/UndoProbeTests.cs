@@ -163,6 +163,7 @@ public class UndoProbeTests
             {
                 wrong.Add($"{label}undo to {k}");
             }
+            Shown(canvas, $"{label}undo to {k}", wrong);
         }
         for (var k = 1; k < live.Count; k++)
         {
@@ -171,8 +172,19 @@ public class UndoProbeTests
             {
                 wrong.Add($"{label}redo to {k}");
             }
+            Shown(canvas, $"{label}redo to {k}", wrong);
         }
         return wrong;
+    }
+
+    /// <summary>After the upload the texture shows exactly the canvas bytes (the changed rectangles missed nothing).</summary>
+    private static void Shown(Tintwork canvas, string state, List<string> wrong)
+    {
+        canvas.UpdateTexture();
+        if (!canvas.tex!.Pixels.AsSpan().SequenceEqual(canvas.pixels))
+        {
+            wrong.Add(state + " (texture)");
+        }
     }
 
     [Theory]
@@ -193,13 +205,18 @@ public class UndoProbeTests
         SetUp(c, kind, blend);
         Assert.Equal(10, undo!.snapshotFrequency);
 
+        c.MarkAllChanged();
+        c.textureNeedsUpdate = true;
         var live = new List<byte[]> { (byte[])c.pixels.Clone() };
+        var stale = new List<string>();
         for (var k = 0; k < Strokes; k++)
         {
             BeforeStroke(c, k);
             Stroke(s.Input, s.Step, new Vector2(Stage.Left, Stage.Bottom), k);
             live.Add((byte[])c.pixels.Clone());
+            Shown(c, $"stroke {k + 1}", stale);
         }
+        Assert.Empty(stale);
         Assert.Equal(Strokes, undo.steps.Count);
         Assert.Equal(2, undo.totalSnaps);
         // The probe is only worth something if the strokes really changed the picture.
