@@ -7,13 +7,16 @@ namespace Wedding.Game.Paint;
 /// <summary>
 /// Resizes a texture in place by nearest-point or bilinear sampling, with the work split over the
 /// processors: the source pixels are turned into float colours (split by source rows), then the
-/// result rows are computed (split by result rows) and turned into bytes. In each of the two
-/// passes the calling thread does the last slice itself while pooled workers do the others, and
-/// then sleeps on <see cref="mutex"/> until every slice has reported back: no thread is started
-/// per call and nothing polls. The working state is static and shared, so calls are serialized;
-/// each call returns only when all its rows are done. Workers touch only the colour and byte
-/// arrays; the texture is resized and uploaded on the calling thread. The result is the same
-/// bit for bit however many threads take part.
+/// result rows are computed (split by result rows) and turned into bytes. Helpers cost a wake-up
+/// each, so a pass takes one only per <see cref="PixelsPerHelper"/> pixels of work: a small
+/// resize runs on the calling thread alone. A bigger pass is cut into slices that the calling
+/// thread and pooled helpers take one at a time from a shared counter; the calling thread works
+/// until no slice is left, so a helper the machine is too busy to start costs nothing, and it
+/// then sleeps on <see cref="mutex"/> only until the slices already being worked on have
+/// reported back. No thread is started per call and nothing polls. The working state is static
+/// and shared, so calls are serialized; each call returns only when all its rows are done.
+/// Workers touch only the colour and byte arrays; the texture is resized and uploaded on the
+/// calling thread. The result is the same bit for bit however many threads take part.
 /// </summary>
 public static class TextureScale
 {
@@ -41,6 +44,15 @@ public static class TextureScale
 
     /// <summary>The most threads a resize uses, the caller included; 0 for one per processor.</summary>
     public static int MaxThreads { get; set; }
+
+    /// <summary>
+    /// Pixels of work a pass must have per thread before a helper is woken for it: about a tenth
+    /// of a millisecond of bilinear rows, well above what waking a pooled thread costs.
+    /// </summary>
+    public const int PixelsPerHelper = 32 * 1024;
+
+    /// <summary>Slices per thread taking part, so the threads finish close together.</summary>
+    private const int SlicesPerThread = 4;
 
     private static readonly object CallGate = new();
 
@@ -103,8 +115,8 @@ public static class TextureScale
             var cores = Math.Min(processors, newHeight);
             mutex ??= new object();
 
-            RunSlices(Math.Min(cores, h), h, static d => ReadSource(d));
-            RunSlices(cores, newHeight, useBilinear ? static d => BilinearScale(d) : static d => PointScale(d));
+            RunSlices(Threads(cores, (long)tex.Width * h), h, static d => ReadSource(d));
+            RunSlices(Threads(cores, (long)newWidth * newHeight), newHeight, useBilinear ? static d => BilinearScale(d) : static d => PointScale(d));
 
             var result = s_result;
             s_source = Array.Empty<byte>();
@@ -114,30 +126,70 @@ public static class TextureScale
         }
     }
 
+    /// <summary>How many threads a pass of <paramref name="pixels"/> pixels uses: one per <see cref="PixelsPerHelper"/>, at most <paramref name="cores"/>.</summary>
+    internal static int Threads(int cores, long pixels) => (int)Math.Clamp(pixels / PixelsPerHelper, 1, Math.Max(1, cores));
+
     /// <summary>
-    /// Splits rows 0 … <paramref name="rows"/> − 1 into <paramref name="cores"/> slices: all but
-    /// the last go to pooled workers, the last is done here, then the caller waits on the lock
-    /// until every slice has counted itself in <see cref="finishCount"/>.
+    /// Computes rows 0 … <paramref name="rows"/> − 1 with <paramref name="threads"/> threads, the
+    /// caller included: alone on the calling thread for one; otherwise in slices taken from a
+    /// shared counter by the caller and by <paramref name="threads"/> − 1 pooled helpers, the
+    /// caller waiting on the lock at the end until every slice has counted itself in
+    /// <see cref="finishCount"/>.
     /// </summary>
-    private static void RunSlices(int cores, int rows, Action<object?> body)
+    private static void RunSlices(int threads, int rows, Action<object?> body)
     {
         finishCount = 0;
-        if (cores <= 1)
+        if (threads <= 1 || rows <= 1)
         {
             body(new ThreadData(0, rows));
             return;
         }
-        var slice = rows / cores;
-        for (var k = 0; k < cores - 1; k++)
+        var job = new SliceJob(body, rows, Math.Min(rows, threads * SlicesPerThread));
+        for (var k = 0; k < threads - 1; k++)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(body, new ThreadData(k * slice, (k + 1) * slice), preferLocal: false);
+            ThreadPool.UnsafeQueueUserWorkItem(static j => j.Work(), job, preferLocal: false);
         }
-        body(new ThreadData((cores - 1) * slice, rows));
+        job.Work();
         lock (mutex!)
         {
-            while (finishCount < cores)
+            while (finishCount < job.Count)
             {
                 Monitor.Wait(mutex);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One pass cut into slices of whole rows. Whoever runs <see cref="Work"/> takes slices until
+    /// none is left; a helper that starts after the pass is over finds none and leaves without
+    /// touching the working state.
+    /// </summary>
+    private sealed class SliceJob
+    {
+        private readonly Action<object?> _body;
+        private readonly int _rows;
+        private int _next;
+
+        public SliceJob(Action<object?> body, int rows, int count)
+        {
+            _body = body;
+            _rows = rows;
+            Count = count;
+        }
+
+        public int Count { get; }
+
+        public void Work()
+        {
+            while (true)
+            {
+                var k = Interlocked.Increment(ref _next) - 1;
+                if (k >= Count)
+                {
+                    return;
+                }
+                // Slice k covers rows [k × rows / count, (k + 1) × rows / count): every row once.
+                _body(new ThreadData((int)((long)k * _rows / Count), (int)((long)(k + 1) * _rows / Count)));
             }
         }
     }

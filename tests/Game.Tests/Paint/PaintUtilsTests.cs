@@ -48,6 +48,8 @@ public class PaintUtilsTests
     [InlineData(64, 40, 33, 17)]
     [InlineData(16, 16, 9, 1)]
     [InlineData(30, 30, 60, 45)]
+    [InlineData(320, 300, 300, 280)]
+    [InlineData(512, 400, 520, 333)]
     public void Threaded_bilinear_resize_equals_the_one_thread_rows_bit_for_bit(int w, int h, int nw, int nh)
     {
         var tex = Noise(w, h, w + nh);
@@ -55,6 +57,18 @@ public class PaintUtilsTests
         TextureScale.ThreadedScale(tex, nw, nh, true);
         Assert.Equal((nw, nh), (tex.Width, tex.Height));
         Assert.Equal(expected, tex.Pixels);
+    }
+
+    [Theory]
+    [InlineData(16, 64 * 64, 1)]
+    [InlineData(16, 128 * 128, 1)]
+    [InlineData(16, 256 * 256, 2)]
+    [InlineData(16, 1024 * 1024, 16)]
+    [InlineData(3, 1024 * 1024, 3)]
+    [InlineData(1, 1024 * 1024, 1)]
+    public void Small_resizes_stay_on_the_calling_thread_and_big_ones_use_a_helper_per_share_of_work(int cores, long pixels, int threads)
+    {
+        Assert.Equal(threads, TextureScale.Threads(cores, pixels));
     }
 
     [Fact]
