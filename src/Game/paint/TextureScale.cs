@@ -51,6 +51,9 @@ public static class TextureScale
     /// </summary>
     public const int PixelsPerHelper = 32 * 1024;
 
+    /// <summary>How many source pixels the first pass turns into float colours in the time the second pass computes one result pixel (measured, rounded down).</summary>
+    private const int SourcePixelsPerResultPixel = 4;
+
     /// <summary>Slices per thread taking part, so the threads finish close together.</summary>
     private const int SlicesPerThread = 4;
 
@@ -115,7 +118,9 @@ public static class TextureScale
             var cores = Math.Min(processors, newHeight);
             mutex ??= new object();
 
-            RunSlices(Threads(cores, (long)tex.Width * h), h, static d => ReadSource(d));
+            // Reading a source pixel costs a fraction of computing a result pixel: that pass
+            // wants several times the pixels per helper.
+            RunSlices(Threads(cores, (long)tex.Width * h / SourcePixelsPerResultPixel), h, static d => ReadSource(d));
             RunSlices(Threads(cores, (long)newWidth * newHeight), newHeight, useBilinear ? static d => BilinearScale(d) : static d => PointScale(d));
 
             var result = s_result;
