@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wedding.Engine;
+using Wedding.Engine.Driving;
 using Wedding.Engine.Scenes;
 
 namespace Wedding.Bench.Engine;
@@ -16,6 +17,7 @@ public class FrameBench
     private const int NodeCount = 2000;
 
     private World _world = null!;
+    private SceneDriver _driver = null!;
     private Node _canvas = null!;
 
     private sealed class Ticker : Component
@@ -62,10 +64,8 @@ public class FrameBench
             _canvas.Find("MainMenu/AnimationHolder/Groom")!.AddChild("Tie").AddComponent<Ticker>();
         });
         _world.Scenes.LoadNow("Bench");
-        for (var i = 0; i < 3; i++)
-        {
-            _world.Step(1f / 60f);
-        }
+        _driver = new SceneDriver(_world, installInput: false);
+        _driver.Step(3);
         if (_world.Lifecycle.Running.Count != NodeCount + 1 || _canvas.Find("MainMenu/AnimationHolder/Groom/Tie") is null)
         {
             throw new InvalidOperationException($"Bench scene is wrong: {_world.Lifecycle.Running.Count} running components");
@@ -76,7 +76,7 @@ public class FrameBench
     public void Cleanup() => _world.Dispose();
 
     [Benchmark]
-    public void Frame() => _world.Step(1f / 60f);
+    public void Frame() => _driver.Step();
 
     [Benchmark]
     public Node? PathLookup() => _canvas.Find("MainMenu/AnimationHolder/Groom/Tie");

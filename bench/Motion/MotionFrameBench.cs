@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Wedding.Bench.UI;
 using Wedding.Engine;
+using Wedding.Engine.Driving;
 using Wedding.Engine.Animation;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Physics;
@@ -18,6 +19,7 @@ namespace Wedding.Bench.Motion;
 public class MotionFrameBench
 {
     private World _world = null!;
+    private SceneDriver _driver = null!;
 
     [Params("motion", "full")]
     public string Scene { get; set; } = "motion";
@@ -46,10 +48,8 @@ public class MotionFrameBench
         });
         _world.Scenes.LoadNow("MotionBench");
         // Warm up: first-frame hooks, particle pools at their steady size, a few open/close cycles.
-        for (var i = 0; i < 300; i++)
-        {
-            _world.Step(1f / 60f);
-        }
+        _driver = new SceneDriver(_world, installInput: false);
+        _driver.Step(300);
         CheckTheSceneIsBusy();
     }
 
@@ -83,5 +83,5 @@ public class MotionFrameBench
     public void Cleanup() => _world.Dispose();
 
     [Benchmark]
-    public void Frame() => _world.Step(1f / 60f);
+    public void Frame() => _driver.Step();
 }

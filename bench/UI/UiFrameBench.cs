@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Wedding.Engine;
+using Wedding.Engine.Driving;
 
 namespace Wedding.Bench.UI;
 
@@ -11,6 +12,7 @@ namespace Wedding.Bench.UI;
 public class UiFrameBench
 {
     private World _world = null!;
+    private SceneDriver _driver = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -20,15 +22,13 @@ public class UiFrameBench
         _world.Scenes.Register(UiBenchScene.Name, scene => UiBenchScene.Build(scene));
         _world.Scenes.LoadNow(UiBenchScene.Name);
         // Warm up: first-frame hooks, layouts, list growth, a few input cycles.
-        for (var i = 0; i < 200; i++)
-        {
-            _world.Step(1f / 60f);
-        }
+        _driver = new SceneDriver(_world, installInput: false);
+        _driver.Step(200);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();
 
     [Benchmark]
-    public void Frame() => _world.Step(1f / 60f);
+    public void Frame() => _driver.Step();
 }

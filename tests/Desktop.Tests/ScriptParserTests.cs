@@ -1,4 +1,5 @@
 using Wedding.Desktop.Scripting;
+using Wedding.Engine.Driving;
 
 namespace Wedding.Desktop.Tests;
 
@@ -6,6 +7,10 @@ public class ScriptParserTests
 {
     [Theory]
     [InlineData("wait 1.5", ScriptVerb.Wait, new[] { "1.5" })]
+    [InlineData("wait-until-scene MapScene 4", ScriptVerb.WaitUntilScene, new[] { "MapScene", "4" })]
+    [InlineData("wait-until-scene MapScene", ScriptVerb.WaitUntilScene, new[] { "MapScene", "10" })]
+    [InlineData("wait-until-active Canvas/PopUps/PopUpMessage 2.5", ScriptVerb.WaitUntilActive, new[] { "Canvas/PopUps/PopUpMessage", "2.5" })]
+    [InlineData("wait-until-active ButtonOk", ScriptVerb.WaitUntilActive, new[] { "ButtonOk", "10" })]
     [InlineData("tap Canvas/PopUps/Dialog/ButtonYes", ScriptVerb.Tap, new[] { "Canvas/PopUps/Dialog/ButtonYes" })]
     [InlineData("tap Canvas/Viewport/Content/#3", ScriptVerb.Tap, new[] { "Canvas/Viewport/Content/#3" })]
     [InlineData("tap ButtonPlay", ScriptVerb.Tap, new[] { "ButtonPlay" })]
@@ -46,6 +51,10 @@ public class ScriptParserTests
     [InlineData("tap Canvas/#x", "is not a target")]
     [InlineData("tap Canvas//A", "is not a target")]
     [InlineData("drag A B", "missing seconds")]
+    [InlineData("wait-until-scene", "missing scene name")]
+    [InlineData("wait-until-scene MapScene soon", "\"soon\" is not a number of seconds")]
+    [InlineData("wait-until-active Canvas//A", "is not a target")]
+    [InlineData("wait-until-active A 1 2", "unexpected \"2\"")]
     [InlineData("set-pref Coins number 3", "type must be int or text")]
     [InlineData("set-pref Coins int three", "\"three\" is not an int")]
     [InlineData("quit now", "unexpected \"now\"")]
@@ -68,15 +77,15 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("960,540", ScriptTargetKind.Point)]
-    [InlineData("-5.5,1e2", ScriptTargetKind.Point)]
-    [InlineData("Canvas/Menu", ScriptTargetKind.Path)]
-    [InlineData("Canvas/#0/#12", ScriptTargetKind.Path)]
-    [InlineData("ButtonPlay", ScriptTargetKind.Name)]
-    [InlineData("Button,Play", ScriptTargetKind.Name)]
-    public void Targets_are_points_paths_or_names(string text, ScriptTargetKind kind)
+    [InlineData("960,540", NodeTargetKind.Point)]
+    [InlineData("-5.5,1e2", NodeTargetKind.Point)]
+    [InlineData("Canvas/Menu", NodeTargetKind.Path)]
+    [InlineData("Canvas/#0/#12", NodeTargetKind.Path)]
+    [InlineData("ButtonPlay", NodeTargetKind.Name)]
+    [InlineData("Button,Play", NodeTargetKind.Name)]
+    public void Targets_are_points_paths_or_names(string text, NodeTargetKind kind)
     {
-        Assert.True(ScriptTarget.TryParse(text, out var target));
+        Assert.True(NodeTarget.TryParse(text, out var target));
         Assert.Equal(kind, target.Kind);
     }
 }

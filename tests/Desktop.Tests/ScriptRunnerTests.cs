@@ -113,6 +113,25 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Waits_on_conditions_end_as_soon_as_they_hold()
+    {
+        // The tap's release loads B at the end of its frame; the wait needs no fixed length.
+        var start = _world.Clock.Time;
+        var runner = Play("tap Go\nwait-until-scene B 5\nwait-until-active Other/Back 1\nexpect-scene B");
+        Assert.Equal(ScriptStatus.Passed, runner.Status);
+        Assert.InRange(_world.Clock.Time - start, 0, 0.1);
+    }
+
+    [Fact]
+    public void A_wait_until_active_follows_a_node_that_shows_later()
+    {
+        _recorder.DelayCall("show", 0.5f, () => _world.Scenes.FindPath("Canvas/Hidden")!.SetActive(true));
+        var runner = Play("wait-until-active Canvas/Hidden 2\nexpect-active Hidden");
+        Assert.Equal(ScriptStatus.Passed, runner.Status);
+        Assert.InRange(_world.Clock.Time, 0.5, 0.6);
+    }
+
+    [Fact]
     public void Preferences_are_set_read_and_deleted_in_the_world_store()
     {
         var runner = Play("set-pref Coins int 12\nset-pref Name text Anna Maria\nexpect-pref Coins 12\nexpect-pref Name Anna Maria\ndelete-pref Coins\nexpect-no-pref Coins");
@@ -148,6 +167,9 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect-text 5,5 Hello", 2, "a point is not a node")]
     [InlineData("expect-file missing.png", 2, "no such file in the data folder")]
     [InlineData("expect-log never written", 2, "no log line contains it")]
+    [InlineData("wait-until-scene B 0.5", 2, "the active scene is still \"A\" after 0.5 s")]
+    [InlineData("wait-until-active Canvas/Hidden 0.25", 2, "Canvas/Hidden is still inactive after 0.25 s")]
+    [InlineData("wait-until-active Canvas/Nope 0.25", 2, "Canvas/Nope is not found after 0.25 s")]
     public void A_failing_step_stops_the_script_with_one_line_naming_it(string steps, int line, string why)
     {
         var script = "wait 0.1\n" + steps + "\nexpect-scene A\nquit";

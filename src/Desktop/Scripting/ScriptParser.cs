@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wedding.Engine.Driving;
 
 namespace Wedding.Desktop.Scripting;
 
@@ -13,6 +14,8 @@ public static class ScriptParser
     private static readonly Dictionary<string, ScriptVerb> Verbs = new(StringComparer.Ordinal)
     {
         ["wait"] = ScriptVerb.Wait,
+        ["wait-until-scene"] = ScriptVerb.WaitUntilScene,
+        ["wait-until-active"] = ScriptVerb.WaitUntilActive,
         ["tap"] = ScriptVerb.Tap,
         ["drag"] = ScriptVerb.Drag,
         ["key"] = ScriptVerb.Key,
@@ -66,6 +69,14 @@ public static class ScriptParser
                     throw new ScriptParseException(lineNumber, line, $"\"{seconds}\" is not a number of seconds");
                 }
                 args.Add(seconds);
+                break;
+            case ScriptVerb.WaitUntilScene:
+                args.Add(Require(ref rest, lineNumber, line, "scene name"));
+                args.Add(OptionalTimeout(ref rest, lineNumber, line));
+                break;
+            case ScriptVerb.WaitUntilActive:
+                args.Add(RequireTarget(ref rest, lineNumber, line));
+                args.Add(OptionalTimeout(ref rest, lineNumber, line));
                 break;
             case ScriptVerb.Tap:
             case ScriptVerb.ExpectActive:
@@ -138,13 +149,28 @@ public static class ScriptParser
         return new ScriptStep(lineNumber, line, verb, args);
     }
 
+    /// <summary>The timeout of a wait on a condition: the seconds given, or the driver's default.</summary>
+    private static string OptionalTimeout(ref ReadOnlySpan<char> rest, int lineNumber, string line)
+    {
+        var seconds = NextToken(ref rest, lineNumber, line);
+        if (seconds is null)
+        {
+            return SceneDriver.DefaultTimeout.ToString(CultureInfo.InvariantCulture);
+        }
+        if (!TryNonNegative(seconds))
+        {
+            throw new ScriptParseException(lineNumber, line, $"\"{seconds}\" is not a number of seconds");
+        }
+        return seconds;
+    }
+
     private static bool TryNonNegative(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= 0;
 
     private static string RequireTarget(ref ReadOnlySpan<char> rest, int lineNumber, string line)
     {
         var token = Require(ref rest, lineNumber, line, "target");
-        if (!ScriptTarget.TryParse(token, out _))
+        if (!NodeTarget.TryParse(token, out _))
         {
             throw new ScriptParseException(lineNumber, line, $"\"{token}\" is not a target (a path, a node name or X,Y)");
         }

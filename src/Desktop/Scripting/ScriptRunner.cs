@@ -1,26 +1,26 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Wedding.Engine;
-using Wedding.Engine.Input;
+using Wedding.Engine.Driving;
 using Wedding.Engine.UI;
 
 namespace Wedding.Desktop.Scripting;
 
 /// <summary>
 /// Plays a script against a world in game time. The host calls <see cref="BeforeFrame"/> before
-/// every <see cref="World.Step"/>; the runner queues that frame's input (it installs its own
-/// <see cref="ScriptedInput"/> as the world's input source) and checks expectations against the
-/// state the previous frames left. A tap is a press in one frame and a release in the next; a drag
-/// presses, moves every frame for its duration and releases. The first failing step ends the run
-/// with one log line naming it.
+/// every <see cref="World.Step"/>; the runner plays the engine's <see cref="SceneDriver"/> plans
+/// one frame at a time (the driver installs its scripted input as the world's input source) and
+/// checks expectations against the state the previous frames left. A tap is a press in one frame
+/// and a release in the next; a drag presses, moves every frame for its duration and releases; a
+/// wait on a condition checks it before every frame and fails with the reason at its timeout.
+/// The first failing step ends the run with one log line naming it.
 /// </summary>
 public sealed class ScriptRunner
 {
     private readonly World _world;
     private readonly IReadOnlyList<ScriptStep> _steps;
     private readonly ScriptEnvironment _env;
-    private readonly ScriptedInput _input = new();
+    private readonly SceneDriver _driver;
     private readonly IEnumerator _run;
 
     public ScriptRunner(World world, IReadOnlyList<ScriptStep> steps, ScriptEnvironment environment)
@@ -28,7 +28,7 @@ public sealed class ScriptRunner
         _world = world;
         _steps = steps;
         _env = environment;
-        _world.InputSource = _input;
+        _driver = new SceneDriver(world);
         _run = Run();
     }
 
@@ -60,6 +60,10 @@ public sealed class ScriptRunner
         catch (ScriptFailure failure)
         {
             Fail(failure.Message);
+        }
+        catch (DriverException why) when (Current is { } step)
+        {
+            Fail(Failed(step, why.Message).Message);
         }
     }
 
@@ -96,49 +100,27 @@ public sealed class ScriptRunner
         Current = null;
     }
 
+    /// <summary>The frames of one step: the driver's plan for what a player does, the runner's own for the rest.</summary>
     private IEnumerator Play(ScriptStep step)
+    {
+        var a = step.Args;
+        return step.Verb switch
+        {
+            ScriptVerb.Wait => _driver.WaitPlan(Seconds(a[0])),
+            ScriptVerb.WaitUntilScene => _driver.SceneWaitPlan(a[0], Seconds(a[1])),
+            ScriptVerb.WaitUntilActive => _driver.ActiveWaitPlan(a[0], Seconds(a[1])),
+            ScriptVerb.Tap => _driver.TapPlan(_driver.ScreenPoint(a[0])),
+            ScriptVerb.Drag => _driver.DragPlan(_driver.ScreenPoint(a[0]), _driver.ScreenPoint(a[1]), (float)Seconds(a[2])),
+            ScriptVerb.Key => _driver.KeyPlan(a[0]),
+            _ => PlayOther(step),
+        };
+    }
+
+    private IEnumerator PlayOther(ScriptStep step)
     {
         var a = step.Args;
         switch (step.Verb)
         {
-            case ScriptVerb.Wait:
-                var end = _world.Clock.Time + Seconds(a[0]);
-                while (_world.Clock.Time + 1e-5 < end)
-                {
-                    yield return null;
-                }
-                break;
-            case ScriptVerb.Tap:
-                var at = ScreenPoint(step, a[0]);
-                _input.Press(at);
-                yield return null;
-                _input.Release(at);
-                yield return null;
-                break;
-            case ScriptVerb.Drag:
-                var from = ScreenPoint(step, a[0]);
-                var to = ScreenPoint(step, a[1]);
-                var duration = Seconds(a[2]);
-                _input.Press(from);
-                yield return null;
-                var start = _world.Clock.Time;
-                while (true)
-                {
-                    var t = duration <= 0 ? 1f : (float)Math.Clamp((_world.Clock.Time - start) / duration, 0, 1);
-                    _input.MoveTo(Vector2.Lerp(from, to, t));
-                    yield return null;
-                    if (t >= 1f)
-                    {
-                        break;
-                    }
-                }
-                _input.Release(to);
-                yield return null;
-                break;
-            case ScriptVerb.Key:
-                _input.Key(a[0]);
-                yield return null;
-                break;
             case ScriptVerb.SetPref:
                 if (a[1] == "int")
                 {
@@ -208,34 +190,14 @@ public sealed class ScriptRunner
 
     private static double Seconds(string text) => double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 
-    private Vector2 ScreenPoint(ScriptStep step, string targetText)
-    {
-        ScriptTarget.TryParse(targetText, out var target);
-        Vector2 reference;
-        if (target.Kind == ScriptTargetKind.Point)
-        {
-            reference = target.Point;
-        }
-        else
-        {
-            var node = Node(step, targetText, allowInactive: false);
-            if (!node.ActiveInHierarchy)
-            {
-                throw Failed(step, $"{targetText} is not active");
-            }
-            reference = node.Rect.WorldCenter;
-        }
-        return _world.Screen.ReferenceToScreen(reference);
-    }
-
     private Engine.Scenes.Node Node(ScriptStep step, string targetText, bool allowInactive)
     {
-        ScriptTarget.TryParse(targetText, out var target);
-        if (target.Kind == ScriptTargetKind.Point)
+        NodeTarget.TryParse(targetText, out var target);
+        if (target.Kind == NodeTargetKind.Point)
         {
             throw Failed(step, "a point is not a node");
         }
-        return TargetResolver.FindNode(_world, target, allowInactive) ?? throw Failed(step, $"{targetText} not found");
+        return _driver.Find(targetText, allowInactive) ?? throw Failed(step, $"{targetText} not found");
     }
 
     /// <summary>A stored preference as text: a text as it is, an int in invariant digits.</summary>

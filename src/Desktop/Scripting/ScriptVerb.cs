@@ -4,6 +4,8 @@ namespace Wedding.Desktop.Scripting;
 public enum ScriptVerb
 {
     Wait,
+    WaitUntilScene,
+    WaitUntilActive,
     Tap,
     Drag,
     Key,

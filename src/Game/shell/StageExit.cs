@@ -45,4 +45,24 @@ public static class StageExit
         }
         SceneLoads.AfterWipe(world, scene);
     }
+
+    /// <summary>
+    /// Whether this frame's back key is the stage's to act on: see <see cref="BackKey.ForScene"/>
+    /// (a full-screen ad keeps it, an open pop-up takes it and closes); then an open promotion
+    /// overlay takes it and closes.
+    /// </summary>
+    public static bool BackKeyForStage(World world)
+    {
+        if (!BackKey.ForScene(world))
+        {
+            return false;
+        }
+        var promo = world.Scenes.FindActive("CanvasPromotion")?.Find("CrossPromotionOfferwall");
+        if (promo is { ActiveSelf: true })
+        {
+            promo.SetActive(false);
+            return false;
+        }
+        return true;
+    }
 }

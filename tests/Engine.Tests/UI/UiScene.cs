@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wedding.Engine.Driving;
 using Wedding.Engine.Input;
 using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
@@ -7,7 +8,7 @@ using Wedding.Engine.UI;
 namespace Wedding.Engine.Tests.UI;
 
 /// <summary>
-/// A live world with scripted input and a full-screen "Canvas" root, stepped by hand at 60 frames
+/// A live world with a full-screen "Canvas" root, played through the scene driver at 60 frames
 /// a second. The screen is 1920×1080, so screen pixels equal world units.
 /// </summary>
 internal sealed class UiScene : IDisposable
@@ -17,15 +18,16 @@ internal sealed class UiScene : IDisposable
     public UiScene()
     {
         World = new World();
-        Input = new ScriptedInput();
-        World.InputSource = Input;
+        Driver = new SceneDriver(World);
         Canvas = World.Scenes.Active.AddRoot("Canvas");
         Canvas.Rect.Stretch();
     }
 
     public World World { get; }
 
-    public ScriptedInput Input { get; }
+    public SceneDriver Driver { get; }
+
+    public ScriptedInput Input => Driver.Input;
 
     public Node Canvas { get; }
 
@@ -52,31 +54,17 @@ internal sealed class UiScene : IDisposable
         return image;
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Step(Frame);
-        }
-    }
+    public void Step(int frames = 1) => Driver.Step(frames);
 
-    public void Tap(Vector2 at)
-    {
-        Input.Press(at);
-        Step();
-        Input.Release(at);
-        Step();
-    }
+    public void Tap(Vector2 at) => Driver.TapAt(at);
 
     /// <summary>Presses at <paramref name="from"/>, moves in equal steps (one per frame) to <paramref name="to"/>, and keeps the finger down.</summary>
     public void DragHeld(Vector2 from, Vector2 to, int moves)
     {
-        Input.Press(from);
-        Step();
+        Driver.Press(from);
         for (var i = 1; i <= moves; i++)
         {
-            Input.MoveTo(Vector2.Lerp(from, to, i / (float)moves));
-            Step();
+            Driver.MoveTo(Vector2.Lerp(from, to, i / (float)moves));
         }
     }
 

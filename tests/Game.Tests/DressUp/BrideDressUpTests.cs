@@ -50,8 +50,7 @@ public class BrideDressUpTests
         Assert.True(game.Node(Bride + BridePaths.Dress + "/Particle").ActiveSelf);
 
         m.BackToMap();
-        game.Run(1.2f);
-        Assert.Equal("MapScene", game.World.Scenes.ActiveName);
+        game.WaitUntilScene("MapScene");
         game.World.Scenes.Load("BrideDressUp");
         game.Run(0.7f);
         Assert.Same(Manager(game).data!.dresses[index].sprite, SpriteAt(game, Bride + BridePaths.Dress));
@@ -179,8 +178,7 @@ public class BrideDressUpTests
         }
         game.Open("BrideDressUp");
         Manager(game).BackToHome();
-        game.Run(1.2f);
-        Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
+        game.WaitUntilScene("HomeScene");
         Assert.All(keys, k => Assert.False(game.World.Prefs.HasKey(k), k));
     }
 

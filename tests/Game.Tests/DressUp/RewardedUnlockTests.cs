@@ -103,8 +103,7 @@ public class RewardedUnlockTests
         game.Key("escape");
         AdsRun.RunUntil(game, () => AdsRun.CloseButton(game) is not null && game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"), 8f);
         AdsRun.CloseAd(game);
-        game.Run(1.5f);
-        Assert.Equal("BrideDressUp", game.World.Scenes.ActiveName);
+        game.WaitUntilScene("BrideDressUp");
         Assert.Contains(locked, UnlockList.Parse(game.World.Prefs.GetString("GirlDressesUnlocked")));
     }
 }

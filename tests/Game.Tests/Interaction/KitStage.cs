@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wedding.Engine;
+using Wedding.Engine.Driving;
 using Wedding.Engine.Input;
 using Wedding.Engine.Physics;
 using Wedding.Engine.Scenes;
@@ -21,8 +22,8 @@ internal sealed class KitStage : IDisposable
 
     public KitStage(Action<KitStage, Node>? author = null, bool withTopLimit = true)
     {
-        Input = new ScriptedInput();
-        World = new World(new WorldOptions { Input = Input, Seed = 1 });
+        World = new World(new WorldOptions { Seed = 1 });
+        Driver = new SceneDriver(World);
         World.Log.LineWritten += Lines.Add;
         World.Scenes.Register("KitStage", scene =>
         {
@@ -43,12 +44,14 @@ internal sealed class KitStage : IDisposable
             author?.Invoke(this, canvas);
         });
         World.Scenes.LoadNow("KitStage");
-        World.Step(Frame);
+        Driver.Step();
     }
 
     public World World { get; }
 
-    public ScriptedInput Input { get; }
+    public SceneDriver Driver { get; }
+
+    public ScriptedInput Input => Driver.Input;
 
     public ItemDrag Item { get; private set; } = null!;
 
@@ -81,10 +84,8 @@ internal sealed class KitStage : IDisposable
     /// <summary>Presses on the item and moves past the drag threshold, so the drag has begun.</summary>
     public void Grab()
     {
-        Input.Press(ItemPosition);
-        World.Step(Frame);
-        Input.MoveTo(ItemPosition + new Vector2(20, 0));
-        World.Step(Frame);
+        Driver.Press(ItemPosition);
+        Driver.MoveTo(ItemPosition + new Vector2(20, 0));
     }
 
     /// <summary>Moves the held finger to <paramref name="to"/> in <paramref name="frames"/> even steps.</summary>
@@ -93,19 +94,14 @@ internal sealed class KitStage : IDisposable
         var from = World.Input.PointerPosition;
         for (var i = 1; i <= frames; i++)
         {
-            Input.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
-            World.Step(Frame);
+            Driver.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
         }
     }
 
     /// <summary>Holds the finger still for the given game time.</summary>
-    public void Hold(float seconds) => World.Run(seconds, Frame);
+    public void Hold(float seconds) => Driver.Run(seconds);
 
-    public void Release()
-    {
-        Input.Release();
-        World.Step(Frame);
-    }
+    public void Release() => Driver.Release();
 
     /// <summary>Every log line written since the stage was made.</summary>
     public List<string> Lines { get; } = new();

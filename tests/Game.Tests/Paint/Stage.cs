@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wedding.Engine;
+using Wedding.Engine.Driving;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Input;
 using Wedding.Engine.Scenes;
@@ -21,8 +22,8 @@ internal sealed class Stage : IDisposable
 
     public Stage(int w, int h, Action<Tintwork>? author = null, Action<Node>? more = null)
     {
-        Input = new ScriptedInput();
-        World = new World(new WorldOptions { Input = Input, Seed = 1 });
+        World = new World(new WorldOptions { Seed = 1 });
+        Driver = new SceneDriver(World);
         World.Scenes.Register("PaintStage", scene =>
         {
             var node = scene.AddRoot("Canvas");
@@ -41,12 +42,14 @@ internal sealed class Stage : IDisposable
             more?.Invoke(node);
         });
         World.Scenes.LoadNow("PaintStage");
-        World.Step(Frame);
+        Driver.Step();
     }
 
     public World World { get; }
 
-    public ScriptedInput Input { get; }
+    public SceneDriver Driver { get; }
+
+    public ScriptedInput Input => Driver.Input;
 
     public Tintwork Canvas { get; private set; } = null!;
 
@@ -55,23 +58,11 @@ internal sealed class Stage : IDisposable
 
     public Color32 Pixel(int x, int y) => Pictures.Get(Canvas, x, y);
 
-    public void Press(float x, float y)
-    {
-        Input.Press(At(x, y));
-        World.Step(Frame);
-    }
+    public void Press(float x, float y) => Driver.Press(At(x, y));
 
-    public void Move(float x, float y)
-    {
-        Input.MoveTo(At(x, y));
-        World.Step(Frame);
-    }
+    public void Move(float x, float y) => Driver.MoveTo(At(x, y));
 
-    public void Release()
-    {
-        Input.Release();
-        World.Step(Frame);
-    }
+    public void Release() => Driver.Release();
 
     /// <summary>A stroke of one sample: press at (x, y), release.</summary>
     public void Tap(float x, float y)
@@ -80,7 +71,7 @@ internal sealed class Stage : IDisposable
         Release();
     }
 
-    public void Step() => World.Step(Frame);
+    public void Step() => Driver.Step();
 
     public void Dispose() => World.Dispose();
 }

@@ -1,12 +1,17 @@
 using System.Numerics;
 using Wedding.Engine;
+using Wedding.Engine.Driving;
 using Wedding.Engine.Input;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 
 namespace Wedding.Game.Tests.Shell;
 
-/// <summary>A headless game over a private data folder, with scripted input and a hand-stepped clock.</summary>
+/// <summary>
+/// A headless game over a private data folder, played through the engine's scene driver with a
+/// hand-stepped clock. The game-only parts are here (the data folder, booting, the list shortcut);
+/// tapping, waiting and finding are the driver's.
+/// </summary>
 public sealed class GameHarness : IDisposable
 {
     private readonly bool _ownsDir;
@@ -17,6 +22,7 @@ public sealed class GameHarness : IDisposable
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("wedding-test-").FullName;
         Input = new ScriptedInput();
         World = new World(new WorldOptions { DataDirectory = DataDir, Input = Input, Seed = seed, DateSource = Dates });
+        Driver = new SceneDriver(World, Input);
     }
 
     public string DataDir { get; }
@@ -24,6 +30,8 @@ public sealed class GameHarness : IDisposable
     public World World { get; }
 
     public ScriptedInput Input { get; }
+
+    public SceneDriver Driver { get; }
 
     /// <summary>The game's calendar; tests set the day before they boot.</summary>
     public ManualDateSource Dates { get; } = new();
@@ -38,22 +46,22 @@ public sealed class GameHarness : IDisposable
     public GameHarness Open(string scene)
     {
         Boot(scene);
-        Run(0.6f);
+        Driver.Run(0.6f);
         return this;
     }
 
     /// <summary>Steps 1/60 s frames for the given game time.</summary>
-    public void Run(float seconds) => World.Run(seconds, 1f / 60f);
+    public void Run(float seconds) => Driver.Run(seconds);
 
-    public void Frame() => World.Step(1f / 60f);
+    public void Frame() => Driver.Step();
 
-    /// <summary>A node by path from a root of the active scene ("Canvas/..."), inactive nodes included.</summary>
-    public Node Node(string path) => World.Scenes.FindPath(path) ?? throw new InvalidOperationException($"No node {path} in {World.Scenes.ActiveName}");
+    /// <summary>A node by path from a root of the active scene ("Canvas/..."), or a name; inactive nodes included.</summary>
+    public Node Node(string path) => Driver.Node(path);
 
-    /// <summary>Presses and releases on the centre of a node, one frame each.</summary>
-    public void Tap(string path) => Tap(Node(path));
+    /// <summary>Presses and releases on the centre of a node (by path or name), one frame each.</summary>
+    public void Tap(string path) => Driver.Tap(Driver.Node(path));
 
-    public void Tap(Wedding.Engine.Scenes.Node node) => TapAt(node.Rect.WorldCenter);
+    public void Tap(Node node) => Driver.Tap(node);
 
     /// <summary>
     /// Clicks child <paramref name="index"/> of a list (item buttons share one name, and most of a
@@ -65,20 +73,12 @@ public sealed class GameHarness : IDisposable
         Frame();
     }
 
-    public void TapAt(Vector2 world)
-    {
-        var screen = World.Camera.WorldToScreen(world);
-        Input.Press(screen);
-        Frame();
-        Input.Release(screen);
-        Frame();
-    }
+    public void TapAt(Vector2 world) => Driver.TapAt(world);
 
-    public void Key(string key)
-    {
-        Input.Key(key);
-        Frame();
-    }
+    public void Key(string key) => Driver.Key(key);
+
+    /// <summary>Runs until the scene is the active one; fails the test with the scene that is, after the timeout.</summary>
+    public void WaitUntilScene(string name, float timeout = SceneDriver.DefaultTimeout) => Driver.WaitUntilScene(name, timeout);
 
     public void Dispose()
     {

@@ -386,21 +386,12 @@ public abstract class CategoryBoard : Component
     /// <summary>A stage exit: a short pause for the button's feedback, the wipe, the interstitial pacing, then the load.</summary>
     private void Leave(string scene) => StageExit.Leave(this, scene, pause: 0.4f, interstitials: true);
 
-    /// <summary>The back key: closes the promotion overlay when it is open, else goes back to the map.</summary>
+    /// <summary>The back key: closes the promotion overlay or an open pop-up when there is one, else goes back to the map.</summary>
     public override void OnFrame()
     {
-        // While a full-screen ad covers the stage the back key belongs to the ad; an open pop-up
-        // or the unlock dialog takes it before the stage does.
-        if (!BackKey.ForScene(World))
+        if (StageExit.BackKeyForStage(World))
         {
-            return;
+            BackToMap();
         }
-        var promo = World.Scenes.FindActive("CanvasPromotion")?.Find("CrossPromotionOfferwall");
-        if (promo is { ActiveSelf: true })
-        {
-            promo.SetActive(false);
-            return;
-        }
-        BackToMap();
     }
 }

@@ -40,7 +40,7 @@ public sealed class WeddingCeremonyGameManager : Component
     private int BgIndex;
 
     private Node? _canvas;
-    private bool _leaving;
+    private Routine? _exit;
     private bool _reportedNoBackgrounds;
 
     private BrideGirl? Girl =>
@@ -477,69 +477,26 @@ public sealed class WeddingCeremonyGameManager : Component
     /// <summary>One way out at a time: a second exit tapped during the wipe does not start another load.</summary>
     private void Leave(string scene)
     {
-        if (_leaving)
+        // A refused load ends the routine, so the player can try another exit.
+        if (_exit is { IsDone: false })
         {
             return;
         }
-        _leaving = true;
-        StartRoutine(Transition(scene));
+        _exit = StageExit.Leave(this, scene, pause: 0.4f, interstitials: true, nextStageAsks: false);
     }
 
     /// <summary>
     /// The stage transition: a short wait, the wipe, the map pacing (only a trip to the map can
     /// ask for an interstitial from here), then the load.
     /// </summary>
-    public IEnumerator Transition(string scene)
-    {
-        yield return Wait.Seconds(0.4f);
-        SceneWipe.Play(World);
-        yield return Wait.Seconds(0.7f);
-        InterstitialPacing.BeforeStageExit(World, scene, nextStageAsks: false);
-        if (!SceneLoads.TryLoad(World, scene))
-        {
-            SceneWipe.Uncover(World);
-            _leaving = false;
-        }
-    }
+    public IEnumerator Transition(string scene) => StageExit.Run(World, scene, pause: 0.4f, interstitials: true, nextStageAsks: false);
 
-    /// <summary>The back key: closes the promotion overlay when it is open, else goes to the map.</summary>
+    /// <summary>The back key: closes the promotion overlay or an open pop-up when there is one, else goes to the map.</summary>
     public override void OnFrame()
     {
-        // While a full-screen ad covers the stage (the app is paused) the back key belongs to the ad.
-        if (!World.Input.KeyPressed("escape") || World.IsPaused)
+        if (StageExit.BackKeyForStage(World))
         {
-            return;
+            BackToMap();
         }
-        var promo = World.Scenes.FindActive("CanvasPromotion")?.Find("CrossPromotionOfferwall");
-        if (promo is { ActiveSelf: true })
-        {
-            promo.SetActive(false);
-            return;
-        }
-        if (ClosePopUp())
-        {
-            return;
-        }
-        BackToMap();
-    }
-
-    /// <summary>Escape closes an open pop-up before it acts as the back key.</summary>
-    private bool ClosePopUp()
-    {
-        var menu = _canvas?.GetComponent<SceneMenuManager>();
-        var popUps = _canvas?.Find("PopUps");
-        if (menu is null || popUps is null)
-        {
-            return false;
-        }
-        foreach (var pop in popUps.Children)
-        {
-            if (pop.ActiveSelf && pop.GetComponent<Menu>() is { IsOpen: true })
-            {
-                menu.ClosePopUpMenu(pop);
-                return true;
-            }
-        }
-        return false;
     }
 }

@@ -1,18 +1,19 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Wedding.Desktop.Scripting;
+namespace Wedding.Engine.Driving;
 
 /// <summary>
-/// Where a script step points: a path from a scene root ("Canvas/Menu/#2", where "#N" is the
+/// Where a driven step points: a path from a scene root ("Canvas/Menu/#2", where "#N" is the
 /// child at index N), a bare node name (the active node of that name), or "X,Y" in reference
 /// coordinates (1920×1080, origin bottom-left).
 /// </summary>
-public sealed record ScriptTarget(string Text, ScriptTargetKind Kind, Vector2 Point)
+public sealed record NodeTarget(string Text, NodeTargetKind Kind, Vector2 Point)
 {
-    public static bool TryParse(string text, out ScriptTarget target)
+    /// <summary>Reads a target; false for an empty text, a point that is not finite or a path with an empty or malformed segment.</summary>
+    public static bool TryParse(string text, out NodeTarget target)
     {
-        target = new ScriptTarget(text, ScriptTargetKind.Name, default);
+        target = new NodeTarget(text, NodeTargetKind.Name, default);
         if (string.IsNullOrWhiteSpace(text))
         {
             return false;
@@ -26,7 +27,7 @@ public sealed record ScriptTarget(string Text, ScriptTargetKind Kind, Vector2 Po
             {
                 return false;
             }
-            target = new ScriptTarget(text, ScriptTargetKind.Point, new Vector2(x, y));
+            target = new NodeTarget(text, NodeTargetKind.Point, new Vector2(x, y));
             return true;
         }
         if (text.Contains('/') || text.StartsWith('#'))
@@ -38,7 +39,7 @@ public sealed record ScriptTarget(string Text, ScriptTargetKind Kind, Vector2 Po
                     return false;
                 }
             }
-            target = new ScriptTarget(text, ScriptTargetKind.Path, default);
+            target = new NodeTarget(text, NodeTargetKind.Path, default);
             return true;
         }
         return true;

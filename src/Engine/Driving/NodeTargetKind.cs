@@ -1,6 +1,6 @@
-namespace Wedding.Desktop.Scripting;
+namespace Wedding.Engine.Driving;
 
-public enum ScriptTargetKind
+public enum NodeTargetKind
 {
     /// <summary>A slash path from a scene root; "#N" segments pick a child by index.</summary>
     Path,

@@ -1,0 +1,308 @@
+using System.Collections;
+using System.Numerics;
+using Wedding.Engine.Input;
+using Wedding.Engine.Scenes;
+
+namespace Wedding.Engine.Driving;
+
+/// <summary>
+/// Plays a world the way a player does, for tests, scripts and benchmarks: taps and drags on
+/// nodes named by path or name, the back key, time passing in fixed frames, and waits until a
+/// condition holds (failing with a reason at a timeout). Input goes through a
+/// <see cref="ScriptedInput"/> installed as the world's input source, so a tap reaches whatever
+/// the event system finds under the finger.
+/// <para>
+/// Every action comes in two forms: a blocking one (<see cref="Tap(string)"/>, <see cref="Run"/>,
+/// <see cref="RunUntil"/> ...) that steps the world itself, and a plan (<see cref="TapPlan"/>,
+/// <see cref="WaitPlan"/>, <see cref="UntilPlan"/> ...) that yields once per frame for a host that
+/// steps the world on its own (the script runner in the window). Both queue the same input in the
+/// same frames.
+/// </para>
+/// </summary>
+public sealed class SceneDriver
+{
+    /// <summary>The frame length of driven runs: 60 frames a second.</summary>
+    public const float DefaultFrame = 1f / 60f;
+
+    /// <summary>How long a wait on a condition lasts when no timeout is given, in game seconds.</summary>
+    public const float DefaultTimeout = 10f;
+
+    /// <summary>
+    /// Drives <paramref name="world"/>. Its input source becomes <paramref name="input"/> (or a new
+    /// scripted input); with <paramref name="installInput"/> false the world keeps its own source
+    /// (a benchmark's allocation-free pointer) and the driver only steps, finds and waits.
+    /// </summary>
+    public SceneDriver(World world, ScriptedInput? input = null, float frame = DefaultFrame, bool installInput = true)
+    {
+        World = world;
+        Input = input ?? world.InputSource as ScriptedInput ?? new ScriptedInput();
+        Frame = frame;
+        if (installInput)
+        {
+            world.InputSource = Input;
+        }
+    }
+
+    public World World { get; }
+
+    public ScriptedInput Input { get; }
+
+    /// <summary>The length of one driven frame in seconds.</summary>
+    public float Frame { get; }
+
+    // Finding.
+
+    /// <summary>
+    /// The node a target names, in the active scene first, then among kept-alive nodes, or null.
+    /// A path's first segment is a scene root and each further one a child by name (or by index,
+    /// "#N"); inactive nodes are found on a path. A bare name is the active node of that name; with
+    /// <paramref name="allowInactive"/> and no active one, any node of that name.
+    /// </summary>
+    public Node? Find(string target, bool allowInactive = false)
+    {
+        if (!NodeTarget.TryParse(target, out var parsed))
+        {
+            return null;
+        }
+        var scenes = new[] { World.Scenes.Active, World.Scenes.KeptAlive };
+        switch (parsed.Kind)
+        {
+            case NodeTargetKind.Path:
+                var segments = target.Split('/');
+                foreach (var scene in scenes)
+                {
+                    var root = Pick(scene.Roots, segments[0]);
+                    var hit = root is null ? null : Walk(root, segments.AsSpan(1));
+                    if (hit is not null)
+                    {
+                        return hit;
+                    }
+                }
+                return null;
+            case NodeTargetKind.Name:
+                var active = World.Scenes.FindActive(target);
+                if (active is not null || !allowInactive)
+                {
+                    return active;
+                }
+                foreach (var scene in scenes)
+                {
+                    foreach (var root in scene.Roots)
+                    {
+                        var any = root.Name == target ? root : root.FindDescendant(target, activeOnly: false);
+                        if (any is not null)
+                        {
+                            return any;
+                        }
+                    }
+                }
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>The node a target names (inactive ones included); throws with the active scene's name when there is none.</summary>
+    public Node Node(string target) =>
+        Find(target, allowInactive: true) ?? throw new DriverException($"{target} not found in {World.Scenes.ActiveName}");
+
+    /// <summary>A component of the node a target names; throws when the node or the component is missing.</summary>
+    public T Component<T>(string target) where T : class =>
+        Node(target).GetComponent<T>() ?? throw new DriverException($"{target} has no {typeof(T).Name}");
+
+    /// <summary>The first component of a type on an active node of the loaded scenes, or null.</summary>
+    public T? FindComponent<T>() where T : class => World.Scenes.FindFirst<T>();
+
+    /// <summary>Where a target is for a finger, in screen pixels: a point as given, a node at its centre (it must be active).</summary>
+    public Vector2 ScreenPoint(string target)
+    {
+        if (!NodeTarget.TryParse(target, out var parsed))
+        {
+            throw new DriverException($"{target} is not a target");
+        }
+        if (parsed.Kind == NodeTargetKind.Point)
+        {
+            return World.Screen.ReferenceToScreen(parsed.Point);
+        }
+        var node = Find(target, allowInactive: false) ?? throw new DriverException($"{target} not found");
+        if (!node.ActiveInHierarchy)
+        {
+            throw new DriverException($"{target} is not active");
+        }
+        return World.Screen.ReferenceToScreen(node.Rect.WorldCenter);
+    }
+
+    // Acting, blocking: each steps the world through the frames it takes.
+
+    /// <summary>One frame.</summary>
+    public void Step() => World.Step(Frame);
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(Frame);
+        }
+    }
+
+    /// <summary>Lets the game run for <paramref name="seconds"/> of game time in driven frames.</summary>
+    public void Run(float seconds) => World.Run(seconds, Frame);
+
+    /// <summary>Presses and releases on a target (path, name or "X,Y"), a frame each.</summary>
+    public void Tap(string target) => Play(TapPlan(ScreenPoint(target)));
+
+    /// <summary>Presses and releases on the centre of a node, a frame each.</summary>
+    public void Tap(Node node) => TapAt(node.Rect.WorldCenter);
+
+    /// <summary>Presses and releases at a point in reference coordinates.</summary>
+    public void TapAt(Vector2 reference) => Play(TapPlan(World.Screen.ReferenceToScreen(reference)));
+
+    /// <summary>Presses at one target, moves smoothly to the other over <paramref name="seconds"/>, releases.</summary>
+    public void Drag(string from, string to, float seconds) => Play(DragPlan(ScreenPoint(from), ScreenPoint(to), seconds));
+
+    /// <summary>A drag between points in reference coordinates.</summary>
+    public void DragAt(Vector2 from, Vector2 to, float seconds) =>
+        Play(DragPlan(World.Screen.ReferenceToScreen(from), World.Screen.ReferenceToScreen(to), seconds));
+
+    /// <summary>The finger goes down at a point (reference coordinates) for one frame and stays down.</summary>
+    public void Press(Vector2 reference)
+    {
+        Input.Press(World.Screen.ReferenceToScreen(reference));
+        Step();
+    }
+
+    /// <summary>The held finger moves to a point for one frame.</summary>
+    public void MoveTo(Vector2 reference)
+    {
+        Input.MoveTo(World.Screen.ReferenceToScreen(reference));
+        Step();
+    }
+
+    /// <summary>The finger lifts where it is, for one frame.</summary>
+    public void Release()
+    {
+        Input.Release();
+        Step();
+    }
+
+    /// <summary>Presses a key ("escape" is the back key) for one frame.</summary>
+    public void Key(string key) => Play(KeyPlan(key));
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, checked before each frame; throws
+    /// with <paramref name="what"/> and how long it waited when <paramref name="timeout"/>
+    /// seconds of game time pass first.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, float timeout, string what) => Play(UntilPlan(condition, timeout, () => what));
+
+    /// <summary>Runs until the scene <paramref name="name"/> is the active one.</summary>
+    public void WaitUntilScene(string name, float timeout = DefaultTimeout) => Play(SceneWaitPlan(name, timeout));
+
+    /// <summary>Runs until the target is active in the hierarchy.</summary>
+    public void WaitUntilActive(string target, float timeout = DefaultTimeout) => Play(ActiveWaitPlan(target, timeout));
+
+    // Plans: each yields once per frame it needs; the caller steps the world between yields.
+
+    public IEnumerator TapPlan(Vector2 screen)
+    {
+        Input.Press(screen);
+        yield return null;
+        Input.Release(screen);
+        yield return null;
+    }
+
+    public IEnumerator DragPlan(Vector2 fromScreen, Vector2 toScreen, float seconds)
+    {
+        Input.Press(fromScreen);
+        yield return null;
+        var start = World.Clock.Time;
+        while (true)
+        {
+            var t = seconds <= 0 ? 1f : (float)Math.Clamp((World.Clock.Time - start) / seconds, 0, 1);
+            Input.MoveTo(Vector2.Lerp(fromScreen, toScreen, t));
+            yield return null;
+            if (t >= 1f)
+            {
+                break;
+            }
+        }
+        Input.Release(toScreen);
+        yield return null;
+    }
+
+    public IEnumerator KeyPlan(string key)
+    {
+        Input.Key(key);
+        yield return null;
+    }
+
+    /// <summary>Yields until <paramref name="seconds"/> of game time have passed.</summary>
+    public IEnumerator WaitPlan(double seconds)
+    {
+        var end = World.Clock.Time + seconds;
+        while (World.Clock.Time + 1e-5 < end)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Yields until the condition holds; throws a <see cref="DriverException"/> with the reason at the timeout.</summary>
+    public IEnumerator UntilPlan(Func<bool> condition, double timeout, Func<string> why)
+    {
+        var start = World.Clock.Time;
+        while (!condition())
+        {
+            if (World.Clock.Time - start + 1e-5 >= timeout)
+            {
+                throw new DriverException($"{why()} after {timeout:0.##} s");
+            }
+            yield return null;
+        }
+    }
+
+    public IEnumerator SceneWaitPlan(string name, double timeout = DefaultTimeout) =>
+        UntilPlan(() => World.Scenes.ActiveName == name, timeout, () => $"the active scene is still \"{World.Scenes.ActiveName}\"");
+
+    public IEnumerator ActiveWaitPlan(string target, double timeout = DefaultTimeout) =>
+        UntilPlan(() => Find(target, allowInactive: true) is { ActiveInHierarchy: true }, timeout,
+            () => Find(target, allowInactive: true) is null ? $"{target} is not found" : $"{target} is still inactive");
+
+    /// <summary>Plays a plan to its end, stepping one frame per yield.</summary>
+    public void Play(IEnumerator plan)
+    {
+        while (plan.MoveNext())
+        {
+            World.Step(Frame);
+        }
+    }
+
+    private static Node? Walk(Node node, ReadOnlySpan<string> segments)
+    {
+        foreach (var segment in segments)
+        {
+            var next = Pick(node.Children, segment);
+            if (next is null)
+            {
+                return null;
+            }
+            node = next;
+        }
+        return node;
+    }
+
+    private static Node? Pick(IReadOnlyList<Node> nodes, string segment)
+    {
+        if (segment.StartsWith('#') && int.TryParse(segment.AsSpan(1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index))
+        {
+            return index < nodes.Count ? nodes[index] : null;
+        }
+        foreach (var n in nodes)
+        {
+            if (n.Name == segment)
+            {
+                return n;
+            }
+        }
+        return null;
+    }
+}

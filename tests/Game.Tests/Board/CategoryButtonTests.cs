@@ -1,0 +1,124 @@
+using Wedding.Engine;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.UI;
+using Wedding.Game.Data;
+using Wedding.Game.Games.Board;
+using Wedding.Game.Rigs;
+using Wedding.Game.Tests.Shell;
+
+namespace Wedding.Game.Tests.Board;
+
+/// <summary>Every category button of the three boards, tapped by name as a player does.</summary>
+public class CategoryButtonTests
+{
+    private static List<Sprite?> Sprites<T>(IEnumerable<T> items, Func<T, Sprite?> thumb) => items.Select(thumb).ToList();
+
+    /// <summary>The thumbnails each button's list must show, in order, from the authored catalogues.</summary>
+    private static readonly Dictionary<string, Func<World, List<Sprite?>>> Expected = new()
+    {
+        ["BrideDressUp/ButtonDress"] = w => Sprites(GameContent.Bride(w).dresses, i => i.sprite),
+        ["BrideDressUp/ButtonHair"] = w => Sprites(GameContent.Bride(w).hairs, i => i.frontHair),
+        ["BrideDressUp/ButtonVeils"] = w => Sprites(GameContent.Bride(w).veils, i => i.sprite),
+        ["BrideDressUp/ButtonTiaras"] = w => Sprites(GameContent.Bride(w).tiaras, i => i.sprite),
+        ["BrideDressUp/ButtonEarrings"] = w => Sprites(GameContent.Bride(w).earrings, i => i.sprite),
+        ["BrideDressUp/ButtonNecklace"] = w => Sprites(GameContent.Bride(w).necklaces, i => i.sprite),
+        ["BrideDressUp/ButtonBracelet"] = w => Sprites(GameContent.Bride(w).bracelets, i => i.sprite),
+        ["BrideDressUp/ButtonBouqets"] = w => Sprites(GameContent.Bride(w).bouquets, i => i.sprite),
+        ["BrideDressUp/ButtonShoes"] = w => Sprites(GameContent.Bride(w).shoes, i => i.leftShoe),
+        ["GroomDressUp/ButtonJackets"] = w => Sprites(GameContent.Groom(w).jackets, i => i.sprite),
+        ["GroomDressUp/ButtonShirts"] = w => Sprites(GameContent.Groom(w).shirts, i => i.sprite),
+        ["GroomDressUp/ButtonTies"] = w => Sprites(GameContent.Groom(w).ties, i => i.sprite).Concat(Sprites(GameContent.Groom(w).bowties, i => i.sprite)).ToList(),
+        ["GroomDressUp/ButtonPants"] = w => Sprites(GameContent.Groom(w).pants, i => i.sprite),
+        ["GroomDressUp/ButtonShoes"] = w => Sprites(GameContent.Groom(w).shoes, i => i.Shoes),
+        ["GroomDressUp/ButtonFlowers"] = w => Sprites(GameContent.Groom(w).flowers, i => i.sprite),
+        ["CakeMaker/ButtonLayers"] = w => Sprites(GameContent.Cake(w).cakeLayers, i => i.sprite),
+        ["CakeMaker/ButtonBases"] = w => Sprites(GameContent.Cake(w).cakeBases, i => i.sprite),
+        ["CakeMaker/ButtonTopping"] = w => Sprites(GameContent.Cake(w).cakeToppings, i => i.sprite),
+        ["CakeMaker/ButtonRings"] = w => Sprites(GameContent.Cake(w).cakeRings, i => i.sprite),
+        ["CakeMaker/ButtonLayerDecorations"] = w => Sprites(GameContent.Cake(w).cakeDecorations, i => i.sprite),
+        ["CakeMaker/Button2ndLayerDecorations"] = w => Sprites(GameContent.Cake(w).cakeDecorations, i => i.sprite),
+        ["CakeMaker/Button3rdLayerDecorations"] = w => Sprites(GameContent.Cake(w).cakeDecorations, i => i.sprite),
+        ["CakeMaker/ButtonFlowers"] = w => Sprites(GameContent.Cake(w).cakeFlowers, i => i.sprite),
+        ["CakeMaker/ButtonRibbons"] = w => Sprites(GameContent.Cake(w).cakeRibbons, i => i.sprite),
+        ["CakeMaker/ButtonFigures"] = w => Sprites(GameContent.Cake(w).cakeFigures, i => i.sprite),
+    };
+
+    private static readonly Dictionary<string, string> Lists = new()
+    {
+        ["BrideDressUp"] = BoardPaths.BrideCategoryList,
+        ["GroomDressUp"] = BoardPaths.GroomCategoryList,
+        ["CakeMaker"] = BoardPaths.CakeCategoryList,
+    };
+
+    public static TheoryData<string> Buttons()
+    {
+        var data = new TheoryData<string>();
+        foreach (var key in Expected.Keys)
+        {
+            data.Add(key);
+        }
+        return data;
+    }
+
+    private static List<Sprite?> Thumbnails(GameHarness game, string scene)
+    {
+        var list = game.Node("Canvas/" + Lists[scene]);
+        var shown = new List<Sprite?>();
+        for (var i = 1; i < list.ChildCount; i++)
+        {
+            shown.Add(list.GetChild(i).GetChild(0).GetComponent<Image>()!.Sprite);
+        }
+        return shown;
+    }
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void Each_category_button_fills_the_list_with_its_own_category(string sceneAndButton)
+    {
+        var (scene, button) = (sceneAndButton.Split('/')[0], sceneAndButton.Split('/')[1]);
+        using var game = new GameHarness().Open(scene);
+        game.Tap(button);
+        game.Frame();
+        var expected = Expected[sceneAndButton](game.World);
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, Thumbnails(game, scene));
+        // The default button stays first; every item button is a live one.
+        Assert.Equal("ButtonDefault", game.Node("Canvas/" + Lists[scene]).GetChild(0).Name);
+    }
+
+    [Fact]
+    public void Every_category_button_of_the_three_boards_is_in_the_table()
+    {
+        // A button added to a board without a row here would go untested.
+        foreach (var scene in Lists.Keys)
+        {
+            using var game = new GameHarness().Open(scene);
+            var canvas = game.Node("Canvas");
+            var names = canvas.GetComponentsInChildren<Button>(includeInactive: true)
+                .Select(b => b.Node)
+                .Where(n => n.Name.StartsWith("Button", StringComparison.Ordinal))
+                .Where(n => n.Parent is { } p && p.Children.Count(c => c.Name.StartsWith("Button", StringComparison.Ordinal)) >= 6 && p.Name != "Content")
+                .Select(n => scene + "/" + n.Name)
+                .ToList();
+            Assert.NotEmpty(names);
+            Assert.All(names, n => Assert.True(Expected.ContainsKey(n), n + " has no row"));
+        }
+    }
+
+    [Theory]
+    [InlineData("CakeMaker/ButtonLayerDecorations", 2, true)]
+    [InlineData("CakeMaker/Button2ndLayerDecorations", 1, false)]
+    [InlineData("CakeMaker/Button3rdLayerDecorations", 2, false)]
+    public void The_three_decoration_buttons_dress_their_own_tier(string sceneAndButton, int tier, bool stored)
+    {
+        using var game = new GameHarness().Open("CakeMaker");
+        game.Tap(sceneAndButton.Split('/')[1]);
+        game.Frame();
+        var decorations = GameContent.Cake(game.World).cakeDecorations;
+        var pick = decorations.FindLastIndex(d => d.unlocked);
+        game.ClickChild("Canvas/" + BoardPaths.CakeCategoryList, pick + 1);
+        var cake = "Canvas/" + BoardPaths.FigureHolder + "/" + CakeRig.RootName + "/";
+        Assert.Same(decorations[pick].sprite, game.Node(cake + CakePaths.Decoration(tier)).GetComponent<Image>()!.Sprite);
+        Assert.Equal(stored, game.World.Prefs.HasKey("CakeDecoration"));
+    }
+}
