@@ -149,7 +149,7 @@ public static class SpaSalonSceneDefinition
             var n = FrameChild(brows, HeadFrame, "FuzzyBrow" + (i + 1), x - 6, y - 9, 12, 18);
             n.Rect.Rotation = tilt;
             Picture(n, hair);
-            n.AddComponent<BoxTrigger2D>().Size = new Vector2(16, 22);
+            n.AddComponent<BoxTrigger2D>().Size = new Vector2(24, 30);
         }
 
         var pimples = head.AddChild("PimplesTarget");
@@ -343,7 +343,7 @@ public static class SpaSalonSceneDefinition
                 Picture(tube, kit.Sprite("spa/cream_tube"));
                 Centred(tube, "Nozzle", new Vector2(0, -66), new Vector2(8, 8));
                 tool.mask = SpaLook.TanBase(kit.Sprite("bride/girl1/face"), SpaLook.FaceCanvasSize);
-                tool.color = new Color(0.85f, 0.55f, 0.36f, 0.2f);
+                tool.color = new Color(0.86f, 0.56f, 0.38f, 0.16f);
                 tool.TWKTargets = new Node?[] { tan };
                 break;
             }
@@ -419,6 +419,7 @@ public static class SpaSalonSceneDefinition
         var anim = t.AddComponent<Animator>();
         var point = new MotionClip(0.9f, loop: true) { Name = SpaTreatmentGuide.PointState };
         point.Track("Hand", MotionProperty.Position).Key(0, Vector2.Zero).Key(0.45f, new Vector2(0, 22), Ease.InOut).Key(0.9f, Vector2.Zero, Ease.InOut);
+        point.Track("Hand", MotionProperty.Alpha).Key(0, 1f);
         var pull = new MotionClip(1.2f, loop: true) { Name = NoseBandageController.RemoveHintState };
         pull.Track("Hand", MotionProperty.Position).Key(0, Vector2.Zero).Key(0.8f, new Vector2(150, -40), Ease.InOut).Key(1.2f, new Vector2(150, -40));
         pull.Track("Hand", MotionProperty.Alpha).Key(0, 1f).Key(0.8f, 1f).Key(1.2f, 0f);

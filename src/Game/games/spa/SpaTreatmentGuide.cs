@@ -133,6 +133,7 @@ public sealed class SpaTreatmentGuide : Component
             var strip = World.Scenes.FindPath(SpaSalonGameManager.NeckPath + "/" + NoseBandageController.PlacedName);
             if (tutorial.ActiveSelf && strip is not null)
             {
+                tutorial.Rect.Rotation = 0f;
                 tutorial.Rect.WorldPosition = strip.Rect.WorldPosition + new Vector2(10, -90);
             }
             return;
@@ -150,7 +151,17 @@ public sealed class SpaTreatmentGuide : Component
         {
             anim.Play(PointState);
         }
-        tutorial.Rect.WorldPosition = target.Rect.WorldPosition + new Vector2(62, -78);
+        if (NextTool is null)
+        {
+            // The next button sits at the bottom edge: the hand points down at it from above.
+            tutorial.Rect.Rotation = 180f;
+            tutorial.Rect.WorldPosition = target.Rect.WorldPosition + new Vector2(0, 135);
+        }
+        else
+        {
+            tutorial.Rect.Rotation = 0f;
+            tutorial.Rect.WorldPosition = target.Rect.WorldPosition + new Vector2(62, -78);
+        }
         if (!tutorial.ActiveSelf)
         {
             tutorial.SetActive(true);
