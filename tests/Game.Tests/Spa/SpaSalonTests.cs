@@ -103,6 +103,26 @@ public class SpaSalonTests
     }
 
     [Fact]
+    public void Leaving_the_app_mid_drag_stops_the_painting_and_puts_the_tool_back()
+    {
+        using var game = Open();
+        var mask = Tool(game, ToolType.FaceMask);
+        var home = mask.Rect.AnchoredPos;
+        var soap = Canvas(game, "SoapTarget");
+        Grab(game, mask.Rect.WorldPosition, At(game, Head));
+        Assert.True(soap.drawEnabled);
+        Assert.True(mask.Find("MaskBrush")!.ActiveSelf);
+        game.World.SetAppPaused(true);
+        Assert.False(soap.drawEnabled);
+        Assert.Equal(home, mask.Rect.AnchoredPos);
+        Assert.Null(mask.SortingOverride);
+        Assert.Null(mask.GetComponent<Tool>()!.ObjectBeingDragged);
+        game.World.SetAppPaused(false);
+        Release(game);
+        Assert.Equal(home, mask.Rect.AnchoredPos);
+    }
+
+    [Fact]
     public void The_tweezers_over_three_hairs_hide_all_three_each_with_scissors()
     {
         using var game = Open();

@@ -40,6 +40,13 @@ public sealed class SpaTreatmentGuide : Component
     private bool _rightSlice;
     private bool _stripOn;
     private float _idle;
+    private Node? _neck;
+    private Node? _head;
+    private Node? _cucumberLeft;
+    private Node? _cucumberRight;
+    private Node? _strip;
+    private Node? _brows;
+    private Node? _pimples;
 
     /// <summary>The treatments finished so far.</summary>
     public IReadOnlyCollection<ToolType> Finished => _finished;
@@ -47,7 +54,17 @@ public sealed class SpaTreatmentGuide : Component
     /// <summary>The tool the hint points at now, or null when every treatment is finished.</summary>
     public Tool? NextTool { get; private set; }
 
-    public override void OnFirstFrame() => Refresh(force: true);
+    public override void OnFirstFrame()
+    {
+        _neck = World.Scenes.FindPath(SpaSalonGameManager.NeckPath);
+        _head = _neck?.Find("Head");
+        _cucumberLeft = _neck?.Find("CucumberLeft");
+        _cucumberRight = _neck?.Find("CucumberRight");
+        _strip = _neck?.Find(NoseBandageController.PlacedName);
+        _brows = _head?.Find("FuzzyBrowHolder");
+        _pimples = _head?.Find("PimplesTarget");
+        Refresh(force: true);
+    }
 
     public override void OnLateFrame()
     {
@@ -60,7 +77,7 @@ public sealed class SpaTreatmentGuide : Component
                 continue;
             }
             dragging = true;
-            if (IsPainter(tool.type) && World.Input.PointerHeld && OverFace(tool))
+            if (IsPainter(tool.type) && World.Input.PointerHeld && OverFace())
             {
                 _painted[tool.type] = _painted.GetValueOrDefault(tool.type) + dt;
             }
@@ -72,14 +89,12 @@ public sealed class SpaTreatmentGuide : Component
 
     private void Refresh(bool force)
     {
-        var neck = World.Scenes.FindPath(SpaSalonGameManager.NeckPath);
-        var head = neck?.Find("Head");
-        _leftSlice |= neck?.Find("CucumberLeft")?.ActiveSelf == true;
-        _rightSlice |= neck?.Find("CucumberRight")?.ActiveSelf == true;
-        var strip = neck?.Find(NoseBandageController.PlacedName);
-        var stripOn = strip?.ActiveSelf == true;
+        _leftSlice |= _cucumberLeft?.ActiveSelf == true;
+        _rightSlice |= _cucumberRight?.ActiveSelf == true;
+        var stripOn = _strip?.ActiveSelf == true;
         var pulledOff = _stripOn && !stripOn;
         _stripOn = stripOn;
+        Tool? next = null;
         foreach (var tool in tools)
         {
             if (_finished.Contains(tool.type))
@@ -88,9 +103,9 @@ public sealed class SpaTreatmentGuide : Component
             }
             var done = tool.type switch
             {
-                ToolType.Tweezers => AllHidden(head?.Find("FuzzyBrowHolder")),
-                ToolType.PimplePopper => AllHidden(head?.Find("PimplesTarget")),
-                ToolType.Steamer => AllSteamed(head?.Find("PimplesTarget")),
+                ToolType.Tweezers => AllHidden(_brows),
+                ToolType.PimplePopper => AllHidden(_pimples),
+                ToolType.Steamer => AllSteamed(_pimples),
                 ToolType.Cucumber => _leftSlice && _rightSlice,
                 ToolType.Bandage => pulledOff,
                 _ => _painted.GetValueOrDefault(tool.type) >= PaintSecondsToFinish && tool.Node.SortingOverride is null,
@@ -99,8 +114,12 @@ public sealed class SpaTreatmentGuide : Component
             {
                 Finish(tool, celebrate: !force);
             }
+            else
+            {
+                next ??= tool;
+            }
         }
-        NextTool = tools.FirstOrDefault(t => !_finished.Contains(t.type));
+        NextTool = next;
     }
 
     private void Finish(Tool tool, bool celebrate)
@@ -130,7 +149,7 @@ public sealed class SpaTreatmentGuide : Component
         var anim = tutorial.GetComponent<Animator>();
         if (_stripOn)
         {
-            var strip = World.Scenes.FindPath(SpaSalonGameManager.NeckPath + "/" + NoseBandageController.PlacedName);
+            var strip = _strip;
             if (tutorial.ActiveSelf && strip is not null)
             {
                 tutorial.Rect.Rotation = 0f;
@@ -170,15 +189,44 @@ public sealed class SpaTreatmentGuide : Component
 
     private static bool IsPainter(ToolType t) => t is ToolType.Sponge or ToolType.Shower or ToolType.FaceMask or ToolType.Towel or ToolType.EyeCircleRemover or ToolType.TanningCream;
 
-    private bool OverFace(Tool tool)
+    /// <summary>The finger (or the working end just above it, where the shower and mask paint) is over her head.</summary>
+    private bool OverFace()
     {
-        var head = World.Scenes.FindPath(SpaSalonGameManager.HeadPath);
         var p = World.Camera.ScreenToWorld(World.Input.PointerPosition);
-        return head is not null && head.Rect.ContainsWorld(p + new Vector2(0, 60)) || head is not null && head.Rect.ContainsWorld(p);
+        return _head is not null && (_head.Rect.ContainsWorld(p) || _head.Rect.ContainsWorld(p + new Vector2(0, 60)));
     }
 
-    private static bool AllHidden(Node? holder) => holder is not null && holder.ChildCount > 0 && holder.Children.All(c => !c.ActiveSelf);
+    private static bool AllHidden(Node? holder)
+    {
+        if (holder is null || holder.ChildCount == 0)
+        {
+            return false;
+        }
+        for (var i = 0; i < holder.ChildCount; i++)
+        {
+            if (holder.GetChild(i).ActiveSelf)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
-    private static bool AllSteamed(Node? holder) =>
-        holder is not null && holder.ChildCount > 0 && holder.Children.All(c => !c.ActiveSelf || (c.ChildCount > 0 && c.GetChild(0).ActiveSelf));
+    /// <summary>Every pimple still there shows its steamed look (child 0).</summary>
+    private static bool AllSteamed(Node? holder)
+    {
+        if (holder is null || holder.ChildCount == 0)
+        {
+            return false;
+        }
+        for (var i = 0; i < holder.ChildCount; i++)
+        {
+            var c = holder.GetChild(i);
+            if (c.ActiveSelf && (c.ChildCount == 0 || !c.GetChild(0).ActiveSelf))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }
