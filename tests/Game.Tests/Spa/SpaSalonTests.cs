@@ -161,6 +161,9 @@ public class SpaSalonTests
         Grab(game, popper.Rect.WorldPosition, pimple.Rect.WorldPosition - new Vector2(-60, -65));
         game.Run(0.05f);
         Assert.False(pimple.ActiveSelf);
+        var pop = game.Node("Canvas/PimplePop");
+        Assert.True(pop.GetComponent<Wedding.Engine.Particles.ParticleEmitter>()!.ParticleCount > 0);
+        Assert.True(Vector2.Distance(pimple.Rect.WorldPosition, pop.Rect.WorldPosition) < 1);
         var wow = Sound(game).wowNoMoreVoice!;
         Assert.False(wow.IsPlaying);
         Release(game);

@@ -72,6 +72,14 @@ public static class SpaSalonSceneDefinition
         guide.tools.AddRange(tools);
         guide.tutorial = tutorial;
         guide.sparkle = sparkle.GetComponent<ParticleEmitter>();
+        var pop = kit.Centered(canvas, "PimplePop", 0, 0, 40, 40);
+        var burst = ParticlePresets.SparkleBurst(pop, kit.Sprite("ui/particle_soft"), 8);
+        burst.StartSize = new FloatRange(10f, 18f);
+        burst.Speed = new FloatRange(60f, 140f);
+        burst.ColorA = new Color(1f, 0.8f, 0.8f);
+        burst.ColorB = Color.White;
+        burst.WorldSpace = true;
+        guide.pop = burst;
 
         kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.BackToHome);
         kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.BackToMap);

@@ -34,6 +34,9 @@ public sealed class SpaTreatmentGuide : Component
     public ParticleEmitter? sparkle;
     public Node? nextButton;
 
+    /// <summary>A small burst shown where a pimple pops.</summary>
+    public ParticleEmitter? pop;
+
     private readonly HashSet<ToolType> _finished = new();
     private readonly Dictionary<ToolType, float> _painted = new();
     private bool _leftSlice;
@@ -47,6 +50,7 @@ public sealed class SpaTreatmentGuide : Component
     private Node? _strip;
     private Node? _brows;
     private Node? _pimples;
+    private bool[] _pimpleWasThere = Array.Empty<bool>();
 
     /// <summary>The treatments finished so far.</summary>
     public IReadOnlyCollection<ToolType> Finished => _finished;
@@ -63,6 +67,11 @@ public sealed class SpaTreatmentGuide : Component
         _strip = _neck?.Find(NoseBandageController.PlacedName);
         _brows = _head?.Find("FuzzyBrowHolder");
         _pimples = _head?.Find("PimplesTarget");
+        _pimpleWasThere = new bool[_pimples?.ChildCount ?? 0];
+        for (var i = 0; i < _pimpleWasThere.Length; i++)
+        {
+            _pimpleWasThere[i] = _pimples!.GetChild(i).ActiveSelf;
+        }
         Refresh(force: true);
     }
 
@@ -82,9 +91,25 @@ public sealed class SpaTreatmentGuide : Component
                 _painted[tool.type] = _painted.GetValueOrDefault(tool.type) + dt;
             }
         }
+        PopBursts();
         Refresh(force: false);
         _idle = dragging || World.Input.PointerHeld ? 0 : _idle + dt;
         ShowHint();
+    }
+
+    /// <summary>A pimple that was there last frame and is gone now has popped: a little burst where it was.</summary>
+    private void PopBursts()
+    {
+        for (var i = 0; i < _pimpleWasThere.Length; i++)
+        {
+            var pimple = _pimples!.GetChild(i);
+            if (_pimpleWasThere[i] && !pimple.ActiveSelf && pop is not null)
+            {
+                pop.Node.Rect.WorldPosition = pimple.Rect.WorldPosition;
+                pop.Burst(8);
+            }
+            _pimpleWasThere[i] = pimple.ActiveSelf;
+        }
     }
 
     private void Refresh(bool force)
