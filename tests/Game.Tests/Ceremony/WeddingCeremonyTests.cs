@@ -295,6 +295,14 @@ public class WeddingCeremonyTests
         game.Run(0.3f);
         Assert.True(game.Node(Holder + "Confetti").GetComponent<Wedding.Engine.Particles.ParticleEmitter>()!.ParticleCount > 0);
 
+        // The scene's sound switch takes the confetti away with the sound, and brings both back.
+        game.Tap(Buttons + "ButtonSound");
+        Assert.Equal(0, SoundManager.soundOn);
+        Assert.False(Shown(game, Buttons + "ButtonConffetii"));
+        Assert.True(Shown(game, Buttons + "ButtonSound/SoundOffMark"));
+        game.Tap(Buttons + "ButtonSound");
+        Assert.True(Shown(game, Buttons + "ButtonConffetii"));
+
         using var quiet = new GameHarness();
         quiet.World.Prefs.SetInt(PreferenceKeys.SoundOn, 0);
         quiet.Open("WeddingDay");

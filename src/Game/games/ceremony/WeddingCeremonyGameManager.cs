@@ -2,9 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
-using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
 using Wedding.Game.Rigs;
@@ -474,7 +472,10 @@ public sealed class WeddingCeremonyGameManager : Component
         Leave("HomeScene");
     }
 
-    /// <summary>One way out at a time: a second exit tapped during the wipe does not start another load.</summary>
+    /// <summary>
+    /// One way out at a time: a second exit tapped while the wipe covers the screen starts no
+    /// second load. A load that is refused uncovers the screen and lets the exits work again.
+    /// </summary>
     private void Leave(string scene)
     {
         // A refused load ends the routine, so the player can try another exit.
@@ -486,8 +487,8 @@ public sealed class WeddingCeremonyGameManager : Component
     }
 
     /// <summary>
-    /// The stage transition: a short wait, the wipe, the map pacing (only a trip to the map can
-    /// ask for an interstitial from here), then the load.
+    /// The stage transition, through the game's one stage exit: a short wait, the wipe, the map
+    /// pacing (only a trip to the map can ask for an interstitial from here), then the load.
     /// </summary>
     public IEnumerator Transition(string scene) => StageExit.Run(World, scene, pause: 0.4f, interstitials: true, nextStageAsks: false);
 

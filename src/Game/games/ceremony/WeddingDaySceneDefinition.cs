@@ -78,8 +78,13 @@ public static class WeddingDaySceneDefinition
         kit.Button(buttons, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.BackToHome);
         kit.Button(buttons, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.BackToMap);
         kit.Button(buttons, "ButtonGroomChoose", "ui/button_groom", 420, 180, 140, 140, manager.GroomChoose);
-        kit.Button(buttons, "ButtonChangeBG", "ui/button_backdrop", 1805, 300, 150, 150, manager.ChangeBG);
-        var confettiButton = kit.Button(buttons, "ButtonConffetii", "ui/button_confetti", 1805, 470, 150, 150, manager.PlayStopConffetti);
+        // The sound switch, as on the home screen: its second child is the off mark.
+        var soundButton = kit.Button(buttons, "ButtonSound", "ui/button_sound", 1805, 180, 130, 130, menu.ToggleSound);
+        kit.Full(soundButton.Node, "Shine");
+        kit.Picture(kit.Full(soundButton.Node, "SoundOffMark"), "ui/sound_off_mark");
+        soundButton.Node.GetChild(1).SetActive(false);
+        kit.Button(buttons, "ButtonChangeBG", "ui/button_backdrop", 1805, 335, 140, 140, manager.ChangeBG);
+        var confettiButton = kit.Button(buttons, "ButtonConffetii", "ui/button_confetti", 1805, 490, 140, 140, manager.PlayStopConffetti);
         confettiButton.Clicked.AddAuthoredListener(() =>
         {
             confetti.Stop(includeChildren: true);
@@ -89,7 +94,7 @@ public static class WeddingDaySceneDefinition
         var photo = photoNode.AddComponent<WeddingPhoto>();
         photo.shutter = photoNode.AddChild("Shutter").AddComponent<Wedding.Engine.Audio.AudioSource>();
         photo.shutter.Clip = world.Assets.Clip("sfx/shutter");
-        kit.Button(buttons, "ButtonPhoto", "ui/button_photo", 1805, 640, 150, 150, photo.TakePhoto);
+        kit.Button(buttons, "ButtonPhoto", "ui/button_photo", 1805, 645, 140, 140, photo.TakePhoto);
         PhotoOverlay(kit, canvas, photo);
 
         kit.MessagePopUp(kit.PopUps(canvas), menu);

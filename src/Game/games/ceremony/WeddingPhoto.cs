@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Wedding.Engine.Animation;
-using Wedding.Engine.Graphics;
 using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Storage;
