@@ -18,6 +18,13 @@ public class WeddingPhotoTests
         return Finish(game);
     }
 
+    /// <summary>Waits in real time for a save on the worker threads and gives its path.</summary>
+    private static string? Written(Task<string?> saving)
+    {
+        Assert.True(saving.Wait(TimeSpan.FromSeconds(60)), "the photo was not saved in time");
+        return saving.Result;
+    }
+
     /// <summary>Waits (in real time: the picture is made and written on worker threads) for the photo, then lets the frame hear of it.</summary>
     private static string? Finish(GameHarness game)
     {
@@ -117,5 +124,20 @@ public class WeddingPhotoTests
         game.Tap(Buttons + "ButtonChangeBG");
         Assert.Equal(1, Manager(game).ShownBackground);
         Assert.Equal("WeddingDay", game.World.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_photo_still_being_written_when_the_player_leaves_is_saved_and_logged()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        game.Tap(Buttons + "ButtonPhoto");
+        var saving = Photo(game).Saving!;
+        game.Tap(Buttons + "ButtonMap");
+        RunUntil(game, () => game.World.Scenes.ActiveName == "MapScene", "the map");
+        var path = Written(saving);
+        game.Run(0.1f);
+        Assert.True(File.Exists(path));
+        Assert.True(game.World.Log.Contains("Wedding photo saved: " + path));
+        Assert.False(game.World.Log.Contains("Exception"));
     }
 }

@@ -62,8 +62,8 @@ public sealed class WeddingPhoto : Component
         Busy = true;
         var folder = World.StorageLocations.PhotosDirectory;
         var name = FileNameFor(World.Clock.LocalNow);
-        var log = World.Log;
         var dispatcher = World.Dispatcher;
+        var log = World.Log;
         var done = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
         _saving = done.Task;
         World.CaptureFrame(new FrameRequest(node => FrameCaptureSystem.IsWithin(node, subject), (picture, why) =>
@@ -81,26 +81,29 @@ public sealed class WeddingPhoto : Component
                 {
                     path = PictureFolder.TryWrite(folder, name, picture.EncodeToPng(), out error);
                 }
-                dispatcher.Post(() => Finished(path, folder, error));
+                dispatcher.Post(() => Finished(log, path, folder, error));
                 done.TrySetResult(path);
             });
         }));
         Flash();
     }
 
-    private void Finished(string? path, string folder, string error)
+    private void Finished(Wedding.Engine.Diagnostics.Log log, string? path, string folder, string error)
     {
         Busy = false;
         if (path is not null)
         {
             LastPhoto = path;
-            World.Log.Write("Wedding photo saved: " + path);
-            ShowNote("Photo saved to " + path);
+            log.Write("Wedding photo saved: " + path);
         }
         else
         {
-            World.Log.Write($"Wedding photo could not be saved in {folder}: {error}");
-            ShowNote($"The photo could not be saved: {folder} cannot be written");
+            log.Write($"Wedding photo could not be saved in {folder}: {error}");
+        }
+        // The player may have left the ceremony while the photo was written: then only the log hears of it.
+        if (!IsDestroyed)
+        {
+            ShowNote(path is not null ? "Photo saved to " + path : $"The photo could not be saved: {folder} cannot be written");
         }
     }
 
