@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
+using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
