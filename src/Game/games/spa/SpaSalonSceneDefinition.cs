@@ -103,7 +103,7 @@ public static class SpaSalonSceneDefinition
         return n;
     }
 
-    private static Node Canvas(Node head, string name, float x, float y, float w, float h, Texture2D texture, int sibling)
+    private static Node Canvas(Node head, string name, float x, float y, float w, float h, Texture2D texture, int sibling, bool faceShaped = false)
     {
         var n = FrameChild(head, HeadFrame, name, x, y, w, h);
         n.SiblingIndex = sibling;
@@ -111,13 +111,47 @@ public static class SpaSalonSceneDefinition
         raw.Texture = texture;
         raw.RaycastTarget = false;
         var twk = n.AddComponent<Tintwork>();
-        twk.createCanvasMesh = true;
+        // A face-shaped target is built here; the canvas would otherwise fit its own quad to the rectangle.
+        twk.createCanvasMesh = !faceShaped;
         twk.filterMode = FilterMode.Bilinear;
         twk.useAdditiveColors = false;
         twk.drawEnabled = false;
-        var mesh = HitMesh.FromRect(n);
+        var mesh = faceShaped ? FaceMesh(n) : HitMesh.FromRect(n);
         mesh.Enabled = false;
         return n;
+    }
+
+    /// <summary>
+    /// The soap layer's ray target: an oval just inside her face (a fan of triangles), so foam,
+    /// water and mask land on the face and not on the hair around it.
+    /// </summary>
+    private static HitMesh FaceMesh(Node n)
+    {
+        const int segments = 32;
+        var r = n.Rect.LocalRect;
+        // Face centre and radii in the head's local units (frame units, y up, origin at the head's centre).
+        var centre = new Vector2(0, -3);
+        var radii = new Vector2(136, 148);
+        var vertices = new Vector3[segments + 1];
+        var uvs = new Vector2[segments + 1];
+        var triangles = new int[segments * 3];
+        Vector2 Uv(Vector2 p) => new((p.X - r.X) / r.W, (p.Y - r.Y) / r.H);
+        vertices[0] = new Vector3(centre, 0);
+        uvs[0] = Uv(centre);
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * MathF.Tau / segments;
+            var p = centre + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
+            vertices[i + 1] = new Vector3(p, 0);
+            uvs[i + 1] = Uv(p);
+            triangles[i * 3] = 0;
+            triangles[i * 3 + 1] = i + 1;
+            triangles[i * 3 + 2] = i + 1 == segments ? 1 : i + 2;
+        }
+        var mesh = new HitMesh();
+        mesh.SetMesh(vertices, uvs, triangles);
+        n.AddComponent(mesh);
+        return mesh;
     }
 
     /// <summary>The tan and eye-circle layers under the face's features, the soap layer over them, below the front hair.</summary>
@@ -130,7 +164,7 @@ public static class SpaSalonSceneDefinition
         var right = Canvas(head, "CircleRight", 366, 300, 88, 44, world.Assets.Texture("spa/eye_circle", SpaLook.CircleWidth, SpaLook.CircleHeight), 2);
         right.Rect.Scale = new Vector2(-1, 1);
         var hairIndex = head.Find("HairFront")!.SiblingIndex;
-        Canvas(head, "SoapTarget", HeadFrame.X, HeadFrame.Y, HeadFrame.W, HeadFrame.H, SpaLook.Clear(size, size, "soap"), hairIndex);
+        Canvas(head, "SoapTarget", HeadFrame.X, HeadFrame.Y, HeadFrame.W, HeadFrame.H, SpaLook.Clear(size, size, "soap"), hairIndex, faceShaped: true);
     }
 
     private static Image Picture(Node n, Sprite sprite, bool raycast = false)
