@@ -117,7 +117,7 @@ public sealed class PaintUndoManager : Component
         {
             return;
         }
-        EmptyFolder();
+        EmptyFolder(createWhenMissing: false);
         World.GetSystem<UndoPlaces>().Release(_place);
         _place = null;
     }
@@ -141,7 +141,7 @@ public sealed class PaintUndoManager : Component
 
     private DataFolder Data => World.Data;
 
-    private void EmptyFolder()
+    private void EmptyFolder(bool createWhenMissing = true)
     {
         foreach (var name in _written)
         {
@@ -155,7 +155,7 @@ public sealed class PaintUndoManager : Component
                 Data.Delete(f);
             }
         }
-        else
+        else if (createWhenMissing)
         {
             Data.CreateDirectory(_folder);
         }
