@@ -488,12 +488,26 @@ public sealed partial class Tintwork
                         _lineWidened = false;
                     }
                 }
-                if (drawEnabled)
+                // The stroke is every finger's: it ends with the last finger, so what the other
+                // fingers still paint is recorded in it and comes back with undo and redo.
+                if (drawEnabled && !OtherFingerDown(input, i))
                 {
                     HandOverStep();
                 }
             }
         }
+    }
+
+    private static bool OtherFingerDown(InputState input, int index)
+    {
+        for (var k = 0; k < input.TouchCount; k++)
+        {
+            if (k != index && input.GetTouch(k).Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void RecordTouchPoint(Vector2 p, int fingerId)

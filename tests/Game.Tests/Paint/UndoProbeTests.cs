@@ -227,6 +227,59 @@ public class UndoProbeTests
         Assert.Equal(Colours[(Strokes - 1) % Colours.Length].ToColor32(), c.paintColor);
     }
 
+    [Theory]
+    [InlineData("circle", true)]
+    [InlineData("pattern circle", false)]
+    [InlineData("line", false)]
+    public void Multi_touch_strokes_come_back_byte_for_byte_with_fingers_lifted_apart(string kind, bool blend)
+    {
+        PaintUndoManager? undo = null;
+        using var s = new Stage(W, H, null, node => undo = node.AddComponent<PaintUndoManager>());
+        var c = s.Canvas;
+        SetUp(c, kind, blend);
+        c.multitouchEnabled = true;
+        s.Input.PointerIsTouch = false;
+        var live = new List<byte[]> { (byte[])c.pixels!.Clone() };
+        for (var k = 0; k < 12; k++)
+        {
+            BeforeStroke(c, k);
+            var random = new Random(k + 50);
+            var a = new Vector2(random.Next(4, W - 4), random.Next(4, H - 4));
+            var b = new Vector2(random.Next(4, W - 4), random.Next(4, H - 4));
+            void Fingers(bool aDown, bool bDown)
+            {
+                var (pa, pb) = (Stage.At(a.X, a.Y), Stage.At(b.X, b.Y));
+                s.Input.Custom(st =>
+                {
+                    st.SetTouch(1, pa, aDown);
+                    st.SetTouch(2, pb, bDown);
+                });
+                s.Step();
+            }
+            Fingers(true, true);
+            for (var m = 0; m < 3; m++)
+            {
+                a = Vector2.Clamp(a + new Vector2(random.Next(-12, 13), random.Next(-9, 10)), Vector2.One, new Vector2(W - 2, H - 2));
+                b = Vector2.Clamp(b + new Vector2(random.Next(-12, 13), random.Next(-9, 10)), Vector2.One, new Vector2(W - 2, H - 2));
+                Fingers(true, true);
+            }
+            // The first finger lifts; the second paints on for two frames before it lifts too.
+            Fingers(false, true);
+            for (var m = 0; m < 2; m++)
+            {
+                b = Vector2.Clamp(b + new Vector2(random.Next(-12, 13), random.Next(-9, 10)), Vector2.One, new Vector2(W - 2, H - 2));
+                s.Input.Custom(st => st.SetTouch(2, Stage.At(b.X, b.Y), true));
+                s.Step();
+            }
+            s.Input.Custom(st => st.SetTouch(2, Stage.At(b.X, b.Y), false));
+            s.Step();
+            s.Step();
+            live.Add((byte[])c.pixels.Clone());
+        }
+        Assert.Equal(12, undo!.steps.Count);
+        Assert.Empty(UndoAndRedoAll(undo, c, live));
+    }
+
     [Fact]
     public void Undo_in_the_middle_then_new_strokes_and_redo_keep_the_snapshots_exact()
     {
