@@ -45,4 +45,18 @@ public class LaunchOptionsTests
         Assert.Equal("/x", o.DataDir);
         Assert.Equal("Map", o.Scene);
     }
+
+    [Fact]
+    public void Now_sets_the_calendar_start_in_local_time_and_a_bad_date_is_a_note()
+    {
+        var o = LaunchOptions.Parse(new[] { "--now", "2026-03-03T10:00" });
+        Assert.Equal(new DateTime(2026, 3, 3, 10, 0, 0), o.StartAt!.Value.DateTime);
+        Assert.Equal(TimeZoneInfo.Local.GetUtcOffset(new DateTime(2026, 3, 3, 10, 0, 0)), o.StartAt.Value.Offset);
+        Assert.Empty(o.Notes);
+
+        var bad = LaunchOptions.Parse(new[] { "--now", "someday", "--headless" });
+        Assert.Null(bad.StartAt);
+        Assert.True(bad.Headless);
+        Assert.Contains(bad.Notes, n => n.Contains("Option --now wants a date and time", StringComparison.Ordinal));
+    }
 }
