@@ -8,6 +8,7 @@ using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Data;
 using Wedding.Game.Paint;
+using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game.Games.MakeUp;
@@ -162,16 +163,7 @@ public sealed class MakeUpSalonGameManager : Component
         DisableAllTWKsMeshColliders();
     }
 
-    private static void SetRaw(Node? node, Texture2D? texture)
-    {
-        var raw = node?.GetComponent<RawImage>();
-        if (raw is null)
-        {
-            return;
-        }
-        raw.Texture = texture;
-        raw.Enabled = texture is not null;
-    }
+    private static void SetRaw(Node? node, Texture2D? texture) => RigSlot.SetLayer(node, texture);
 
     /// <summary>The girl's body and face below "Legs": torso, neck, face, nose, her own brows and her eye colour.</summary>
     public void LoadGirl()
@@ -211,18 +203,7 @@ public sealed class MakeUpSalonGameManager : Component
         }
     }
 
-    private static void SetImage(Node root, string path, Sprite? sprite)
-    {
-        var node = root.Find(path);
-        var img = node?.GetComponent<Image>();
-        if (img is null)
-        {
-            return;
-        }
-        img.Sprite = sprite;
-        img.Color = Color.White;
-        img.Enabled = sprite is not null;
-    }
+    private static void SetImage(Node root, string path, Sprite? sprite) => RigSlot.Set(root, path, sprite);
 
     /// <summary>
     /// Puts the cached layers back on the salon's nodes, in the cache's order, and the cached eye
