@@ -76,6 +76,7 @@ public sealed class MakeUpFaceHistory : Component
                 continue;
             }
             twk.CopyUndoPixels(twk.pixels);
+            twk.MarkAllChanged();
             twk.textureNeedsUpdate = true;
             twk.UpdateTexture();
             if (layer!.GetComponent<PaintUndoManager>() is { } undo)
