@@ -25,33 +25,34 @@ def outline_of(col, t=0.35):
 
 
 # ------------------------------------------------------------------ jackets
+# The sleeves end above the wrists (y 822) so the shirt's cuffs show below them.
 JL = [('C', (312, 494), (272, 496), (248, 502)), ('C', (226, 508), (220, 528), (220, 552)),
-      ('C', (216, 640), (210, 760), (204, 842)), ('L', (248, 846)), ('C', (252, 760), (258, 660), (266, 590)),
+      ('C', (216, 640), (210, 750), (206, 822)), ('L', (249, 826)), ('C', (252, 750), (258, 660), (266, 590)),
       ('C', (272, 680), (276, 800), (270, 910)), ('C', (296, 918), (330, 916), (346, 900))]
 
 
 def panel_left():
-    return path_from((350, 700), [('L', (324, 472))] + JL) + 'Z'
+    return path_from((350, 716), [('L', (317, 472))] + JL) + 'Z'
 
 
 def panel_right(overlap=False):
-    ms, segs = mirror_segs((350, 700), [('L', (324, 472))] + JL)
+    ms, segs = mirror_segs((350, 716), [('L', (317, 472))] + JL)
     if overlap:
         # double-breasted: the right front crosses over the left one down to the hem
         segs = segs[:-1] + [('C', (404, 918), (352, 920), (322, 912))]
-        return path_from(ms, segs) + 'L322 770 C322 740 334 716 350 700Z'
+        return path_from(ms, segs) + 'L322 770 C322 746 334 726 350 716Z'
     return path_from(ms, segs) + 'Z'
 
 
 def lapel_path(style, s):
     x = X(s)
     if style == 'notch':
-        pts = f'M{x(324)} 472 L{x(300)} 496 L{x(310)} 530 L{x(290)} 542 C{x(298)} 600 {x(326)} 662 {x(348)} 700'
+        pts = f'M{x(317)} 472 L{x(294)} 496 L{x(304)} 530 L{x(284)} 542 C{x(292)} 604 {x(322)} 672 {x(348)} 716'
     elif style == 'peak':
-        pts = f'M{x(324)} 472 L{x(302)} 494 L{x(312)} 526 L{x(280)} 516 L{x(292)} 548 C{x(300)} 604 {x(326)} 664 {x(348)} 700'
+        pts = f'M{x(317)} 472 L{x(296)} 494 L{x(306)} 526 L{x(274)} 516 L{x(286)} 548 C{x(294)} 608 {x(322)} 674 {x(348)} 716'
     else:  # shawl: one smooth roll from the neck to the button
-        pts = f'M{x(324)} 472 C{x(296)} 490 {x(282)} 548 {x(292)} 596 C{x(302)} 640 {x(330)} 680 {x(348)} 700'
-    return pts + f' L{x(324)} 472Z'
+        pts = f'M{x(317)} 472 C{x(290)} 490 {x(276)} 548 {x(286)} 600 C{x(296)} 648 {x(326)} 694 {x(348)} 716'
+    return pts + f' L{x(317)} 472Z'
 
 
 def jacket(col, lapel='notch', lapel_col=None, satin=False, buttons=2, dbl=False, square=None,
@@ -98,10 +99,10 @@ def jacket(col, lapel='notch', lapel_col=None, satin=False, buttons=2, dbl=False
     for s in (1, -1):
         x = X(s)
         body += [P(f'M{x(264)} 784 L{x(318)} 784 L{x(318)} 798 C{x(300)} 801 {x(282)} 801 {x(264)} 798Z', fill=lighter(col, 0.08), stroke=line, sw=3),
-                 P(f'M{x(236)} 564 C{x(232)} 640 {x(230)} 720 {x(226)} 800', stroke=shine(col), sw=4, op=0.45),
-                 P(f'M{x(208)} 812 C{x(222)} 816 {x(236)} 818 {x(250)} 816', stroke=line, sw=2.5, op=0.7)]
+                 P(f'M{x(236)} 564 C{x(232)} 640 {x(230)} 710 {x(227)} 782', stroke=shine(col), sw=4, op=0.45),
+                 P(f'M{x(209)} 794 C{x(223)} 798 {x(237)} 800 {x(250)} 798', stroke=line, sw=2.5, op=0.7)]
         if cuff_buttons:
-            body += [C(x(228 + 8 * i), 828 - 1.5 * i, 2.6, fill=lite, stroke=line, sw=1.5) for i in range(3)]
+            body += [C(x(229 + 8 * i), 810 - 1.5 * i, 2.6, fill=lite, stroke=line, sw=1.5) for i in range(3)]
     # breast pocket on the picture-left chest, with its pocket square
     welt = P('M254 592 L298 586 L298 593 L254 599Z', fill=mix(col, line, 0.25), stroke=line, sw=2.5)
     body.append(welt)
@@ -189,8 +190,9 @@ def shirt(col, collar='point', bib=False, stripes=None, stripe_w=3.0, button_col
         else:
             body.append(C(350, y, 4, fill=bcol, stroke=line, sw=2))
     # cuffs
-    body += [P('M208 832 L244 836 L244 856 L206 852Z', fill=gc, stroke=line, sw=3),
-             P('M492 832 L456 836 L456 856 L494 852Z', fill=gc, stroke=line, sw=3)]
+    body += [P('M207 818 L247 822 L246 856 L205 852Z', fill=gc, stroke=line, sw=3),
+             P('M493 818 L453 822 L454 856 L495 852Z', fill=gc, stroke=line, sw=3),
+             C(226, 838, 3.5, fill=bcol, stroke=line, sw=1.5), C(474, 838, 3.5, fill=bcol, stroke=line, sw=1.5)]
     if collar == 'wing':
         # a band round the neck with two small folded tips
         body += [P('M324 470 C334 480 366 480 376 470 L378 494 C366 502 334 502 322 494Z', fill=gc, stroke=line, sw=3),
