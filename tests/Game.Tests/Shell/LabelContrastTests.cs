@@ -11,7 +11,7 @@ namespace Wedding.Game.Tests.Shell;
 /// </summary>
 public class LabelContrastTests
 {
-    public static TheoryData<string> Scenes => new() { "HomeScene", "GirlChoose", "MapScene", "GroomChoose", "BrideDressUp", "GroomDressUp", "CakeMaker" };
+    public static TheoryData<string> Scenes => new() { "HomeScene", "GirlChoose", "MapScene", "GroomChoose", "BrideDressUp", "GroomDressUp", "CakeMaker", "WeddingDay", "SpaSalon", "MakeUpSalon" };
 
     [Theory]
     [MemberData(nameof(Scenes))]
