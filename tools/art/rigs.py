@@ -10,7 +10,8 @@ def R(x, y, w, h): return dict(x=x, y=y, w=w, h=h)
 BW, BH = 700, 1500
 bride = {}
 bride['Veil'] = R(80, 40, 540, 1180)
-bride['HairBack'] = R(140, 50, 420, 720)
+# Tall enough for the fullest styles: curls piled above the crown are not cut by the slot's edge.
+bride['HairBack'] = R(140, 10, 420, 760)
 bride['Legs'] = R(270, 740, 160, 720)
 bride['ShoeLeft'] = R(282, 1372, 70, 92)
 bride['ShoeRight'] = mirror_x(bride['ShoeLeft'], BW)

@@ -37,16 +37,52 @@ public class BannerStripTests
         }
         var box = RectMath.WorldBounds(n);
         var backdrop = box.W >= 1900 && box.H >= 1000;
-        var shows = (n.GetComponent<Image>() is { Enabled: true, Sprite: not null } && !backdrop)
-                    || n.GetComponent<Label>() is { Enabled: true, Text.Length: > 0 };
-        if (shows && box.Y + box.H > StripBottom + 0.5f)
+        var top = float.NegativeInfinity;
+        if (n.GetComponent<Image>() is { Enabled: true, Sprite: { } sprite } image && !backdrop)
         {
-            offenders.Add($"{Path(n)} reaches y {1080 - (box.Y + box.H):0} from the top");
+            top = VisibleTop(image, sprite, box);
+        }
+        else if (n.GetComponent<Label>() is { Enabled: true, Text.Length: > 0 })
+        {
+            top = box.Y + box.H;
+        }
+        if (top > StripBottom + 0.5f)
+        {
+            offenders.Add($"{Path(n)} reaches y {1080 - top:0} from the top");
         }
         foreach (var c in n.Children)
         {
             Visit(c, offenders);
         }
+    }
+
+    /// <summary>
+    /// The world y of the highest drawn pixel of an image: its sprite drawn in the box (fitted
+    /// when it keeps its aspect), less the fully transparent rows at the sprite's top, so a slot
+    /// whose art starts below its rectangle's edge is judged by the art.
+    /// </summary>
+    private static float VisibleTop(Image image, Wedding.Engine.Graphics.Sprite sprite, Wedding.Engine.Scenes.RectF box)
+    {
+        var drawnH = box.H;
+        if (image.PreserveAspect && sprite.Rect.W > 0 && sprite.Rect.H > 0)
+        {
+            drawnH = Math.Min(box.H, box.W * sprite.Rect.H / sprite.Rect.W);
+        }
+        var drawnTop = box.Y + (box.H + drawnH) / 2;
+        var tex = sprite.Texture;
+        var px = tex.Pixels;
+        int x0 = (int)sprite.Rect.X, x1 = (int)(sprite.Rect.X + sprite.Rect.W), yTop = (int)(sprite.Rect.Y + sprite.Rect.H) - 1, y0 = (int)sprite.Rect.Y;
+        for (var y = yTop; y >= y0; y--)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (px[(y * tex.Width + x) * 4 + 3] > 24)
+                {
+                    return drawnTop - drawnH * (yTop - y) / sprite.Rect.H;
+                }
+            }
+        }
+        return float.NegativeInfinity;
     }
 
     private static string Path(Node n) => n.Parent is null ? n.Name : Path(n.Parent) + "/" + n.Name;

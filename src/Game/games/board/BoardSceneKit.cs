@@ -153,8 +153,8 @@ public static class BoardSceneKit
         // The item being unlocked, on a tinted cell in the middle of the panel, and the question under it.
         var content = pop.Find("AnimationHolder/Body/ContentHolder")!;
         var cell = kit.Centered(content, DialogItemCell, 390, 118, 228, 228);
-        kit.Picture(cell, "ui/particle_soft").Color = new Color(0.93f, 0.88f, 1f, 1f);
-        var picture = kit.Centered(cell, DialogItemPicture, 114, 114, 184, 184);
+        kit.Picture(cell, "ui/item_cell").PreserveAspect = false;
+        var picture = kit.Centered(cell, DialogItemPicture, 114, 114, 176, 176);
         kit.Picture(picture, "ui/particle_soft");
         cell.SetActive(false);
         var question = pop.Find("AnimationHolder/Body/ContentHolder/TextBG/TextHeader")!;
