@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wedding.Bench.Engine;
 using Wedding.Engine;
+using Wedding.Engine.Driving;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Input;
 using Wedding.Engine.Scenes;
@@ -31,7 +32,7 @@ public class MakeUpSalonBench
 
     private string _dir = "";
     private World _world = null!;
-    private ScriptedInput _input = null!;
+    private SceneDriver _driver = null!;
     private Vector2 _finger;
     private int _wiggle;
     private (string, Texture2D?)[] _salonLayers = Array.Empty<(string, Texture2D?)>();
@@ -41,26 +42,23 @@ public class MakeUpSalonBench
     public void Setup()
     {
         _dir = Directory.CreateTempSubdirectory("wedding-bench-makeup-").FullName;
-        _input = new ScriptedInput();
-        _world = new World(new WorldOptions { DataDirectory = _dir, Input = _input, Seed = 1 });
+        _world = new World(new WorldOptions { DataDirectory = _dir, Seed = 1 });
+        _driver = new SceneDriver(_world, frame: Dt);
         GameApp.Boot(_world, MakeUpSalonSceneDefinition.Name);
-        _world.Run(0.8f, Dt);
+        _driver.Run(0.8f);
 
         // Pick the lipstick up and bring its tip onto the lips; the benchmark keeps it moving there.
         var tool = _world.Scenes.FindPath("Canvas/ToolsHolder/Lipstick")!;
         var start = tool.Rect.WorldPosition;
-        _input.Press(_world.Camera.WorldToScreen(start));
-        _world.Step(Dt);
-        _input.MoveTo(_world.Camera.WorldToScreen(start + new Vector2(-30, 0)));
-        _world.Step(Dt);
+        _driver.Press(start);
+        _driver.MoveTo(start + new Vector2(-30, 0));
         var head = _world.Scenes.FindPath("Canvas/GirlHolder/" + BrideRig.SalonName + "/" + BridePaths.Head)!;
         var lips = _world.Scenes.FindPath("Canvas/GirlHolder/" + BrideRig.SalonName + "/" + BridePaths.LipStick)!;
         var offset = tool.Find("Tip")!.Rect.WorldPosition - tool.Rect.WorldPosition;
         _finger = lips.Rect.WorldCenter - offset;
         for (var i = 1; i <= 20; i++)
         {
-            _input.MoveTo(_world.Camera.WorldToScreen(Vector2.Lerp(start, _finger, i / 20f)));
-            _world.Step(Dt);
+            _driver.MoveTo(Vector2.Lerp(start, _finger, i / 20f));
         }
         var revision = lips.GetComponent<Tintwork>()!.tex!.Revision;
         for (var i = 0; i < 8; i++)
@@ -114,8 +112,7 @@ public class MakeUpSalonBench
     {
         _wiggle++;
         var dx = (_wiggle % 8 - 4) * 6f;
-        _input.MoveTo(_world.Camera.WorldToScreen(_finger + new Vector2(dx, (_wiggle % 3 - 1) * 4f)));
-        _world.Step(Dt);
+        _driver.MoveTo(_finger + new Vector2(dx, (_wiggle % 3 - 1) * 4f));
     }
 
     // Returns nothing: a returned task would be awaited by the benchmark runner.

@@ -15,8 +15,7 @@ public class MakeUpCacheTests
     private static void Leave(SalonStage salon, string button, string scene)
     {
         salon.Game.Tap("Canvas/" + button);
-        salon.Game.Run(1.3f);
-        Assert.Equal(scene, salon.World.Scenes.ActiveName);
+        salon.Game.WaitUntilScene(scene);
         salon.World.Data.WaitForPendingWrites();
     }
 
@@ -57,7 +56,8 @@ public class MakeUpCacheTests
         Leave(salon, "ButtonMap", "MapScene");
 
         salon.World.Scenes.Load("MakeUpSalon");
-        salon.Game.Run(0.1f);
+        salon.Game.WaitUntilScene("MakeUpSalon");
+        salon.Game.Frame();
         foreach (var path in MakeUpSalonSceneDefinitionPaths())
         {
             Assert.True(painted[path].AsSpan().SequenceEqual(salon.Shown(path).Pixels), path);

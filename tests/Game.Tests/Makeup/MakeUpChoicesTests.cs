@@ -144,8 +144,7 @@ public class MakeUpChoicesTests
         salon.Game.Run(1.3f);
         Assert.Equal("MakeUpSalon", salon.World.Scenes.ActiveName);
         salon.Game.Key("escape");
-        salon.Game.Run(1.3f);
-        Assert.Equal("MapScene", salon.World.Scenes.ActiveName);
+        salon.Game.WaitUntilScene("MapScene");
         salon.World.Data.WaitForPendingWrites();
         Assert.True(File.Exists(Path.Join(salon.Game.DataDir, "LipStick.png")));
     }

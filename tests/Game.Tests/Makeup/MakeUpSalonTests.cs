@@ -54,8 +54,8 @@ public class MakeUpSalonTests
         Assert.All(salon.Shown(BridePaths.Blush).Pixels.Where((_, i) => i % 4 == 3), a => Assert.Equal(0, a));
 
         salon.Game.Tap("Canvas/ButtonNext");
-        salon.Game.Run(1.3f);
-        Assert.Equal("BrideDressUp", salon.World.Scenes.ActiveName);
+        salon.Game.WaitUntilScene("BrideDressUp");
+        salon.Game.Frame();
         var bride = salon.Game.Node("Canvas/" + BoardSceneKitPath + "/" + BrideRig.DressUpName);
         var world = SalonStage.World_(salon.World, bride.Find(BridePaths.Head)!, SalonStage.LipsCentre);
         var layer = bride.Find(BridePaths.LipStick)!;

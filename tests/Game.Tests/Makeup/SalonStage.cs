@@ -88,13 +88,11 @@ internal sealed class SalonStage : IDisposable
         // Tool names are not unique in the scene (the eyeliner layer is "Eyeliner" too): go through the tray.
         var node = Game.Node("Canvas/ToolsHolder/" + tool);
         var tip = node.Find("Tip") ?? throw new InvalidOperationException("No tip on " + node.Path);
-        var camera = World.Camera;
+        var d = Game.Driver;
         var start = node.Rect.WorldPosition;
-        Game.Input.Press(camera.WorldToScreen(start));
-        Game.Frame();
-        Game.Input.MoveTo(camera.WorldToScreen(start + new Vector2(-30, 0)));
-        Game.Frame();
-        Game.Frame();
+        d.Press(start);
+        d.MoveTo(start + new Vector2(-30, 0));
+        d.Step();
         var offset = tip.Rect.WorldPosition - node.Rect.WorldPosition;
         var finger = start + new Vector2(-30, 0);
         foreach (var frame in framePoints)
@@ -102,14 +100,12 @@ internal sealed class SalonStage : IDisposable
             var target = At(frame) - offset;
             for (var i = 1; i <= 8; i++)
             {
-                Game.Input.MoveTo(camera.WorldToScreen(Vector2.Lerp(finger, target, i / 8f)));
-                Game.Frame();
+                d.MoveTo(Vector2.Lerp(finger, target, i / 8f));
             }
             finger = target;
         }
-        Game.Input.Release(camera.WorldToScreen(finger));
-        Game.Frame();
-        Game.Frame();
+        d.Release();
+        d.Step();
     }
 
     /// <summary>A back-and-forth scrub over a feature: the points of a zigzag from <paramref name="from"/> to <paramref name="to"/>.</summary>

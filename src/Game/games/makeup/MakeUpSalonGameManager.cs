@@ -535,15 +535,9 @@ public sealed class MakeUpSalonGameManager : Component
     /// </summary>
     public override void OnFrame()
     {
-        // A full-screen ad keeps the key, and an open pop-up takes it before the stage does.
-        if (!BackKey.ForScene(World))
+        // A full-screen ad keeps the key, an open pop-up and then a promotion wall take it first.
+        if (!StageExit.BackKeyForStage(World))
         {
-            return;
-        }
-        var promo = World.Scenes.FindActive("CanvasPromotion")?.Find("CrossPromotionOfferwall");
-        if (promo is { ActiveSelf: true })
-        {
-            promo.SetActive(false);
             return;
         }
         if (IsPropertiesScrollOpen)
