@@ -396,9 +396,7 @@ public sealed class WeddingCeremonyGameManager : Component
         {
             return false;
         }
-        const int NotANumber = int.MinValue;
-        var index = prefs.GetInt(key, NotANumber);
-        if (index == NotANumber)
+        if (!prefs.TryGetInt(key, out var index))
         {
             World.Log.Write($"Stored {key} holds \"{prefs.GetString(key)}\" where an item index belongs; the default is shown");
             return false;
