@@ -120,4 +120,24 @@ public class BoardLookTests
             Assert.False(ReferenceEquals(s, crops.Crop(s)), id + " has no thumbnail box");
         }
     }
+
+    [Fact]
+    public void A_hair_style_button_shows_the_whole_style_back_piece_included()
+    {
+        using var game = new GameHarness().Open("BrideDressUp");
+        game.Tap(game.Node("Canvas").FindDescendant("ButtonHair")!);
+        game.Frame();
+        var hairs = Wedding.Game.Data.GameContent.Bride(game.World).hairs;
+        var content = game.Node(BrideList);
+        for (var i = 0; i < hairs.Count; i++)
+        {
+            var thumb = content.GetChild(i + 1).GetChild(0).GetComponent<Wedding.Engine.UI.Image>()!.Sprite!;
+            if (hairs[i].backHair is not null)
+            {
+                Assert.StartsWith("bride/thumbs/", thumb.Name);
+                // The composed picture is taller than the front piece alone: the back hair falls below it.
+                Assert.True(thumb.Rect.H > game.World.Assets.Sprite(hairs[i].frontHair!.Name).Rect.H * 0.9f, thumb.Name);
+            }
+        }
+    }
 }

@@ -313,10 +313,24 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
         PlayOpen();
     }
 
+    /// <summary>
+    /// A hair style's button shows the whole style: the art tools compose its back piece behind its
+    /// front piece as "bride/thumbs/..." (named after the front piece); without one, the front piece.
+    /// </summary>
+    private Sprite? HairThumbnail(Hair h)
+    {
+        if (h.frontHair is not { } front || !front.Name.StartsWith("bride/", StringComparison.Ordinal))
+        {
+            return h.frontHair;
+        }
+        var id = "bride/thumbs/" + front.Name["bride/".Length..].Replace('/', '_');
+        return World.Assets.Exists(id) ? World.Assets.Sprite(id) : front;
+    }
+
     public void OpenHairCategory()
     {
         OpenList(() => DefaultHair(true), "BrideHair");
-        AddLockableItems(data!.hairs, "BrideHair", h => h.frontHair, h => h.unlocked, h => ChangeHair(h, true), () => AdsManager.isBridehair = true);
+        AddLockableItems(data!.hairs, "BrideHair", HairThumbnail, h => h.unlocked, h => ChangeHair(h, true), () => AdsManager.isBridehair = true);
         PlayOpen();
     }
 
