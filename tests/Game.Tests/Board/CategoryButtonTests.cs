@@ -13,11 +13,14 @@ public class CategoryButtonTests
 {
     private static List<Sprite?> Sprites<T>(IEnumerable<T> items, Func<T, Sprite?> thumb) => items.Select(thumb).ToList();
 
+    private static string HairThumb(Sprite front) => "bride/thumbs/" + front.Name["bride/".Length..].Replace('/', '_');
+
     /// <summary>The thumbnails each button's list must show, in order, from the authored catalogues.</summary>
     private static readonly Dictionary<string, Func<World, List<Sprite?>>> Expected = new()
     {
         ["BrideDressUp/ButtonDress"] = w => Sprites(GameContent.Bride(w).dresses, i => i.sprite),
-        ["BrideDressUp/ButtonHair"] = w => Sprites(GameContent.Bride(w).hairs, i => i.frontHair),
+        // A hair style's button shows the whole style, composed as "bride/thumbs/..." after its front piece.
+        ["BrideDressUp/ButtonHair"] = w => Sprites(GameContent.Bride(w).hairs, i => i.frontHair is { } f && w.Assets.Exists(HairThumb(f)) ? w.Assets.Sprite(HairThumb(f)) : i.frontHair),
         ["BrideDressUp/ButtonVeils"] = w => Sprites(GameContent.Bride(w).veils, i => i.sprite),
         ["BrideDressUp/ButtonTiaras"] = w => Sprites(GameContent.Bride(w).tiaras, i => i.sprite),
         ["BrideDressUp/ButtonEarrings"] = w => Sprites(GameContent.Bride(w).earrings, i => i.sprite),
