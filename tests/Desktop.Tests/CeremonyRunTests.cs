@@ -44,5 +44,9 @@ public class CeremonyRunTests
         var button = moved.At(1203, 428);
         var there = photo.At(1805, 642);
         Assert.True(Math.Abs(button.Blue - there.Blue) + Math.Abs(button.Red - there.Red) > 40, $"button {button} vs photo {there}");
+
+        // A passing run leaves nothing behind (its art cache alone is some 200 MB); a failing one
+        // keeps its screenshots and log for a look.
+        Directory.Delete(dir, recursive: true);
     }
 }

@@ -53,30 +53,17 @@ internal static class CeremonyStage
         game.Run(0.6f);
     }
 
-    /// <summary>Runs frames until the condition holds; fails with the reason after the timeout.</summary>
-    public static void RunUntil(GameHarness game, Func<bool> condition, string what, float seconds = 5f)
-    {
-        for (var t = 0f; t < seconds; t += 1f / 60f)
-        {
-            if (condition())
-            {
-                return;
-            }
-            game.Frame();
-        }
-        Assert.Fail("timed out waiting for " + what);
-    }
+    /// <summary>Runs frames until the condition holds; fails with the reason after the timeout (game seconds).</summary>
+    public static void RunUntil(GameHarness game, Func<bool> condition, string what, float seconds = 5f) =>
+        game.Driver.RunUntil(condition, seconds, what);
 
-    /// <summary>Presses at one world point, moves to another over some frames and holds there (not released).</summary>
+    /// <summary>Presses at one point (reference units), moves to another over some frames and holds there (not released).</summary>
     public static void PressAndMove(GameHarness game, Vector2 from, Vector2 to, int frames)
     {
-        var cam = game.World.Camera;
-        game.Input.Press(cam.WorldToScreen(from));
-        game.Frame();
+        game.Driver.Press(from);
         for (var i = 1; i <= frames; i++)
         {
-            game.Input.MoveTo(cam.WorldToScreen(Vector2.Lerp(from, to, i / (float)frames)));
-            game.Frame();
+            game.Driver.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
         }
     }
 }

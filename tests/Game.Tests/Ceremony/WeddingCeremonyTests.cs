@@ -21,19 +21,19 @@ public class WeddingCeremonyTests
     {
         using var game = new GameHarness().Open("HomeScene");
         game.Tap("Canvas/HomeScreen/AnimationHolder/ButtonPlay");
-        RunUntil(game, () => game.World.Scenes.ActiveName == "GirlChoose", "the girl chooser");
+        game.Driver.WaitUntilScene("GirlChoose");
         game.Run(0.6f);
         // The second bride stands beside the first in the carousel: a tap brings her into focus, the next chooses her.
         game.Tap(game.World.Scenes.FindActive("ButtonGirl2")!);
         game.Run(0.8f);
         game.Tap(game.World.Scenes.FindActive("ButtonGirl2")!);
-        RunUntil(game, () => game.World.Scenes.ActiveName == "MapScene", "the map");
+        game.Driver.WaitUntilScene("MapScene");
         game.Run(0.6f);
         game.Tap(game.World.Scenes.FindActive("ButtonCakeMaker")!);
-        RunUntil(game, () => game.World.Scenes.ActiveName == "CakeMaker", "the cake maker");
+        game.Driver.WaitUntilScene("CakeMaker");
         game.Run(0.6f);
         game.Tap("Canvas/ButtonNext");
-        RunUntil(game, () => game.World.Scenes.ActiveName == "WeddingDay", "the wedding day");
+        game.Driver.WaitUntilScene("WeddingDay");
         game.Run(0.6f);
 
         var brides = GameContent.Bride(game.World);
@@ -337,12 +337,11 @@ public class WeddingCeremonyTests
         Assert.Equal(brideOffset.Y, (bride.Rect.WorldPosition - couple.Rect.WorldPosition).Y, 2);
 
         // A quick move and release: the couple stops short of the finger and stays there.
-        var cam = game.World.Camera;
         var drop = couple.Rect.WorldPosition + new Vector2(-500, -150);
-        game.Input.MoveTo(cam.WorldToScreen(drop));
+        game.Driver.MoveTo(drop);
         game.Frame();
         game.Frame();
-        game.Input.Release(cam.WorldToScreen(drop));
+        game.Driver.Release();
         game.Frame();
         var stopped = couple.Rect.WorldPosition;
         game.Run(1f);
@@ -367,7 +366,7 @@ public class WeddingCeremonyTests
         Assert.Equal(1, prefs.GetInt("CakeBase"));
         Assert.False(prefs.HasUnsavedChanges);
         Assert.True(game.World.Data.Exists("/LipStick.png"));
-        RunUntil(game, () => game.World.Scenes.ActiveName == "HomeScene", "home");
+        game.Driver.WaitUntilScene("HomeScene");
     }
 
     [Theory]
@@ -383,7 +382,7 @@ public class WeddingCeremonyTests
         game.Run(1.0f);
         Assert.Equal("WeddingDay", game.World.Scenes.ActiveName);
         Assert.True(game.Node("Canvas/Transition").ActiveSelf);
-        RunUntil(game, () => game.World.Scenes.ActiveName == scene, scene);
+        game.Driver.WaitUntilScene(scene);
         Assert.Equal(scene == "MapScene" ? trips + 1 : trips, GlobalVariables.mapInterstitialCalledTimes);
         Assert.Equal(1, game.World.Prefs.GetInt("BrideDress"));
     }
@@ -393,9 +392,9 @@ public class WeddingCeremonyTests
     {
         using var game = new GameHarness().Open("MapScene");
         game.Tap(game.World.Scenes.FindActive("ButtonWeddingDay")!);
-        RunUntil(game, () => game.World.Scenes.ActiveName == "WeddingDay", "the wedding day");
+        game.Driver.WaitUntilScene("WeddingDay");
         game.Run(0.6f);
         game.Key("escape");
-        RunUntil(game, () => game.World.Scenes.ActiveName == "MapScene", "the map");
+        game.Driver.WaitUntilScene("MapScene");
     }
 }

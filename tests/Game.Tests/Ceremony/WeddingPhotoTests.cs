@@ -96,7 +96,7 @@ public class WeddingPhotoTests
         var start = couple.Rect.WorldPosition;
         PressAndMove(game, start, start + new Vector2(-320, -60), 8);
         game.Run(1.5f);
-        game.Input.Release(game.World.Camera.WorldToScreen(start + new Vector2(-320, -60)));
+        game.Driver.Release();
         game.Frame();
         game.Tap(Buttons + "ButtonPhoto");
         Assert.True(game.Node("Canvas/PhotoFlash").ActiveSelf);
@@ -133,7 +133,7 @@ public class WeddingPhotoTests
         game.Tap(Buttons + "ButtonPhoto");
         var saving = Photo(game).Saving!;
         game.Tap(Buttons + "ButtonMap");
-        RunUntil(game, () => game.World.Scenes.ActiveName == "MapScene", "the map");
+        game.Driver.WaitUntilScene("MapScene");
         var path = Written(saving);
         game.Run(0.1f);
         Assert.True(File.Exists(path));
