@@ -5,7 +5,6 @@ using Wedding.Engine;
 using Wedding.Engine.Driving;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Input;
-using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game;
 using Wedding.Game.Data;

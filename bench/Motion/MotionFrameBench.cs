@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Wedding.Bench.UI;
 using Wedding.Engine;
-using Wedding.Engine.Driving;
 using Wedding.Engine.Animation;
+using Wedding.Engine.Driving;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Physics;
 using Wedding.Engine.Rendering;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Wedding.Bench.Engine;
 using Wedding.Engine;
 using Wedding.Engine.Input;
 using Wedding.Game;
-using Wedding.Bench.Engine;
 using Wedding.Game.Games.Spa;
 using Wedding.Game.Paint;
 

@@ -78,7 +78,7 @@ public sealed class GameHost
     {
         var worldOptions = new WorldOptions
         {
-            EchoLog = true,
+            LogEcho = Console.Out,
             Input = input,
             Platform = platform,
             AudioDevice = audio,

@@ -1,7 +1,7 @@
 using Wedding.Engine;
-using Wedding.Game.Paint;
 using Wedding.Engine.Ads;
 using Wedding.Game;
+using Wedding.Game.Paint;
 
 namespace Wedding.Desktop;
 

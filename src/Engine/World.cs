@@ -1,4 +1,3 @@
-using System.Collections;
 using Wedding.Engine.Core;
 using Wedding.Engine.Diagnostics;
 using Wedding.Engine.Input;
@@ -24,7 +23,7 @@ public sealed partial class World : IDisposable
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
-        Log = new Log { EchoToConsole = Options.EchoLog };
+        Log = new Log { Echo = Options.LogEcho };
         Clock = new Clock();
         if (Options.DateSource is { } dates)
         {

@@ -20,8 +20,8 @@ public sealed partial class WorldOptions
     /// <summary>Seed for the random numbers; null seeds from the system.</summary>
     public int? Seed { get; set; }
 
-    /// <summary>Write log lines to the console too.</summary>
-    public bool EchoLog { get; set; }
+    /// <summary>Where log lines are echoed as well (the executable's console), or null.</summary>
+    public TextWriter? LogEcho { get; set; }
 
     /// <summary>The application identifier, a setting of the build.</summary>
     public string AppIdentifier { get; set; } = "studio.weddingday";

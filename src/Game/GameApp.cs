@@ -1,7 +1,6 @@
 using Wedding.Engine;
 using Wedding.Game.Ads;
 using Wedding.Game.Audio;
-using Wedding.Game.Data;
 using Wedding.Game.Extras;
 using Wedding.Game.Games.Cake;
 using Wedding.Game.Games.Ceremony;
@@ -63,8 +62,9 @@ public static class GameApp
         DailyRewards.ResetStatics();
         NotificationManager.ResetStatics();
         GameServices.ResetStatics();
-        GameContent.ResetStatics();
         Wedding.Game.Paint.TextureScale.ResetStatics();
+        // The portable pixel path is a switch for tests; a run starts on the vector path.
+        Wedding.Game.Paint.PixelOps.PortableOnly = false;
         AdsManager.ResetStatics();
         SpaSalonGameManager.ResetStatics();
         StartInterstitial.ResetStatics();

@@ -17,7 +17,7 @@ public static class Program
             Console.Error.WriteLine("usage: Wedding.StoreKillHelper <prefs file>");
             return 2;
         }
-        var log = new Log { EchoToConsole = false };
+        var log = new Log();
         log.LineWritten += line => Console.WriteLine("log " + line);
         var store = new PreferenceStore(args[0], log);
         store.Load();

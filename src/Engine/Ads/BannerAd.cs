@@ -2,7 +2,7 @@ namespace Wedding.Engine.Ads;
 
 /// <summary>
 /// A strip across one edge of the screen, made by <see cref="AdNetwork.CreateBanner"/>. Once a
-/// load fills it is drawn above every scene until <see cref="Hide"/> or <see cref="Destroy"/>;
+/// load fills it is drawn above every scene until <see cref="Hide"/> or <see cref="LoadableAd.Destroy"/>;
 /// it takes the taps that land on it, as a real banner does.
 /// </summary>
 public sealed class BannerAd : LoadableAd

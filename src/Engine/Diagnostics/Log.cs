@@ -1,9 +1,9 @@
 namespace Wedding.Engine.Diagnostics;
 
 /// <summary>
-/// The debug log: plain text lines without levels, written to the console and to a log file when
-/// one is set, and kept in memory (the last few thousand lines) so tests can read them.
-/// Safe to call from any thread.
+/// The debug log: plain text lines without levels, echoed to a writer (the desktop's console) and
+/// written to a log file when they are set, and kept in memory (the last few thousand lines) so
+/// tests can read them. Safe to call from any thread.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -14,7 +14,8 @@ public sealed class Log : IDisposable
     private StreamWriter? _file;
     private long _total;
 
-    public bool EchoToConsole { get; set; }
+    /// <summary>Where every line is echoed as it is written (the executable passes its console), or null for nowhere.</summary>
+    public TextWriter? Echo { get; set; }
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
     public event Action<string>? LineWritten;
@@ -36,6 +37,7 @@ public sealed class Log : IDisposable
     /// <summary>Appends lines to this file from now on (created if missing; its folder too).</summary>
     public void OpenFile(string path)
     {
+        string? failure = null;
         lock (_gate)
         {
             _file?.Dispose();
@@ -49,8 +51,13 @@ public sealed class Log : IDisposable
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 FilePath = null;
-                Console.Error.WriteLine($"Log file {path} could not be opened: {ex.Message}");
+                failure = $"Log file {path} could not be opened: {ex.Message}";
             }
+        }
+        // Said in the log itself, so it reaches the echo and the lines in memory.
+        if (failure is not null)
+        {
+            Write(failure);
         }
     }
 
@@ -69,9 +76,13 @@ public sealed class Log : IDisposable
             {
                 _all.Add(line);
             }
-            if (EchoToConsole)
+            try
             {
-                Console.WriteLine(line);
+                Echo?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A closed console must not stop the game either.
             }
             try
             {

@@ -64,13 +64,13 @@ public sealed partial class Texture2D
         return _pixels;
     }
 
-    /// <summary>Bumped by <see cref="Apply"/>; the backend uploads when it differs from what it has.</summary>
+    /// <summary>Bumped by <see cref="Apply()"/>; the backend uploads when it differs from what it has.</summary>
     public int Revision { get; private set; } = 1;
 
     /// <summary>The backend's handle for the uploaded copy, owned by the backend.</summary>
     public object? GpuHandle { get; set; }
 
-    /// <summary>The pixel bytes, RGBA, rows from the bottom. Writes need <see cref="Apply"/> to show.</summary>
+    /// <summary>The pixel bytes, RGBA, rows from the bottom. Writes need <see cref="Apply()"/> to show.</summary>
     public byte[] Pixels => _lazyPixels is null ? _pixels : Materialize();
 
     public Span<byte> PixelSpan => Pixels;

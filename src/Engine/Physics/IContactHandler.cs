@@ -3,7 +3,7 @@ namespace Wedding.Engine.Physics;
 /// <summary>
 /// A component that hears when a trigger on its node (or on a node its body carries) starts and
 /// stops overlapping another trigger. Both calls come from the contact pass after the fixed hooks
-/// of a fixed step; <paramref name="other"/> is the trigger on the other side.
+/// of a fixed step; their argument is the trigger on the other side.
 /// </summary>
 public interface IContactHandler
 {

@@ -1,5 +1,3 @@
-using Wedding.Engine.Diagnostics;
-
 namespace Wedding.Engine.Scenes;
 
 /// <summary>

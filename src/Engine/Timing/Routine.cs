@@ -36,9 +36,9 @@ public sealed class Routine
         {
             return;
         }
+        // Nothing to take out of the scheduler: a routine marked done is left out of the next pass.
         IsDone = true;
         Stack.Clear();
-        Scheduler?.Forget(this);
     }
 
     internal enum WaitKind

@@ -1,5 +1,4 @@
 using System.Collections;
-using Wedding.Engine.Diagnostics;
 using Wedding.Engine.Scenes;
 
 namespace Wedding.Engine.Timing;
@@ -71,11 +70,6 @@ public sealed class RoutineScheduler
                 r.Stack.Clear();
             }
         }
-    }
-
-    internal void Forget(Routine r)
-    {
-        // Nothing to remove: the routine is marked done and the next pass leaves it out.
     }
 
     internal void DelayCall(Component owner, string name, float seconds, Action action) =>

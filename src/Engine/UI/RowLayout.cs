@@ -1,6 +1,6 @@
 using System.Numerics;
-using Wedding.Engine.Rendering;
 using System.Runtime.CompilerServices;
+using Wedding.Engine.Rendering;
 
 namespace Wedding.Engine.UI;
 

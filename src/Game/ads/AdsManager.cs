@@ -6,15 +6,14 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Board;
-using Wedding.Game.Shell;
 
 namespace Wedding.Game.Ads;
 
 /// <summary>
 /// The game's own ads through the ad network: the banner along the top, the interstitials of
 /// the stage transitions and the rewarded videos that unlock catalogue items. Made in the intro
-/// scene and kept alive for the whole run; it renames its node "AdsManager" and sets itself as
-/// the shell's <see cref="GameServices.Ads"/> when created.
+/// scene and kept alive for the whole run; it renames its node "AdsManager" and is reached
+/// through <see cref="Instance"/> by everyone.
 /// <para>
 /// The rewarded-unlock handshake: just before a game shows a rewarded video it fills the static
 /// request (<see cref="itemsList"/>, <see cref="indexOfItemToUnlock"/>,
@@ -25,7 +24,7 @@ namespace Wedding.Game.Ads;
 /// unlocks nothing.
 /// </para>
 /// </summary>
-public sealed class AdsManager : Component, IGameAds
+public sealed class AdsManager : Component
 {
 
     private static AdsManager? s_instance;
@@ -73,15 +72,15 @@ public sealed class AdsManager : Component, IGameAds
     /// <summary>The bow tie's position in the groom's shared list of ties and bow ties: its index plus the number of ties.</summary>
     public static int bowTieIndex { get; set; }
 
-    /// <summary>The cached instance, while it lives.</summary>
+    /// <summary>
+    /// The one way to the ads manager: the instance made in the intro, while it lives. When it goes
+    /// and another ads manager is alive, that one takes over (see <see cref="OnDestroyed"/>).
+    /// </summary>
     public static AdsManager? Instance => s_instance is { IsDestroyed: false } ? s_instance : null;
 
     public string PrivacyPolicyLink => privacyPolicyLink;
 
     private AdNetwork Network => AdNetwork.Of(World);
-
-    /// <summary>The cached instance, else the first ads manager among the loaded scenes.</summary>
-    public static AdsManager? Find(World world) => Instance ?? (s_instance = world.Scenes.FindFirst<AdsManager>());
 
     public override void OnCreated()
     {
@@ -91,7 +90,6 @@ public sealed class AdsManager : Component, IGameAds
         {
             s_instance = this;
         }
-        GameServices.Ads = Instance;
     }
 
     /// <summary>The banner goes with the manager.</summary>
@@ -105,11 +103,21 @@ public sealed class AdsManager : Component, IGameAds
     {
         if (s_instance == this)
         {
+            // Another live ads manager among the loaded scenes, if any, becomes the instance.
             s_instance = null;
-        }
-        if (GameServices.Ads == this)
-        {
-            GameServices.Ads = null;
+            foreach (var scene in new[] { World.Scenes.Active, World.Scenes.KeptAlive })
+            {
+                foreach (var root in scene.Roots)
+                {
+                    foreach (var other in root.GetComponentsInChildren<AdsManager>(includeInactive: true))
+                    {
+                        if (other != this && !other.IsDestroyed && s_instance is null)
+                        {
+                            s_instance = other;
+                        }
+                    }
+                }
+            }
         }
     }
 
@@ -230,13 +238,6 @@ public sealed class AdsManager : Component, IGameAds
         }
     }
 
-    void IGameAds.Initialize() => Initialize();
-
-    void IGameAds.RefreshRewardedVideoReady() => IsVideoRewardAvailable();
-
-    void IGameAds.HideBanner() => HideBanner(true);
-
-    void IGameAds.AllowBanner() => ShowBanner(true);
 
     /// <summary>Follows the player's ads switch: off hides the banner; on brings it (and the interstitial) back once the set-up has run.</summary>
     public void FollowAdsSwitch()

@@ -28,7 +28,7 @@ public static class AdsSwitch
         world.Prefs.SetInt(PreferenceKey, allow ? 1 : 0);
         world.Prefs.Save();
         world.Log.Write(allow ? "Ads switched on by the player" : "Ads switched off by the player");
-        AdsManager.Find(world)?.FollowAdsSwitch();
+        AdsManager.Instance?.FollowAdsSwitch();
         StartInterstitial.Find(world)?.FollowAdsSwitch();
     }
 }

@@ -1,4 +1,3 @@
-using Wedding.Engine;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game.Ads;
@@ -21,7 +20,7 @@ public static class InterstitialPacing
     /// <paramref name="nextStageAsks"/> is false for the ceremony, which asks for no interstitial
     /// when it goes on to another stage. Returns whether an interstitial was asked for.
     /// </summary>
-    public static bool BeforeStageExit(World world, string scene, bool nextStageAsks = true)
+    public static bool BeforeStageExit(string scene, bool nextStageAsks = true)
     {
         bool ask;
         if (scene == MapScene)
@@ -35,7 +34,7 @@ public static class InterstitialPacing
         }
         if (ask)
         {
-            AdsManager.Find(world)?.ShowInterstitial();
+            AdsManager.Instance?.ShowInterstitial();
         }
         return ask;
     }

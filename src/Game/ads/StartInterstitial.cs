@@ -86,7 +86,7 @@ public sealed class StartInterstitial : Component
 
     private void CreateAndLoad()
     {
-        var unit = AdsManager.Find(World)?.startInterstitalAdMobId ?? "";
+        var unit = AdsManager.Instance?.startInterstitalAdMobId ?? "";
         startInterstitial = AdNetwork.Of(World).CreateInterstitial(unit);
         startInterstitial.Loaded += HandleOnAdLoaded;
         startInterstitial.FailedToLoad += HandleOnAdFailedToLoad;

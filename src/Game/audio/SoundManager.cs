@@ -286,6 +286,7 @@ public sealed class SoundManager : Component
         SoundMarks.Refresh(World);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Bound to buttons, which pass their text; the text is ignored.")]
     public void Mute(string text)
     {
         foreach (var s in ChildSources())
@@ -294,6 +295,7 @@ public sealed class SoundManager : Component
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Bound to buttons, which pass their text; the text is ignored.")]
     public void Unmute(string text)
     {
         foreach (var s in ChildSources())

@@ -4,47 +4,41 @@ using Wedding.Game.Rigs;
 namespace Wedding.Game.Data;
 
 /// <summary>
-/// The authored data assets: one shared instance of each store and the figure layouts, read
-/// from the catalogue files the first time a scene asks for them.
+/// The authored data assets: one shared instance of each store and the figure layouts per world,
+/// read from the catalogue files the first time a scene of that world asks for them. They live
+/// with the world (their sprites are its assets), so a new world reads them afresh.
 /// </summary>
 public static class GameContent
 {
-    private static BrideDressUpData? s_bride;
-    private static GroomDressUpData? s_groom;
-    private static CakeMakerData? s_cake;
-    private static SpaSalonData? s_spa;
-    private static MakeUpSalonData? s_makeup;
-    private static RigLayout? s_brideLayout;
-    private static RigLayout? s_groomLayout;
-    private static RigLayout? s_cakeLayout;
+    public static BrideDressUpData Bride(World world) => Of(world).Bride ??= Read<BrideDressUpData>(world, "data/bride.json");
 
-    public static BrideDressUpData Bride(World world) => s_bride ??= Read<BrideDressUpData>(world, "data/bride.json");
+    public static GroomDressUpData Groom(World world) => Of(world).Groom ??= Read<GroomDressUpData>(world, "data/groom.json");
 
-    public static GroomDressUpData Groom(World world) => s_groom ??= Read<GroomDressUpData>(world, "data/groom.json");
+    public static CakeMakerData Cake(World world) => Of(world).Cake ??= Read<CakeMakerData>(world, "data/cake.json");
 
-    public static CakeMakerData Cake(World world) => s_cake ??= Read<CakeMakerData>(world, "data/cake.json");
+    public static SpaSalonData Spa(World world) => Of(world).Spa ??= Read<SpaSalonData>(world, "data/spa.json");
 
-    public static SpaSalonData Spa(World world) => s_spa ??= Read<SpaSalonData>(world, "data/spa.json");
+    public static MakeUpSalonData MakeUp(World world) => Of(world).MakeUp ??= Read<MakeUpSalonData>(world, "data/makeup.json");
 
-    public static MakeUpSalonData MakeUp(World world) => s_makeup ??= Read<MakeUpSalonData>(world, "data/makeup.json");
+    public static RigLayout BrideLayout(World world) => Of(world).BrideLayout ??= Layout(world, BrideRig.LayoutFile);
 
-    public static RigLayout BrideLayout(World world) => s_brideLayout ??= Layout(world, BrideRig.LayoutFile);
+    public static RigLayout GroomLayout(World world) => Of(world).GroomLayout ??= Layout(world, GroomRig.LayoutFile);
 
-    public static RigLayout GroomLayout(World world) => s_groomLayout ??= Layout(world, GroomRig.LayoutFile);
+    public static RigLayout CakeLayout(World world) => Of(world).CakeLayout ??= Layout(world, CakeRig.LayoutFile);
 
-    public static RigLayout CakeLayout(World world) => s_cakeLayout ??= Layout(world, CakeRig.LayoutFile);
+    private static Shelf Of(World world) => world.GetSystem<Shelf>();
 
-    /// <summary>Forgets every loaded asset, as at app start.</summary>
-    public static void ResetStatics()
+    /// <summary>The world's loaded stores and layouts, kept as one of its systems (it takes no part in the frame).</summary>
+    private sealed class Shelf : Wedding.Engine.Core.EngineSystem
     {
-        s_bride = null;
-        s_groom = null;
-        s_cake = null;
-        s_spa = null;
-        s_makeup = null;
-        s_brideLayout = null;
-        s_groomLayout = null;
-        s_cakeLayout = null;
+        public BrideDressUpData? Bride;
+        public GroomDressUpData? Groom;
+        public CakeMakerData? Cake;
+        public SpaSalonData? Spa;
+        public MakeUpSalonData? MakeUp;
+        public RigLayout? BrideLayout;
+        public RigLayout? GroomLayout;
+        public RigLayout? CakeLayout;
     }
 
     private static T Read<T>(World world, string file) where T : new()

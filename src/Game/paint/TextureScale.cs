@@ -75,6 +75,8 @@ public static class TextureScale
             ratioY = 0;
             finishCount = 0;
             MaxThreads = 0;
+            s_source = Array.Empty<byte>();
+            s_result = Array.Empty<byte>();
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.UI;
 using Wedding.Game.Data;
 
 namespace Wedding.Game.Rigs;

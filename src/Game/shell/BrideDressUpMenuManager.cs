@@ -1,6 +1,7 @@
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
 using Wedding.Game.Extras;
+using Wedding.Game.Ads;
 
 namespace Wedding.Game.Shell;
 
@@ -27,13 +28,13 @@ public sealed class BrideDressUpMenuManager : SceneMenuManager
         ratePopUp = Node.Find("PopUps/PopUpRate") ?? World.Scenes.FindPath("Canvas/PopUps/PopUpRate");
         if (!firstLoad && World.Scenes.FindActive("CanvasPromotion") is not null)
         {
-            GameServices.Ads?.HideBanner();
+            AdsManager.Instance?.HideBanner(true);
         }
     }
 
     protected override void MemberStart()
     {
-        GameServices.Ads?.RefreshRewardedVideoReady();
+        AdsManager.Instance?.IsVideoRewardAvailable();
         if (OnHome)
         {
             ApplyRateRule();
@@ -82,7 +83,7 @@ public sealed class BrideDressUpMenuManager : SceneMenuManager
 
     public void OpenPrivacyPolicy()
     {
-        var link = GameServices.Ads?.PrivacyPolicyLink;
+        var link = AdsManager.Instance?.PrivacyPolicyLink;
         if (!string.IsNullOrEmpty(link))
         {
             World.OpenLink(link);

@@ -6,13 +6,10 @@ namespace Wedding.Game.Shell;
 /// </summary>
 public static class GameServices
 {
-    public static IGameAds? Ads { get; set; }
-
     public static IGameNotifications? Notifications { get; set; }
 
     public static void ResetStatics()
     {
-        Ads = null;
         Notifications = null;
     }
 }

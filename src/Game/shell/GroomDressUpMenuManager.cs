@@ -1,4 +1,5 @@
 using Wedding.Game.Audio;
+using Wedding.Game.Ads;
 
 namespace Wedding.Game.Shell;
 
@@ -15,5 +16,5 @@ public sealed class GroomDressUpMenuManager : SceneMenuManager
         }
     }
 
-    protected override void AfterSoundButton() => GameServices.Ads?.RefreshRewardedVideoReady();
+    protected override void AfterSoundButton() => AdsManager.Instance?.IsVideoRewardAvailable();
 }

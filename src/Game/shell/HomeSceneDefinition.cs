@@ -36,7 +36,7 @@ public static class HomeSceneDefinition
         arrival.AddState("HomeScreenArrival", arrive);
         arrival.DefaultState = "Idle";
 
-        Couple(world, kit, holder);
+        Couple(world, holder);
         // The title art stands below the banner strip, rings included.
         kit.Picture(kit.Centered(holder, "Logo", 960, 300, 800, 360), "ui/logo");
         var play = kit.Button(holder, "ButtonPlay", "ui/button_play", 960, 640, 420, 200);
@@ -62,7 +62,7 @@ public static class HomeSceneDefinition
     }
 
     /// <summary>The chosen bride and groom standing either side of the title.</summary>
-    private static void Couple(World world, SceneKit kit, Node parent)
+    private static void Couple(World world, Node parent)
     {
         var brideData = GameContent.Bride(world);
         var groomData = GameContent.Groom(world);

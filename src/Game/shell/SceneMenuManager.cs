@@ -4,6 +4,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Audio;
+using Wedding.Game.Ads;
 
 namespace Wedding.Game.Shell;
 
@@ -218,7 +219,7 @@ public abstract class SceneMenuManager : Component
         {
             return;
         }
-        GameServices.Ads?.HideBanner();
+        AdsManager.Instance?.HideBanner(true);
     }
 
     public virtual void OpenNativeAdCrossPromLink() { }

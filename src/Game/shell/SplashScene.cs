@@ -4,6 +4,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Data;
+using Wedding.Game.Ads;
 
 namespace Wedding.Game.Shell;
 
@@ -25,7 +26,7 @@ public sealed class SplashScene : Component
             ? StoredValue.Increment(started)
             : 1;
         prefs.SetInt(PreferenceKeys.AppStartedNumber, appStartedNumber);
-        GameServices.Ads?.Initialize();
+        AdsManager.Instance?.Initialize();
         StartRoutine(LoadNext());
     }
 

@@ -41,7 +41,7 @@ public static class StageExit
         yield return SceneLoads.WhileAdCovers(world);
         if (interstitials)
         {
-            InterstitialPacing.BeforeStageExit(world, scene, nextStageAsks);
+            InterstitialPacing.BeforeStageExit(scene, nextStageAsks);
         }
         SceneLoads.AfterWipe(world, scene);
     }

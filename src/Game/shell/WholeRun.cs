@@ -3,7 +3,6 @@ using Wedding.Engine.Ads;
 using Wedding.Engine.Audio;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 

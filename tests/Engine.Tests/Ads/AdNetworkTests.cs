@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wedding.Engine.Ads;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.UI;
 using Wedding.Engine.Tests.UI;
+using Wedding.Engine.UI;
 
 namespace Wedding.Engine.Tests.Ads;
 

@@ -1,4 +1,3 @@
-using Wedding.Engine.Scenes;
 using Wedding.Engine.Storage;
 
 namespace Wedding.Engine.Tests.Storage;

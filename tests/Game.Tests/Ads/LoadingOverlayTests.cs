@@ -86,7 +86,7 @@ public class LoadingOverlayTests
         }
         else
         {
-            InterstitialPacing.BeforeStageExit(game.World, "MapScene");
+            InterstitialPacing.BeforeStageExit("MapScene");
             game.Frame();
             Assert.True(OverlayUp(game));   // still covering, beneath the ad
             game.Run(2.1f);

@@ -24,7 +24,7 @@ public class PacingAndBannerTests
     /// <summary>One stage exit: the pacing rule and the blocking load; true when an interstitial came up over the new scene.</summary>
     private static bool Leave(GameHarness game, string target, bool nextStageAsks = true)
     {
-        InterstitialPacing.BeforeStageExit(game.World, target, nextStageAsks);
+        InterstitialPacing.BeforeStageExit(target, nextStageAsks);
         game.World.Scenes.Load(target);
         game.Frame();
         game.Frame();
@@ -79,7 +79,7 @@ public class PacingAndBannerTests
         Assert.False(BannerUp(game));
         ads.ShowBanner(false);
         Assert.False(BannerUp(game));
-        ((IGameAds)ads).AllowBanner();
+        ads.ShowBanner(true);
         Assert.True(BannerUp(game));
     }
 

@@ -129,7 +129,7 @@ public class StartInterstitialTests
         Assert.Equal(15f, StartInterstitialIntro.timeout);
         Assert.Equal((false, false, 8), (FakeLoading.showFakeLoading, FakeLoading.fakeLoadingCurrentlyActive, FakeLoading.fakeLoadingRemovalTimer));
         Assert.Equal((false, "", null, false, 0), (AdsManager.videoReady, AdsManager.watchVideoInitiatedFromSalon, AdsManager.itemsList, AdsManager.isGroomBowTie, AdsManager.bowTieIndex));
-        Assert.Same(AdsManager.Instance, GameServices.Ads);
+        Assert.NotNull(AdsManager.Instance);
         Assert.Equal("AdsManager", AdsManager.Instance!.Node.Name);
     }
 }

@@ -1,8 +1,8 @@
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Storage;
-using Wedding.Game.Games.Board;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Tests.Shell;
 
 namespace Wedding.Game.Tests.Ads;

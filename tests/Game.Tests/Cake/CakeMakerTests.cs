@@ -1,8 +1,7 @@
 using Wedding.Engine.UI;
-using Wedding.Game.Games.Board;
 using Wedding.Game.Ads;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Games.Cake;
-using Wedding.Game.Games.DressUp;
 using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 using Wedding.Game.Tests.Shell;
@@ -120,7 +119,7 @@ public class CakeMakerTests
     public void A_trip_to_the_map_is_paced_by_the_shared_counter(int counterBefore, bool interstitialAsked)
     {
         using var game = new GameHarness().Open("CakeMaker");
-        AdsManager.Find(game.World)!.Initialize();
+        AdsManager.Instance!.Initialize();
         game.Run(2.5f);
         Assert.True(game.World.Log.Contains("HandleAdLoaded event received"));
         GlobalVariables.mapInterstitialCalledTimes = counterBefore;

@@ -1,8 +1,7 @@
-using Wedding.Engine.Graphics;
 using Wedding.Engine.UI;
-using Wedding.Game.Games.Board;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
+using Wedding.Game.Games.Board;
 using Wedding.Game.Games.DressUp;
 using Wedding.Game.Rigs;
 using Wedding.Game.Tests.Shell;

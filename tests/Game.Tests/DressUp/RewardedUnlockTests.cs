@@ -1,4 +1,3 @@
-using Wedding.Game.Games.Board;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Cake;

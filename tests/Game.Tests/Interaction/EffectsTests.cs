@@ -5,7 +5,6 @@ using Wedding.Engine.Physics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Interaction;
-using Wedding.Game.Paint;
 
 namespace Wedding.Game.Tests.Interaction;
 

@@ -3,7 +3,6 @@ using Wedding.Engine.Graphics;
 using Wedding.Engine.Input;
 using Wedding.Engine.Physics;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.UI;
 using Wedding.Game.Paint;
 using static Wedding.Game.Tests.Paint.Pictures;
 

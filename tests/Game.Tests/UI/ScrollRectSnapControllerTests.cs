@@ -13,7 +13,7 @@ public class ScrollRectSnapControllerTests
     private const float Unfocused = 0.6f;
 
     /// <summary>
-    /// A carousel of <paramref name="cells"/> cells of 200 × 200 with spacing 20, its one-cell
+    /// A carousel of a given number of cells of 200 × 200 with spacing 20, its one-cell
     /// viewport in the middle of a 1920 × 1080 screen, arrows left and right of it.
     /// </summary>
     private sealed class Carousel : IDisposable

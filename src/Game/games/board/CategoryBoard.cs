@@ -360,7 +360,7 @@ public abstract class CategoryBoard : Component
             AdsManager.isGroomShoes = false;
             AdsManager.isGroomBowTie = false;
             setKindFlag?.Invoke();
-            AdsManager.Find(World)?.ShowVideoReward();
+            AdsManager.Instance?.ShowVideoReward();
             afterRequest?.Invoke();
         }
         else
@@ -369,7 +369,7 @@ public abstract class CategoryBoard : Component
         }
         if (!ready || !refreshOnlyWhenNotReady)
         {
-            AdsManager.Find(World)?.IsVideoRewardAvailable();
+            AdsManager.Instance?.IsVideoRewardAvailable();
         }
     }
 

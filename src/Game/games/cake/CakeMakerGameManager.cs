@@ -1,7 +1,6 @@
 using Wedding.Engine.Animation;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Board;
@@ -77,7 +76,7 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
     {
         LoadDefaultCake();
         LoadCakeFromPrefs();
-        AdsManager.Find(World)?.IsVideoRewardAvailable();
+        AdsManager.Instance?.IsVideoRewardAvailable();
     }
 
     public void LoadDefaultCake()

@@ -1,6 +1,5 @@
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Board;

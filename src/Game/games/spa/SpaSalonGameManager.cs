@@ -4,7 +4,6 @@ using Wedding.Engine.Physics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
-using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Paint;
 using Wedding.Game.Rigs;
