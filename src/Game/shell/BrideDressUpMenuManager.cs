@@ -1,7 +1,7 @@
+using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
 using Wedding.Game.Extras;
-using Wedding.Game.Ads;
 
 namespace Wedding.Game.Shell;
 

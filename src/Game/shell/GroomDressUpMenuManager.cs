@@ -1,5 +1,5 @@
-using Wedding.Game.Audio;
 using Wedding.Game.Ads;
+using Wedding.Game.Audio;
 
 namespace Wedding.Game.Shell;
 

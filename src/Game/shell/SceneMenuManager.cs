@@ -3,8 +3,8 @@ using Wedding.Engine.Animation;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
-using Wedding.Game.Audio;
 using Wedding.Game.Ads;
+using Wedding.Game.Audio;
 
 namespace Wedding.Game.Shell;
 

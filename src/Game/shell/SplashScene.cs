@@ -3,8 +3,8 @@ using Wedding.Engine.Animation;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
-using Wedding.Game.Data;
 using Wedding.Game.Ads;
+using Wedding.Game.Data;
 
 namespace Wedding.Game.Shell;
 

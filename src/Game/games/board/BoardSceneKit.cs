@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wedding.Engine;
 using Wedding.Engine.Animation;
-using Wedding.Engine.Graphics;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
