@@ -68,11 +68,23 @@ public class DemoAndAllocationTests
             FloodFillTools.LockAreaFill(0, 255, c);
         }
         Paint();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        // A steady-state allocation shows in every round. A one-off can come from the runtime itself
+        // (the shared array pool trims its per-thread buffers when the machine is short of memory, and
+        // the next rent allocates once), so a round that allocated is tried again, at most three times.
+        var allocated = new List<long>();
+        for (var round = 0; round < 3; round++)
         {
-            Paint();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                Paint();
+            }
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (allocated[^1] == 0)
+            {
+                break;
+            }
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(allocated[^1] == 0, "bytes allocated per round of 20: " + string.Join(", ", allocated));
     }
 }
