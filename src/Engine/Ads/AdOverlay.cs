@@ -44,11 +44,11 @@ internal sealed class AdOverlay
         _banner.SetActive(false);
 
         _interstitial = Root.AddChild("Interstitial");
-        BuildCard(_interstitial, look, "Ad");
+        BuildCard(_interstitial, look, "Ad", rewarded: false);
         _interstitial.SetActive(false);
 
         _rewarded = Root.AddChild("RewardedVideo");
-        var card = BuildCard(_rewarded, look, "Rewarded ad");
+        var card = BuildCard(_rewarded, look, "Rewarded ad", rewarded: true);
         // Countdown and progress bar sit inside the card's inner panel, clear of its rim.
         _countdown = Text(Box(card, "Countdown", 600, 188, 900, 46), "", 36, look.TextColor);
         var frame = Box(card, "Progress", 600, 138, 820, 22);
@@ -160,7 +160,7 @@ internal sealed class AdOverlay
     }
 
     /// <summary>A full-screen card: the blocking backdrop, the card with logo, title, tagline and call to action, and the close button.</summary>
-    private Node BuildCard(Node card, HouseAdLook look, string badgeText)
+    private Node BuildCard(Node card, HouseAdLook look, string badgeText, bool rewarded)
     {
         card.Rect.Stretch();
         Panel(card, look.BackdropColor, raycast: true);
@@ -169,13 +169,16 @@ internal sealed class AdOverlay
         panel.PreserveAspect = false;
         // The card art carries a ribbon along its top: the title goes on the ribbon, the logo
         // below it in the inner panel, so neither lies over the other.
+        // Without the rewarded card's countdown and bar below them, the logo, tagline and call to
+        // action sit lower, in the middle of the inner panel.
+        var drop = rewarded ? 0f : 55f;
         Text(Box(body, "Title", 600, 772, 760, 80), "", 60, look.TextColor);
-        var logo = Box(body, "Logo", 600, 525, 560, 230);
+        var logo = Box(body, "Logo", 600, 525 - drop, 560, 230);
         var logoImage = logo.AddComponent<Image>();
         logoImage.PreserveAspect = true;
         logoImage.RaycastTarget = false;
-        Text(Box(body, "Tagline", 600, 372, 1000, 56), "", 38, look.TextColor);
-        var action = Box(body, "ButtonAdAction", 600, 282, 400, 92);
+        Text(Box(body, "Tagline", 600, 372 - drop, 1000, 56), "", 38, look.TextColor);
+        var action = Box(body, "ButtonAdAction", 600, 282 - drop, 400, 92);
         var actionImage = Panel(action, new Color(0.95f, 0.52f, 0.68f, 1f), raycast: true);
         actionImage.PreserveAspect = false;
         var actionLabel = action.AddChild("Text");
