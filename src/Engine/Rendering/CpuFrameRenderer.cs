@@ -10,7 +10,8 @@ namespace Wedding.Engine.Rendering;
 /// sampled bilinearly with premultiplied texels (no dark fringes), tinted, clipped and blended
 /// over what lies below it. Text runs are left out: the renderer has no font rasterizer. The
 /// texture pixels are fetched on the calling (frame) thread, where lazy art is produced; the
-/// composing runs on a worker thread.
+/// composing runs on a worker thread and reads them there, so a texture painted meanwhile may
+/// show part of that change (the ceremony's textures do not change once shown).
 /// </summary>
 public sealed class CpuFrameRenderer : IFrameRenderer
 {
