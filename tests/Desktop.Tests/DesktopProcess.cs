@@ -81,11 +81,51 @@ internal static class DesktopProcess
         return new Result(process.ExitCode, output.Result, errors.Result, dataDir);
     }
 
+    /// <summary>
+    /// A fresh folder for one run's script, data folder, art cache and screenshots. Each run keeps its
+    /// own art cache (about 200 MB once the window has drawn every stage), so the first call of a test
+    /// process deletes the folders that earlier test processes left more than half an hour ago: the
+    /// last runs stay to be looked at, and the disk does not fill up run after run.
+    /// WEDDING_KEEP_TEST_OUTPUT=1 keeps every folder.
+    /// </summary>
     public static string NewOutDir(string name)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "wd-e2e", name + "-" + Guid.NewGuid().ToString("N")[..8]);
+        var root = Path.Combine(Path.GetTempPath(), "wd-e2e");
+        if (Interlocked.Exchange(ref pruned, 1) == 0 && Environment.GetEnvironmentVariable("WEDDING_KEEP_TEST_OUTPUT") != "1")
+        {
+            PruneOlderThan(root, TimeSpan.FromMinutes(30));
+        }
+        var dir = Path.Combine(root, name + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
         return dir;
+    }
+
+    private static int pruned;
+
+    private static void PruneOlderThan(string root, TimeSpan age)
+    {
+        if (!Directory.Exists(root))
+        {
+            return;
+        }
+        var cutoff = DateTime.UtcNow - age;
+        foreach (var dir in Directory.EnumerateDirectories(root))
+        {
+            try
+            {
+                if (Directory.GetLastWriteTimeUtc(dir) < cutoff)
+                {
+                    Directory.Delete(dir, recursive: true);
+                }
+            }
+            catch (IOException)
+            {
+                // Another test process may still be using it; it goes next time.
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     /// <summary>
