@@ -4,6 +4,7 @@ import os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from sheet import Sheet, ART, publish
 import citems
+from cakethumbs import name_for
 
 
 def f(sid):
@@ -58,7 +59,9 @@ def build(name='cake_sheet', scale=1.0):
     for key, lst in rows:
         for j, (sid, _, unlocked) in enumerate(lst):
             x = 20 + j * (cell + gap)
-            sh.thumb(f(sid), x, y, cell, cell, card_col='#FFFFFF' if unlocked else '#F3EBE3', line='#EADCCB')
+            # bases and decorations as their buttons show them: composed on a tier (cakethumbs.py)
+            shown = name_for(sid) if os.path.exists(f(name_for(sid))) else sid
+            sh.thumb(f(shown), x, y, cell, cell, card_col='#FFFFFF' if unlocked else '#F3EBE3', line='#EADCCB')
             if not unlocked:
                 lx, ly = x + cell - 26, y + 8
                 sh.raw(f'<path d="M{lx + 4} {ly + 9} C{lx + 4} {ly - 2} {lx + 16} {ly - 2} {lx + 16} {ly + 9}" fill="none" stroke="#9B86C4" stroke-width="3"/>'

@@ -6,7 +6,7 @@ import json, os, re, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from sheet import visible_box, ART
 
-FOLDERS = ['bride/items', 'bride/thumbs', 'groom/items', 'cake/items', 'cake']
+FOLDERS = ['bride/items', 'bride/thumbs', 'groom/items', 'cake/items', 'cake', 'cake/thumbs']
 
 
 def build():

@@ -3,6 +3,7 @@ using Wedding.Engine.Graphics;
 using Wedding.Engine.UI;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Board;
+using Wedding.Game.Games.Cake;
 using Wedding.Game.Rigs;
 using Wedding.Game.Tests.Shell;
 
@@ -12,6 +13,10 @@ namespace Wedding.Game.Tests.Board;
 public class CategoryButtonTests
 {
     private static List<Sprite?> Sprites<T>(IEnumerable<T> items, Func<T, Sprite?> thumb) => items.Select(thumb).ToList();
+
+    /// <summary>A cake base's or decoration's button shows it composed with a tier, as "cake/thumbs/...".</summary>
+    private static List<Sprite?> CakeComposed(World w, List<CakeItem> items) =>
+        Sprites(items, i => i.sprite is { } s && w.Assets.Exists(CakeMakerGameManager.ComposedThumbnailId(s.Name)) ? w.Assets.Sprite(CakeMakerGameManager.ComposedThumbnailId(s.Name)) : i.sprite);
 
     private static string HairThumb(Sprite front) => "bride/thumbs/" + front.Name["bride/".Length..].Replace('/', '_');
 
@@ -35,12 +40,12 @@ public class CategoryButtonTests
         ["GroomDressUp/ButtonShoes"] = w => Sprites(GameContent.Groom(w).shoes, i => i.Shoes),
         ["GroomDressUp/ButtonFlowers"] = w => Sprites(GameContent.Groom(w).flowers, i => i.sprite),
         ["CakeMaker/ButtonLayers"] = w => Sprites(GameContent.Cake(w).cakeLayers, i => i.sprite),
-        ["CakeMaker/ButtonBases"] = w => Sprites(GameContent.Cake(w).cakeBases, i => i.sprite),
+        ["CakeMaker/ButtonBases"] = w => CakeComposed(w, GameContent.Cake(w).cakeBases),
         ["CakeMaker/ButtonTopping"] = w => Sprites(GameContent.Cake(w).cakeToppings, i => i.sprite),
         ["CakeMaker/ButtonRings"] = w => Sprites(GameContent.Cake(w).cakeRings, i => i.sprite),
-        ["CakeMaker/ButtonLayerDecorations"] = w => Sprites(GameContent.Cake(w).cakeDecorations, i => i.sprite),
-        ["CakeMaker/Button2ndLayerDecorations"] = w => Sprites(GameContent.Cake(w).cakeDecorations, i => i.sprite),
-        ["CakeMaker/Button3rdLayerDecorations"] = w => Sprites(GameContent.Cake(w).cakeDecorations, i => i.sprite),
+        ["CakeMaker/ButtonLayerDecorations"] = w => CakeComposed(w, GameContent.Cake(w).cakeDecorations),
+        ["CakeMaker/Button2ndLayerDecorations"] = w => CakeComposed(w, GameContent.Cake(w).cakeDecorations),
+        ["CakeMaker/Button3rdLayerDecorations"] = w => CakeComposed(w, GameContent.Cake(w).cakeDecorations),
         ["CakeMaker/ButtonFlowers"] = w => Sprites(GameContent.Cake(w).cakeFlowers, i => i.sprite),
         ["CakeMaker/ButtonRibbons"] = w => Sprites(GameContent.Cake(w).cakeRibbons, i => i.sprite),
         ["CakeMaker/ButtonFigures"] = w => Sprites(GameContent.Cake(w).cakeFigures, i => i.sprite),

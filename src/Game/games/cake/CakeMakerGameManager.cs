@@ -200,9 +200,9 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
 
     public void OpenRingsCategory() => OpenLocked(data!.cakeRings, "CakeRings", ChangeCakeRings, DefaultCakeRings);
 
-    public void OpenBasesCategory() => OpenLocked(data!.cakeBases, "CakeBase", ChangeCakeBase, DefaultCakeBase);
+    public void OpenBasesCategory() => OpenLocked(data!.cakeBases, "CakeBase", ChangeCakeBase, DefaultCakeBase, Composed);
 
-    public void OpenLayerDecorations() => OpenLocked(data!.cakeDecorations, "CakeDecoration", ChangeCakeLayer3Decoration, DefaultCakeLayerDecorations);
+    public void OpenLayerDecorations() => OpenLocked(data!.cakeDecorations, "CakeDecoration", ChangeCakeLayer3Decoration, DefaultCakeLayerDecorations, Composed);
 
     public void OpenFiguresCategory() => OpenLocked(data!.cakeFigures, "CakeFigures", ChangeCakeFigures, DefaultCakeFigures);
 
@@ -210,10 +210,28 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
 
     public void Open3rdLayerDecorations() => OpenFree(data!.cakeDecorations, ChangeCakeLayer3Decoration, DefaultCakeLayer3Decoration);
 
-    private void OpenLocked(List<CakeItem> list, string key, Action<Sprite?, bool> change, Action<bool> defaultSetter)
+    /// <summary>
+    /// A base or a decoration alone is a thin strip; its button shows it where it is worn (a base
+    /// under a plain tier, a decoration on one), composed by the art tools as "cake/thumbs/..."
+    /// after the item's name. Without such a picture, the item itself.
+    /// </summary>
+    private Sprite? Composed(CakeItem item)
+    {
+        if (item.sprite is not { } s || !s.Name.StartsWith("cake/", StringComparison.Ordinal))
+        {
+            return item.sprite;
+        }
+        var id = ComposedThumbnailId(s.Name);
+        return World.Assets.Exists(id) ? World.Assets.Sprite(id) : s;
+    }
+
+    /// <summary>The composed thumbnail's id of a base or decoration: "cake/items/base3" -> "cake/thumbs/items_base3".</summary>
+    public static string ComposedThumbnailId(string spriteName) => "cake/thumbs/" + spriteName["cake/".Length..].Replace('/', '_');
+
+    private void OpenLocked(List<CakeItem> list, string key, Action<Sprite?, bool> change, Action<bool> defaultSetter, Func<CakeItem, Sprite?>? thumbnail = null)
     {
         OpenList(() => defaultSetter(true), key);
-        AddLockableItems(list, key, i => i.sprite, i => i.unlocked, i => change(i.sprite, true));
+        AddLockableItems(list, key, thumbnail ?? (i => i.sprite), i => i.unlocked, i => change(i.sprite, true));
         PlayOpen();
     }
 
@@ -221,7 +239,7 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
     private void OpenFree(List<CakeItem> list, Action<Sprite?, bool> change, Action<bool> defaultSetter)
     {
         OpenList(() => defaultSetter(true));
-        AddItemButtons(list, i => i.sprite, _ => true, i => change(i.sprite, true), _ => { });
+        AddItemButtons(list, Composed, _ => true, i => change(i.sprite, true), _ => { });
         PlayOpen();
     }
 }
