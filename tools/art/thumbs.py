@@ -22,6 +22,9 @@ def build():
             box = visible_box(path, scale)
             if box is None:
                 continue
+            # whole pixels at the render scale can reach past the file's edge: keep the box inside it
+            x0, y0, x1, y1 = box
+            box = [max(0.0, x0), max(0.0, y0), min(vb[2], x1), min(vb[3], y1)]
             out[f'{folder}/{name[:-4]}'] = [round(v, 1) for v in box] + [vb[2], vb[3]]
     with open(os.path.join(ART, 'thumbs.json'), 'w') as f:
         f.write('{\n' + ',\n'.join(f'  "{k}": {json.dumps(v)}' for k, v in out.items()) + '\n}\n')

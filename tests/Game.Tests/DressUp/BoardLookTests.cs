@@ -77,8 +77,32 @@ public class BoardLookTests
     {
         { "GroomDressUp", BoardList, "ButtonPants" },
         { "BrideDressUp", BrideList, "ButtonEarrings" },
-        { "CakeMaker", BoardList, "ButtonLayerDecorations" },
+        // The widest strips the cake board still crops (bases and decorations are composed on a tier instead).
+        { "CakeMaker", BoardList, "ButtonRings" },
     };
+
+    public static TheoryData<string> ComposedCakeLists => new() { "ButtonBases", "ButtonLayerDecorations", "Button2ndLayerDecorations", "Button3rdLayerDecorations" };
+
+    /// <summary>
+    /// A cake base or decoration alone is a strip a few pixels high in its cell; each button shows it
+    /// composed with a tier, a picture about as tall as it is wide.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ComposedCakeLists))]
+    public void Cake_bases_and_decorations_show_on_a_tier_at_a_shape_that_fills_the_cell(string category)
+    {
+        using var game = new GameHarness().Open("CakeMaker");
+        game.Tap(game.Node("Canvas").FindDescendant(category)!);
+        game.Frame();
+        var content = game.Node(BoardList);
+        Assert.True(content.ChildCount > 4);
+        for (var i = 1; i < content.ChildCount; i++)
+        {
+            var thumb = content.GetChild(i).GetChild(0).GetComponent<Wedding.Engine.UI.Image>()!.Sprite!;
+            Assert.StartsWith("cake/thumbs/", thumb.Name);
+            Assert.InRange(thumb.Rect.H / thumb.Rect.W, 0.4f, 1f);
+        }
+    }
 
     /// <summary>Every item button shows its item cut to what is drawn, at a shape that fills a square cell.</summary>
     [Theory]
