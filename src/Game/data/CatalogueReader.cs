@@ -106,14 +106,21 @@ public sealed class CatalogueReader
                 var n = 0;
                 foreach (var item in el.EnumerateArray())
                 {
-                    if (TryReadValue(elemType, item, $"{where}[{n}]", out var v))
+                    if (item.ValueKind == JsonValueKind.Null && IsRecord(elemType))
+                    {
+                        // A null record would break every copy of the list: it is as wrong as
+                        // an entry of the wrong type.
+                        _log.Write($"Catalogue {where}[{n}]: null entry; a default {elemType.Name} takes its place");
+                        list.Add(DefaultFor(elemType));
+                    }
+                    else if (TryReadValue(elemType, item, $"{where}[{n}]", out var v))
                     {
                         list.Add(v);
                     }
                     else
                     {
                         // Keep the slot so later items keep their index: an index is an item's identity.
-                        list.Add(elemType.IsValueType ? Activator.CreateInstance(elemType) : (elemType.IsClass && elemType.GetConstructor(Type.EmptyTypes) is not null && elemType != typeof(Sprite) && elemType != typeof(Texture2D) ? Activator.CreateInstance(elemType) : null));
+                        list.Add(DefaultFor(elemType));
                     }
                     n++;
                 }
@@ -126,4 +133,13 @@ public sealed class CatalogueReader
         _log.Write($"Catalogue {where}: unexpected {el.ValueKind} for {underlying.Name}");
         return false;
     }
+
+    /// <summary>A catalogue record (an item, a girl, a groom): a class the reader builds field by field.</summary>
+    private static bool IsRecord(Type type) =>
+        type.IsClass && type != typeof(string) && type != typeof(Sprite) && type != typeof(Texture2D) &&
+        type.GetConstructor(Type.EmptyTypes) is not null;
+
+    /// <summary>What a list slot holds when its entry cannot be read: a default record or value, or no image.</summary>
+    private static object? DefaultFor(Type type) =>
+        type.IsValueType || IsRecord(type) ? Activator.CreateInstance(type) : null;
 }
