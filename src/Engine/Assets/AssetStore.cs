@@ -52,6 +52,10 @@ public sealed class AssetStore
         CacheFolder = cacheFolder;
         _cache = cacheFolder is null ? null : new RasterCache(Path.Combine(cacheFolder, "art"));
         _log = log;
+        if (_cache?.RemoveStrayTemporaryFiles() is > 0 and var stray)
+        {
+            _log.Write($"Art cache: removed {stray} temporary files left by an interrupted run");
+        }
         if (Root is null || !Directory.Exists(Root))
         {
             _log.Write($"Assets folder not found{(Root is null ? "" : ": " + Root)}; art shows as placeholders");

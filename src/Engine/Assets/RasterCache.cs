@@ -1,18 +1,25 @@
 using System.Buffers.Binary;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Wedding.Engine.Storage;
 
 namespace Wedding.Engine.Assets;
 
 /// <summary>
 /// Rasterized art on disk, one file per SVG content and pixel size, so a second start skips the
-/// rasterizer. A file holds a small header and the raw RGBA rows; it is written to a temporary
-/// name and renamed, so a reader never sees half a file. Anything odd about a file is a miss.
+/// rasterizer. A file holds a small header (with a checksum of the pixels) and the raw RGBA
+/// rows; it is written to a temporary name and renamed, so a reader never sees half a file.
+/// Anything odd about a file is a miss, so the art is rasterized again: a file that is not a
+/// regular file or not exactly the expected size is not even opened or read, and one whose
+/// pixels do not match their checksum (a damaged disk block) is never shown as noise.
 /// </summary>
 internal sealed class RasterCache
 {
     private const uint Magic = 0x58504457; // "WDPX"
-    private const int HeaderSize = 12;
-    private const int FormatVersion = 1;
+    private const int HeaderSize = 20;
+    private const int FormatVersion = 2;
+    private const string TempSuffix = ".tmp";
 
     public RasterCache(string folder)
     {
@@ -30,22 +37,29 @@ internal sealed class RasterCache
     public byte[]? TryRead(string key, int width, int height)
     {
         var path = PathOf(key);
+        var expected = (long)width * height * 4;
         try
         {
-            if (!File.Exists(path))
+            if (FileProbe.KindOf(path) != FileKind.Regular)
             {
                 return null;
             }
-            var bytes = File.ReadAllBytes(path);
-            var expected = width * height * 4;
-            if (bytes.Length != HeaderSize + expected ||
-                BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Magic ||
-                BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width ||
-                BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height)
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            if (f.Length != HeaderSize + expected || expected > Array.MaxLength)
             {
                 return null;
             }
-            return bytes.AsSpan(HeaderSize).ToArray();
+            Span<byte> header = stackalloc byte[HeaderSize];
+            f.ReadExactly(header);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width ||
+                BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
+            {
+                return null;
+            }
+            var pixels = new byte[expected];
+            f.ReadExactly(pixels);
+            return BinaryPrimitives.ReadUInt64LittleEndian(header[12..]) == Checksum(pixels) ? pixels : null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -57,7 +71,7 @@ internal sealed class RasterCache
     public bool TryWrite(string key, int width, int height, byte[] rgba)
     {
         var path = PathOf(key);
-        var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + TempSuffix;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -67,6 +81,7 @@ internal sealed class RasterCache
                 BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
                 BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
+                BinaryPrimitives.WriteUInt64LittleEndian(header[12..], Checksum(rgba));
                 f.Write(header);
                 f.Write(rgba);
             }
@@ -81,9 +96,76 @@ internal sealed class RasterCache
             }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
             {
-                // Nothing more to do: the stray temporary file is harmless.
+                // Nothing more to do: the next start removes the stray temporary file.
             }
             return false;
         }
+    }
+
+    /// <summary>
+    /// Deletes temporary files left by writes that were cut short (a kill, a crash), except
+    /// those of this process; they would otherwise pile up. Returns how many were removed.
+    /// </summary>
+    public int RemoveStrayTemporaryFiles()
+    {
+        if (!Directory.Exists(Folder))
+        {
+            return 0;
+        }
+        var own = "." + Environment.ProcessId + ".";
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Folder, "*" + TempSuffix, SearchOption.AllDirectories))
+            {
+                var name = Path.GetFileName(file);
+                // "KEY.px.PID.THREAD.tmp": only the cache's own temporary names.
+                if (!name.Contains(".px.", StringComparison.Ordinal) || name.Contains(".px" + own, StringComparison.Ordinal))
+                {
+                    continue;
+                }
+                try
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // Still in use by another instance, or read-only: left for a later start.
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed holds nothing this start can clean.
+        }
+        return removed;
+    }
+
+    /// <summary>A fast 64-bit checksum of the pixels (not cryptographic: it catches damage, not tampering).</summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        const ulong prime = 0x9E3779B97F4A7C15UL;
+        ulong a = 0x243F6A8885A308D3UL, b = 0x13198A2E03707344UL;
+        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+        var i = 0;
+        for (; i + 1 < words.Length; i += 2)
+        {
+            a = BitOperations.RotateLeft((a ^ words[i]) * prime, 31);
+            b = BitOperations.RotateLeft((b ^ words[i + 1]) * prime, 29);
+        }
+        if (i < words.Length)
+        {
+            a = BitOperations.RotateLeft((a ^ words[i]) * prime, 31);
+        }
+        foreach (var rest in bytes[(words.Length * 8)..])
+        {
+            b = BitOperations.RotateLeft((b ^ rest) * prime, 29);
+        }
+        var h = a ^ BitOperations.RotateLeft(b, 17) ^ (ulong)bytes.Length;
+        h ^= h >> 33;
+        h *= 0xFF51AFD7ED558CCDUL;
+        h ^= h >> 33;
+        return h;
     }
 }

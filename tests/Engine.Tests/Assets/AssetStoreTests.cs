@@ -113,17 +113,65 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Equal(1, third.RasterizedCount);
     }
 
-    [Fact]
-    public void Damaged_cache_file_is_a_miss()
+    public static TheoryData<string> CacheDamages => new() { "cut", "one pixel byte flipped", "header size changed", "a folder", "a pipe" };
+
+    [Theory]
+    [MemberData(nameof(CacheDamages))]
+    public void Damaged_cache_file_is_a_miss_and_the_art_is_rasterized_again(string damage)
     {
         Store().Sprite("ui/bands").Texture.GetPixel32(0, 0);
-        foreach (var file in Directory.GetFiles(_cache, "*.px", SearchOption.AllDirectories))
+        var file = Assert.Single(Directory.GetFiles(_cache, "*.px", SearchOption.AllDirectories));
+        var bytes = File.ReadAllBytes(file);
+        switch (damage)
         {
-            File.WriteAllBytes(file, new byte[] { 1, 2, 3 });
+            case "cut":
+                File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+                break;
+            case "one pixel byte flipped":
+                bytes[bytes.Length / 2] ^= 0x10;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "header size changed":
+                bytes[4] ^= 1;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "a folder":
+                File.Delete(file);
+                Directory.CreateDirectory(file);
+                break;
+            case "a pipe":
+                if (OperatingSystem.IsWindows())
+                {
+                    return;
+                }
+                File.Delete(file);
+                System.Diagnostics.Process.Start("mkfifo", file).WaitForExit();
+                break;
         }
         var store = Store();
         Assert.Equal(new Color32(0, 0, 255, 255), store.Sprite("ui/bands").Texture.GetPixel32(10, 2));
-        Assert.Equal(1, store.RasterizedCount);
+        Assert.Equal((1, 0), (store.RasterizedCount, store.CacheHitCount));
+    }
+
+    [Fact]
+    public void Temporary_cache_files_left_by_a_killed_run_are_removed_at_start()
+    {
+        Store().Sprite("ui/bands").Texture.GetPixel32(0, 0);
+        var file = Assert.Single(Directory.GetFiles(_cache, "*.px", SearchOption.AllDirectories));
+        var stray = file + ".999999.7.tmp";
+        var own = file + "." + Environment.ProcessId + ".3.tmp";
+        var foreign = Path.Combine(Path.GetDirectoryName(file)!, "notes.tmp");
+        File.WriteAllBytes(stray, new byte[10]);
+        File.WriteAllBytes(own, new byte[10]);
+        File.WriteAllBytes(foreign, new byte[10]);
+        var log = new Log();
+        _ = new AssetStore(_root, _cache, log);
+        Assert.False(File.Exists(stray));
+        // A write of this very process may be under way; files the cache did not name are not its own.
+        Assert.True(File.Exists(own));
+        Assert.True(File.Exists(foreign));
+        Assert.True(File.Exists(file));
+        Assert.Contains("Art cache: removed 1 temporary files left by an interrupted run", log.Recent);
     }
 
     [Fact]
