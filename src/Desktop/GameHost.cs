@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wedding.Desktop.Backend;
 using Wedding.Desktop.Scripting;
@@ -23,8 +24,17 @@ public sealed class GameHost
     /// <summary>Exit code of a run whose script failed.</summary>
     public const int ScriptFailedExit = 1;
 
-    /// <summary>Exit code of a run that could not start (bad script, no window).</summary>
+    /// <summary>Exit code of a run that could not start: a bad command line, a script that cannot be read or parsed.</summary>
     public const int StartFailedExit = 2;
+
+    /// <summary>Exit code of a window run without a display to open the window on.</summary>
+    public const int NoDisplayExit = 3;
+
+    /// <summary>Exit code of a run whose preferences or log could not be written when it quit.</summary>
+    public const int SaveFailedExit = 4;
+
+    /// <summary>Set by Ctrl+C or a termination signal; the frame loop then quits as a window close does.</summary>
+    private volatile string? _closeSignal;
 
     private readonly LaunchOptions _options;
     private readonly Action<World> _register;
@@ -52,11 +62,25 @@ public sealed class GameHost
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (_options.Errors.Count > 0)
+        {
+            foreach (var error in _options.Errors)
+            {
+                Console.Error.WriteLine(error);
+            }
+            Console.Error.WriteLine("See --help for the options.");
+            return StartFailedExit;
+        }
         IReadOnlyList<ScriptStep>? script = null;
         if (_options.ScriptFile is { } file)
         {
             try
             {
+                if (Engine.Storage.FileProbe.KindOf(file) is not (Engine.Storage.FileKind.Regular or Engine.Storage.FileKind.Missing))
+                {
+                    Console.Error.WriteLine($"Script could not be read: {file} is not a file");
+                    return StartFailedExit;
+                }
                 script = ScriptParser.Parse(File.ReadAllText(file));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -70,7 +94,53 @@ public sealed class GameHost
                 return StartFailedExit;
             }
         }
+        using var signals = CatchCloseSignals();
         return _options.Headless ? RunHeadless(script) : RunWindow(script);
+    }
+
+    /// <summary>
+    /// Ctrl+C and SIGTERM close the game the way closing its window does, so its quit hooks run
+    /// and the preferences are saved. A second signal while the first is handled ends the process
+    /// at once, in case the game is stuck.
+    /// </summary>
+    private IDisposable CatchCloseSignals()
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    if (_closeSignal is null)
+                    {
+                        _closeSignal = context.Signal.ToString();
+                        context.Cancel = true;
+                    }
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Not every platform has every signal; the others still close the game.
+            }
+        }
+        return new Registrations(registrations);
+    }
+
+    private sealed class Registrations(List<PosixSignalRegistration> all) : IDisposable
+    {
+        public void Dispose() => all.ForEach(r => r.Dispose());
+    }
+
+    /// <summary>True (logged) once a close signal arrived; the caller then quits the world.</summary>
+    private bool CloseSignalled(World world)
+    {
+        if (_closeSignal is not { } signal)
+        {
+            return false;
+        }
+        world.Log.Write($"{signal} received; quitting as the window would close");
+        return true;
     }
 
     /// <summary>The world for this run, with the game's content and the command line's folders.</summary>
@@ -84,7 +154,7 @@ public sealed class GameHost
             AudioDevice = audio,
             FrameRenderer = frames,
             DateSource = new Backend.SystemDateSource(_options.StartAt),
-        }.ApplyCommandLine(_options.Raw);
+        }.ApplyCommandLine(_options.EngineArgs);
         var world = new World(worldOptions);
         foreach (var note in _options.Notes)
         {
@@ -101,24 +171,47 @@ public sealed class GameHost
     private void Boot(World world)
     {
         _register(world);
-        try
+        var scene = _options.Scene;
+        if (scene is not null && !world.Scenes.IsRegistered(scene))
         {
-            _boot(world, _options.Scene);
+            // Checked before booting: a boot that fails half way has already made the components
+            // that live for the whole run, and booting again would make them twice.
+            var names = string.Join(", ", world.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
+            world.Log.Write($"Scene not found: {scene}; the scenes are: {names}; starting at {_firstScene}");
+            scene = null;
         }
-        catch (SceneNotFoundException)
-        {
-            world.Log.Write($"Scene not found: {_options.Scene}; starting at {_firstScene}");
-            _boot(world, null);
-        }
+        _boot(world, scene);
     }
 
     private int RunHeadless(IReadOnlyList<ScriptStep>? script)
     {
-        using var world = CreateWorld(input: null, platform: null, audio: null, prefetchArt: false, rasterScale: 1f);
+        var world = CreateWorld(input: null, platform: null, audio: null, prefetchArt: false, rasterScale: 1f);
+        int exit;
+        try
+        {
+            exit = PlayHeadless(world, script);
+        }
+        finally
+        {
+            world.Dispose();
+        }
+        return AfterQuit(world, exit);
+    }
+
+    private int PlayHeadless(World world, IReadOnlyList<ScriptStep>? script)
+    {
         Boot(world);
+        if (_options.ListNodes)
+        {
+            return ListNodes(world);
+        }
         var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment());
         while (!world.QuitRequested)
         {
+            if (CloseSignalled(world))
+            {
+                break;
+            }
             if (runner is not null)
             {
                 runner.BeforeFrame();
@@ -137,15 +230,20 @@ public sealed class GameHost
         if (!RaylibSupport.IsAvailable(out var why))
         {
             Console.Error.WriteLine($"The window cannot open on this machine: {why}. Use --headless.");
-            return StartFailedExit;
+            return NoDisplayExit;
+        }
+        if (!DisplayCheck.TryFind(out var noDisplay))
+        {
+            Console.Error.WriteLine($"{noDisplay}. Run with --headless (no window), or under a virtual display: xvfb-run -a dotnet run --project src/Desktop");
+            return NoDisplayExit;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Wedding Day");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened (no display?). Use --headless.");
-            return StartFailedExit;
+            Console.Error.WriteLine("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
+            return NoDisplayExit;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -164,7 +262,23 @@ public sealed class GameHost
         var audio = RaylibAudioDevice.Open();
         World? created = null;
         var frames = new WindowFrameRenderer();
-        using var world = created = CreateWorld(new WindowInput(), new DesktopPlatform(() => created?.Log), audio, prefetchArt: true, rasterScale: DisplayRasterScale(), frames);
+        var world = created = CreateWorld(new WindowInput(), new DesktopPlatform(() => created?.Log), audio, prefetchArt: true, rasterScale: DisplayRasterScale(), frames);
+        var exitCode = 0;
+        try
+        {
+            exitCode = PlayWindow(world, script, audio, frames, firstFrameMs);
+        }
+        finally
+        {
+            world.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        return AfterQuit(world, exitCode);
+    }
+
+    private int PlayWindow(World world, IReadOnlyList<ScriptStep>? script, RaylibAudioDevice audio, WindowFrameRenderer frames, double firstFrameMs)
+    {
         audio.AttachLog(world.Log);
         if (!audio.IsReady)
         {
@@ -178,12 +292,21 @@ public sealed class GameHost
         var capture = new ScreenCapture(world.Log);
         var draw = world.GetSystem<DrawSystem>();
         Boot(world);
+        if (_options.ListNodes)
+        {
+            return ListNodes(world);
+        }
         var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment { Screenshots = capture });
 
         var sceneDrawn = false;
         var paused = false;
         while (!world.QuitRequested)
         {
+            if (CloseSignalled(world))
+            {
+                world.Quit();
+                break;
+            }
             if (Raylib.WindowShouldClose())
             {
                 world.Log.Write("Window closed; quitting");
@@ -234,10 +357,48 @@ public sealed class GameHost
         }
         var exit = Finish(world, runner);
         capture.Flush();
-        renderer.Dispose();
-        audio.Dispose();
-        Raylib.CloseWindow();
+        if (capture.Failures.Count > 0 && runner is not null && exit == 0)
+        {
+            foreach (var failure in capture.Failures)
+            {
+                Console.Error.WriteLine($"Script failed: {failure}");
+            }
+            exit = ScriptFailedExit;
+        }
         return exit;
+    }
+
+    /// <summary>Prints the active scene's node tree (see <see cref="NodeTree"/>) and quits.</summary>
+    private static int ListNodes(World world)
+    {
+        Console.WriteLine(NodeTree.Describe(world));
+        world.Quit();
+        return 0;
+    }
+
+    /// <summary>
+    /// After the world is closed: what could not be saved (the preferences, the log file) goes
+    /// to the error output, and the exit code says so unless a script failure already does.
+    /// </summary>
+    private static int AfterQuit(World world, int exit)
+    {
+        var problems = world.QuitProblems.ToList();
+        if (world.Log.FileFailure is { } logFailure)
+        {
+            problems.Add($"The log file {world.Log.FilePath} could not be written completely: {logFailure}");
+        }
+        foreach (var problem in problems)
+        {
+            try
+            {
+                Console.Error.WriteLine(problem);
+            }
+            catch (IOException)
+            {
+                // The error output is gone too; the exit code still tells.
+            }
+        }
+        return problems.Count > 0 && exit == 0 ? SaveFailedExit : exit;
     }
 
     /// <summary>Pixels per reference unit for art: enough for the largest the window can become (the monitor).</summary>

@@ -4,7 +4,11 @@ namespace Wedding.Desktop;
 
 /// <summary>
 /// The command line of the desktop game. Unknown options are reported (one note each) and
-/// ignored, so a newer launcher does not stop an older build.
+/// ignored, so a newer launcher does not stop an older build. A known option used wrongly (a
+/// missing or bad value, options that cannot go together) is an error: the game does not start
+/// (exit code <see cref="GameHost.StartFailedExit"/>), since running with a guess would hang a
+/// script or put files in a folder named after an option. This is the one reader of the
+/// command line: the engine's services get the values it read (<see cref="EngineArgs"/>).
 /// </summary>
 public sealed class LaunchOptions
 {
@@ -32,8 +36,40 @@ public sealed class LaunchOptions
     /// <summary>The local date and time the game's calendar starts at (--now), or null for the computer's clock.</summary>
     public DateTimeOffset? StartAt { get; private set; }
 
-    /// <summary>Problems with the command line, as log lines.</summary>
+    /// <summary>Harmless problems with the command line (unknown options), as log lines.</summary>
     public List<string> Notes { get; } = new();
+
+    /// <summary>Options used wrongly, one line each; any of them stops the start.</summary>
+    public List<string> Errors { get; } = new();
+
+    /// <summary>The ad network's mode as given by --ads ("on", "off", "nofill", "fail"), or null.</summary>
+    public string? Ads { get; private set; }
+
+    /// <summary>Print the node tree of the first scene and quit (--list-nodes).</summary>
+    public bool ListNodes { get; private set; }
+
+    /// <summary>
+    /// The options the engine's services read themselves (the data folder, the ad mode), rebuilt
+    /// from what this parser read, so both always agree on every argument.
+    /// </summary>
+    public IReadOnlyList<string> EngineArgs
+    {
+        get
+        {
+            var args = new List<string>();
+            if (DataDir is not null)
+            {
+                args.Add("--data-dir");
+                args.Add(DataDir);
+            }
+            if (Ads is not null)
+            {
+                args.Add("--ads");
+                args.Add(Ads);
+            }
+            return args;
+        }
+    }
 
     /// <summary>The arguments as given, for the engine's own option reading.</summary>
     public IReadOnlyList<string> Raw { get; private set; } = Array.Empty<string>();
@@ -51,9 +87,12 @@ public sealed class LaunchOptions
         "  --ads MODE         ad network behaviour: on (default), off, nofill, fail\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --now DATE         the game's calendar starts at DATE (local, e.g. 2026-03-03T10:00) and runs on\n" +
-        "  --measure-startup  print start-up timings and quit when the first scene is drawn\n" +
+        "  --measure-startup  print start-up timings and quit when the first scene is drawn (needs the window)\n" +
+        "  --list-nodes       print the first scene's node tree (names, paths, active or not) and quit\n" +
         "  --dev-scenes       also register the development scenes (\"PaintDemo\"), for --scene\n" +
-        "  --help             this text";
+        "  --help             this text\n" +
+        "Exit codes: 0 done, 1 a script step failed, 2 bad command line or script, 3 no display\n" +
+        "(use --headless or xvfb-run), 4 the preferences or the log could not be saved at quit.";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -74,7 +113,7 @@ public sealed class LaunchOptions
                 {
                     return args[++i];
                 }
-                o.Notes.Add($"Option {name} needs a value; ignored");
+                o.Errors.Add($"Option {name} needs a value");
                 return null;
             }
             switch (name)
@@ -86,7 +125,15 @@ public sealed class LaunchOptions
                     o.Headless = true;
                     break;
                 case "--data-dir":
-                    o.DataDir = Value() ?? o.DataDir;
+                    var dir = Value();
+                    if (dir is not null && (dir.Trim().Length == 0 || dir.Contains('\0')))
+                    {
+                        o.Errors.Add($"Option --data-dir needs a folder, not \"{dir.Replace("\0", "\\0")}\"");
+                    }
+                    else
+                    {
+                        o.DataDir = dir ?? o.DataDir;
+                    }
                     break;
                 case "--scene":
                     o.Scene = Value() ?? o.Scene;
@@ -95,12 +142,22 @@ public sealed class LaunchOptions
                     var size = Value();
                     if (size is not null && !o.TrySize(size))
                     {
-                        o.Notes.Add($"Option --size wants WIDTHxHEIGHT, not \"{size}\"; using {o.Width}x{o.Height}");
+                        o.Errors.Add($"Option --size wants WIDTHxHEIGHT between 160x90 and 16384x16384, not \"{size}\"");
                     }
                     break;
                 case "--ads":
-                    // Read by the ad network itself from the raw arguments; named here so it is not reported as unknown.
-                    Value();
+                    var ads = Value();
+                    if (ads is not null && !Wedding.Engine.Ads.AdSettings.TryParseMode(ads, out _))
+                    {
+                        o.Errors.Add($"Option --ads wants on, off, nofill or fail, not \"{ads}\"");
+                    }
+                    else
+                    {
+                        o.Ads = ads ?? o.Ads;
+                    }
+                    break;
+                case "--list-nodes":
+                    o.ListNodes = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
@@ -115,7 +172,7 @@ public sealed class LaunchOptions
                         }
                         else
                         {
-                            o.Notes.Add($"Option --now wants a date and time such as 2026-03-03T10:00, not \"{now}\"; using the computer's clock");
+                            o.Errors.Add($"Option --now wants a date and time such as 2026-03-03T10:00, not \"{now}\"");
                         }
                     }
                     break;
@@ -132,6 +189,14 @@ public sealed class LaunchOptions
                     o.Notes.Add($"Unknown option ignored: {arg}");
                     break;
             }
+        }
+        if (o.MeasureStartup && o.Headless)
+        {
+            o.Errors.Add("Option --measure-startup measures the window's first drawn frame; it cannot be combined with --headless");
+        }
+        if (o.MeasureStartup && o.ScriptFile is not null)
+        {
+            o.Errors.Add("Option --measure-startup quits at the first drawn frame; it cannot be combined with --script");
         }
         return o;
     }

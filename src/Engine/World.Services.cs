@@ -14,6 +14,14 @@ public sealed partial class World
     /// <summary>The writable data folder (makeup layers, undo snapshots).</summary>
     public DataFolder Data { get; private set; } = null!;
 
+    private readonly List<string> _quitProblems = new();
+
+    /// <summary>
+    /// What could not be kept when the world quit (preferences that could not be saved), one
+    /// line each, for the host to report on the error output and in its exit code.
+    /// </summary>
+    public IReadOnlyList<string> QuitProblems => _quitProblems;
+
     /// <summary>The sound device and the sources that are sounding.</summary>
     public AudioSystem Audio { get; private set; } = null!;
 
@@ -49,9 +57,9 @@ public sealed partial class World
 
     partial void OnQuitServices()
     {
-        if (Prefs.HasUnsavedChanges)
+        if (Prefs.HasUnsavedChanges && !Prefs.Save())
         {
-            Prefs.Save();
+            _quitProblems.Add($"Preferences could not be saved to {Prefs.FilePath}: {Prefs.LastSaveError ?? "unknown error"}; this run's changes are lost");
         }
         Data.WaitForPendingWrites();
     }

@@ -31,10 +31,39 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     public bool IsReady { get; private set; }
 
     /// <summary>Opens the default sound device; the result is not ready when there is none.</summary>
+    /// <summary>
+    /// Opens the sound output. Without a sound device the sound library prints dozens of lines
+    /// while it looks for one (ALSA's own errors on the error output, raylib's warning); those
+    /// are kept quiet here, and the host logs the one line that matters: the game runs silent.
+    /// </summary>
     public static RaylibAudioDevice Open()
     {
+        QuietAlsa();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return new RaylibAudioDevice(Raylib.IsAudioDeviceReady());
+    }
+
+    /// <summary>Gives ALSA's library an error handler that drops its messages (it prints them to the error output by default).</summary>
+    private static unsafe void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa))
+        {
+            return;
+        }
+        // The library stays loaded: the sound output opens the same one and keeps the handler.
+        if (NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            delegate* unmanaged<IntPtr, int, IntPtr, int, IntPtr, void> handler = &IgnoreAlsaError;
+            _ = ((delegate* unmanaged<IntPtr, int>)setHandler)((IntPtr)handler);
+        }
+    }
+
+    /// <summary>ALSA's error callback (file, line, function, error, format, ...): the variable arguments are never read.</summary>
+    [UnmanagedCallersOnly]
+    private static void IgnoreAlsaError(IntPtr file, int line, IntPtr function, int error, IntPtr format)
+    {
     }
 
     /// <summary>Where clips that cannot play are reported (once each).</summary>

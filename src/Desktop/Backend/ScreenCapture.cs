@@ -16,6 +16,10 @@ internal sealed class ScreenCapture : IScreenshotTaker
     private readonly Log _log;
     private readonly List<Task> _writes = new();
     private readonly Queue<string> _requested = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _failures = new();
+
+    /// <summary>One line per screenshot that could not be saved; a script that asked for one fails.</summary>
+    public IReadOnlyCollection<string> Failures => _failures;
 
     public ScreenCapture(Log log)
     {
@@ -78,7 +82,9 @@ internal sealed class ScreenCapture : IScreenshotTaker
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Screenshot could not be saved: {path} ({ex.Message})");
+            var line = $"Screenshot could not be saved: {path} ({ex.Message})";
+            _log.Write(line);
+            _failures.Enqueue(line);
         }
     }
 }

@@ -32,7 +32,14 @@ public static class ScriptParser
         ["expect-no-file"] = ScriptVerb.ExpectNoFile,
         ["expect-log"] = ScriptVerb.ExpectLog,
         ["quit"] = ScriptVerb.Quit,
+        ["list-nodes"] = ScriptVerb.ListNodes,
     };
+
+    /// <summary>The keys the game reacts to: "escape" is the back key.</summary>
+    public static readonly IReadOnlyList<string> Keys = new[] { "escape" };
+
+    /// <summary>The longest wait or drag a step may ask for, in seconds of game time (a day).</summary>
+    public const double MaxSeconds = 86400;
 
     /// <summary>Parses a whole script; the first bad line throws <see cref="ScriptParseException"/>.</summary>
     public static IReadOnlyList<ScriptStep> Parse(string text)
@@ -53,6 +60,10 @@ public static class ScriptParser
 
     public static ScriptStep ParseLine(int lineNumber, string line)
     {
+        if (line.Contains('\0'))
+        {
+            throw new ScriptParseException(lineNumber, line.Replace("\0", "\\0"), "the line holds a NUL character");
+        }
         var rest = line.AsSpan().Trim();
         var verbText = NextToken(ref rest, lineNumber, line) ?? "";
         if (!Verbs.TryGetValue(verbText, out var verb))
@@ -64,10 +75,7 @@ public static class ScriptParser
         {
             case ScriptVerb.Wait:
                 var seconds = Require(ref rest, lineNumber, line, "seconds");
-                if (!TryNonNegative(seconds))
-                {
-                    throw new ScriptParseException(lineNumber, line, $"\"{seconds}\" is not a number of seconds");
-                }
+                CheckSeconds(seconds, lineNumber, line);
                 args.Add(seconds);
                 break;
             case ScriptVerb.WaitUntilScene:
@@ -87,14 +95,16 @@ public static class ScriptParser
                 args.Add(RequireTarget(ref rest, lineNumber, line));
                 args.Add(RequireTarget(ref rest, lineNumber, line));
                 var duration = Require(ref rest, lineNumber, line, "seconds");
-                if (!TryNonNegative(duration))
-                {
-                    throw new ScriptParseException(lineNumber, line, $"\"{duration}\" is not a number of seconds");
-                }
+                CheckSeconds(duration, lineNumber, line);
                 args.Add(duration);
                 break;
             case ScriptVerb.Key:
-                args.Add(Require(ref rest, lineNumber, line, "key name").ToLowerInvariant());
+                var key = Require(ref rest, lineNumber, line, "key name").ToLowerInvariant();
+                if (!Keys.Contains(key))
+                {
+                    throw new ScriptParseException(lineNumber, line, $"unknown key \"{key}\" (the game's keys: {string.Join(", ", Keys)})");
+                }
+                args.Add(key);
                 break;
             case ScriptVerb.SetPref:
                 args.Add(Require(ref rest, lineNumber, line, "key"));
@@ -140,6 +150,7 @@ public static class ScriptParser
                 rest = ReadOnlySpan<char>.Empty;
                 break;
             case ScriptVerb.Quit:
+            case ScriptVerb.ListNodes:
                 break;
         }
         if (!rest.Trim().IsEmpty)
@@ -157,15 +168,21 @@ public static class ScriptParser
         {
             return SceneDriver.DefaultTimeout.ToString(CultureInfo.InvariantCulture);
         }
-        if (!TryNonNegative(seconds))
-        {
-            throw new ScriptParseException(lineNumber, line, $"\"{seconds}\" is not a number of seconds");
-        }
+        CheckSeconds(seconds, lineNumber, line);
         return seconds;
     }
 
-    private static bool TryNonNegative(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= 0;
+    private static void CheckSeconds(string text, int lineNumber, string line)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v < 0)
+        {
+            throw new ScriptParseException(lineNumber, line, $"\"{text}\" is not a number of seconds");
+        }
+        if (v > MaxSeconds)
+        {
+            throw new ScriptParseException(lineNumber, line, $"{text} seconds is longer than the {MaxSeconds:0} a step may take");
+        }
+    }
 
     private static string RequireTarget(ref ReadOnlySpan<char> rest, int lineNumber, string line)
     {

@@ -185,6 +185,9 @@ public sealed class ScriptRunner
                 Finish(ScriptStatus.Passed);
                 _world.Quit();
                 break;
+            case ScriptVerb.ListNodes:
+                Console.WriteLine(NodeTree.Describe(_world));
+                break;
         }
     }
 

@@ -22,4 +22,5 @@ public enum ScriptVerb
     ExpectNoFile,
     ExpectLog,
     Quit,
+    ListNodes,
 }

@@ -63,7 +63,8 @@ public sealed class AdNetwork : EngineSystem
         if (!IsStarted)
         {
             IsStarted = true;
-            World.Log.Write($"Ad network started (ads {AdSettings.Name(Settings.Mode)})");
+            // The mode is the run's (--ads); whether the game shows ads also depends on its own switches.
+            World.Log.Write($"Ad network started (network mode {AdSettings.Name(Settings.Mode)})");
             var due = World.Clock.Time + Math.Max(0f, Settings.LoadLatency);
             foreach (var ad in _loading)
             {

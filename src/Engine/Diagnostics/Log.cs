@@ -13,6 +13,7 @@ public sealed class Log : IDisposable
     private readonly List<string> _all = new();
     private StreamWriter? _file;
     private long _total;
+    private string? _fileFailure;
 
     /// <summary>Where every line is echoed as it is written (the executable passes its console), or null for nowhere.</summary>
     public TextWriter? Echo { get; set; }
@@ -21,6 +22,21 @@ public sealed class Log : IDisposable
     public event Action<string>? LineWritten;
 
     public string? FilePath { get; private set; }
+
+    /// <summary>
+    /// Why the log file lost lines (a full disk, a closed file), from the first failed write or
+    /// the final flush; null while every line reached it. The host reports it when it quits.
+    /// </summary>
+    public string? FileFailure
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _fileFailure;
+            }
+        }
+    }
 
     /// <summary>Total number of lines written since start.</summary>
     public long Count
@@ -40,8 +56,7 @@ public sealed class Log : IDisposable
         string? failure = null;
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
             try
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
@@ -80,7 +95,7 @@ public sealed class Log : IDisposable
             {
                 Echo?.WriteLine(line);
             }
-            catch (IOException)
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
             {
                 // A closed console must not stop the game either.
             }
@@ -88,9 +103,10 @@ public sealed class Log : IDisposable
             {
                 _file?.WriteLine(line);
             }
-            catch (IOException)
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException)
             {
                 // A full disk must not stop the game; the line stays in memory.
+                _fileFailure ??= ex.Message;
             }
             handler = LineWritten;
         }
@@ -155,12 +171,40 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>Flushes and closes the file. A flush that fails (a full disk) is recorded in <see cref="FileFailure"/>, never thrown.</summary>
+    /// <summary>Flushes and closes the file. A flush that fails (a full disk) is recorded in <see cref="FileFailure"/>, never thrown.</summary>
     public void Dispose()
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
+        }
+    }
+
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        if (file is null)
+        {
+            return;
+        }
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            _fileFailure ??= ex.Message;
+            try
+            {
+                // The writer keeps what it could not flush; the stream under it still has to close.
+                file.BaseStream.Dispose();
+            }
+            catch (Exception again) when (again is IOException or ObjectDisposedException)
+            {
+                // Nothing more can be done for this file.
+            }
         }
     }
 }

@@ -40,7 +40,9 @@ public sealed class PreferenceStore
     private readonly Log _log;
     private bool _dirty;
     private bool _memoryOnly;
+    private string? _memoryOnlyReason;
     private bool _writeFailureLogged;
+    private string? _lastSaveError;
 
     /// <param name="filePath">The file to load from and save to; null keeps the store in memory.</param>
     public PreferenceStore(string? filePath, Log log)
@@ -50,6 +52,18 @@ public sealed class PreferenceStore
     }
 
     public string? FilePath { get; }
+
+    /// <summary>Why the last save failed; null after a save that worked.</summary>
+    public string? LastSaveError
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lastSaveError;
+            }
+        }
+    }
 
     /// <summary>True when something changed since the last load or save.</summary>
     public bool HasUnsavedChanges
@@ -251,6 +265,7 @@ public sealed class PreferenceStore
             }
             if (_memoryOnly)
             {
+                _lastSaveError = _memoryOnlyReason;
                 return false;
             }
             try
@@ -258,10 +273,12 @@ public sealed class PreferenceStore
                 AtomicFile.Write(FilePath, Serialize(), TempPath);
                 _dirty = false;
                 _writeFailureLogged = false;
+                _lastSaveError = null;
                 return true;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
+                _lastSaveError = ex.Message;
                 if (!_writeFailureLogged)
                 {
                     _writeFailureLogged = true;
@@ -314,6 +331,7 @@ public sealed class PreferenceStore
     private void KeepInMemory(string why)
     {
         _memoryOnly = true;
+        _memoryOnlyReason = why;
         _log.Write($"Preferences cannot be stored: {why}; choices are kept in memory for this run");
     }
 

@@ -22,6 +22,21 @@ public static class AdsSwitch
     /// <summary>True when both the run's network mode and the player's choice allow banner and interstitials.</summary>
     public static bool IsOn(World world) => AdNetwork.Of(world).Settings.Mode != AdMode.Off && PlayerAllows(world);
 
+    /// <summary>
+    /// One line saying whether banner and interstitials run and which switch decides: both the
+    /// run's network mode (--ads) and the player's stored choice must allow them.
+    /// </summary>
+    public static string Describe(World world)
+    {
+        var mode = AdNetwork.Of(world).Settings.Mode;
+        var player = PlayerAllows(world);
+        var network = $"network mode {AdSettings.Name(mode)}";
+        var stored = player ? "the player's switch is on" : "the player's switch (stored \"AdsOn\") is off";
+        return IsOn(world)
+            ? $"Banner and interstitials on ({network}, {stored})"
+            : $"Banner and interstitials off ({network}, {stored}); rewarded videos stay available";
+    }
+
     /// <summary>Stores the player's choice at once and lets the whole-run ad components follow it.</summary>
     public static void SetPlayerAllows(World world, bool allow)
     {

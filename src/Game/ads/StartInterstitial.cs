@@ -50,6 +50,7 @@ public sealed class StartInterstitial : Component
     {
         yield return Wait.Seconds(0.5f);
         AdNetwork.Of(World).Start(() => { });
+        World.Log.Write(AdsSwitch.Describe(World));
         if (AdsSwitch.IsOn(World))
         {
             CreateAndLoad();
