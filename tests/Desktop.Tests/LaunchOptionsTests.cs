@@ -26,16 +26,44 @@ public class LaunchOptionsTests
         Assert.Null(o.Scene);
     }
 
-    [Theory]
-    [InlineData(new[] { "--bogus" }, "Unknown option ignored: --bogus")]
-    [InlineData(new[] { "--script" }, "Option --script needs a value; ignored")]
-    [InlineData(new[] { "--scene", "--headless" }, "Option --scene needs a value; ignored")]
-    [InlineData(new[] { "--size", "big" }, "Option --size wants WIDTHxHEIGHT, not \"big\"; using 1280x720")]
-    public void Bad_options_become_notes_and_the_rest_still_counts(string[] args, string note)
+    [Fact]
+    public void An_unknown_option_becomes_a_note_and_the_rest_still_counts()
     {
-        var o = LaunchOptions.Parse(args.Append("--headless").ToArray());
-        Assert.Equal(note, Assert.Single(o.Notes));
+        var o = LaunchOptions.Parse(new[] { "--bogus", "--headless" });
+        Assert.Equal("Unknown option ignored: --bogus", Assert.Single(o.Notes));
+        Assert.Empty(o.Errors);
         Assert.True(o.Headless);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--script" }, "Option --script needs a value")]
+    [InlineData(new[] { "--scene", "--headless" }, "Option --scene needs a value")]
+    [InlineData(new[] { "--data-dir", "--headless" }, "Option --data-dir needs a value")]
+    [InlineData(new[] { "--data-dir=" }, "Option --data-dir needs a folder, not \"\"")]
+    [InlineData(new[] { "--size", "big" }, "Option --size wants WIDTHxHEIGHT between 160x90 and 16384x16384, not \"big\"")]
+    [InlineData(new[] { "--ads", "maybe" }, "Option --ads wants on, off, nofill or fail, not \"maybe\"")]
+    [InlineData(new[] { "--now", "soon" }, "Option --now wants a date and time such as 2026-03-03T10:00, not \"soon\"")]
+    [InlineData(new[] { "--measure-startup", "--headless" }, "Option --measure-startup measures the window's first drawn frame; it cannot be combined with --headless")]
+    [InlineData(new[] { "--measure-startup", "--script", "s.txt" }, "Option --measure-startup quits at the first drawn frame; it cannot be combined with --script")]
+    public void Options_used_wrongly_are_errors(string[] args, string error)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.Equal(error, Assert.Single(o.Errors));
+    }
+
+    [Theory]
+    [InlineData("--data-dir --headless")]
+    [InlineData("--ads --headless")]
+    [InlineData("--data-dir /d --ads=off --headless")]
+    [InlineData("--data-dir=/e --ads nofill")]
+    public void The_engines_options_are_rebuilt_from_what_this_parser_read(string commandLine)
+    {
+        var o = LaunchOptions.Parse(commandLine.Split(' '));
+        var world = new Wedding.Engine.WorldOptions().ApplyCommandLine(o.EngineArgs);
+        Assert.Equal(o.DataDir, world.DataDirectory);
+        var ads = new Wedding.Engine.Ads.AdSettings();
+        Assert.Null(ads.ApplyCommandLine(o.EngineArgs));
+        Assert.Equal(o.Ads ?? "on", Wedding.Engine.Ads.AdSettings.Name(ads.Mode));
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public class ScriptParserTests
     [InlineData("expect-no-file undo", ScriptVerb.ExpectNoFile, new[] { "undo" })]
     [InlineData("expect-log Asset not found: ui/x", ScriptVerb.ExpectLog, new[] { "Asset not found: ui/x" })]
     [InlineData("quit", ScriptVerb.Quit, new string[0])]
+    [InlineData("list-nodes", ScriptVerb.ListNodes, new string[0])]
+    [InlineData("wait 86400", ScriptVerb.Wait, new[] { "86400" })]
     public void Steps_parse_to_their_verb_and_arguments(string line, ScriptVerb verb, string[] args)
     {
         var step = ScriptParser.ParseLine(7, line);
@@ -60,12 +62,31 @@ public class ScriptParserTests
     [InlineData("quit now", "unexpected \"now\"")]
     [InlineData("tap \"Canvas/A", "unclosed quote")]
     [InlineData("expect-scene", "missing argument")]
+    [InlineData("key space", "unknown key \"space\" (the game's keys: escape)")]
+    [InlineData("wait 1e30", "1e30 seconds is longer than the 86400 a step may take")]
+    [InlineData("wait 86400.5", "is longer than the 86400")]
+    [InlineData("wait Infinity", "is not a number of seconds")]
+    [InlineData("wait NaN", "is not a number of seconds")]
+    [InlineData("drag A B 1e9", "is longer than the 86400")]
     public void Bad_lines_are_reported_with_their_number_and_reason(string line, string reason)
     {
         var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("# setup\n\nwait 1\n" + line + "\nquit"));
         Assert.Equal(4, ex.Line);
         Assert.StartsWith($"Script line 4 is not a step: {line} (", ex.Message);
         Assert.Contains(reason, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("screenshot shots/a\0b.png")]
+    [InlineData("expect-file a\0")]
+    [InlineData("tap Button\0Play")]
+    public void A_line_with_a_nul_byte_is_refused_and_the_message_shows_it_safely(string line)
+    {
+        var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("wait 1\n" + line));
+        Assert.Equal(2, ex.Line);
+        Assert.Contains("the line holds a NUL character", ex.Message);
+        Assert.DoesNotContain('\0', ex.Message);
+        Assert.Contains("\\0", ex.Message);
     }
 
     [Fact]
