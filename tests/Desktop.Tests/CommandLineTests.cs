@@ -203,4 +203,15 @@ public class CommandLineTests
         Assert.Contains("SIGTERM received; quitting as the window would close", r.Output);
         Assert.Contains("\"SignalCheck\": 5", File.ReadAllText(Path.Combine(data, "prefs.json")));
     }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_saved_fails_the_script()
+    {
+        var dir = DesktopProcess.NewOutDir("shotfail");
+        // A file stands where the screenshot's folder would have to be.
+        File.WriteAllText(Path.Combine(dir, "taken"), "");
+        var r = DesktopProcess.Run("wait 0.5\nscreenshot {out}/taken/shot.png\nquit", dir, "--ads", "off");
+        Assert.True(r.ExitCode == 1, r.Output + r.Errors);
+        Assert.Contains($"Script failed: Screenshot could not be saved: {Path.Combine(dir, "taken", "shot.png")}", r.Errors);
+    }
 }
