@@ -9,8 +9,8 @@ namespace Wedding.Game.Shell;
 /// <summary>
 /// The one way a scene leaves for another: an optional pause (so a tap's sparkle is seen), the
 /// wipe covering the screen, the interstitial pacing of a stage exit when asked for, then the
-/// load. A scene that cannot be loaded is logged and the screen uncovers again, so the player
-/// stays where they were.
+/// load. A scene that is not in the build is refused at once (logged; no wipe, no ad); one that
+/// fails to load is logged and the screen uncovers again, so the player stays where they were.
 /// </summary>
 public static class StageExit
 {
@@ -30,6 +30,13 @@ public static class StageExit
     /// <summary>The routine itself, for a caller that runs it inside its own.</summary>
     public static IEnumerator Run(World world, string scene, float pause = 0f, bool interstitials = false, bool nextStageAsks = true)
     {
+        if (string.IsNullOrEmpty(scene) || !world.Scenes.IsRegistered(scene))
+        {
+            // Checked before the wipe and the pacing rule: an exit to a scene that is not in the
+            // build would otherwise cover the stage with an interstitial and then stay anyway.
+            SceneLoads.TryLoad(world, scene);
+            yield break;
+        }
         if (pause > 0)
         {
             yield return Wait.Seconds(pause);

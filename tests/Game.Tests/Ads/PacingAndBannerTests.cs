@@ -51,6 +51,23 @@ public class PacingAndBannerTests
     }
 
     [Fact]
+    public void An_exit_to_a_scene_not_in_the_build_shows_no_ad_and_leaves_the_pacing_as_it_was()
+    {
+        using var game = Home();
+        var from = game.Node("Canvas").GetComponent<Wedding.Engine.Scenes.Component>()!;
+        StageExit.Leave(from, "NoSuchStage", interstitials: true);
+        game.Run(2f);
+        Assert.False(AdsRun.Network(game).IsShowingFullScreenAd);
+        Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
+        Assert.True(game.World.Log.Contains("Can't load scene: "));
+        // The next real exit is still the one the pacing rule gives an ad to.
+        StageExit.Leave(from, "MapScene", interstitials: true);
+        game.Run(1.2f);
+        Assert.Equal("MapScene", game.World.Scenes.ActiveName);
+        Assert.True(AdsRun.Network(game).IsShowingFullScreenAd);
+    }
+
+    [Fact]
     public void A_due_interstitial_that_has_not_loaded_shows_nothing_and_asks_for_another()
     {
         using var game = new GameHarness();
