@@ -45,6 +45,7 @@ public class CommandLineTests
             throw new TimeoutException($"The game did not end within two minutes: {string.Join(" ", args)}");
         }
         process.WaitForExit();
+        DesktopProcess.RemoveArtCache(Path.Combine(workDir, "data"));
         return new DesktopProcess.Result(process.ExitCode, output.Result, errors.Result, "");
     }
 

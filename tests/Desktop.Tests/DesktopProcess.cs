@@ -78,7 +78,32 @@ internal static class DesktopProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The game did not end within two minutes: {output.Result}");
         }
+        RemoveArtCache(dataDir);
         return new Result(process.ExitCode, output.Result, errors.Result, dataDir);
+    }
+
+    /// <summary>
+    /// Deletes the run's rasterized art (a few hundred megabytes per run; no test reads it), so
+    /// the outputs kept for inspection (screenshots, logs, preference files) do not fill the disk.
+    /// </summary>
+    public static void RemoveArtCache(string dataDir)
+    {
+        if (Environment.GetEnvironmentVariable("WEDDING_KEEP_TEST_OUTPUT") == "1")
+        {
+            return;
+        }
+        try
+        {
+            var cache = Path.Combine(dataDir, "cache");
+            if (Directory.Exists(cache))
+            {
+                Directory.Delete(cache, recursive: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Only disk space is lost.
+        }
     }
 
     /// <summary>

@@ -75,7 +75,7 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void Now_sets_the_calendar_start_in_local_time_and_a_bad_date_is_a_note()
+    public void Now_sets_the_calendar_start_in_local_time_and_a_bad_date_is_an_error()
     {
         var o = LaunchOptions.Parse(new[] { "--now", "2026-03-03T10:00" });
         Assert.Equal(new DateTime(2026, 3, 3, 10, 0, 0), o.StartAt!.Value.DateTime);
@@ -85,6 +85,6 @@ public class LaunchOptionsTests
         var bad = LaunchOptions.Parse(new[] { "--now", "someday", "--headless" });
         Assert.Null(bad.StartAt);
         Assert.True(bad.Headless);
-        Assert.Contains(bad.Notes, n => n.Contains("Option --now wants a date and time", StringComparison.Ordinal));
+        Assert.Contains(bad.Errors, n => n.Contains("Option --now wants a date and time", StringComparison.Ordinal));
     }
 }
