@@ -5,51 +5,78 @@ namespace Wedding.Desktop;
 /// <summary>
 /// Whether a window can open at all. The window library's X11 back end crashes the process
 /// when it cannot reach a display, so on Linux the display is tried first with the X library
-/// itself (opened and closed at once).
+/// itself. The test connection is held until the window has its own: an X server resets when
+/// its last client leaves, and a window connecting during that reset is refused.
 /// </summary>
-public static class DisplayCheck
+public sealed class DisplayCheck : IDisposable
 {
-    public static bool TryFind(out string problem)
+    private IntPtr _library;
+    private IntPtr _display;
+    private IntPtr _close;
+
+    private DisplayCheck()
+    {
+    }
+
+    /// <summary>
+    /// A check whose connection (if any) stays open until it is disposed, or null with the
+    /// reason when no display can be reached.
+    /// </summary>
+    public static DisplayCheck? TryFind(out string problem)
     {
         problem = "";
+        var check = new DisplayCheck();
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return check;
         }
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
             problem = "No display found: DISPLAY is not set";
-            return false;
+            return null;
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
             problem = $"No display found: the X11 library (libX11.so.6) is not installed, so display {name} cannot be reached";
-            return false;
+            return null;
         }
-        try
+        check._library = x11;
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
+            !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out check._close))
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
-                !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            {
-                problem = "No display found: the X11 library lacks XOpenDisplay";
-                return false;
-            }
+            problem = "No display found: the X11 library lacks XOpenDisplay";
+            check.Dispose();
+            return null;
+        }
+        unsafe
+        {
+            check._display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+        }
+        if (check._display == IntPtr.Zero)
+        {
+            problem = $"No display found: display {name} cannot be opened";
+            check.Dispose();
+            return null;
+        }
+        return check;
+    }
+
+    /// <summary>Closes the test connection; call once the window is open (or failed to open).</summary>
+    public void Dispose()
+    {
+        if (_display != IntPtr.Zero)
+        {
             unsafe
             {
-                var display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-                if (display == IntPtr.Zero)
-                {
-                    problem = $"No display found: display {name} cannot be opened";
-                    return false;
-                }
-                _ = ((delegate* unmanaged<IntPtr, int>)close)(display);
+                _ = ((delegate* unmanaged<IntPtr, int>)_close)(_display);
             }
-            return true;
+            _display = IntPtr.Zero;
         }
-        finally
+        if (_library != IntPtr.Zero)
         {
-            NativeLibrary.Free(x11);
+            NativeLibrary.Free(_library);
+            _library = IntPtr.Zero;
         }
     }
 }

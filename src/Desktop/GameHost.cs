@@ -232,7 +232,8 @@ public sealed class GameHost
             Console.Error.WriteLine($"The window cannot open on this machine: {why}. Use --headless.");
             return NoDisplayExit;
         }
-        if (!DisplayCheck.TryFind(out var noDisplay))
+        var display = DisplayCheck.TryFind(out var noDisplay);
+        if (display is null)
         {
             Console.Error.WriteLine($"{noDisplay}. Run with --headless (no window), or under a virtual display: xvfb-run -a dotnet run --project src/Desktop");
             return NoDisplayExit;
@@ -240,6 +241,7 @@ public sealed class GameHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Wedding Day");
+        display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
