@@ -9,7 +9,6 @@ using Wedding.Engine.Audio;
 using Wedding.Engine.Core;
 using Wedding.Engine.Input;
 using Wedding.Engine.Rendering;
-using Wedding.Engine.Scenes;
 
 namespace Wedding.Desktop;
 
