@@ -223,11 +223,39 @@ public static class BoardSceneKit
         kit.Transition(canvas);
     }
 
-    /// <summary>The home, map and next buttons of a stage.</summary>
+    /// <summary>The home, map and next buttons of a stage, and the surprise button.</summary>
     public static void Exits(SceneKit kit, Node canvas, CategoryBoard board)
     {
         kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, board.BackToHome);
         kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, board.BackToMap);
         kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, board.LoadNextLevel);
+        SurpriseButton(kit, canvas, board);
     }
+
+    public const string SurpriseName = "ButtonSurprise";
+
+    /// <summary>
+    /// The dice "ButtonSurprise" in the free bottom-left corner, away from the exits, the figure's
+    /// feet and the category board. It tumbles once per tap while the figure is dressed.
+    /// </summary>
+    public static Button SurpriseButton(SceneKit kit, Node canvas, CategoryBoard board)
+    {
+        var b = kit.Button(canvas, SurpriseName, "ui/button_surprise", SurpriseX, SurpriseY, 150, 150, board.Surprise);
+        var anim = new Animator();
+        anim.AddTrigger("roll");
+        anim.AddState("Idle", new MotionClip(0) { Name = "Idle" });
+        var roll = new MotionClip(0.45f) { Name = "Roll" };
+        roll.Track("", MotionProperty.Rotation).Key(0, 0f, Ease.Out).Key(0.45f, 360f);
+        roll.Track("", MotionProperty.Scale).Key(0, 1f, Ease.Out).Key(0.2f, 1.15f, Ease.In).Key(0.45f, 1f);
+        anim.AddState("Roll", roll);
+        anim.DefaultState = "Idle";
+        anim.AddTransitionFromAny("Roll").WhenTrigger("roll").AllowRestart();
+        anim.AddTransition("Roll", "Idle").AfterExitTime(1f);
+        b.Node.AddComponent(anim);
+        b.Clicked.AddAuthoredListener(() => anim.SetTrigger("roll"));
+        return b;
+    }
+
+    /// <summary>Where the surprise button's centre stands (top-left, y down).</summary>
+    public const float SurpriseX = 110, SurpriseY = 970;
 }

@@ -32,6 +32,12 @@ public abstract class CategoryBoard : Component
     protected Node? canvas;
     private ThumbnailCrops? _crops;
 
+    /// <summary>While the surprise dresses every slot at once, the change sound waits to play once at the end.</summary>
+    private bool _holdChangeSound;
+
+    /// <summary>Frames the worn button of the open list again from what is stored (set by the list's opener).</summary>
+    private Action? _markStoredWorn;
+
     /// <summary>What tells this stage from the other boards.</summary>
     protected abstract BoardStage Stage { get; }
 
@@ -186,6 +192,7 @@ public abstract class CategoryBoard : Component
     /// <summary>Empties the list and gives its default button the category's default action, which also deletes its keys.</summary>
     protected void OpenList(Action defaultOperation, params string[] keys)
     {
+        _markStoredWorn = null;
         ClearItemsScroll();
         MarkWorn(null);
         var defaultButton = itemsScroll is { ChildCount: > 0 } ? itemsScroll.GetChild(0) : null;
@@ -214,8 +221,83 @@ public abstract class CategoryBoard : Component
             },
             item => OfferVideo(() => RequestUnlock(list, list.IndexOf(item), setKindFlag, refreshOnlyWhenNotReady), thumbnail(item)));
         // The stored choice is what the figure wears; without one it wears the default.
-        var stored = World.Prefs.HasKey(key) ? World.Prefs.GetInt(key) : -1;
-        MarkWorn(stored >= 0 && stored < buttons.Count ? buttons[stored] : itemsScroll is { ChildCount: > 0 } ? itemsScroll.GetChild(0) : null);
+        MarkStoredWorn(() => World.Prefs.HasKey(key) ? World.Prefs.GetInt(key) : -1, buttons);
+    }
+
+    /// <summary>
+    /// Frames the button at the stored index (the default button when nothing is stored), now and
+    /// again whenever the surprise changes what is stored while this list is open.
+    /// </summary>
+    protected void MarkStoredWorn(Func<int> storedIndex, List<Node> buttons)
+    {
+        _markStoredWorn = () =>
+        {
+            var stored = storedIndex();
+            MarkWorn(stored >= 0 && stored < buttons.Count ? buttons[stored] : itemsScroll is { ChildCount: > 0 } ? itemsScroll.GetChild(0) : null);
+        };
+        _markStoredWorn();
+    }
+
+    /// <summary>
+    /// The surprise button: wears a random unlocked item in every category at once, each as a tap
+    /// on its button would (its sparkle, its selection key stored), with the change sound played
+    /// once for the whole outfit. The open list then frames what is now worn.
+    /// </summary>
+    public void Surprise()
+    {
+        _holdChangeSound = true;
+        try
+        {
+            WearSurprise();
+        }
+        finally
+        {
+            _holdChangeSound = false;
+        }
+        World.Prefs.Save();
+        PlayChangeSound();
+        _markStoredWorn?.Invoke();
+    }
+
+    /// <summary>Wears one random unlocked item per category (see <see cref="Surprise"/>); keys are set, the surprise saves them.</summary>
+    protected abstract void WearSurprise();
+
+    /// <summary>
+    /// The index of a random unlocked item of a list, drawn from the world's random source; another
+    /// than <paramref name="current"/> when there is one, so a surprise always changes something it
+    /// can. -1 when nothing in the list is unlocked.
+    /// </summary>
+    protected int PickUnlocked<T>(IReadOnlyList<T> list, Func<T, bool> isUnlocked, int current = -1)
+    {
+        var open = new List<int>();
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (isUnlocked(list[i]))
+            {
+                open.Add(i);
+            }
+        }
+        if (open.Count > 1)
+        {
+            open.Remove(current);
+        }
+        return open.Count == 0 ? -1 : open[World.Random.Range(0, open.Count)];
+    }
+
+    /// <summary>
+    /// The surprise for one lockable category: a random unlocked item (not the stored one, when
+    /// there is a choice) is worn with its effect and its index set under <paramref name="key"/>;
+    /// with nothing unlocked the category stays as it is.
+    /// </summary>
+    protected void SurpriseItem<T>(List<T> list, string key, Func<T, bool> isUnlocked, Action<T> wear)
+    {
+        var index = PickUnlocked(list, isUnlocked, World.Prefs.HasKey(key) ? World.Prefs.GetInt(key) : -1);
+        if (index < 0)
+        {
+            return;
+        }
+        wear(list[index]);
+        World.Prefs.SetInt(key, index);
     }
 
     /// <summary>
@@ -245,7 +327,7 @@ public abstract class CategoryBoard : Component
     /// <summary>The change sound, when a sound manager exists.</summary>
     protected void PlayChangeSound()
     {
-        if (Stage.ChangeSound is { } sound)
+        if (!_holdChangeSound && Stage.ChangeSound is { } sound)
         {
             SoundManager.Find(World)?.PlaySound(sound);
         }

@@ -1,6 +1,7 @@
 using Wedding.Engine.Animation;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Board;
@@ -188,6 +189,29 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
         RigSlot.Hide(hide);
     }
 
+    /// <summary>
+    /// The surprise: a random unlocked item for every part of the cake: the layers, base, toppings,
+    /// rings, top decoration, flowers, ribbon and figures stored as their taps store them, and the
+    /// middle tier's decoration (which no key keeps) from the unlocked decorations too.
+    /// </summary>
+    protected override void WearSurprise()
+    {
+        var d = data!;
+        SurpriseItem(d.cakeLayers, "CakeLayer", i => i.unlocked, i => ChangeCakeLayer(i.sprite, true));
+        SurpriseItem(d.cakeBases, "CakeBase", i => i.unlocked, i => ChangeCakeBase(i.sprite, true));
+        SurpriseItem(d.cakeToppings, "CakeToppings", i => i.unlocked, i => ChangeCakeToppings(i.sprite, true));
+        SurpriseItem(d.cakeRings, "CakeRings", i => i.unlocked, i => ChangeCakeRings(i.sprite, true));
+        SurpriseItem(d.cakeDecorations, "CakeDecoration", i => i.unlocked, i => ChangeCakeLayer3Decoration(i.sprite, true));
+        SurpriseItem(d.cakeFlowers, "CakeFlowers", i => i.unlocked, i => ChangeCakeFlowers(i.sprite, true));
+        SurpriseItem(d.cakeRibbons, "CakeRibbon", i => i.unlocked, i => ChangeCakeRibbon(i.sprite, true));
+        SurpriseItem(d.cakeFigures, "CakeFigures", i => i.unlocked, i => ChangeCakeFigures(i.sprite, true));
+        var middle = PickUnlocked(d.cakeDecorations, i => i.unlocked);
+        if (middle >= 0)
+        {
+            ChangeCakeLayer2Decoration(d.cakeDecorations[middle].sprite, true);
+        }
+    }
+
     // Openers.
 
     public void OpenLayersCategory() => OpenLocked(data!.cakeLayers, "CakeLayer", ChangeCakeLayer, DefaultCakeLayer);
@@ -206,9 +230,9 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
 
     public void OpenFiguresCategory() => OpenLocked(data!.cakeFigures, "CakeFigures", ChangeCakeFigures, DefaultCakeFigures);
 
-    public void Open2ndLayerDecorations() => OpenFree(data!.cakeDecorations, ChangeCakeLayer2Decoration, DefaultCakeLayer2Decoration);
+    public void Open2ndLayerDecorations() => OpenFree(data!.cakeDecorations, 1, ChangeCakeLayer2Decoration, DefaultCakeLayer2Decoration);
 
-    public void Open3rdLayerDecorations() => OpenFree(data!.cakeDecorations, ChangeCakeLayer3Decoration, DefaultCakeLayer3Decoration);
+    public void Open3rdLayerDecorations() => OpenFree(data!.cakeDecorations, 2, ChangeCakeLayer3Decoration, DefaultCakeLayer3Decoration);
 
     /// <summary>
     /// A base or a decoration alone is a thin strip; its button shows it where it is worn (a base
@@ -236,10 +260,14 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
     }
 
     /// <summary>The lower tiers' decorations: every item applies at once, no locks, nothing stored.</summary>
-    private void OpenFree(List<CakeItem> list, Action<Sprite?, bool> change, Action<bool> defaultSetter)
+    /// <remarks>Nothing is stored, so the framed button is the one whose decoration the tier shows.</remarks>
+    private void OpenFree(List<CakeItem> list, int tier, Action<Sprite?, bool> change, Action<bool> defaultSetter)
     {
         OpenList(() => defaultSetter(true));
-        AddItemButtons(list, Composed, _ => true, i => change(i.sprite, true), _ => { });
+        var buttons = AddItemButtons(list, Composed, _ => true, i => change(i.sprite, true), _ => { });
+        MarkStoredWorn(() => Decorations[tier] is { ActiveSelf: true } slot && slot.GetComponent<Image>() is { Enabled: true } shown
+            ? list.FindIndex(i => i.sprite is not null && i.sprite == shown.Sprite)
+            : -1, buttons);
         PlayOpen();
     }
 }

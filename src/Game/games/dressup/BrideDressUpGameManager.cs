@@ -290,6 +290,21 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
         RestoreSelection("BrideBracelet", d.bracelets, i => RigSlot.Set(bracelet, i.sprite));
     }
 
+    /// <summary>The surprise: a random unlocked item in each of the nine categories.</summary>
+    protected override void WearSurprise()
+    {
+        var d = data!;
+        SurpriseItem(d.dresses, "BrideDress", i => i.unlocked, i => ChangeDress(i.sprite, true));
+        SurpriseItem(d.hairs, "BrideHair", h => h.unlocked, h => ChangeHair(h, true));
+        SurpriseItem(d.veils, "BrideVeil", i => i.unlocked, i => ChangeVeil(i.sprite, true));
+        SurpriseItem(d.tiaras, "BrideTiara", i => i.unlocked, i => ChangeTiara(i.sprite, true));
+        SurpriseItem(d.earrings, "BrideEarrings", i => i.unlocked, i => ChangeEarrings(i.sprite, true));
+        SurpriseItem(d.necklaces, "BrideNecklace", i => i.unlocked, i => ChangeNecklace(i.sprite, true));
+        SurpriseItem(d.bracelets, "BrideBracelet", i => i.unlocked, i => ChangeBracelet(i.sprite, true));
+        SurpriseItem(d.bouquets, "BrideBouquet", i => i.unlocked, i => ChangeBouquet(i.sprite, true));
+        SurpriseItem(d.shoes, "BrideShoes", s => s.unlocked, s => ChangeShoes(s, true));
+    }
+
     // Open operations.
 
     public void OpenDressCategory() => OpenSprites(data!.dresses, "BrideDress", s => ChangeDress(s, true), () => DefaultDress(true));

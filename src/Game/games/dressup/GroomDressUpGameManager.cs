@@ -163,6 +163,44 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
         }
     }
 
+    /// <summary>
+    /// The surprise: a random unlocked item in each of the six categories. Ties and bow ties are
+    /// one category, as in their list: one of them is drawn, worn and stored, the other's key deleted.
+    /// </summary>
+    protected override void WearSurprise()
+    {
+        var d = data!;
+        SurpriseItem(d.jackets, "GroomJacket", i => i.unlocked, i => ChangeJacket(i.sprite, true));
+        SurpriseItem(d.shirts, "GroomShirt", i => i.unlocked, i => ChangeShirt(i.sprite, true));
+        SurpriseItem(d.pants, "GroomPants", i => i.unlocked, i => ChangePants(i.sprite, true));
+        SurpriseItem(d.shoes, "GroomShoes", s => s.unlocked, s => ChangeShoes(s, true));
+        SurpriseItem(d.flowers, "GroomFlower", i => i.unlocked, i => ChangeFlower(i.sprite, true));
+        var neck = d.ties.Concat(d.bowties).ToList();
+        var index = PickUnlocked(neck, i => i.unlocked, WornNeckIndex());
+        if (index < 0)
+        {
+            return;
+        }
+        if (index < d.ties.Count)
+        {
+            ChangeTie(d.ties[index].sprite, true);
+            World.Prefs.SetInt("GroomTie", index);
+            World.Prefs.DeleteKey("GroomBowTie");
+        }
+        else
+        {
+            ChangeBowTie(d.bowties[index - d.ties.Count].sprite, true);
+            World.Prefs.SetInt("GroomBowTie", index - d.ties.Count);
+            World.Prefs.DeleteKey("GroomTie");
+        }
+    }
+
+    /// <summary>The stored neck choice as an index into ties then bow ties (their list's order); -1 for none.</summary>
+    private int WornNeckIndex() =>
+        World.Prefs.HasKey("GroomTie") ? World.Prefs.GetInt("GroomTie")
+        : World.Prefs.HasKey("GroomBowTie") ? data!.ties.Count + World.Prefs.GetInt("GroomBowTie")
+        : -1;
+
     public void OpenFlowersCategory() => OpenSprites(data!.flowers, "GroomFlower", s => ChangeFlower(s, true), () => DefaultFlower(true));
 
     public void OpenPantsCategory() => OpenSprites(data!.pants, "GroomPants", s => ChangePants(s, true), () => DefaultPants(true));
@@ -184,7 +222,7 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
         var ties = data!.ties;
         var bowties = data.bowties;
         OpenList(() => DefaultTieOrBowTie(true), "GroomTie", "GroomBowTie");
-        AddItemButtons(ties, i => i.sprite, i => i.unlocked,
+        var buttons = AddItemButtons(ties, i => i.sprite, i => i.unlocked,
             i =>
             {
                 ChangeTie(i.sprite, true);
@@ -193,7 +231,7 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
                 World.Prefs.Save();
             },
             i => OfferVideo(() => RequestUnlock(ties, ties.IndexOf(i)), i.sprite));
-        AddItemButtons(bowties, i => i.sprite, i => i.unlocked,
+        buttons.AddRange(AddItemButtons(bowties, i => i.sprite, i => i.unlocked,
             i =>
             {
                 ChangeBowTie(i.sprite, true);
@@ -209,7 +247,8 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
                     AdsManager.isGroomBowTie = true;
                     AdsManager.bowTieIndex = j + ties.Count;
                 }), i.sprite);
-            });
+            }));
+        MarkStoredWorn(WornNeckIndex, buttons);
         PlayOpen();
     }
 
