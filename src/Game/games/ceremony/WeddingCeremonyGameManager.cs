@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
@@ -139,12 +138,20 @@ public sealed class WeddingCeremonyGameManager : Component
         DefaultBlush();
     }
 
-    public void DefaultLipstick() => Layer("/LipStick.png", BridePaths.LipStick, Girl?.mouth, useFallback: true);
+    public void DefaultLipstick()
+    {
+        if (Bride is { } root)
+        {
+            BrideMakeup.ShowLipstick(World, root, Girl);
+        }
+    }
 
     public void DefaultEyeBrows()
     {
-        Layer("/EyeBrowLeft.png", BridePaths.EyeBrowLeft, Girl?.eyebrow, useFallback: true);
-        Layer("/EyeBrowRight.png", BridePaths.EyeBrowRight, Girl?.eyebrow, useFallback: true);
+        if (Bride is { } root)
+        {
+            BrideMakeup.ShowEyeBrows(World, root, Girl);
+        }
     }
 
     /// <summary>
@@ -153,73 +160,19 @@ public sealed class WeddingCeremonyGameManager : Component
     /// </summary>
     public void DefaultEye()
     {
-        var root = Bride;
-        if (root is null)
+        if (Bride is { } root)
         {
-            return;
-        }
-        if (brideData is { } data)
-        {
-            Wedding.Game.Rigs.BrideRig.DressEyes(root, World, data.selectedGirlIndex);
-        }
-        // The right eye's lashes and liner are read onto the figure's own right-eye nodes, which
-        // mirror the left eye's; no other path is tried.
-        Layer("/EyeShadowLeft.png", BridePaths.EyeShadowLeft, null, useFallback: false);
-        Layer("/EyeShadowRight.png", BridePaths.EyeShadowRight, null, useFallback: false);
-        Layer("/EyeLashRight.png", BridePaths.EyeLashRight, null, useFallback: false);
-        Layer("/EyeLashLeft.png", BridePaths.EyeLashLeft, null, useFallback: false);
-        Layer("/EyeLinerLeft.png", BridePaths.EyeLinerLeft, null, useFallback: false);
-        Layer("/EyeLinerRight.png", BridePaths.EyeLinerRight, null, useFallback: false);
-        var ball = ReadLayer("/EyeBall.png");
-        if (ball is null)
-        {
-            return;
-        }
-        ball.Mipmaps = false;
-        var sprite = new Sprite(ball, new RectF(0, 0, ball.Width, ball.Height), new Vector2(0.5f, 0.5f), "EyeBall");
-        foreach (var path in new[] { BridePaths.EyeBallLeft, BridePaths.EyeBallRight })
-        {
-            var node = root.Find(path);
-            RigSlot.Set(node, sprite);
-            if (node?.GetComponent<Image>() is { } img)
-            {
-                img.Color = Color.White;
-            }
+            BrideMakeup.ShowEyes(World, root, brideData?.selectedGirlIndex);
         }
     }
 
     public void DefaultBlush()
     {
-        Layer("/Blush.png", BridePaths.Blush, null, useFallback: false);
-        Layer("/BlushSparkles.png", BridePaths.BlushSparkles, null, useFallback: false);
-    }
-
-    /// <summary>Shows a makeup file on its layer; without a readable file the fallback (when asked) or the authored look stays.</summary>
-    private void Layer(string file, string path, Texture2D? fallback, bool useFallback)
-    {
-        var raw = Bride?.Find(path)?.GetComponent<RawImage>();
-        if (raw is null)
+        if (Bride is { } root)
         {
-            World.Log.Write("Makeup layer node not found: " + path);
-            return;
-        }
-        var texture = ReadLayer(file);
-        if (texture is not null)
-        {
-            RigSlot.SetLayer(raw.Node, texture);
-        }
-        else if (useFallback)
-        {
-            RigSlot.SetLayer(raw.Node, fallback);
+            BrideMakeup.ShowBlush(World, root);
         }
     }
-
-    /// <summary>
-    /// Reads a makeup file through the data folder's safe reader: a missing file is the normal "no
-    /// makeup"; a file that is not a readable PNG of a layer's size is logged there and counts as missing.
-    /// </summary>
-    private Texture2D? ReadLayer(string file) =>
-        World.Data.ReadPng(file, PreferenceKeys.MakeupLayerMaxSide, PreferenceKeys.MakeupLayerMaxSide);
 
     /// <summary>The bride's outfit in the order of her categories (hair and shoes by their own rules).</summary>
     public void LoadBrideClothes()

@@ -1,6 +1,5 @@
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Board;
@@ -96,12 +95,20 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
         BrideRig.ShowBody(root, girl);
     }
 
-    public void DefaultLipstick() => Layer("/LipStick.png", BridePaths.LipStick, Girl?.mouth, useFallback: true);
+    public void DefaultLipstick()
+    {
+        if (Root is { } root)
+        {
+            BrideMakeup.ShowLipstick(World, root, Girl);
+        }
+    }
 
     public void DefaultEyeBrows()
     {
-        Layer("/EyeBrowLeft.png", BridePaths.EyeBrowLeft, Girl?.eyebrow, useFallback: true);
-        Layer("/EyeBrowRight.png", BridePaths.EyeBrowRight, Girl?.eyebrow, useFallback: true);
+        if (Root is { } root)
+        {
+            BrideMakeup.ShowEyeBrows(World, root, Girl);
+        }
     }
 
     /// <summary>
@@ -110,67 +117,24 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
     /// </summary>
     public void DefaultEye()
     {
-        var root = Root;
-        if (root is not null && Girl is { } girl)
+        if (Root is not { } root)
         {
-            BrideRig.DressEyes(root, World, data!.selectedGirlIndex);
+            return;
+        }
+        if (Girl is { } girl)
+        {
             BrideRig.ShowEyes(root, girl);
         }
-        Layer("/EyeShadowLeft.png", BridePaths.EyeShadowLeft, null, false);
-        Layer("/EyeShadowRight.png", BridePaths.EyeShadowRight, null, false);
-        Layer("/EyeLashRight.png", BridePaths.EyeLashRight, null, false);
-        Layer("/EyeLashLeft.png", BridePaths.EyeLashLeft, null, false);
-        Layer("/EyeLinerLeft.png", BridePaths.EyeLinerLeft, null, false);
-        Layer("/EyeLinerRight.png", BridePaths.EyeLinerRight, null, false);
-        var ball = ReadLayer("/EyeBall.png");
-        if (ball is not null && root is not null)
-        {
-            ball.Mipmaps = false;
-            var sprite = new Sprite(ball, new RectF(0, 0, ball.Width, ball.Height), new System.Numerics.Vector2(0.5f, 0.5f), "EyeBall");
-            foreach (var path in new[] { BridePaths.EyeBallLeft, BridePaths.EyeBallRight })
-            {
-                var node = root.Find(path);
-                RigSlot.Set(node, sprite);
-                if (node?.GetComponent<Image>() is { } img)
-                {
-                    img.Color = Color.White;
-                }
-            }
-        }
+        BrideMakeup.ShowEyes(World, root, Girl is null ? null : data!.selectedGirlIndex);
     }
 
     public void DefaultBlush()
     {
-        Layer("/Blush.png", BridePaths.Blush, null, false);
-        Layer("/BlushSparkles.png", BridePaths.BlushSparkles, null, false);
-    }
-
-    /// <summary>Shows a makeup layer file on its raw image; without a readable file the fallback (when given) or the authored look stays.</summary>
-    private void Layer(string file, string path, Texture2D? fallback, bool useFallback)
-    {
-        var layer = Root?.Find(path);
-        if (layer?.GetComponent<RawImage>() is null)
+        if (Root is { } root)
         {
-            return;
-        }
-        var texture = ReadLayer(file);
-        if (texture is not null)
-        {
-            RigSlot.SetLayer(layer, texture);
-        }
-        else if (useFallback)
-        {
-            RigSlot.SetLayer(layer, fallback);
+            BrideMakeup.ShowBlush(World, root);
         }
     }
-
-    /// <summary>
-    /// Reads and decodes a makeup layer file. A missing file is the normal state of a layer
-    /// without makeup; a file that is not a regular file, is larger than a canvas could be or
-    /// does not decode counts as missing (logged by the data folder).
-    /// </summary>
-    private Texture2D? ReadLayer(string file) =>
-        World.Data.ReadPng(file, PreferenceKeys.MakeupLayerMaxSide, PreferenceKeys.MakeupLayerMaxSide);
 
     // Change operations.
 
