@@ -222,7 +222,16 @@ public class NotificationTests
         back.Run(0.5f);
         Assert.Null(card.Shown);
         Assert.False(back.World.Log.Contains(" IT WORKS!!!!!"));
-        Directory.Delete(dir, recursive: true);
+        // The world goes first; art it was still caching on a worker may land in the folder
+        // meanwhile, and a folder that cannot be emptied yet is left to the temp cleaner.
+        back.Dispose();
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     [Fact]
