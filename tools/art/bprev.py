@@ -39,6 +39,9 @@ def figure(n, items, hair=None):
         if hair[0]: parts['HairFront'] = f'{ART}/{hair[0]}.svg'
         if hair[1]: parts['HairBack'] = f'{ART}/{hair[1]}.svg'
     parts.update(item_parts(items))
+    if 'EarringLeft' in parts:  # the ear shows over the hair while earrings are worn, as in the game
+        ear = f'{ART}/bride/girl{n}/ear.svg'
+        parts['EarLeft'] = ear; parts['EarRight'] = (ear, True)
     body = []
     for slot in RIG['drawOrder']:
         if slot not in parts: continue

@@ -49,6 +49,28 @@ def draw_face(sk, shape):
              E(424, 340, 34, 20, fill=d.rad([(0, sk['cheek'], 0.45), (1, sk['cheek'], 0)]))]
     return slot_svg(S['Head'], body, d)
 
+def draw_ear(sk, shape):
+    """The left ear as it shows in front of the hair while earrings are worn (tucked-back hair):
+    the face's own ear, cut where it meets the cheek, with the cheek's outline redrawn along the seam
+    so the ear grows out of the face rather than lying on it. The right ear is this image mirrored."""
+    d = Defs()
+    slot = S['EarLeft']
+    ex, ey = shape['temple'] + 2, 304
+    fp = face_path(shape)
+    box = f"M{slot['x']} {slot['y']} h{slot['w']} v{slot['h']} h{-slot['w']}Z"
+    outside = d.clip(f'<path d="{box} {fp}" clip-rule="evenodd"/>')
+    seam = d.clip(E(ex, ey, 20, 29, fill='#000000'))
+    skin = d.lin([(0, sk['shade']), (0.45, sk['base']), (1, sk['light'])], x1=0, x2=1)
+    ear = [E(ex, ey, 17, 26, fill=skin, stroke=sk['line'], sw=SWD),
+           # the helix's inner fold and the bowl of the ear
+           P(f'M{ex - 6} 290 C{ex - 10} 298 {ex - 9} 313 {ex - 2} 319', stroke=sk['shade'], sw=4),
+           E(ex - 1, ey + 2, 5, 9, fill=sk['shade'], op=0.55),
+           # the lobe, round and a touch lighter, where the earring hangs
+           E(ex - 2, 324, 7, 5, fill=sk['light'], op=0.7)]
+    body = [G(''.join(ear), clip=outside),
+            G(P(fp, stroke=sk['line'], sw=SW), clip=seam)]
+    return slot_svg(slot, ''.join(body), d)
+
 def draw_neck(sk):
     d = Defs()
     fillp = 'M326 398 L326 470 C326 480 336 505 350 516 C364 505 374 480 374 470 L374 398Z'

@@ -4,6 +4,7 @@ def girl(n, skin, eyes, hair, shape, cami, front, back, slip=False):
     sk, ep, hp = SKINS[skin], EYES[eyes], HAIRS[hair]
     base = f'bride/girl{n}/'
     write(base + 'face.svg', draw_face(sk, shape))
+    write(base + 'ear.svg', draw_ear(sk, shape))
     write(base + 'neck.svg', draw_neck(sk))
     write(base + 'torso.svg', draw_torso(sk, cami))
     write(base + 'legs.svg', draw_legs(sk, cami, slip))

@@ -36,6 +36,9 @@ bride['EyeLinerRight'] = dict(bride['EyeLashRight'])
 bride['EyeBrowLeft'] = R(246, 212, 88, 32)
 bride['EyeBrowRight'] = mirror_x(bride['EyeBrowLeft'], BW)
 bride['HairFront'] = R(166, 48, 368, 380)
+# The ear with its lobe, drawn over the hair while earrings are worn (the face's own ears lie under it).
+bride['EarLeft'] = R(190, 270, 56, 68)
+bride['EarRight'] = mirror_x(bride['EarLeft'], BW)
 bride['EarringLeft'] = R(197, 314, 40, 84)
 bride['EarringRight'] = mirror_x(bride['EarringLeft'], BW)
 # Low enough that the band sits in the hair behind the hairline on every style, buns included.
@@ -49,7 +52,7 @@ bride_order = ['Veil', 'HairBack', 'Legs', 'ShoeLeft', 'ShoeRight', 'Body', 'Nec
     'Blush', 'BlushSparkles', 'Nose', 'Mouth', 'LipGloss',
     'EyeShadowLeft', 'EyeLeft', 'EyeBallLeft', 'EyeLashLeft', 'EyeLinerLeft',
     'EyeShadowRight', 'EyeRight', 'EyeBallRight', 'EyeLashRight', 'EyeLinerRight',
-    'EyeBrowLeft', 'EyeBrowRight', 'HairFront', 'EarringLeft', 'EarringRight', 'Tiara',
+    'EyeBrowLeft', 'EyeBrowRight', 'HairFront', 'EarLeft', 'EarRight', 'EarringLeft', 'EarringRight', 'Tiara',
     'Dress', 'Necklace', 'Bracelet', 'Bouquet']
 assert set(bride_order) == set(bride), set(bride) ^ set(bride_order)
 

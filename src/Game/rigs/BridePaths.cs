@@ -21,6 +21,8 @@ public static class BridePaths
     public const string Head = Neck + "/Head";
     public const string Nose = Head + "/Nose";
     public const string HairFront = Head + "/HairFront";
+    public const string EarLeft = Head + "/EarLeft";
+    public const string EarRight = Head + "/EarRight";
     public const string EarringLeft = Head + "/EarringLeft";
     public const string EarringRight = Head + "/EarringRight";
     public const string Tiara = Head + "/Tiara";

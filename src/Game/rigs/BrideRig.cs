@@ -80,6 +80,9 @@ public static class BrideRig
         b.AddRaw(head, "EyeBrowLeft", "EyeBrowLeft");
         Mirror(b.AddRaw(head, "EyeBrowRight", "EyeBrowRight").Node);
         b.AddImage(head, "HairFront", "HairFront");
+        // Over the hair, under the earrings: shown only while the earring of its side is.
+        b.AddImage(head, "EarLeft", "EarLeft").Node.AddComponent<EarWithEarring>().Earring = "EarringLeft";
+        Mirror(b.AddImage(head, "EarRight", "EarRight").Node).AddComponent<EarWithEarring>().Earring = "EarringRight";
         b.AddImage(head, "EarringLeft", "EarringLeft");
         Mirror(b.AddImage(head, "EarringRight", "EarringRight").Node);
         b.AddImage(head, "Tiara", "Tiara");

@@ -92,6 +92,42 @@ public class BrideDressUpTests
         Assert.True(game.Node(Bride + BridePaths.ShoeRight + "/Particle").ActiveSelf);
     }
 
+    private static bool Shown(GameHarness game, string path) =>
+        game.Node(path).ActiveInHierarchy && game.Node(path).GetComponent<Image>() is { Enabled: true, Sprite: not null };
+
+    [Fact]
+    public void An_ear_shows_over_the_hair_exactly_while_its_earring_is_worn()
+    {
+        using var game = new GameHarness();
+        var brides = GameContent.Bride(game.World).characters;
+        var bare = brides.FindIndex(g => g.defaultEarrings is null);
+        Assert.True(bare >= 0, "a bride has no default earrings");
+        game.World.Prefs.SetInt("SelectedGirl", bare);
+        game.Open("BrideDressUp");
+        game.Frame();
+        Assert.False(Shown(game, Bride + BridePaths.EarringLeft));
+        Assert.False(Shown(game, Bride + BridePaths.EarLeft));
+        Assert.False(Shown(game, Bride + BridePaths.EarRight));
+
+        var m = Manager(game);
+        m.OpenEarringsCategory();
+        game.Frame();
+        game.ClickChild(List, 1);
+        game.Frame();
+        foreach (var ear in new[] { BridePaths.EarLeft, BridePaths.EarRight })
+        {
+            Assert.True(Shown(game, Bride + ear), ear);
+            // The ear of her own face, in her skin.
+            Assert.Equal($"bride/girl{bare + 1}/ear", SpriteAt(game, Bride + ear)!.Name);
+        }
+
+        game.Tap(List + "/ButtonDefault");
+        game.Frame();
+        Assert.False(Shown(game, Bride + BridePaths.EarringLeft));
+        Assert.False(Shown(game, Bride + BridePaths.EarLeft));
+        Assert.False(Shown(game, Bride + BridePaths.EarRight));
+    }
+
     [Fact]
     public void A_girl_without_defaults_shows_empty_slots_and_the_default_button_deletes_the_key()
     {
