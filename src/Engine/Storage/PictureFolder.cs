@@ -29,8 +29,9 @@ public static class PictureFolder
             AtomicFile.Write(path, bytes, temp);
             return path;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            // A folder name the system refuses (a NUL in it, say) is a folder that cannot be written, not a crash.
             error = ex.Message;
             return null;
         }

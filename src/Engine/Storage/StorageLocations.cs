@@ -100,7 +100,7 @@ public sealed record StorageLocations(string? ConfigDirectory, string DataDirect
         {
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         }
-        if (Absolute(environment("XDG_PICTURES_DIR")) is { } set)
+        if (PicturesVariable(environment("XDG_PICTURES_DIR")) is { } set)
         {
             return set;
         }
@@ -112,50 +112,84 @@ public sealed record StorageLocations(string? ConfigDirectory, string DataDirect
         return string.IsNullOrEmpty(home) ? null : Path.Combine(home, "Pictures");
     }
 
-    /// <summary>The XDG_PICTURES_DIR line of a dirs file ("$HOME/Pictures" or an absolute path in double quotes), or null.</summary>
+    /// <summary>The largest dirs file read; the real one holds a handful of short lines.</summary>
+    private const long DirsFileMaxBytes = 64 * 1024;
+
+    /// <summary>
+    /// The XDG_PICTURES_DIR line of a dirs file ("$HOME/Pictures" or an absolute path in double
+    /// quotes), or null. The file is a shell fragment, so a later line wins over an earlier one.
+    /// Only what the file's own format allows is taken: a value with a quote, a backslash, a
+    /// control character, another variable or a ".." segment (which could lead out of the home
+    /// folder or to a folder nobody named) counts as no entry, and so does anything that is not a
+    /// regular file of modest size (a pipe would block the start).
+    /// </summary>
     internal static string? FromDirsFile(string file, string? home)
     {
-        string[] lines;
-        try
-        {
-            if (!File.Exists(file))
-            {
-                return null;
-            }
-            lines = File.ReadAllLines(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        var bytes = SafeFileReader.TryReadAll(file, DirsFileMaxBytes, out _);
+        if (bytes is null)
         {
             return null;
         }
-        foreach (var raw in lines)
+        string? found = null;
+        foreach (var raw in System.Text.Encoding.UTF8.GetString(bytes).Split('\n'))
         {
             var line = raw.Trim();
-            if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal))
+            if (line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal))
             {
-                continue;
+                found = line["XDG_PICTURES_DIR=".Length..].Trim();
             }
-            var value = line["XDG_PICTURES_DIR=".Length..].Trim();
-            if (value.Length < 2 || value[0] != '"' || value[^1] != '"')
-            {
-                return null;
-            }
-            value = value[1..^1];
-            if (value == "$HOME" || value == "$HOME/")
-            {
-                return null;
-            }
-            if (value.StartsWith("$HOME/", StringComparison.Ordinal))
-            {
-                if (string.IsNullOrEmpty(home))
-                {
-                    return null;
-                }
-                value = Path.Combine(home, value["$HOME/".Length..]);
-            }
-            return Absolute(value);
         }
-        return null;
+        if (found is null || found.Length < 2 || found[0] != '"' || found[^1] != '"')
+        {
+            return null;
+        }
+        var value = found[1..^1];
+        var relative = value.StartsWith("$HOME/", StringComparison.Ordinal) ? value["$HOME/".Length..] : null;
+        var rest = relative ?? value;
+        if (rest.Trim('/').Length == 0 || !PlainPath(rest))
+        {
+            // "$HOME" itself, an empty value, or one the format does not produce.
+            return null;
+        }
+        if (relative is not null)
+        {
+            if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+            {
+                return null;
+            }
+            value = Path.Combine(home, relative);
+        }
+        return Absolute(value) is { } path ? Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)) : null;
+    }
+
+    /// <summary>A path made only of plain folder names: no quotes, escapes, variables, control characters or "..".</summary>
+    private static bool PlainPath(string path)
+    {
+        foreach (var c in path)
+        {
+            if (char.IsControl(c) || c is '"' or '\\' or '$' or '`')
+            {
+                return false;
+            }
+        }
+        foreach (var segment in path.Split('/'))
+        {
+            if (segment == "..")
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The pictures variable when it holds a usable absolute path (normalised), else null.</summary>
+    private static string? PicturesVariable(string? value)
+    {
+        if (Absolute(value) is not { } path || path.Any(char.IsControl))
+        {
+            return null;
+        }
+        return Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
     }
 
     private static string? Absolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) ? path : null;

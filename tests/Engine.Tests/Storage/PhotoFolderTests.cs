@@ -13,6 +13,15 @@ public class PhotoFolderTests
     [InlineData("XDG_PICTURES_DIR=\"$HOME\"", "/home/ann/Pictures/WeddingDay")]       // the home folder itself means none
     [InlineData("XDG_PICTURES_DIR=relative/path", "/home/ann/Pictures/WeddingDay")]   // not a quoted value
     [InlineData(null, "/home/ann/Pictures/WeddingDay")]                                // no dirs file
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Old\"\nXDG_PICTURES_DIR=\"$HOME/New\"", "/home/ann/New/WeddingDay")] // a later line wins, as in the shell
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Bilder/./Fotos//\"", "/home/ann/Bilder/Fotos/WeddingDay")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/../../etc\"", "/home/ann/Pictures/WeddingDay")]     // out of the home folder
+    [InlineData("XDG_PICTURES_DIR=\"/srv/../etc/cron.d\"", "/home/ann/Pictures/WeddingDay")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/$OTHER/x\"", "/home/ann/Pictures/WeddingDay")]      // another variable
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/`id`\"", "/home/ann/Pictures/WeddingDay")]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/a\\\"b\"", "/home/ann/Pictures/WeddingDay")]      // an escaped quote
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/a\u0001b\"", "/home/ann/Pictures/WeddingDay")]      // a control character
+    [InlineData("XDG_PICTURES_DIR=\"/\"", "/home/ann/Pictures/WeddingDay")]
     public void Photos_go_to_the_pictures_folder_of_the_users_dirs_file_else_Pictures(string? dirsFile, string expected)
     {
         if (OperatingSystem.IsWindows())
@@ -29,6 +38,27 @@ public class PhotoFolderTests
     }
 
     [Fact]
+    public async Task A_dirs_file_that_is_a_pipe_or_a_folder_is_not_read()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var config = new TempFolder();
+        System.Diagnostics.Process.Start("mkfifo", config.File("user-dirs.dirs")).WaitForExit();
+        var env = Env(("HOME", "/home/ann"), ("XDG_CONFIG_HOME", config.Path));
+        // A pipe nobody writes to would block the start for good if it were opened.
+        var resolve = Task.Run(() => StorageLocations.Resolve(new WorldOptions { UseUserFolders = true }, env).PhotosDirectory);
+        Assert.Same(resolve, await Task.WhenAny(resolve, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.Equal("/home/ann/Pictures/WeddingDay", await resolve);
+
+        using var other = new TempFolder();
+        Directory.CreateDirectory(other.File("user-dirs.dirs"));
+        Assert.Equal("/home/ann/Pictures/WeddingDay", StorageLocations.Resolve(new WorldOptions { UseUserFolders = true },
+            Env(("HOME", "/home/ann"), ("XDG_CONFIG_HOME", other.Path))).PhotosDirectory);
+    }
+
+    [Fact]
     public void The_pictures_variable_wins_and_a_data_folder_keeps_its_photos_inside()
     {
         if (OperatingSystem.IsWindows())
@@ -37,6 +67,8 @@ public class PhotoFolderTests
         }
         Assert.Equal("/pics/WeddingDay", StorageLocations.Resolve(new WorldOptions { UseUserFolders = true },
             Env(("HOME", "/home/ann"), ("XDG_CONFIG_HOME", "/nowhere"), ("XDG_PICTURES_DIR", "/pics"))).PhotosDirectory);
+        Assert.Equal("/srv/pics/WeddingDay", StorageLocations.Resolve(new WorldOptions { UseUserFolders = true },
+            Env(("HOME", "/home/ann"), ("XDG_CONFIG_HOME", "/nowhere"), ("XDG_PICTURES_DIR", "/srv/x/../pics/"))).PhotosDirectory);
         Assert.Equal("/run/w/photos", StorageLocations.Resolve(new WorldOptions().ApplyCommandLine(new[] { "--data-dir", "/run/w" }),
             Env(("HOME", "/home/ann"), ("XDG_PICTURES_DIR", "/pics"))).PhotosDirectory);
         Assert.Equal("/portable/photos", StorageLocations.Resolve(new WorldOptions { UseUserFolders = true },
@@ -60,6 +92,9 @@ public class PhotoFolderTests
         Assert.Null(PictureFolder.TryWrite(temp.File("blocked"), "x.png", new byte[] { 1 }, out var why));
         Assert.NotEqual("", why);
         Assert.Null(PictureFolder.TryWrite("relative", "x.png", new byte[] { 1 }, out why));
+        // A folder name the system refuses is reported, not thrown.
+        Assert.Null(PictureFolder.TryWrite(temp.File("bad\0name"), "x.png", new byte[] { 1 }, out why));
+        Assert.NotEqual("", why);
         Assert.Null(PictureFolder.TryWrite(folder, "../x.png", new byte[] { 1 }, out why));
         Assert.Contains("plain file name", why);
     }

@@ -73,13 +73,22 @@ public sealed class WeddingPhoto : Component
             {
                 string? path = null;
                 string error;
-                if (picture is null)
+                try
                 {
-                    error = "the picture could not be made: " + why;
+                    if (picture is null)
+                    {
+                        error = "the picture could not be made: " + why;
+                    }
+                    else
+                    {
+                        path = PictureFolder.TryWrite(folder, name, picture.EncodeToPng(), out error);
+                    }
                 }
-                else
+                catch (Exception ex)
                 {
-                    path = PictureFolder.TryWrite(folder, name, picture.EncodeToPng(), out error);
+                    // Whatever goes wrong here, the frame thread must hear of it, or the camera stays busy for good.
+                    path = null;
+                    error = ex.Message;
                 }
                 dispatcher.Post(() => Finished(log, path, folder, error));
                 done.TrySetResult(path);
