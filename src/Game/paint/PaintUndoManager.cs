@@ -122,7 +122,14 @@ public sealed class PaintUndoManager : Component
         _place = null;
     }
 
-    /// <summary>The scene and node path of the canvas, as one folder name: letters, digits, '-', '_' and '.' only.</summary>
+    /// <summary>Longest place name: well under the 255 bytes a folder name may have, with room for a "-N".</summary>
+    internal const int PlaceKeyMaxLength = 120;
+
+    /// <summary>
+    /// The scene and node path of the canvas, as one folder name: letters, digits, '-', '_' and
+    /// '.' only. A deep path is cut short and ends in a hash of the whole, so the name still
+    /// fits the file system and still tells canvases apart.
+    /// </summary>
     private string PlaceKey()
     {
         var node = paintEngine?.Node ?? Node;
@@ -136,7 +143,18 @@ public sealed class PaintUndoManager : Component
                 chars[i] = '_';
             }
         }
-        return new string(chars);
+        var key = new string(chars);
+        if (key.Length <= PlaceKeyMaxLength)
+        {
+            return key;
+        }
+        // FNV-1a over the raw path: the same canvas gets the same name in every run.
+        var hash = 2166136261u;
+        foreach (var c in raw)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+        return key[..(PlaceKeyMaxLength - 9)] + "-" + hash.ToString("x8", CultureInfo.InvariantCulture);
     }
 
     private DataFolder Data => World.Data;

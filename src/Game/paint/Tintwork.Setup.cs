@@ -134,6 +134,8 @@ public sealed partial class Tintwork
         }
         texWidth = texture.Width;
         texHeight = texture.Height;
+        // Rectangles marked on the old pixels mean nothing for the new ones, which are uploaded whole.
+        TakeChanged();
         tex = NewCanvasTexture(texWidth, texHeight);
         pixels = (byte[])texture.Pixels.Clone();
         tex.LoadRawBytes(pixels);

@@ -44,6 +44,43 @@ public class UndoTests
         Assert.Equal(s.Canvas.pixels, s.Canvas.undoPixels);
     }
 
+    [Theory]
+    [InlineData("../../Canvas")]
+    [InlineData("Cañvas/..\\ü:*?")]
+    [InlineData("Canvas")]   // with a very deep parent path below
+    public void A_canvas_with_an_odd_or_very_deep_path_keeps_working_snapshots_in_one_folder_of_its_own(string name)
+    {
+        PaintUndoManager? undo = null;
+        var s = new Stage(40, 12, c => c.brushSize = 2, node =>
+        {
+            node.Name = name;
+            if (name == "Canvas")
+            {
+                // Two hundred levels of holders above the canvas.
+                var parent = node.Scene!.AddRoot("Holder");
+                for (var k = 0; k < 200; k++)
+                {
+                    parent = parent.AddChild("AnimationHolder" + k);
+                }
+                node.SetParent(parent, keepWorldPosition: true);
+            }
+            undo = node.AddComponent<PaintUndoManager>();
+        });
+        using var _ = s;
+        var folder = undo!.SnapshotFolder;
+        var parts = folder.Split('/');
+        Assert.Equal(new[] { "", "TWK_undo", parts[2], "TWK_cashe" }, parts);
+        Assert.True(parts[2].Length <= PaintUndoManager.PlaceKeyMaxLength, parts[2]);
+        Assert.StartsWith(Path.Combine(s.World.Data.Path, "TWK_undo") + Path.DirectorySeparatorChar, s.World.Data.FullPath(folder));
+
+        var pictures = Strokes(s, 10);
+        Assert.Equal(pictures[10], s.World.Data.ReadAllBytes(undo.SnapshotName(1)));
+        Strokes(s, 2);
+        undo.UndoLastStep();
+        undo.UndoLastStep();
+        Assert.Equal(pictures[10], s.Canvas.pixels);
+    }
+
     [Fact]
     public void After_10_strokes_undo_drops_the_snapshot_and_repaints_from_the_base_image()
     {

@@ -111,6 +111,28 @@ public class UploadRectTests
     }
 
     [Fact]
+    public void A_new_drawing_texture_after_a_dab_in_the_same_frame_is_uploaded_whole_and_the_old_mark_is_dropped()
+    {
+        using var s = new Stage(Size, Size, c => c.brushSize = 6);
+        var c = s.Canvas;
+        // A dab near the top corner of the big canvas, then a smaller picture before the upload.
+        VectorBrushesTools.DrawCircle(Size - 4, Size - 4, c);
+        c.textureNeedsUpdate = true;
+        c.SetDrawingTexture(Texture(16, 16, (x, y) => new Color32((byte)(x * 15), (byte)(y * 15), 40, 255)));
+        c.UpdateTexture();
+        Assert.Equal(c.pixels, c.tex!.Pixels);
+        Assert.True(c.tex.WhollyChanged);
+        Assert.False(s.World.Log.Contains("Exception"));
+
+        c.tex.TakeChanges();
+        VectorBrushesTools.DrawCircle(8, 8, c);
+        c.textureNeedsUpdate = true;
+        c.UpdateTexture();
+        Assert.Equal(c.pixels, c.tex.Pixels);
+        Assert.False(c.tex.WhollyChanged);
+    }
+
+    [Fact]
     public void Writes_nobody_marked_and_undo_restores_upload_the_whole_canvas()
     {
         PaintUndoManager? undo = null;
