@@ -127,6 +127,21 @@ public class WeddingPhotoTests
     }
 
     [Fact]
+    public void A_photo_taken_just_before_the_game_closes_is_still_written_and_logged()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        game.Tap(Buttons + "ButtonPhoto");
+        // The tap's frame drew the picture's frame; the game closes before the worker is done.
+        game.World.Quit();
+        var photo = Photo(game);
+        Assert.True(photo.Saving!.IsCompleted, "closing did not wait for the photo");
+        Assert.NotNull(photo.LastPhoto);
+        Assert.True(File.Exists(photo.LastPhoto));
+        Assert.True(game.World.Log.Contains("Wedding photo saved: " + photo.LastPhoto));
+        Assert.False(photo.Busy);
+    }
+
+    [Fact]
     public void A_photo_still_being_written_when_the_player_leaves_is_saved_and_logged()
     {
         using var game = new GameHarness().Open("WeddingDay");

@@ -31,8 +31,15 @@ public sealed class WeddingPhoto : Component
     /// <summary>The camera's shutter, played with the flash when sound is on.</summary>
     public Wedding.Engine.Audio.AudioSource? shutter;
 
+    /// <summary>How long closing the game waits for a photo already taken to be written.</summary>
+    public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(15);
+
     private Task<string?>? _saving;
     private Routine? _noteRoutine;
+    private string _folder = "";
+
+    // Written by the worker before it completes the save task; read on the frame thread after it.
+    private (string? Path, string Error) _outcome;
 
     /// <summary>The last photo's path, once it was written.</summary>
     public string? LastPhoto { get; private set; }
@@ -61,6 +68,7 @@ public sealed class WeddingPhoto : Component
         }
         Busy = true;
         var folder = World.StorageLocations.PhotosDirectory;
+        _folder = folder;
         var name = FileNameFor(World.Clock.LocalNow);
         var dispatcher = World.Dispatcher;
         var log = World.Log;
@@ -90,6 +98,7 @@ public sealed class WeddingPhoto : Component
                     path = null;
                     error = ex.Message;
                 }
+                _outcome = (path, error);
                 dispatcher.Post(() => Finished(log, path, folder, error));
                 done.TrySetResult(path);
             });
@@ -97,8 +106,30 @@ public sealed class WeddingPhoto : Component
         Flash();
     }
 
-    private void Finished(Wedding.Engine.Diagnostics.Log log, string? path, string folder, string error)
+    /// <summary>
+    /// The game closes: a photo whose picture was already made is still written (the wait is
+    /// bounded) and logged, as it would be had the player stayed; one whose frame was never drawn
+    /// cannot be made any more.
+    /// </summary>
+    public override void OnQuit()
     {
+        if (_saving is { IsCompleted: false } saving && World.GetSystem<FrameCaptureSystem>().Pending == 0)
+        {
+            saving.Wait(QuitWait);
+        }
+        if (Busy && _saving is { IsCompleted: true })
+        {
+            Finished(World.Log, _outcome.Path, _folder, _outcome.Error, showNote: false);
+        }
+    }
+
+    private void Finished(Wedding.Engine.Diagnostics.Log log, string? path, string folder, string error, bool showNote = true)
+    {
+        if (!Busy)
+        {
+            // Already told (the game closed while the outcome was on its way to the frame thread).
+            return;
+        }
         Busy = false;
         if (path is not null)
         {
@@ -110,7 +141,7 @@ public sealed class WeddingPhoto : Component
             log.Write($"Wedding photo could not be saved in {folder}: {error}");
         }
         // The player may have left the ceremony while the photo was written: then only the log hears of it.
-        if (!IsDestroyed)
+        if (showNote && !IsDestroyed)
         {
             ShowNote(path is not null ? "Photo saved to " + path : $"The photo could not be saved: {folder} cannot be written");
         }
