@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.UI;
+using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Ceremony;
@@ -370,20 +371,28 @@ public class WeddingCeremonyTests
     }
 
     [Theory]
-    [InlineData("ButtonMap", "MapScene")]
-    [InlineData("ButtonGroomChoose", "GroomChoose")]
-    public void The_exits_keep_the_choices_and_only_the_map_counts_for_the_pacing(string button, string scene)
+    [InlineData("ButtonMap", "MapScene", 1, true)]            // the second trip to the map in a run asks
+    [InlineData("ButtonMap", "MapScene", 2, false)]
+    [InlineData("ButtonGroomChoose", "GroomChoose", 1, false)] // on to another stage: never from here
+    public void The_exits_keep_the_choices_and_only_the_map_counts_for_the_pacing(string button, string scene, int tripsBefore, bool interstitialAsked)
     {
         using var game = new GameHarness();
         game.World.Prefs.SetInt("BrideDress", 1);
         game.Open("WeddingDay");
-        var trips = GlobalVariables.mapInterstitialCalledTimes;
+        AdsManager.Instance!.Initialize();
+        game.Driver.RunUntil(() => game.World.Log.Contains("HandleAdLoaded event received"), 10f, "an interstitial loaded");
+        GlobalVariables.mapInterstitialCalledTimes = tripsBefore;
         game.Tap(Buttons + button);
+        // The wipe takes 0.4 s to start and 0.7 s to cover: a second in, the ceremony still shows under it.
         game.Run(1.0f);
         Assert.Equal("WeddingDay", game.World.Scenes.ActiveName);
         Assert.True(game.Node("Canvas/Transition").ActiveSelf);
         game.Driver.WaitUntilScene(scene);
-        Assert.Equal(scene == "MapScene" ? trips + 1 : trips, GlobalVariables.mapInterstitialCalledTimes);
+        Assert.Equal(scene == "MapScene" ? tripsBefore + 1 : tripsBefore, GlobalVariables.mapInterstitialCalledTimes);
+        // The ad network answers a show a few frames later; an ad not asked for never opens in that time.
+        game.Driver.RunUntil(() => !interstitialAsked || game.World.Log.Contains("HandleAdOpened event received"), 5f, "the interstitial to open");
+        game.Run(0.5f);
+        Assert.Equal(interstitialAsked, game.World.Log.Contains("HandleAdOpened event received"));
         Assert.Equal(1, game.World.Prefs.GetInt("BrideDress"));
     }
 
