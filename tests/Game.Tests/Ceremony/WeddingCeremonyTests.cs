@@ -199,8 +199,15 @@ public class WeddingCeremonyTests
         using var game = new GameHarness();
         game.World.Data.WriteAllBytes("/LipStick.png", new byte[] { 0x89, 0x50, 1, 2, 3 });
         game.World.Data.WriteAllBytes("/Blush.png", new byte[] { 9, 9, 9 });
+        // Wider than any layer can be: refused from its header, before any pixel is decoded.
+        game.World.Data.WriteAllBytes("/EyeBrowLeft.png", new Texture2D(PreferenceKeys.MakeupLayerMaxSide + 1, 1).EncodeToPng());
+        // A folder where a layer file belongs.
+        game.World.Data.CreateDirectory("/EyeShadowLeft.png");
         game.Open("WeddingDay");
         var girl = GameContent.Bride(game.World).characters[0];
+        Assert.Same(girl.eyebrow, TextureAt(game, BrideRoot + BridePaths.EyeBrowLeft));
+        Assert.True(game.World.Log.Contains("Data file /EyeBrowLeft.png refused"));
+        Assert.True(game.World.Log.Contains("Data file /EyeShadowLeft.png refused"));
         Assert.Same(girl.mouth, TextureAt(game, BrideRoot + BridePaths.LipStick));
         Assert.False(game.Node(BrideRoot + BridePaths.Blush).GetComponent<RawImage>()!.Enabled);
         Assert.True(game.World.Log.Contains("Data file /LipStick.png refused"));
