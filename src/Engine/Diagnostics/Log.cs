@@ -59,6 +59,12 @@ public sealed class Log : IDisposable
             CloseFile();
             try
             {
+                // A pipe would block the start until a reader came; a folder cannot hold lines.
+                var kind = Storage.FileProbe.KindOf(path);
+                if (kind is not (Storage.FileKind.Missing or Storage.FileKind.Regular) && !IsSink(path))
+                {
+                    throw new IOException($"it is {Storage.FileProbe.Describe(kind)}");
+                }
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
                 FilePath = path;
@@ -171,7 +177,13 @@ public sealed class Log : IDisposable
         }
     }
 
-    /// <summary>Flushes and closes the file. A flush that fails (a full disk) is recorded in <see cref="FileFailure"/>, never thrown.</summary>
+    /// <summary>The system's discard and full-disk devices take writes at once; they are allowed as log files.</summary>
+    private static bool IsSink(string path)
+    {
+        var target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? System.IO.Path.GetFullPath(path);
+        return target is "/dev/null" or "/dev/full";
+    }
+
     /// <summary>Flushes and closes the file. A flush that fails (a full disk) is recorded in <see cref="FileFailure"/>, never thrown.</summary>
     public void Dispose()
     {
