@@ -147,7 +147,8 @@ public sealed class GameHost
     {
         var worldOptions = new WorldOptions
         {
-            LogEcho = Console.Out,
+            // The node list is for reading (or a tool): the log stays in log.txt only.
+            LogEcho = _options.ListNodes ? null : Console.Out,
             Input = input,
             Platform = platform,
             AudioDevice = audio,

@@ -127,7 +127,7 @@ public class CommandLineTests
 
         var first = Start(dir, new[] { "--list-nodes", "--headless", "--data-dir", Path.Combine(dir, "data2") });
         Assert.Equal(0, first.ExitCode);
-        Assert.Contains("Scene Intro (the active scene):", first.Output);
+        Assert.StartsWith("Scene Intro (the active scene):", first.Output);
     }
 
     [Fact]
