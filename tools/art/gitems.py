@@ -8,7 +8,8 @@ from lib import *
 import rigs, flora
 from tones import edge, is_dark, shine, WHITE_LINE
 
-S = rigs.RIGS['groom']['slots']
+# drawn in the first pose's units; the rig places each file (see rigs.groom_art)
+S = rigs.groom_art
 W = 700
 SW, SWD = 6, 4
 ITEMS = 'groom/items/'
@@ -121,7 +122,7 @@ def jacket(col, lapel='notch', lapel_col=None, satin=False, buttons=2, dbl=False
         spots = [(346, 748)] if buttons == 1 else [(346, 752), (346, 818)]
     for bx, by in spots:
         body += [C(bx, by, 6.5, fill=btn_fill, stroke=line, sw=2.5), C(bx - 2, by - 2, 1.8, fill='#FFFFFF', op=0.6)]
-    return slot_svg(S['Jacket'], body, d)
+    return rigs.groom_svg('Jacket', body, d)
 
 
 # -------------------------------------------------------------------- pants
@@ -159,7 +160,7 @@ def pants(col, stripe=None, texture=None, tex_col=None, cuffs=False, crease=True
         for s in (1, -1):
             x = X(s)
             body.append(P(f'M{x(276)} 1396 L{x(344)} 1396 L{x(344)} 1424 L{x(276)} 1424Z', fill=lighter(col, 0.1), stroke=line, sw=3))
-    return slot_svg(S['Pants'], body, d)
+    return rigs.groom_svg('Pants', [G(body, tr=rigs.leg_squeeze(776, 1424))], d)
 
 
 # ------------------------------------------------------------------- shirts
@@ -207,7 +208,7 @@ def shirt(col, collar='point', bib=False, stripes=None, stripe_w=3.0, button_col
             body.append(P(f'M{x(322)} 470 L{x(350)} 512 L{x(312)} 528 L{x(304)} 490Z', fill=gc, stroke=line, sw=3))
             if collar == 'button':
                 body.append(C(x(318), 520, 3, fill=bcol, stroke=line, sw=1.5))
-    return slot_svg(S['Shirt'], body, d)
+    return rigs.groom_svg('Shirt', body, d)
 
 
 # --------------------------------------------------------------------- ties
@@ -242,7 +243,7 @@ def tie(col, pattern=None, pcol=None, line=None):
              P(TIE_KNOT, fill=d.lin([(0, lighter(col, 0.35)), (1, col)]), stroke=line, sw=SWD),
              P('M344 500 C348 506 352 506 356 500', stroke=line, sw=2, op=0.6),
              P('M345 530 L350 540 L355 530', stroke=line, sw=2, op=0.5)]
-    return slot_svg(S['Tie'], body, d)
+    return rigs.groom_svg('Tie', body, d)
 
 
 def cravat(col, pin='#F4C95D'):
@@ -260,7 +261,7 @@ def cravat(col, pin='#F4C95D'):
             C(350, 572, 7, fill=d.rad([(0, '#FFFFFF'), (1, '#EDE3F2')], 0.35, 0.3, 0.75), stroke='#B9A9C8', sw=2),
             C(348, 570, 2.4, fill='#FFFFFF'),
             P('M350 579 L350 596', stroke=edge(pin, 0.3), sw=2.5)]
-    return slot_svg(S['Tie'], body, d)
+    return rigs.groom_svg('Tie', body, d)
 
 
 # ----------------------------------------------------------------- bow ties
@@ -291,7 +292,7 @@ def bowtie(col, shape='butterfly', pattern=None, pcol=None, satin=False, line=No
              P('M316 484 C311 492 312 500 316 506', stroke='#FFFFFF', sw=3, op=0.75 if satin else 0.5)]
     if satin:
         body.append(P('M384 484 C390 490 390 500 386 506', stroke='#FFFFFF', sw=2.5, op=0.4))
-    return slot_svg(S['BowTie'], [G(body, tr='translate(350 494) scale(0.95) translate(-350 -494)')], d)
+    return rigs.groom_svg('BowTie', [G(body, tr='translate(350 494) scale(0.95) translate(-350 -494)')], d)
 
 
 # -------------------------------------------------------------- buttonholes
@@ -312,13 +313,13 @@ def flower_rose(col, extra=None):
     if extra == 'breath':
         body += flora.babysbreath(d, [(FX, FY + 12), (FX - 21, FY - 14), (FX - 25, FY + 3), (FX + 21, FY - 16), (FX + 25, FY + 1), (FX - 11, FY - 23), (FX + 10, FY - 24)], r=3.8)
     body += flora.rose(d, FX, FY - 2, 19, col)
-    return slot_svg(S['Flower'], body, d)
+    return rigs.groom_svg('Flower', body, d)
 
 
 def flower_daisy():
     d = Defs()
     body = bout_stem() + bout_leaves(d) + flora.daisy(d, FX, FY - 2, 24, '#FFFFFF', '#F4C95D')
-    return slot_svg(S['Flower'], body, d)
+    return rigs.groom_svg('Flower', body, d)
 
 
 def flower_lavender():
@@ -329,27 +330,27 @@ def flower_lavender():
     # a little twine bow holding the sprigs
     body += [P(f'M{FX - 10} {FY + 12} C{FX - 18} {FY + 4} {FX - 20} {FY + 18} {FX} {FY + 14} C{FX + 20} {FY + 18} {FX + 18} {FY + 4} {FX + 10} {FY + 12}', fill='#F7A6C4', stroke='#C96C8A', sw=2),
              C(FX, FY + 14, 3.5, fill='#FBD3E2', stroke='#C96C8A', sw=1.8)]
-    return slot_svg(S['Flower'], body, d)
+    return rigs.groom_svg('Flower', body, d)
 
 
 def flower_calla():
     d = Defs()
     body = [flora.leaf(d, FX - 2, FY + 16, 140, 0.75), flora.leaf(d, FX + 2, FY + 16, 44, 0.75)]
     body += flora.calla(d, FX - 5, FY + 16, 0.68, ang=-14, stem_len=36) + flora.calla(d, FX + 6, FY + 18, 0.6, ang=16, stem_len=36)
-    return slot_svg(S['Flower'], body, d)
+    return rigs.groom_svg('Flower', body, d)
 
 
 def flower_cornflower():
     d = Defs()
     body = bout_stem() + bout_leaves(d, flora.SAGE) + flora.cornflower(d, FX, FY - 4, 22, '#7FA6DE')
     body += flora.babysbreath(d, [(FX, FY + 10), (FX - 24, FY + 6), (FX + 25, FY + 5)], r=3.6)
-    return slot_svg(S['Flower'], body, d)
+    return rigs.groom_svg('Flower', body, d)
 
 
 def flower_peony(col):
     d = Defs()
     body = bout_stem() + bout_leaves(d) + flora.peony(d, FX, FY - 2, 24, col)
-    return slot_svg(S['Flower'], body, d)
+    return rigs.groom_svg('Flower', body, d)
 
 
 # -------------------------------------------------------------------- shoes
@@ -392,7 +393,7 @@ def shoes(col, style='oxford', sole=None, accent=None, line=None, gloss=False):
         body.append(P(f'M{x(252)} 1436 C{x(262)} 1430 {x(276)} 1428 {x(286)} 1432', stroke='#FFFFFF', sw=4, op=hl))
         if gloss:
             body.append(C(x(330), 1436, 2.5, fill='#FFFFFF', op=0.7))
-    return slot_svg(S['Shoes'], body, d)
+    return rigs.groom_svg('Shoes', body, d)
 
 
 # ------------------------------------------------------------------ catalogue

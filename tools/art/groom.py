@@ -1,7 +1,8 @@
 from bride import SKINS, EYES, HAIRS, LID, SW, SWD, draw_eyeball
 from lib import *
 import rigs, math
-S = rigs.RIGS['groom']['slots']
+# drawn in the first pose's units; the rig places each file (see rigs.groom_art)
+S = rigs.groom_art
 W = 700
 
 def gface_path():
@@ -80,7 +81,7 @@ def hair_curly(d, hp):
 
 def draw_head(sk, ep, hp, hair_fn):
     d = Defs()
-    return slot_svg(S['Head'], head_parts(d, sk, ep, hp, hair_fn), d)
+    return rigs.groom_svg('Head', head_parts(d, sk, ep, hp, hair_fn), d)
 
 ARM_L = [('L', (326, 470)), ('C', (318, 492), (284, 496), (258, 502)),
          ('C', (236, 508), (230, 526), (230, 548)),
@@ -95,21 +96,22 @@ def draw_body(sk):
     d = Defs()
     tp = sym((350, 470), ARM_L)
     lp = sym((350, 780), LEG_L)
-    body = [P(lp, fill=sk['base'], stroke=sk['line'], sw=SW),
-            P('M280 776 L420 776 L424 900 C400 910 370 910 350 892 C330 910 300 910 276 900Z', fill='#BFD3EA', stroke='#7E98BA', sw=SWD),
+    legs = [P(lp, fill=sk['base'], stroke=sk['line'], sw=SW),
+            P('M280 776 L420 776 L424 900 C400 910 370 910 350 892 C330 910 300 910 276 900Z', fill='#BFD3EA', stroke='#7E98BA', sw=SWD)]
+    body = [G(legs, tr=rigs.leg_squeeze(780, 1420)),
             P(tp, fill=sk['base'], stroke=sk['line'], sw=SW),
             P('M262 520 C300 540 400 540 438 520 L430 580 C432 680 420 760 416 792 L284 792 C280 760 268 680 270 580Z', fill='#FFFFFF', stroke='#C3B6D6', sw=SWD),
             P('M326 398 L326 480 C336 500 364 500 374 480 L374 398Z', fill=sk['base']),
             P('M326 398 C330 430 350 444 374 398 L374 424 C360 450 340 450 326 424Z', fill=sk['shade'], op=0.7),
             P('M326 400 L326 474 M374 400 L374 474', stroke=sk['line'], sw=SW)]
-    return slot_svg(S['Body'], body, d)
+    return rigs.groom_svg('Body', body, d)
 
 def draw_hand(sk, right=False):
     d = Defs()
     p = ('M212 852 C204 868 200 890 206 908 C212 926 232 928 240 914 C246 902 246 880 240 854Z')
     body = [P(p, fill=sk['base'], stroke=sk['line'], sw=SWD), P('M214 900 C220 908 230 910 236 904', stroke=sk['shade'], sw=3)]
     g = G(body, tr='translate(700 0) scale(-1 1)') if right else G(body)
-    return slot_svg(S['RightHand' if right else 'LeftHand'], [g], d)
+    return rigs.groom_svg('RightHand' if right else 'LeftHand', [g], d)
 
 def draw_shirt(col='#FFFFFF'):
     d = Defs()
@@ -126,7 +128,7 @@ def draw_shirt(col='#FFFFFF'):
              P('M492 832 L456 836 L456 856 L494 852Z', fill='#FFFFFF', stroke=line, sw=3),
              P('M322 470 L350 512 L312 528 L304 490Z', fill='#FFFFFF', stroke=line, sw=3),
              P('M378 470 L350 512 L388 528 L396 490Z', fill='#FFFFFF', stroke=line, sw=3)]
-    return slot_svg(S['Shirt'], body, d)
+    return rigs.groom_svg('Shirt', body, d)
 
 def draw_tie(col):
     d = Defs()
@@ -136,7 +138,7 @@ def draw_tie(col):
             P('M338 490 L362 490 L364 516 L336 516Z', fill=col, stroke=line, sw=SWD)]
     for y in (560, 610, 660):
         body.append(P(f'M{336} {y + 16} L{364} {y - 6}', stroke=lighter(col, 0.5), sw=5, op=0.8))
-    return slot_svg(S['Tie'], body, d)
+    return rigs.groom_svg('Tie', body, d)
 
 def draw_bowtie(col):
     d = Defs()
@@ -146,7 +148,7 @@ def draw_bowtie(col):
             P('M354 492 C370 476 388 470 394 480 C400 492 398 508 388 514 C378 514 364 506 354 500Z', fill=g, stroke=line, sw=SWD),
             RR(340, 484, 20, 22, 6, fill=col, stroke=line, sw=SWD),
             P('M316 486 C312 494 314 502 318 506', stroke='#FFFFFF', sw=3, op=0.7)]
-    return slot_svg(S['BowTie'], body, d)
+    return rigs.groom_svg('BowTie', body, d)
 
 def draw_pants(col):
     d = Defs()
@@ -156,7 +158,7 @@ def draw_pants(col):
     body = [P(pp, fill=g, stroke=line, sw=SW),
             P('M280 776 L420 776 L421 800 L279 800Z', fill=darker(col, 0.1), stroke=line, sw=SWD),
             P('M312 820 L314 1410 M388 820 L386 1410', stroke=line, sw=2.5, op=0.6)]
-    return slot_svg(S['Pants'], body, d)
+    return rigs.groom_svg('Pants', [G(body, tr=rigs.leg_squeeze(776, 1424))], d)
 
 def draw_gshoes(col):
     d = Defs()
@@ -168,7 +170,7 @@ def draw_gshoes(col):
         p = f'M{X(280)} 1412 L{X(344)} 1412 C{X(346)} 1430 {X(344)} 1448 {X(338)} 1456 L{X(256)} 1456 C{X(240)} 1456 {X(236)} 1440 {X(250)} 1432 C{X(262)} 1426 {X(274)} 1422 {X(280)} 1412Z'
         body += [P(p, fill=g, stroke=line, sw=SWD), P(f'M{X(258)} 1440 C{X(272)} 1434 {X(290)} 1434 {X(300)} 1440', stroke='#FFFFFF', sw=4, op=0.6),
                  P(f'M{X(246)} 1452 L{X(338)} 1452', stroke=line, sw=3, op=0.6)]
-    return slot_svg(S['Shoes'], body, d)
+    return rigs.groom_svg('Shoes', body, d)
 
 def draw_jacket(col):
     d = Defs()
@@ -190,14 +192,14 @@ def draw_jacket(col):
                  P(f'M{X(268)} 790 L{X(320)} 790', stroke=line, sw=3),
                  P(f'M{X(236)} 560 C{X(232)} 640 {X(230)} 720 {X(226)} 800', stroke=lite, sw=4, op=0.8)]
     body += [C(346, 760, 6, fill=lite, stroke=line, sw=2.5), C(346, 820, 6, fill=lite, stroke=line, sw=2.5)]
-    return slot_svg(S['Jacket'], body, d)
+    return rigs.groom_svg('Jacket', body, d)
 
 def draw_flower(col='#F7A6C4'):
     d = Defs()
     from bitems import rose
     cx, cy = 428, 562
     body = [leaf_g(d, cx - 4, cy + 8, 130), leaf_g(d, cx + 4, cy + 8, 50)] + rose(d, cx, cy, 18, col)
-    return slot_svg(S['Flower'], body, d)
+    return rigs.groom_svg('Flower', body, d)
 
 def leaf_g(d, x, y, ang):
     from bitems import leaf

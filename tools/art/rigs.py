@@ -1,3 +1,4 @@
+import math
 # Rig contracts: slot rectangles in figure-frame units (origin top-left, y down).
 # "Left"/"Right" always mean the left/right side of the picture.
 import json
@@ -57,18 +58,63 @@ bride_order = ['Veil', 'HairBack', 'Legs', 'ShoeLeft', 'ShoeRight', 'Body', 'Nec
 assert set(bride_order) == set(bride), set(bride) ^ set(bride_order)
 
 GW, GH = 700, 1500
-groom = {}
-groom['Body'] = R(150, 396, 400, 1060)
-groom['Shirt'] = R(160, 450, 380, 420)
-groom['Tie'] = R(322, 478, 56, 270)
-groom['Pants'] = R(240, 770, 220, 660)
-groom['Shoes'] = R(226, 1380, 248, 84)
-groom['Jacket'] = R(150, 450, 400, 480)
-groom['BowTie'] = R(300, 466, 100, 52)
-groom['Flower'] = R(396, 530, 64, 76)
-groom['LeftHand'] = R(176, 846, 60, 84)
-groom['RightHand'] = mirror_x(groom['LeftHand'], GW)
-groom['Head'] = R(186, 36, 328, 400)
+# The groom's legs are drawn this much shorter than the pose they were first drawn in: everything
+# above the hips stands lower by as much, the feet stay on the floor. His art is drawn in the first
+# pose's units (groom_art: the rectangle each file's drawing is translated by, so head, shirt,
+# jacket and the other upper parts are drawn exactly as before); the legs of the body and the
+# trousers are squeezed towards the hips (leg_squeeze). The rig places each file at its groom_art
+# rectangle moved down by the drop, the shoes where they were.
+GROOM_LEGS_SHORTER = 120
+groom_art = {}
+groom_art['Body'] = R(150, 396, 400, 1060 - GROOM_LEGS_SHORTER)
+groom_art['Shirt'] = R(160, 450, 380, 420)
+groom_art['Tie'] = R(322, 478, 56, 270)
+groom_art['Pants'] = R(240, 770, 220, 660 - GROOM_LEGS_SHORTER)
+groom_art['Shoes'] = R(226, 1380, 248, 84)
+groom_art['Jacket'] = R(150, 450, 400, 480)
+groom_art['BowTie'] = R(300, 466, 100, 52)
+groom_art['Flower'] = R(396, 530, 64, 76)
+groom_art['LeftHand'] = R(176, 846, 60, 84)
+groom_art['RightHand'] = mirror_x(groom_art['LeftHand'], GW)
+groom_art['Head'] = R(186, 36, 328, 400)
+# Shorter legs would make him shorter than the bride beside him: the whole figure is drawn larger
+# by GROOM_GROW about the point between his soles (the floor), so he stands as tall as before, on
+# the same floor line, a touch broader.
+GROOM_GROW = 1.09
+GROOM_FLOOR = (350, 1456)
+
+
+def _groom_drop(k):
+    return 0 if k == 'Shoes' else GROOM_LEGS_SHORTER
+
+
+def _groom_place(k):
+    a, (fx, fy), g = groom_art[k], GROOM_FLOOR, GROOM_GROW
+    x, y = fx + g * (a['x'] - fx), fy + g * (a['y'] + _groom_drop(k) - fy)
+    x0, y0 = math.floor(x), math.floor(y)
+    return R(x0, y0, math.ceil(x + g * a['w']) - x0, math.ceil(y + g * a['h']) - y0)
+
+
+groom = {k: _groom_place(k) for k in groom_art}
+
+
+def leg_squeeze(top, foot):
+    """SVG transform (first-pose units) that squeezes legs drawn from y = top down to y = foot
+    towards the hips, so they end GROOM_LEGS_SHORTER higher; the hips stay where they are."""
+    k = (foot - top - GROOM_LEGS_SHORTER) / (foot - top)
+    return f'matrix(1 0 0 {k:.5f} 0 {top * (1 - k):.3f})'
+
+
+def groom_svg(k, body, defs):
+    """A groom part drawn in the first pose's units, as a file for slot k: moved down by the drop
+    (the shoes excepted), grown about the floor and cut to the slot, so every part lines up."""
+    from lib import svg, G, fmt
+    r, (fx, fy), g = groom[k], GROOM_FLOOR, GROOM_GROW
+    tr = (f"translate({fmt(-r['x'])} {fmt(-r['y'])}) translate({fx} {fy}) scale({g}) translate({-fx} {-fy}) "
+          f"translate(0 {_groom_drop(k)})")
+    return svg(r['w'], r['h'], G(body, tr=tr), defs)
+
+
 groom_order = ['Body', 'Shirt', 'Tie', 'Pants', 'Shoes', 'Jacket', 'BowTie', 'Flower',
     'LeftHand', 'RightHand', 'Head']
 assert set(groom_order) == set(groom)
