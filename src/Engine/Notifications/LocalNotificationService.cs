@@ -21,6 +21,13 @@ public sealed class LocalNotificationService : INotificationService
 
     private const int FormatVersion = 1;
 
+    /// <summary>
+    /// The longest delay or repeat the schedule keeps (a thousand years): anything longer means
+    /// never, and keeping it finite keeps every due time inside the calendar, whatever a damaged
+    /// file or a careless caller asks for.
+    /// </summary>
+    public static readonly TimeSpan LongestDelay = TimeSpan.FromDays(1000 * 366);
+
     private readonly World _world;
     private readonly string _callbackNode;
     private readonly List<ScheduledNotification> _pending = new();
@@ -68,8 +75,7 @@ public sealed class LocalNotificationService : INotificationService
             return;
         }
         var copy = values.ToArray();
-        var seconds = Math.Max(0, (long)copy[NotificationValues.TimeInSeconds]);
-        var n = new ScheduledNotification(copy, _world.Clock.LocalNow + TimeSpan.FromSeconds(Math.Min(seconds, TimeSpan.MaxValue.TotalSeconds / 2)));
+        var n = new ScheduledNotification(copy, _world.Clock.LocalNow + Delay((long)copy[NotificationValues.TimeInSeconds]));
         _pending.RemoveAll(p => p.Id == n.Id);
         _pending.Add(n);
         _world.Log.Write($"Notification service: scheduled {n}");
@@ -148,12 +154,16 @@ public sealed class LocalNotificationService : INotificationService
         {
             return false;
         }
-        var period = TimeSpan.FromSeconds(n.TimeInSeconds);
+        var period = Delay(n.TimeInSeconds);
         var behind = now - n.Due;
         var periods = (long)Math.Floor(behind.Ticks / (double)period.Ticks) + 1;
         n.Due += TimeSpan.FromTicks(period.Ticks * periods);
         return true;
     }
+
+    /// <summary>A delay in seconds as a span from 0 to <see cref="LongestDelay"/>.</summary>
+    private static TimeSpan Delay(long seconds) =>
+        seconds <= 0 ? TimeSpan.Zero : seconds >= (long)LongestDelay.TotalSeconds ? LongestDelay : TimeSpan.FromSeconds(seconds);
 
     private void Load()
     {

@@ -60,4 +60,50 @@ public class LocalNotificationServiceTests
         Assert.Equal(dates.LocalNow, service.Pending.Single().Due);
         Assert.False(service.Pending.Single().Repeats);
     }
+
+    [Fact]
+    public void Delays_and_repeats_past_any_calendar_are_kept_as_a_thousand_years_and_never_stop_the_service()
+    {
+        var dates = new ManualDateSource();
+        using (var world = new World(new WorldOptions { DateSource = dates }))
+        {
+            var service = new LocalNotificationService(world, "NotificationManager");
+            service.SetNotification(Values(4, long.MaxValue));
+            Assert.Equal(dates.LocalNow + LocalNotificationService.LongestDelay, service.Pending.Single().Due);
+        }
+
+        // A schedule whose repeating entry came due long ago and repeats every long.MaxValue seconds.
+        var entry = string.Join(",", Values(5, long.MaxValue, repeating: true).Select(v => v switch
+        {
+            bool b => b ? "true" : "false",
+            string t => "\"" + t + "\"",
+            _ => Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture),
+        }));
+        var file = "{\"format\": 1, \"pending\": [ {\"due\": \"2001-01-01T00:00:00+00:00\", \"values\": [" + entry + "]} ] }";
+        using var again = new World(new WorldOptions { DateSource = dates });
+        again.Data.WriteAllBytes(LocalNotificationService.FileName, System.Text.Encoding.UTF8.GetBytes(file));
+        var restarted = new LocalNotificationService(again, "NotificationManager");
+        Assert.Equal(5, restarted.Missed.Single().Id);
+        Assert.Equal(new DateTimeOffset(2001, 1, 1, 0, 0, 0, TimeSpan.Zero) + LocalNotificationService.LongestDelay, restarted.Pending.Single().Due);
+    }
+
+    [Theory]
+    [InlineData("0001-01-01T00:00:00+05:00")]
+    [InlineData("9999-12-31T23:59:59-05:00")]
+    public void A_schedule_with_a_due_time_outside_the_calendar_is_kept_aside_and_the_service_starts_empty(string due)
+    {
+        using var world = new World(new WorldOptions { DateSource = new ManualDateSource() });
+        var entry = string.Join(",", Values(6, 60).Select(v => v switch
+        {
+            bool b => b ? "true" : "false",
+            string t => "\"" + t + "\"",
+            _ => Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture),
+        }));
+        var file = System.Text.Encoding.UTF8.GetBytes("{\"format\": 1, \"pending\": [ {\"due\": \"" + due + "\", \"values\": [" + entry + "]} ] }");
+        world.Data.WriteAllBytes(LocalNotificationService.FileName, file);
+        var service = new LocalNotificationService(world, "NotificationManager");
+        Assert.Empty(service.Pending);
+        Assert.True(world.Log.Contains("Notification service: the schedule /notifications.json cannot be read"));
+        Assert.Equal(file, world.Data.ReadAllBytes(LocalNotificationService.DamagedFileName));
+    }
 }
