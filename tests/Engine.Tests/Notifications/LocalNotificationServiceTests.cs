@@ -24,6 +24,14 @@ public class LocalNotificationServiceTests
         return v;
     }
 
+    /// <summary>The values as the schedule file writes them, for a hand-made file.</summary>
+    private static string Json(object[] values) => string.Join(",", values.Select(v => v switch
+    {
+        bool b => b ? "true" : "false",
+        string t => "\"" + t + "\"",
+        _ => Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture),
+    }));
+
     [Fact]
     public void A_notification_due_while_the_game_runs_is_logged_not_kept_and_a_repeating_one_moves_on()
     {
@@ -73,12 +81,7 @@ public class LocalNotificationServiceTests
         }
 
         // A schedule whose repeating entry came due long ago and repeats every long.MaxValue seconds.
-        var entry = string.Join(",", Values(5, long.MaxValue, repeating: true).Select(v => v switch
-        {
-            bool b => b ? "true" : "false",
-            string t => "\"" + t + "\"",
-            _ => Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture),
-        }));
+        var entry = Json(Values(5, long.MaxValue, repeating: true));
         var file = "{\"format\": 1, \"pending\": [ {\"due\": \"2001-01-01T00:00:00+00:00\", \"values\": [" + entry + "]} ] }";
         using var again = new World(new WorldOptions { DateSource = dates });
         again.Data.WriteAllBytes(LocalNotificationService.FileName, System.Text.Encoding.UTF8.GetBytes(file));
@@ -93,12 +96,7 @@ public class LocalNotificationServiceTests
     public void A_schedule_with_a_due_time_outside_the_calendar_is_kept_aside_and_the_service_starts_empty(string due)
     {
         using var world = new World(new WorldOptions { DateSource = new ManualDateSource() });
-        var entry = string.Join(",", Values(6, 60).Select(v => v switch
-        {
-            bool b => b ? "true" : "false",
-            string t => "\"" + t + "\"",
-            _ => Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture),
-        }));
+        var entry = Json(Values(6, 60));
         var file = System.Text.Encoding.UTF8.GetBytes("{\"format\": 1, \"pending\": [ {\"due\": \"" + due + "\", \"values\": [" + entry + "]} ] }");
         world.Data.WriteAllBytes(LocalNotificationService.FileName, file);
         var service = new LocalNotificationService(world, "NotificationManager");
