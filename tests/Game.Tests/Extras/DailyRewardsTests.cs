@@ -152,9 +152,8 @@ public class DailyRewardsTests
             AssertLitDay(game, 6);
             game.Run(0.5f);
             game.Tap(Collect);
-            game.Run(1f);
+            game.Driver.RunUntil(() => !game.Node(Panel).ActiveSelf, 3f, "the panel leaves");
             Assert.Equal("0", game.Node(Coins).GetComponent<Label>()!.Text);
-            Assert.False(game.Node(Panel).ActiveSelf);
         }
         using var next = Home(At(2026, 3, 11), At(2026, 3, 12), level: 6);
         Assert.Equal(1, DailyRewards.LevelReward);
@@ -166,11 +165,12 @@ public class DailyRewardsTests
     {
         using var game = Home(At(2026, 3, 10), At(2026, 3, 11), level: 1);
         game.Run(0.5f);
+        // The button switches itself off once pressed; the component counts once on its own too.
         var rewards = game.Node("Canvas").GetComponent<DailyRewards>()!;
         rewards.Collect();
         rewards.Collect();
         game.Tap(Collect);
-        game.Run(2f);
+        game.Driver.RunUntil(() => !game.Node(Panel).ActiveSelf, 3f, "the panel leaves after the count");
         Assert.Equal("200", game.Node(Coins).GetComponent<Label>()!.Text);
     }
 
