@@ -221,20 +221,13 @@ public sealed class SpaSalonGameManager : Component
     /// <summary>The spa's way out: the wipe at once (no wait first), then the stage-exit interstitial rule and the load.</summary>
     public IEnumerator Transition(string scene) => StageExit.Run(World, scene, pause: 0f, interstitials: true);
 
-    /// <summary>The back key (once no pop-up takes it): closes the promotion overlay when it is open, else goes back to the map.</summary>
+    /// <summary>The back key: a full-screen ad, an open pop-up and then an open promotion overlay take it first; otherwise back to the map.</summary>
     public override void OnFrame()
     {
-        if (!BackKey.ForScene(World))
+        if (StageExit.BackKeyForStage(World))
         {
-            return;
+            BackToMap();
         }
-        var promo = World.Scenes.FindActive("CanvasPromotion")?.Find("CrossPromotionOfferwall");
-        if (promo is { ActiveSelf: true })
-        {
-            promo.SetActive(false);
-            return;
-        }
-        BackToMap();
     }
 
     private void ShowEyes(bool open)
