@@ -321,8 +321,7 @@ public class SpaSalonTests
         using var next = Open();
         next.Tap("Canvas/ButtonNext");
         next.Run(0.8f);
-        // The makeup salon is its own stage; where it is not built the refused load keeps the spa and logs it.
-        Assert.True(next.World.Scenes.ActiveName == "MakeUpSalon" || next.World.Log.Contains("Can't load scene: "));
+        Assert.Equal("MakeUpSalon", next.World.Scenes.ActiveName);
     }
 
     [Fact]

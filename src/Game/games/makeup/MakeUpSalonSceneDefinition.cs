@@ -31,7 +31,7 @@ public static class MakeUpSalonSceneDefinition
     /// <summary>The first node layer of the canvases; each canvas has a layer of its own and casts rays only at it.</summary>
     public const int FirstCanvasLayer = 8;
 
-    /// <summary>The twelve paint layers below the bride's root, in the canvases' start-up order, with their brush radius in texels.</summary>
+    /// <summary>The twelve paint layers below the bride's root, in the canvases' start-up order, with the rig slot each is sized from.</summary>
     public static readonly (string Path, string Slot)[] Canvases =
     {
         (BridePaths.Blush, "Blush"),
