@@ -91,6 +91,8 @@ public static class MakeUpSalonSceneDefinition
         var ui = kit.Full(canvas, "InterfaceHolder");
         manager.itemPropertyTemplate = Properties(kit, ui);
         Categories(kit, ui, manager);
+        // The tools stand on a tray of their own, so the mirror's lights behind them do not peek between them.
+        kit.Picture(kit.At(canvas, "ToolsTray", 1380, 306, 495, 625), "spa/tray");
         Tools(kit, world, canvas, manager, bride);
 
         kit.Button(canvas, "ButtonUndo", "makeup/icons/undo", 1660, 180, 130, 130, history.Undo);
