@@ -257,6 +257,31 @@ public class SpaSalonTests
     }
 
     [Fact]
+    public void The_tanning_creams_lock_area_is_the_chosen_brides_own_face()
+    {
+        using var game = new GameHarness();
+        // The fourth bride's face is wider than the first's: a lock area from another face would not match hers.
+        game.World.Prefs.SetInt("SelectedGirl", 3);
+        Open(game);
+        var tool = Tool(game, ToolType.TanningCream);
+        var tan = Canvas(game, "TanningTarget");
+        var start = SpaLook.TanBase(game.World.Assets.Sprite("bride/girl4/face"), SpaLook.FaceCanvasSize).Pixels;
+
+        Grab(game, tool.Rect.WorldPosition, tool.Rect.WorldPosition + new Vector2(-40, 0));
+        var locked = tan.lockMaskPixels!;
+        int face = 0, mismatched = 0;
+        for (var p = 0; p < start.Length / 4; p++)
+        {
+            var onFace = start[p * 4] == 0;
+            face += onFace ? 1 : 0;
+            mismatched += onFace != (BitConverter.ToUInt32(locked, p * 4) != 0) ? 1 : 0;
+        }
+        Release(game);
+        Assert.True(face > 10000, $"her face covers the canvas's middle ({face} pixels)");
+        Assert.Equal(0, mismatched);
+    }
+
+    [Fact]
     public void The_eyes_blink_open_for_two_and_a_half_seconds_and_closed_for_half_a_second()
     {
         using var game = new GameHarness();
