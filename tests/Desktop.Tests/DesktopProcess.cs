@@ -39,7 +39,14 @@ internal static class DesktopProcess
     public static Result Run(string script, string outDir, params string[] args) => Run(script, outDir, whileRunning: null, args);
 
     /// <summary>As <see cref="Run(string, string, string[])"/>, calling <paramref name="whileRunning"/> with each line the game prints.</summary>
-    public static Result Run(string script, string outDir, Action<string>? whileRunning, params string[] args)
+    public static Result Run(string script, string outDir, Action<string>? whileRunning, params string[] args) =>
+        Run(script, outDir, whileRunning, TimeSpan.FromMinutes(2), args);
+
+    /// <summary>As <see cref="Run(string, string, string[])"/>, for a run that plays longer than two minutes of the game.</summary>
+    public static Result RunLong(string script, string outDir, TimeSpan timeout, params string[] args) =>
+        Run(script, outDir, whileRunning: null, timeout, args);
+
+    private static Result Run(string script, string outDir, Action<string>? whileRunning, TimeSpan timeout, params string[] args)
     {
         var dataDir = Path.Combine(outDir, "data");
         Directory.CreateDirectory(dataDir);
@@ -73,10 +80,10 @@ internal static class DesktopProcess
             return all.ToString();
         });
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not end within two minutes: {output.Result}");
+            throw new TimeoutException($"The game did not end within {timeout.TotalMinutes:0.#} minutes: {output.Result}");
         }
         RemoveArtCache(dataDir);
         return new Result(process.ExitCode, output.Result, errors.Result, dataDir);
