@@ -88,6 +88,13 @@ public class SurpriseButtonTests
         game.Frame();
         var afterDice = Stored(game.World.Prefs, rows);
         Assert.False(game.World.Prefs.HasUnsavedChanges);
+        // The list open on arrival frames its new item and has scrolled it wholly into view.
+        var open = List(game, scene);
+        var framed = Assert.Single(open.Children, c => c.Find(BoardSceneKit.WornName) is { ActiveSelf: true });
+        Assert.Equal(rows[0].WornChild(game), open.Children.ToList().IndexOf(framed));
+        var view = open.Parent!.Rect.GetWorldCorners();
+        var cell = framed.Rect.GetWorldCorners();
+        Assert.True(cell[0].Y >= view[0].Y - 0.5f && cell[1].Y <= view[1].Y + 0.5f, $"the framed item {cell[0].Y}..{cell[1].Y} is outside the view {view[0].Y}..{view[1].Y}");
         // Every category got a choice (each has unlocked items), and the neck wears one of tie or bow tie.
         foreach (var row in rows)
         {
@@ -244,6 +251,30 @@ public class SurpriseButtonTests
         var sparkling = outfit.Select(p => root.Find(p)!).Where(n => n.ActiveSelf && n.Find("Particle") is not null).ToList();
         Assert.NotEmpty(sparkling);
         Assert.All(sparkling, n => Assert.True(n.Find("Particle")!.ActiveSelf, n.Name + " did not sparkle"));
+    }
+
+    [Fact]
+    public void A_pick_below_the_fold_of_the_open_list_is_scrolled_into_view()
+    {
+        // Seeds are tried until the dress drawn lies below the first three rows of the list.
+        var checkedPicks = 0;
+        for (var seed = 1; seed <= 40 && checkedPicks < 2; seed++)
+        {
+            using var game = new GameHarness(seed: seed).Open("BrideDressUp");
+            game.Tap(BoardSceneKit.SurpriseName);
+            game.Frame();
+            var child = game.World.Prefs.GetInt("BrideDress") + 1;
+            if (child < 6)
+            {
+                continue;
+            }
+            checkedPicks++;
+            var list = List(game, "BrideDressUp");
+            var view = list.Parent!.Rect.GetWorldCorners();
+            var cell = list.GetChild(child).Rect.GetWorldCorners();
+            Assert.True(cell[0].Y >= view[0].Y - 0.5f && cell[1].Y <= view[1].Y + 0.5f, $"seed {seed}: dress {child - 1} at {cell[0].Y}..{cell[1].Y}, view {view[0].Y}..{view[1].Y}");
+        }
+        Assert.Equal(2, checkedPicks);
     }
 
     [Fact]

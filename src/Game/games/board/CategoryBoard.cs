@@ -257,6 +257,42 @@ public abstract class CategoryBoard : Component
         World.Prefs.Save();
         PlayChangeSound();
         _markStoredWorn?.Invoke();
+        RevealWorn();
+    }
+
+    /// <summary>
+    /// Scrolls the open list just far enough that the framed button is wholly in view, so the
+    /// player sees which item the surprise picked.
+    /// </summary>
+    private void RevealWorn()
+    {
+        var worn = itemsScroll?.Children.FirstOrDefault(c => c.Find(BoardSceneKit.WornName) is { ActiveSelf: true });
+        var scroll = itemsScroll?.Parent?.Parent?.GetComponent<ScrollView>();
+        if (worn is null || scroll?.Viewport is not { } viewport || itemsScroll is null)
+        {
+            return;
+        }
+        var view = viewport.Rect.GetWorldCorners();
+        var cell = worn.Rect.GetWorldCorners();
+        const float Margin = 8;
+        var shift = 0f;
+        if (cell[0].Y < view[0].Y)
+        {
+            shift = view[0].Y - cell[0].Y + Margin;
+        }
+        else if (cell[1].Y > view[1].Y)
+        {
+            shift = view[1].Y - cell[1].Y - Margin;
+        }
+        if (shift == 0)
+        {
+            return;
+        }
+        scroll.Velocity = System.Numerics.Vector2.Zero;
+        itemsScroll.Rect.AnchoredPos += new System.Numerics.Vector2(0, shift);
+        // Never past either end of the list.
+        var at = scroll.NormalizedPosition;
+        scroll.NormalizedPosition = new System.Numerics.Vector2(at.X, Math.Clamp(at.Y, 0f, 1f));
     }
 
     /// <summary>Wears one random unlocked item per category (see <see cref="Surprise"/>); keys are set, the surprise saves them.</summary>
