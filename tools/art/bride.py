@@ -301,9 +301,14 @@ def hair_straight_front(hp):
             P('M300 150 C270 170 250 200 240 236 M402 150 C432 170 452 200 462 236', stroke=hp['shade'], sw=3.5, op=0.8)]
     return slot_svg(S['HairFront'], body, d)
 
-CURLS_BACK = [(350, 78, 64), (276, 96, 58), (424, 96, 58), (222, 150, 56), (478, 150, 56), (192, 226, 54), (508, 226, 54),
+# The back curls as drawn, then drawn in towards the centre line just enough that the outermost curl
+# with its outline stays inside the "HairBack" slot (x 140..560): anything past the slot's edge is
+# cut off by the picture's frame and shows as a straight edge down her hair.
+_CURLS_BACK_WIDE = [(350, 78, 64), (276, 96, 58), (424, 96, 58), (222, 150, 56), (478, 150, 56), (192, 226, 54), (508, 226, 54),
               (184, 306, 52), (516, 306, 52), (194, 386, 50), (506, 386, 50), (214, 458, 48), (486, 458, 48), (248, 512, 44), (452, 512, 44),
               (300, 534, 42), (400, 534, 42), (350, 546, 44)]
+_BACK_SQUEEZE = 0.9
+CURLS_BACK = [(350 + (x - 350) * _BACK_SQUEEZE, y, r) for x, y, r in _CURLS_BACK_WIDE]
 CURLS_FRONT = [(350, 108, 40), (302, 114, 38), (398, 114, 38), (258, 136, 36), (442, 136, 36), (230, 174, 34), (470, 174, 34),
                (214, 218, 30), (486, 218, 30), (208, 262, 26), (492, 262, 26)]
 
