@@ -180,7 +180,8 @@ public static class WeddingDaySceneDefinition
         anim.DefaultState = "Idle";
         flash.SetActive(false);
 
-        var note = kit.Centered(canvas, "PhotoNote", 960, 1000, 1400, 96);
+        // Tall enough for three lines: a photos folder deep in the user's home wraps.
+        var note = kit.Centered(canvas, "PhotoNote", 960, 985, 1400, 130);
         note.SortingOverride = 610;
         kit.Panel(note, new Color(0.27f, 0.17f, 0.33f, 0.88f), raycast: false);
         kit.Text(kit.Full(note, "Text"), "", 34, SceneKit.Cream);
