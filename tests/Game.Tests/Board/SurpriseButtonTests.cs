@@ -253,6 +253,37 @@ public class SurpriseButtonTests
         Assert.All(sparkling, n => Assert.True(n.Find("Particle")!.ActiveSelf, n.Name + " did not sparkle"));
     }
 
+    /// <summary>The picture each category shows, one slot per category (the neck: the tie or the bow tie).</summary>
+    private static List<string?> Shown(GameHarness game, string scene)
+    {
+        var root = game.Node("Canvas/" + BoardPaths.FigureHolder).GetChild(0);
+        string? Sprite(string path) => root.Find(path) is { ActiveSelf: true } n && n.GetComponent<Image>() is { Enabled: true } i ? i.Sprite?.Name : null;
+        return scene == "BrideDressUp"
+            ? new[] { BridePaths.Dress, BridePaths.HairFront, BridePaths.Veil, BridePaths.Tiara, BridePaths.EarringLeft, BridePaths.Necklace, BridePaths.Bracelet, BridePaths.Bouquet, BridePaths.ShoeLeft }.Select(Sprite).ToList()
+            : new[] { GroomPaths.Jacket, GroomPaths.Shirt, GroomPaths.Pants, GroomPaths.Shoes, GroomPaths.Flower }.Select(Sprite).Append(Sprite(GroomPaths.Tie) ?? Sprite(GroomPaths.BowTie)).ToList();
+    }
+
+    [Theory]
+    [InlineData("BrideDressUp", 1)]
+    [InlineData("BrideDressUp", 8)]
+    [InlineData("GroomDressUp", 1)]
+    [InlineData("GroomDressUp", 8)]
+    public void Every_roll_changes_every_category_even_when_the_default_look_is_a_catalogue_item(string scene, int seed)
+    {
+        using var game = new GameHarness(seed: seed).Open(scene);
+        for (var roll = 0; roll < 6; roll++)
+        {
+            var before = Shown(game, scene);
+            game.Tap(BoardSceneKit.SurpriseName);
+            game.Frame();
+            var after = Shown(game, scene);
+            for (var c = 0; c < before.Count; c++)
+            {
+                Assert.True(before[c] != after[c], $"roll {roll}: category {c} still shows {after[c]}");
+            }
+        }
+    }
+
     [Fact]
     public void A_pick_below_the_fold_of_the_open_list_is_scrolled_into_view()
     {

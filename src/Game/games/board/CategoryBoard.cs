@@ -321,13 +321,15 @@ public abstract class CategoryBoard : Component
     }
 
     /// <summary>
-    /// The surprise for one lockable category: a random unlocked item (not the stored one, when
-    /// there is a choice) is worn with its effect and its index set under <paramref name="key"/>;
-    /// with nothing unlocked the category stays as it is.
+    /// The surprise for one lockable category: a random unlocked item (not the stored one, or with
+    /// nothing stored not the one <paramref name="isShown"/> finds on the figure, when there is a
+    /// choice) is worn with its effect and its index set under <paramref name="key"/>; with nothing
+    /// unlocked the category stays as it is.
     /// </summary>
-    protected void SurpriseItem<T>(List<T> list, string key, Func<T, bool> isUnlocked, Action<T> wear)
+    protected void SurpriseItem<T>(List<T> list, string key, Func<T, bool> isUnlocked, Action<T> wear, Func<T, bool>? isShown = null)
     {
-        var index = PickUnlocked(list, isUnlocked, World.Prefs.HasKey(key) ? World.Prefs.GetInt(key) : -1);
+        var current = World.Prefs.HasKey(key) ? World.Prefs.GetInt(key) : isShown is null ? -1 : list.FindIndex(i => isShown(i));
+        var index = PickUnlocked(list, isUnlocked, current);
         if (index < 0)
         {
             return;
@@ -356,6 +358,10 @@ public abstract class CategoryBoard : Component
         }
         apply(list[index]);
     }
+
+    /// <summary>Whether a slot shows this very picture now (a default look can be a catalogue item's).</summary>
+    protected static bool Shows(Node? slot, Sprite? sprite) =>
+        sprite is not null && slot is { ActiveSelf: true } && slot.GetComponent<Image>() is { Enabled: true } image && image.Sprite == sprite;
 
     /// <summary>Fires "Open" on the scroll view node two levels above the content.</summary>
     protected void PlayOpen() => itemsScroll?.Parent?.Parent?.GetComponent<Animator>()?.SetTrigger("Open");

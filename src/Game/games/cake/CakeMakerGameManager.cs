@@ -197,15 +197,15 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
     protected override void WearSurprise()
     {
         var d = data!;
-        SurpriseItem(d.cakeLayers, "CakeLayer", i => i.unlocked, i => ChangeCakeLayer(i.sprite, true));
-        SurpriseItem(d.cakeBases, "CakeBase", i => i.unlocked, i => ChangeCakeBase(i.sprite, true));
-        SurpriseItem(d.cakeToppings, "CakeToppings", i => i.unlocked, i => ChangeCakeToppings(i.sprite, true));
-        SurpriseItem(d.cakeRings, "CakeRings", i => i.unlocked, i => ChangeCakeRings(i.sprite, true));
-        SurpriseItem(d.cakeDecorations, "CakeDecoration", i => i.unlocked, i => ChangeCakeLayer3Decoration(i.sprite, true));
-        SurpriseItem(d.cakeFlowers, "CakeFlowers", i => i.unlocked, i => ChangeCakeFlowers(i.sprite, true));
-        SurpriseItem(d.cakeRibbons, "CakeRibbon", i => i.unlocked, i => ChangeCakeRibbon(i.sprite, true));
-        SurpriseItem(d.cakeFigures, "CakeFigures", i => i.unlocked, i => ChangeCakeFigures(i.sprite, true));
-        var middle = PickUnlocked(d.cakeDecorations, i => i.unlocked);
+        SurpriseItem(d.cakeLayers, "CakeLayer", i => i.unlocked, i => ChangeCakeLayer(i.sprite, true), i => Shows(cakeLayer1, i.sprite));
+        SurpriseItem(d.cakeBases, "CakeBase", i => i.unlocked, i => ChangeCakeBase(i.sprite, true), i => Shows(cakeBase, i.sprite));
+        SurpriseItem(d.cakeToppings, "CakeToppings", i => i.unlocked, i => ChangeCakeToppings(i.sprite, true), i => Shows(Toppings[0], i.sprite));
+        SurpriseItem(d.cakeRings, "CakeRings", i => i.unlocked, i => ChangeCakeRings(i.sprite, true), i => Shows(Rings[0], i.sprite));
+        SurpriseItem(d.cakeDecorations, "CakeDecoration", i => i.unlocked, i => ChangeCakeLayer3Decoration(i.sprite, true), i => Shows(Decorations[2], i.sprite));
+        SurpriseItem(d.cakeFlowers, "CakeFlowers", i => i.unlocked, i => ChangeCakeFlowers(i.sprite, true), i => Shows(cakeFlowers, i.sprite));
+        SurpriseItem(d.cakeRibbons, "CakeRibbon", i => i.unlocked, i => ChangeCakeRibbon(i.sprite, true), i => Shows(cakeRibbon, i.sprite));
+        SurpriseItem(d.cakeFigures, "CakeFigures", i => i.unlocked, i => ChangeCakeFigures(i.sprite, true), i => Shows(cakeFigures, i.sprite));
+        var middle = PickUnlocked(d.cakeDecorations, i => i.unlocked, d.cakeDecorations.FindIndex(i => Shows(Decorations[1], i.sprite)));
         if (middle >= 0)
         {
             ChangeCakeLayer2Decoration(d.cakeDecorations[middle].sprite, true);

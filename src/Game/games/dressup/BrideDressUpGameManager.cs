@@ -258,15 +258,15 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
     protected override void WearSurprise()
     {
         var d = data!;
-        SurpriseItem(d.dresses, "BrideDress", i => i.unlocked, i => ChangeDress(i.sprite, true));
-        SurpriseItem(d.hairs, "BrideHair", h => h.unlocked, h => ChangeHair(h, true));
-        SurpriseItem(d.veils, "BrideVeil", i => i.unlocked, i => ChangeVeil(i.sprite, true));
-        SurpriseItem(d.tiaras, "BrideTiara", i => i.unlocked, i => ChangeTiara(i.sprite, true));
-        SurpriseItem(d.earrings, "BrideEarrings", i => i.unlocked, i => ChangeEarrings(i.sprite, true));
-        SurpriseItem(d.necklaces, "BrideNecklace", i => i.unlocked, i => ChangeNecklace(i.sprite, true));
-        SurpriseItem(d.bracelets, "BrideBracelet", i => i.unlocked, i => ChangeBracelet(i.sprite, true));
-        SurpriseItem(d.bouquets, "BrideBouquet", i => i.unlocked, i => ChangeBouquet(i.sprite, true));
-        SurpriseItem(d.shoes, "BrideShoes", s => s.unlocked, s => ChangeShoes(s, true));
+        SurpriseItem(d.dresses, "BrideDress", i => i.unlocked, i => ChangeDress(i.sprite, true), i => Shows(dress, i.sprite));
+        SurpriseItem(d.hairs, "BrideHair", h => h.unlocked, h => ChangeHair(h, true), h => Shows(frontHairNode, h.frontHair));
+        SurpriseItem(d.veils, "BrideVeil", i => i.unlocked, i => ChangeVeil(i.sprite, true), i => Shows(veil, i.sprite));
+        SurpriseItem(d.tiaras, "BrideTiara", i => i.unlocked, i => ChangeTiara(i.sprite, true), i => Shows(tiara, i.sprite));
+        SurpriseItem(d.earrings, "BrideEarrings", i => i.unlocked, i => ChangeEarrings(i.sprite, true), i => Shows(earringLeft, i.sprite));
+        SurpriseItem(d.necklaces, "BrideNecklace", i => i.unlocked, i => ChangeNecklace(i.sprite, true), i => Shows(necklace, i.sprite));
+        SurpriseItem(d.bracelets, "BrideBracelet", i => i.unlocked, i => ChangeBracelet(i.sprite, true), i => Shows(bracelet, i.sprite));
+        SurpriseItem(d.bouquets, "BrideBouquet", i => i.unlocked, i => ChangeBouquet(i.sprite, true), i => Shows(bouquet, i.sprite));
+        SurpriseItem(d.shoes, "BrideShoes", s => s.unlocked, s => ChangeShoes(s, true), s => Shows(shoeLeft, s.leftShoe));
     }
 
     // Open operations.

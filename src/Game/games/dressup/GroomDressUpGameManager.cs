@@ -170,13 +170,24 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
     protected override void WearSurprise()
     {
         var d = data!;
-        SurpriseItem(d.jackets, "GroomJacket", i => i.unlocked, i => ChangeJacket(i.sprite, true));
-        SurpriseItem(d.shirts, "GroomShirt", i => i.unlocked, i => ChangeShirt(i.sprite, true));
-        SurpriseItem(d.pants, "GroomPants", i => i.unlocked, i => ChangePants(i.sprite, true));
-        SurpriseItem(d.shoes, "GroomShoes", s => s.unlocked, s => ChangeShoes(s, true));
-        SurpriseItem(d.flowers, "GroomFlower", i => i.unlocked, i => ChangeFlower(i.sprite, true));
+        SurpriseItem(d.jackets, "GroomJacket", i => i.unlocked, i => ChangeJacket(i.sprite, true), i => Shows(jacket, i.sprite));
+        SurpriseItem(d.shirts, "GroomShirt", i => i.unlocked, i => ChangeShirt(i.sprite, true), i => Shows(shirt, i.sprite));
+        SurpriseItem(d.pants, "GroomPants", i => i.unlocked, i => ChangePants(i.sprite, true), i => Shows(pants, i.sprite));
+        SurpriseItem(d.shoes, "GroomShoes", s => s.unlocked, s => ChangeShoes(s, true), s => Shows(shoes, s.Shoes));
+        SurpriseItem(d.flowers, "GroomFlower", i => i.unlocked, i => ChangeFlower(i.sprite, true), i => Shows(flower, i.sprite));
         var neck = d.ties.Concat(d.bowties).ToList();
-        var index = PickUnlocked(neck, i => i.unlocked, WornNeckIndex());
+        var worn = WornNeckIndex();
+        if (worn < 0)
+        {
+            // Nothing stored: the groom's own default may be one of the list's ties or bow ties.
+            worn = d.ties.FindIndex(i => Shows(tie, i.sprite));
+            var bow = d.bowties.FindIndex(i => Shows(bowTie, i.sprite));
+            if (worn < 0 && bow >= 0)
+            {
+                worn = d.ties.Count + bow;
+            }
+        }
+        var index = PickUnlocked(neck, i => i.unlocked, worn);
         if (index < 0)
         {
             return;
