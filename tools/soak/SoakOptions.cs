@@ -14,6 +14,7 @@ public sealed class SoakOptions
         "  --hang S           seconds without a new frame that count as a hang (default 10)\n" +
         "  --data-dir DIR     the game's data folder (default: a new temporary folder, removed after a pass)\n" +
         "  --max-growth-mb N  also fail when resident memory grows more than N MB from minute 3 to the end\n" +
+        "  --fault KIND       put a fault into the game after 3 s, to check the verdict: exception, crash or hang\n" +
         "  --help             this text";
 
     public double Minutes { get; private set; } = 2;
@@ -27,6 +28,8 @@ public sealed class SoakOptions
     public string? DataDir { get; private set; }
 
     public double? MaxGrowthMb { get; private set; }
+
+    public SoakFaultKind Fault { get; private set; }
 
     /// <summary>Run as the player process (started by the supervisor).</summary>
     public bool Child { get; private set; }
@@ -70,6 +73,12 @@ public sealed class SoakOptions
                 case "--max-growth-mb":
                     o.MaxGrowthMb = Number();
                     break;
+                case "--fault":
+                    var fault = Value();
+                    o.Fault = Enum.TryParse<SoakFaultKind>(fault, ignoreCase: true, out var kind) && kind != SoakFaultKind.None
+                        ? kind
+                        : throw new ArgumentException($"Option --fault wants exception, crash or hang, not \"{fault}\"");
+                    break;
                 case "--child":
                     o.Child = true;
                     break;
@@ -95,6 +104,11 @@ public sealed class SoakOptions
         {
             yield return "--segment";
             yield return segment.ToString("R", CultureInfo.InvariantCulture);
+        }
+        if (Fault != SoakFaultKind.None)
+        {
+            yield return "--fault";
+            yield return Fault.ToString();
         }
         yield return "--data-dir";
         yield return dataDir;

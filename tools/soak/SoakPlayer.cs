@@ -38,6 +38,7 @@ public sealed class SoakPlayer
     private volatile string _lastAction = "boot";
     private volatile string _scene = "";
     private volatile bool _forwardStack;
+    private bool _faulted;
 
     public SoakPlayer(SoakOptions options)
     {
@@ -82,6 +83,10 @@ public sealed class SoakPlayer
                 var end = clock.Elapsed + segment;
                 while (clock.Elapsed < end && clock.Elapsed < total && !_world.QuitRequested)
                 {
+                    if (_options.Fault != SoakFaultKind.None && !_faulted && clock.Elapsed.TotalSeconds >= 3)
+                    {
+                        PutFault(_world);
+                    }
                     Act(_world);
                 }
                 if (_world.QuitRequested)
@@ -112,6 +117,17 @@ public sealed class SoakPlayer
         Say(string.Create(CultureInfo.InvariantCulture, $"done frames={Interlocked.Read(ref _frames)} actions={_actions} segments={index} restarts={restarts}; frames per active scene: {seen}"));
         Console.Out.Flush();
         return 0;
+    }
+
+    private void PutFault(World world)
+    {
+        _faulted = true;
+        _lastAction = "fault " + _options.Fault.ToString().ToLowerInvariant();
+        if (_options.Fault == SoakFaultKind.Crash)
+        {
+            throw new InvalidOperationException("fault put in by the soak's --fault crash");
+        }
+        world.Scenes.Active.AddRoot("SoakFault").AddComponent(new SoakFault { Kind = _options.Fault });
     }
 
     private static List<string> SceneNames()
