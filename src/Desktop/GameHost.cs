@@ -206,6 +206,7 @@ public sealed class GameHost
             return ListNodes(world);
         }
         var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment());
+        var tour = _options.MeasureMemory ? new MemoryTour(world, gpu: null) : null;
         while (!world.QuitRequested)
         {
             if (CloseSignalled(world))
@@ -221,6 +222,7 @@ public sealed class GameHost
                 }
             }
             world.Step(1f / 60f);
+            tour?.AfterFrame();
         }
         return Finish(world, runner);
     }
@@ -299,6 +301,7 @@ public sealed class GameHost
             return ListNodes(world);
         }
         var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment { Screenshots = capture });
+        var tour = _options.MeasureMemory ? new MemoryTour(world, () => (renderer.Textures.LiveCount, renderer.Textures.LiveBytes)) : null;
 
         var sceneDrawn = false;
         var paused = false;
@@ -319,7 +322,7 @@ public sealed class GameHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            var nowPaused = Raylib.IsWindowMinimized() || (runner is null && !Raylib.IsWindowFocused());
+            var nowPaused = Raylib.IsWindowMinimized() || (runner is null && tour is null && !Raylib.IsWindowFocused());
             if (nowPaused != paused)
             {
                 paused = nowPaused;
@@ -346,6 +349,7 @@ public sealed class GameHost
             capture.CaptureIfRequested();
             frames.RenderPending(renderer);
             Raylib.EndDrawing();
+            tour?.AfterFrame();
 
             if (!sceneDrawn && world.Scenes.ActiveName.Length > 0 && renderer.LastDrawn > 0)
             {

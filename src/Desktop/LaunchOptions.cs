@@ -31,6 +31,9 @@ public sealed class LaunchOptions
     /// <summary>Print start-up timings and quit once the first scene is drawn (for the start-up benchmark).</summary>
     public bool MeasureStartup { get; private set; }
 
+    /// <summary>Visit every scene twice, log the resident memory after each, then quit (the memory probe).</summary>
+    public bool MeasureMemory { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     /// <summary>The local date and time the game's calendar starts at (--now), or null for the computer's clock.</summary>
@@ -89,6 +92,7 @@ public sealed class LaunchOptions
         "  --now DATE         the game's calendar starts at DATE (local, e.g. 2026-03-03T10:00) and runs on\n" +
         "  --measure-startup  print start-up timings and quit when the first scene is drawn (needs the window)\n" +
         "  --list-nodes       print the first scene's node tree (names, paths, active or not) and quit\n" +
+        "  --measure-memory   visit every scene twice, log the resident memory after each, then quit\n" +
         "  --dev-scenes       also register the development scenes (\"PaintDemo\"), for --scene\n" +
         "  --help             this text\n" +
         "Exit codes: 0 done, 1 a script step failed, 2 bad command line or script, 3 no display\n" +
@@ -179,6 +183,9 @@ public sealed class LaunchOptions
                 case "--measure-startup":
                     o.MeasureStartup = true;
                     break;
+                case "--measure-memory":
+                    o.MeasureMemory = true;
+                    break;
                 case "--dev-scenes":
                     o.DevScenes = true;
                     break;
@@ -197,6 +204,10 @@ public sealed class LaunchOptions
         if (o.MeasureStartup && o.ScriptFile is not null)
         {
             o.Errors.Add("Option --measure-startup quits at the first drawn frame; it cannot be combined with --script");
+        }
+        if (o.MeasureMemory && (o.ScriptFile is not null || o.MeasureStartup))
+        {
+            o.Errors.Add("Option --measure-memory loads every scene in turn by itself; it cannot be combined with --script or --measure-startup");
         }
         return o;
     }

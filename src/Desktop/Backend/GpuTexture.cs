@@ -10,4 +10,7 @@ internal sealed class GpuTexture
     public int Revision;
 
     public bool HasMipmaps;
+
+    /// <summary>The uploader's frame number when it was last drawn.</summary>
+    public int LastDrawnFrame;
 }

@@ -12,7 +12,14 @@ namespace Wedding.Desktop.Backend;
 /// hold straight alpha; the upload premultiplies them (<see cref="Premultiplier"/>), so filtering and mipmaps (made on the GPU from
 /// the premultiplied pixels) never mix in the colour of transparent texels, which is what shows
 /// as grey fringes. Rows go up as they are stored: row 0 is v = 0, the bottom, as in the engine.
-/// GL copies of textures the game dropped are freed every few seconds.
+/// <para>
+/// Memory: after an upload, the CPU copy of a texture that can make its pixels again (art, see
+/// <see cref="EngineTexture.CanReleasePixels"/>) is released, so a picture is held once (on the
+/// GPU) instead of twice. GL copies of textures the game dropped, and of textures not drawn for
+/// <see cref="IdleFrames"/> frames (the art of scenes left behind, which the catalogues still
+/// hold), are freed every second; a texture drawn again is uploaded again, its pixels made
+/// again first when they were released.
+/// </para>
 /// </summary>
 internal sealed class TextureUploader : IDisposable
 {
@@ -20,16 +27,39 @@ internal sealed class TextureUploader : IDisposable
     private byte[] _scratch = Array.Empty<byte>();
     private int _frame;
 
+    /// <summary>Frames a texture may go undrawn before its GL copy is freed (5 s at 60 fps).</summary>
+    public const int IdleFrames = 300;
+
+    private const int SweepEvery = 60;
+
     /// <summary>How many uploads happened, for the log and tests.</summary>
     public int UploadCount { get; private set; }
 
     /// <summary>Textures uploaded in the current frame.</summary>
     public int UploadsThisFrame { get; private set; }
 
+    /// <summary>GL textures held (including those of dropped engine textures not yet swept).</summary>
+    public int LiveCount => _live.Count;
+
+    /// <summary>The bytes of the GL textures held, a third more for those with mipmaps.</summary>
+    public long LiveBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var (_, gpu) in _live)
+            {
+                long level = (long)gpu.Texture.Width * gpu.Texture.Height * 4;
+                bytes += gpu.HasMipmaps ? level * 4 / 3 : level;
+            }
+            return bytes;
+        }
+    }
+
     public void BeginFrame()
     {
         UploadsThisFrame = 0;
-        if (++_frame % 300 == 0)
+        if (++_frame % SweepEvery == 0)
         {
             Sweep();
         }
@@ -45,6 +75,7 @@ internal sealed class TextureUploader : IDisposable
         var gpu = texture.GpuHandle as GpuTexture;
         if (gpu is not null && gpu.Revision == texture.Revision && gpu.Texture.Width == texture.Width && gpu.Texture.Height == texture.Height)
         {
+            gpu.LastDrawnFrame = _frame;
             return gpu.Texture;
         }
         var w = texture.Width;
@@ -94,8 +125,10 @@ internal sealed class TextureUploader : IDisposable
         });
         Raylib.SetTextureWrap(gpu.Texture, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         gpu.Revision = texture.Revision;
+        gpu.LastDrawnFrame = _frame;
         UploadCount++;
         UploadsThisFrame++;
+        texture.ReleasePixels();
         return gpu.Texture;
     }
 
@@ -116,7 +149,7 @@ internal sealed class TextureUploader : IDisposable
         }
         if (!rect.IsEmpty)
         {
-            Premultiplier.PremultiplyRect(texture.Pixels, texture.Width, rect, scratch);
+            Premultiplier.PremultiplyRect(texture.UploadPixels, texture.Width, rect, scratch);
         }
         return rect;
     }
@@ -125,11 +158,19 @@ internal sealed class TextureUploader : IDisposable
     {
         for (var i = _live.Count - 1; i >= 0; i--)
         {
-            if (!_live[i].Owner.TryGetTarget(out _))
+            var (owner, gpu) = _live[i];
+            var alive = owner.TryGetTarget(out var texture);
+            if (alive && _frame - gpu.LastDrawnFrame < IdleFrames)
             {
-                Raylib.UnloadTexture(_live[i].Gpu.Texture);
-                _live.RemoveAt(i);
+                continue;
             }
+            Raylib.UnloadTexture(gpu.Texture);
+            if (alive && ReferenceEquals(texture!.GpuHandle, gpu))
+            {
+                // Drawn again later, it counts as new: a full upload from its pixels.
+                texture.GpuHandle = null;
+            }
+            _live.RemoveAt(i);
         }
     }
 

@@ -18,6 +18,11 @@ namespace Wedding.Engine.Assets;
 /// Rasterized pixels are kept on disk, keyed by the SVG's content hash and the pixel size.
 /// </para>
 /// <para>
+/// Memory: art textures can make their pixels again (<see cref="Texture2D.CanReleasePixels"/>),
+/// so the desktop drops their CPU copy once uploaded, and a prefetched picture nobody draws is
+/// held only weakly; what the store keeps for good is the sprite objects and the SVG sources.
+/// </para>
+/// <para>
 /// Alpha: textures hold straight (not premultiplied) alpha, as the painting code expects. The
 /// backend premultiplies when it uploads and blends premultiplied, which is what keeps mipmaps
 /// and filtering free of grey fringes; nothing here needs to know about that.
@@ -247,17 +252,24 @@ public sealed class AssetStore
 
     private Texture2D MakeTexture(SvgSource source, int w, int h)
     {
-        Func<byte[]> produce;
+        // The art is the same picture each time it is made, so the texture may drop its CPU copy
+        // once the backend has uploaded it and make it again (from the disk cache) when read.
+        Func<byte[]> reproduce = () => LoadPixels(source, w, h);
+        var produce = reproduce;
         if (Prefetch)
         {
-            var task = Task.Run(() => LoadPixels(source, w, h));
-            produce = () => task.GetAwaiter().GetResult();
+            // The worker's result is held only weakly: a sprite that is asked for but never drawn
+            // (a catalogue's items, most of which stay off screen) must not keep its pixels. One
+            // collected before it is drawn is made again, from the disk cache the worker filled.
+            var early = new WeakReference<byte[]?>(null);
+            var task = Task.Run(() => early.SetTarget(LoadPixels(source, w, h)));
+            produce = () =>
+            {
+                task.GetAwaiter().GetResult();
+                return early.TryGetTarget(out var pixels) && pixels is not null ? pixels : reproduce();
+            };
         }
-        else
-        {
-            produce = () => LoadPixels(source, w, h);
-        }
-        var texture = Texture2D.Lazy(w, h, produce, source.Id);
+        var texture = Texture2D.Lazy(w, h, produce, reproduce, source.Id);
         texture.Mipmaps = true;
         return texture;
     }

@@ -45,7 +45,7 @@ public sealed partial class Texture2D
         return t;
     }
 
-    /// <summary>True until the pixels of a lazy texture were produced.</summary>
+    /// <summary>True while the pixels are not in memory: a lazy texture not yet produced, or one whose pixels were released.</summary>
     public bool IsPending => _lazyPixels is not null;
 
     private byte[] Materialize()
@@ -70,8 +70,20 @@ public sealed partial class Texture2D
     /// <summary>The backend's handle for the uploaded copy, owned by the backend.</summary>
     public object? GpuHandle { get; set; }
 
-    /// <summary>The pixel bytes, RGBA, rows from the bottom. Writes need <see cref="Apply()"/> to show.</summary>
-    public byte[] Pixels => _lazyPixels is null ? _pixels : Materialize();
+    /// <summary>
+    /// The pixel bytes, RGBA, rows from the bottom. Writes need <see cref="Apply()"/> to show. The
+    /// array is handed out for writing, so the texture keeps it from then on (it can no longer
+    /// release its pixels).
+    /// </summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            var pixels = _lazyPixels is null ? _pixels : Materialize();
+            _reproduce = null;
+            return pixels;
+        }
+    }
 
     public Span<byte> PixelSpan => Pixels;
 
@@ -103,6 +115,7 @@ public sealed partial class Texture2D
         Width = width;
         Height = height;
         _lazyPixels = null;
+        _reproduce = null;
         _pixels = new byte[width * height * 4];
         _changedAll = true;
     }
@@ -117,6 +130,7 @@ public sealed partial class Texture2D
         Width = width;
         Height = height;
         _lazyPixels = null;
+        _reproduce = null;
         _pixels = rgba;
         _changedAll = true;
     }
