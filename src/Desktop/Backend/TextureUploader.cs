@@ -18,7 +18,8 @@ namespace Wedding.Desktop.Backend;
 /// GPU) instead of twice. GL copies of textures the game dropped, and of textures not drawn for
 /// <see cref="IdleFrames"/> frames (the art of scenes left behind, which the catalogues still
 /// hold), are freed every second; a texture drawn again is uploaded again, its pixels made
-/// again first when they were released.
+/// again first when they were released. The C heap is trimmed after GL copies were freed,
+/// since the software GL driver keeps texture storage there (<see cref="NativeHeap"/>).
 /// </para>
 /// </summary>
 internal sealed class TextureUploader : IDisposable
@@ -31,6 +32,9 @@ internal sealed class TextureUploader : IDisposable
     public const int IdleFrames = 300;
 
     private const int SweepEvery = 60;
+
+    /// <summary>GL bytes freed in one sweep that mean a scene was left behind.</summary>
+    private const long LeftSceneBytes = 4L << 20;
 
     /// <summary>How many uploads happened, for the log and tests.</summary>
     public int UploadCount { get; private set; }
@@ -156,6 +160,7 @@ internal sealed class TextureUploader : IDisposable
 
     private void Sweep()
     {
+        long freed = 0;
         for (var i = _live.Count - 1; i >= 0; i--)
         {
             var (owner, gpu) = _live[i];
@@ -164,6 +169,7 @@ internal sealed class TextureUploader : IDisposable
             {
                 continue;
             }
+            freed += (long)gpu.Texture.Width * gpu.Texture.Height * 4;
             Raylib.UnloadTexture(gpu.Texture);
             if (alive && ReferenceEquals(texture!.GpuHandle, gpu))
             {
@@ -171,6 +177,19 @@ internal sealed class TextureUploader : IDisposable
                 texture.GpuHandle = null;
             }
             _live.RemoveAt(i);
+        }
+        if (freed >= LeftSceneBytes)
+        {
+            // A scene's worth of art was let go (a scene was left a few seconds ago): its CPU
+            // copies, made again for the upload and released, are garbage on the large object
+            // heap, which otherwise waits for a distant full collection. Collect in the
+            // background, then give the C heap's freed texture storage back.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            NativeHeap.Trim();
+        }
+        else if (freed > 0)
+        {
+            NativeHeap.Trim();
         }
     }
 
