@@ -269,12 +269,21 @@ public sealed class SoakPlayer
         }
     }
 
+    /// <summary>
+    /// The heartbeat, once a second. Every 30th beat first collects fully, so the managed figure
+    /// it reports is what is really held (the heap between collections mostly shows how often the
+    /// collector runs); the supervisor's minute lines use the latest of those.
+    /// </summary>
     private void Beat(CancellationToken stop)
     {
-        while (!stop.WaitHandle.WaitOne(1000))
+        var live = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+        for (var n = 1; !stop.WaitHandle.WaitOne(1000); n++)
         {
-            var managed = GC.GetTotalMemory(false) / (1024.0 * 1024.0);
-            Say(string.Create(CultureInfo.InvariantCulture, $"beat {Interlocked.Read(ref _frames)} {managed:0.0} {_scene} | {_lastAction}"));
+            if (n % 30 == 0)
+            {
+                live = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+            }
+            Say(string.Create(CultureInfo.InvariantCulture, $"beat {Interlocked.Read(ref _frames)} {live:0.0} {_scene} | {_lastAction}"));
         }
     }
 

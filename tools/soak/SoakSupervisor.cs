@@ -175,7 +175,7 @@ public sealed class SoakSupervisor
         {
             _memory.Add((minute, rss, _managedMb));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  minute {minute}: resident {rss:0.0} MB, managed heap {_managedMb:0.0} MB, frame {_frame}, {_exceptions} exception(s), {_lastBeat}"));
+                $"  minute {minute}: resident {rss:0.0} MB, live managed heap {_managedMb:0.0} MB, frame {_frame}, {_exceptions} exception(s), {_lastBeat}"));
         }
     }
 
