@@ -229,6 +229,7 @@ public sealed class GameHost
 
     private int RunWindow(IReadOnlyList<ScriptStep>? script)
     {
+        var phases = new StartupPhases(SinceStart);
         if (!RaylibSupport.IsAvailable(out var why))
         {
             Console.Error.WriteLine($"The window cannot open on this machine: {why}. Use --headless.");
@@ -262,15 +263,17 @@ public sealed class GameHost
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
         var firstFrameMs = SinceStart;
+        phases.Mark("window");
 
         var audio = RaylibAudioDevice.Open();
+        phases.Mark("sound");
         World? created = null;
         var frames = new WindowFrameRenderer();
         var world = created = CreateWorld(new WindowInput(), new DesktopPlatform(() => created?.Log), audio, prefetchArt: true, rasterScale: DisplayRasterScale(), frames);
         var exitCode = 0;
         try
         {
-            exitCode = PlayWindow(world, script, audio, frames, firstFrameMs);
+            exitCode = PlayWindow(world, script, audio, frames, firstFrameMs, phases);
         }
         finally
         {
@@ -281,7 +284,7 @@ public sealed class GameHost
         return AfterQuit(world, exitCode);
     }
 
-    private int PlayWindow(World world, IReadOnlyList<ScriptStep>? script, RaylibAudioDevice audio, WindowFrameRenderer frames, double firstFrameMs)
+    private int PlayWindow(World world, IReadOnlyList<ScriptStep>? script, RaylibAudioDevice audio, WindowFrameRenderer frames, double firstFrameMs, StartupPhases phases)
     {
         audio.AttachLog(world.Log);
         if (!audio.IsReady)
@@ -290,12 +293,14 @@ public sealed class GameHost
         }
         world.Log.Write($"Startup: first frame drawn after {firstFrameMs:0} ms");
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        phases.Mark("world");
 
         var fonts = new FontCache(world.Assets.SafePath("fonts"), world.Log);
         using var renderer = new DrawListRenderer(fonts);
         var capture = new ScreenCapture(world.Log);
         var draw = world.GetSystem<DrawSystem>();
         Boot(world);
+        phases.Mark("boot");
         if (_options.ListNodes)
         {
             return ListNodes(world);
@@ -354,7 +359,9 @@ public sealed class GameHost
             if (!sceneDrawn && world.Scenes.ActiveName.Length > 0 && renderer.LastDrawn > 0)
             {
                 sceneDrawn = true;
+                phases.Mark("first scene");
                 world.Log.Write($"Startup: first scene ({world.Scenes.ActiveName}) drawn after {SinceStart:0} ms");
+                world.Log.Write("Startup: " + phases);
                 if (_options.MeasureStartup)
                 {
                     world.Quit();

@@ -9,8 +9,9 @@ namespace Wedding.Desktop.Backend;
 /// Keeps a GL copy of every engine texture that is drawn and uploads it again when its
 /// <see cref="EngineTexture.Revision"/> changed, at most once per frame, and then only the
 /// rectangle that changed (a painted dab costs its own texels, not the layer's). Engine textures
-/// hold straight alpha; the upload premultiplies them (<see cref="Premultiplier"/>), so filtering and mipmaps (made on the GPU from
-/// the premultiplied pixels) never mix in the colour of transparent texels, which is what shows
+/// hold straight alpha; the upload premultiplies them (<see cref="Premultiplier"/>), so filtering and mipmaps (made from
+/// the premultiplied pixels: on the CPU for a new GL copy, <see cref="MipChain"/>, by the driver
+/// after a partial update) never mix in the colour of transparent texels, which is what shows
 /// as grey fringes. Rows go up as they are stored: row 0 is v = 0, the bottom, as in the engine.
 /// <para>
 /// Memory: after an upload, the CPU copy of a texture that can make its pixels again (art, see
@@ -87,6 +88,18 @@ internal sealed class TextureUploader : IDisposable
         var mip = texture.Mipmaps;
         var keep = gpu is not null && gpu.Texture.Width == w && gpu.Texture.Height == h && gpu.HasMipmaps == mip;
         var rect = PrepareUpload(texture, keep, ref _scratch);
+        var levels = 1;
+        if (!keep && mip)
+        {
+            // A new GL copy gets its whole mipmap chain made here and uploaded at once; the
+            // driver's own mipmaps are kept for updates of part of a texture.
+            var need = MipChain.ByteSize(w, h);
+            if (_scratch.Length < need)
+            {
+                Array.Resize(ref _scratch, need);
+            }
+            levels = MipChain.Build(_scratch, w, h);
+        }
         fixed (byte* p = _scratch)
         {
             if (keep)
@@ -112,12 +125,12 @@ internal sealed class TextureUploader : IDisposable
                     texture.GpuHandle = gpu;
                     _live.Add((new WeakReference<EngineTexture>(texture), gpu));
                 }
-                var id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-                gpu.Texture = new RlTexture { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, levels);
+                gpu.Texture = new RlTexture { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
                 gpu.HasMipmaps = mip;
             }
         }
-        if (mip && !rect.IsEmpty)
+        if (mip && keep && !rect.IsEmpty)
         {
             Raylib.GenTextureMipmaps(ref gpu!.Texture);
         }
