@@ -132,6 +132,32 @@ public class PremultiplyTests
     }
 
     [Fact]
+    public void Preparing_an_upload_leaves_a_released_picture_free_to_release_again()
+    {
+        var straight = new byte[8 * 4 * 4];
+        new Random(3).NextBytes(straight);
+        var made = 0;
+        byte[] Make()
+        {
+            made++;
+            return (byte[])straight.Clone();
+        }
+        var tex = Texture2D.Lazy(8, 4, Make, Make, "art");
+        var scratch = Array.Empty<byte>();
+
+        TextureUploader.PrepareUpload(tex, keepsGpuCopy: false, ref scratch);
+        var first = scratch.ToArray();
+        Assert.True(tex.ReleasePixels());
+
+        // Its GL copy dropped and drawn again: made again, the same upload, releasable again.
+        TextureUploader.PrepareUpload(tex, keepsGpuCopy: false, ref scratch);
+        Assert.Equal(first, scratch);
+        Assert.Equal(2, made);
+        Assert.True(tex.ReleasePixels());
+        Assert.Equal(Run(straight, "scalar"), first);
+    }
+
+    [Fact]
     public void Vertex_colours_are_premultiplied_too()
     {
         var c = DrawListRenderer.Premultiplied(new Engine.Graphics.Color(1f, 0.5f, 0f, 0.5f));

@@ -184,6 +184,35 @@ public sealed class AssetStoreTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Released_art_is_made_again_from_the_disk_cache_with_the_same_pixels(bool prefetch)
+    {
+        var store = Store();
+        store.Prefetch = prefetch;
+        var texture = store.Sprite("ui/bands").Texture;
+        var first = texture.UploadPixels.ToArray();
+        Assert.Equal(1, store.RasterizedCount);
+
+        Assert.True(texture.ReleasePixels());
+        Assert.Equal(first, texture.UploadPixels.ToArray());
+        Assert.Equal(1, store.RasterizedCount);
+        Assert.Equal(1, store.CacheHitCount);
+        Assert.Same(texture, store.Sprite("ui/bands").Texture);
+    }
+
+    [Fact]
+    public void Exact_size_layers_for_painting_release_only_until_painted()
+    {
+        var layer = Store().Texture("ui/bands", 20, 10);
+        _ = layer.UploadPixels;
+        Assert.True(layer.CanReleasePixels);
+        layer.SetPixel32(0, 0, new Color32(1, 2, 3, 255));
+        Assert.False(layer.ReleasePixels());
+        Assert.Equal(new Color32(1, 2, 3, 255), layer.GetPixel32(0, 0));
+    }
+
+    [Theory]
     [InlineData("ui/missing", "Asset not found: ui/missing")]
     [InlineData("ui/broken", "Asset could not be read: ui/broken (")]
     [InlineData("ui/nosize", "Asset could not be read: ui/nosize (")]
