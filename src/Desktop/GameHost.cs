@@ -56,6 +56,8 @@ public sealed class GameHost
 
     public int Run()
     {
+        // Before the art workers start, so they share the C heap's arenas (see NativeHeap).
+        Backend.NativeHeap.LimitArenas();
         if (_options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
