@@ -373,4 +373,57 @@ public class SpaSalonTests
         Assert.Same(Tool(game, ToolType.PimplePopper).GetComponent<Tool>(), guide.NextTool);
         Assert.True(tutorial.ActiveSelf);
     }
+    [Fact]
+    public void A_ticked_towel_leaves_no_mask_even_where_it_never_went()
+    {
+        using var game = Open();
+        var guide = game.Node("Canvas").GetComponent<SpaTreatmentGuide>()!;
+        var soap = Canvas(game, "SoapTarget");
+        var face = At(game, Head);
+        var mask = Tool(game, ToolType.FaceMask);
+        // The mask's brush paints above the finger: swept along the brows it covers the forehead.
+        Drag(game, mask.Rect.WorldPosition, face + new Vector2(-120, 60), face + new Vector2(120, 60), face + new Vector2(-60, 80));
+        var (fx, fy) = PixelAt(game, "SoapTarget", face + new Vector2(0, 120))!.Value;
+        Assert.True(Alpha(soap, fx, fy) > 150, "mask on the forehead");
+
+        // The towel rubs only her chin, long enough to count as done.
+        var towel = Tool(game, ToolType.Towel);
+        var chin = face + new Vector2(0, -110);
+        var rub = Enumerable.Range(0, 10).Select(i => chin + new Vector2(i % 2 == 0 ? -70 : 70, 0)).ToArray();
+        Drag(game, towel.Rect.WorldPosition, rub);
+        Assert.Contains(ToolType.Towel, guide.Finished);
+        Assert.Equal(0, CountAlpha(soap));
+    }
+
+    [Fact]
+    public void A_ticked_tan_is_one_even_tone_over_the_whole_face_and_nothing_beside_it()
+    {
+        using var game = Open();
+        var guide = game.Node("Canvas").GetComponent<SpaTreatmentGuide>()!;
+        var cream = Tool(game, ToolType.TanningCream);
+        var tan = Canvas(game, "TanningTarget");
+        var before = (byte[])tan.pixels!.Clone();
+        var face = At(game, Head);
+        var rub = Enumerable.Range(0, 10).Select(i => face + new Vector2(i % 2 == 0 ? -60 : 60, 40 - i * 8)).ToArray();
+        Drag(game, cream.Rect.WorldPosition, rub);
+        Assert.Contains(ToolType.TanningCream, guide.Finished);
+
+        var expected = cream.GetComponent<Tool>()!.color.ToColor32();
+        var facePixels = 0;
+        for (var i = 0; i < before.Length; i += 4)
+        {
+            var onFace = before[i] == 0;
+            var got = new Wedding.Engine.Graphics.Color32(tan.pixels[i], tan.pixels[i + 1], tan.pixels[i + 2], tan.pixels[i + 3]);
+            if (onFace)
+            {
+                facePixels++;
+                Assert.Equal(expected, got);
+            }
+            else
+            {
+                Assert.Equal(0, got.A);
+            }
+        }
+        Assert.True(facePixels > 50000, $"the face is most of the layer ({facePixels} pixels)");
+    }
 }

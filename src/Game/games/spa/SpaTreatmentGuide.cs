@@ -16,6 +16,7 @@ namespace Wedding.Game.Games.Spa;
 /// A painting tool's treatment is finished after <see cref="PaintSecondsToFinish"/> of painting
 /// over the face; the tweezers', steamer's and popper's when every hair or pimple is done; the
 /// cucumbers' when both eyes had a slice; the strip's when it has been pulled off the nose.
+/// A finished treatment then leaves the face finished (<see cref="Tool.CompleteTreatment"/>).
 /// </para>
 /// Hooks: every late frame (after the tools' handlers and the routines of the frame).
 /// </summary>
@@ -151,6 +152,7 @@ public sealed class SpaTreatmentGuide : Component
     {
         _finished.Add(tool.type);
         World.Scenes.FindPath("Canvas/Tools/Spot" + tool.type + "/Done")?.SetActive(true);
+        tool.CompleteTreatment();
         if (!celebrate)
         {
             return;

@@ -251,6 +251,69 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         objectBeingDragged = null;
     }
 
+    /// <summary>
+    /// Leaves the face as the finished treatment promises. The guide ticks a painting tool after a
+    /// short time of use, and the strokes up to then rarely reach every spot another tool painted:
+    /// the mask's brush paints above the finger, so it reaches the forehead under the hairline,
+    /// the shower's drops land on the cheeks' edges, and the cream goes on in overlapping dabs with
+    /// bare skin between them. So the towel wipes the soap layer (foam, water, mask) clean, the
+    /// roller clears both eye-circle layers, and the cream evens its tone over the whole face.
+    /// </summary>
+    public void CompleteTreatment()
+    {
+        switch (type)
+        {
+            case ToolType.Towel:
+            case ToolType.EyeCircleRemover:
+                foreach (var twk in Canvases())
+                {
+                    Repaint(twk, px => Array.Clear(px));
+                }
+                break;
+            case ToolType.TanningCream:
+            {
+                var tan = color.ToColor32();
+                foreach (var twk in Canvases())
+                {
+                    Repaint(twk, px => EvenTan(px, tan));
+                }
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every face pixel of the tan layer in the cream's colour. Off the face the layer holds its
+    /// starting transparent white, which the cream's lock area never lets it paint; everything
+    /// else (bare transparent black or already tanned) is face.
+    /// </summary>
+    internal static void EvenTan(byte[] px, Color32 tan)
+    {
+        for (var i = 0; i + 3 < px.Length; i += 4)
+        {
+            if (px[i] == 255 && px[i + 1] == 255 && px[i + 2] == 255 && px[i + 3] == 0)
+            {
+                continue;
+            }
+            px[i] = tan.R;
+            px[i + 1] = tan.G;
+            px[i + 2] = tan.B;
+            px[i + 3] = tan.A;
+        }
+    }
+
+    private static void Repaint(Tintwork twk, Action<byte[]> change)
+    {
+        if (twk.pixels is null)
+        {
+            return;
+        }
+        change(twk.pixels);
+        twk.MarkAllChanged();
+        twk.textureNeedsUpdate = true;
+        twk.UpdateTexture();
+    }
+
     private void TanningBegin(SpaSalonGameManager? m)
     {
         m?.DisableAllMeshCollidersForTWK();
