@@ -165,9 +165,18 @@ public sealed class SoakSupervisor
         try
         {
             child.Refresh();
+            // A player that has just ended (at the last minute of the run) has no memory to read.
+            if (child.HasExited)
+            {
+                return;
+            }
             rss = child.WorkingSet64 / (1024.0 * 1024.0);
         }
         catch (InvalidOperationException)
+        {
+            return;
+        }
+        if (rss <= 0)
         {
             return;
         }
