@@ -8,7 +8,7 @@ namespace Wedding.Desktop.Tests;
 public class EndToEndTests
 {
     // With ads off the intro runs the plain loading bar; the ad-aware intro has its own script.
-    private const string ToHome = "expect-scene Intro\nwait 6\nexpect-scene HomeScene\n";
+    private const string ToHome = "expect-scene Intro\nwait-until-scene HomeScene 30\n";
 
     [Fact]
     public void Headless_run_plays_the_script_saves_preferences_and_exits_0()
@@ -19,7 +19,7 @@ public class EndToEndTests
         Assert.Contains("Screenshot skipped (no window)", r.Output);
         Assert.False(File.Exists(Path.Combine(dir, "skipped.png")));
         Assert.Contains("\"ScriptCheck\"", File.ReadAllText(Path.Combine(r.DataDir, "prefs.json")));
-        Assert.Contains("Script passed (7 steps)", File.ReadAllText(Path.Combine(r.DataDir, "log.txt")));
+        Assert.Contains("Script passed (6 steps)", File.ReadAllText(Path.Combine(r.DataDir, "log.txt")));
     }
 
     [Theory]
