@@ -216,7 +216,7 @@ public sealed class SoakSupervisor
                 var last = _memory[^1];
                 var grew = last.RssMb - from.RssMb;
                 growth = string.Create(CultureInfo.InvariantCulture,
-                    $"; resident {_memory[0].RssMb:0} MB at minute {_memory[0].Minute}, {from.RssMb:0} MB at minute {from.Minute}, {last.RssMb:0} MB at minute {last.Minute} (max {_memory.Max(m => m.RssMb):0} MB)");
+                    $"; resident {string.Join(", ", new[] { _memory[0], from, last }.DistinctBy(m => m.Minute).Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.RssMb:0} MB at minute {m.Minute}")))} (max {_memory.Max(m => m.RssMb):0} MB)");
                 if (_options.MaxGrowthMb is { } max && grew > max)
                 {
                     problems.Add(string.Create(CultureInfo.InvariantCulture, $"resident memory grew {grew:0} MB from minute {from.Minute} to minute {last.Minute} (allowed {max:0})"));

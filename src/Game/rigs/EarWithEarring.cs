@@ -19,6 +19,14 @@ public sealed class EarWithEarring : Component
     private string? _faceName;
     private Sprite? _ear;
 
+    // The rig's nodes stay for the figure's life, so they are looked up once, not every frame (again
+    // if this component now sits elsewhere, as a copy made from an already running figure does).
+    private bool _resolved;
+    private Image? _image;
+    private Image? _face;
+    private Node? _earring;
+    private Image? _earringImage;
+
     public override void OnFirstFrame() => Follow();
 
     public override void OnLateFrame() => Follow();
@@ -26,22 +34,28 @@ public sealed class EarWithEarring : Component
     /// <summary>Puts the face's ear on this slot and shows it while the earring shows.</summary>
     public void Follow()
     {
-        var head = Node.Parent;
-        var image = Node.GetComponent<Image>();
-        if (head is null || image is null)
+        if (!_resolved || _image is not null && _image.Node != Node)
+        {
+            _resolved = true;
+            var head = Node.Parent;
+            _image = Node.GetComponent<Image>();
+            _face = head?.GetComponent<Image>();
+            _earring = head?.Find(Earring);
+            _earringImage = _earring?.GetComponent<Image>();
+        }
+        if (_image is null)
         {
             return;
         }
-        var face = head.GetComponent<Image>()?.Sprite;
-        if (face?.Name != _faceName)
+        var faceName = _face?.Sprite?.Name;
+        if (faceName != _faceName)
         {
-            _faceName = face?.Name;
+            _faceName = faceName;
             _ear = EarOf(_faceName);
         }
-        var earring = head.Find(Earring);
-        var worn = earring is { ActiveInHierarchy: true } && earring.GetComponent<Image>() is { Enabled: true, Sprite: not null };
-        image.Sprite = _ear;
-        image.Enabled = worn && _ear is not null;
+        var worn = _earring is { ActiveInHierarchy: true } && _earringImage is { Enabled: true, Sprite: not null };
+        _image.Sprite = _ear;
+        _image.Enabled = worn && _ear is not null;
     }
 
     private Sprite? EarOf(string? faceName)
