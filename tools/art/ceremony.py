@@ -23,7 +23,7 @@ import ui  # noqa: E402
 lib.OUT = os.path.join(HERE, '..', '..', 'assets', 'art')
 
 W, H = 1920, 1080
-TABLE_X, TABLE_W, TABLE_TOP = 1190, 480, 858
+TABLE_X, TABLE_W, TABLE_TOP = 1190, 480, 740
 
 
 def path(points, close=True):
@@ -54,29 +54,45 @@ def leaf(cx, cy, length, angle, fill='#A8DDB0', line='#5E9E6B'):
 
 
 def table(d, cloth, trim, line):
-    """The cake table: a round-cornered top under a draped cloth with a scalloped hem and a ribbon."""
+    """The cake table: a round-cornered top under a draped cloth with a scalloped hem and a ribbon,
+    with the soft shadow of the cake stand on the top and the table's own shadow on the floor.
+
+    The top is a little below the backdrops' eye line (their horizons lie at y 590..670), so it is
+    seen almost edge on, and stands at the height of a real table beside the couple: their feet
+    are at y ~1035, the tops of their heads at ~185."""
     x, w, top = TABLE_X, TABLE_W, TABLE_TOP
-    out = [E(x + w / 2, 1072, w * 0.56, 18, fill='#000000', op=0.12)]
+    hem_y = 1060
+    drop = hem_y - top
+
+    def at(f):
+        return top + drop * f
+
+    out = [E(x + w / 2, 1068, w * 0.58, 16, fill='#000000', op=0.16), E(x + w / 2, 1066, w * 0.48, 9, fill='#000000', op=0.12)]
     hem = []
     n = 8
     for i in range(n + 1):
-        hem.append((x - 20 + (w + 40) * i / n, 1060 if i % 2 == 0 else 1046))
-    body = f'M{fmt(x)} {fmt(top + 10)} C{fmt(x - 14)} {fmt(top + 80)} {fmt(x - 22)} 980 {fmt(x - 20)} 1060 '
+        hem.append((x - 20 + (w + 40) * i / n, hem_y if i % 2 == 0 else hem_y - 14))
+    body = f'M{fmt(x)} {fmt(top + 8)} C{fmt(x - 14)} {fmt(at(0.4))} {fmt(x - 22)} {fmt(at(0.6))} {fmt(x - 20)} {fmt(hem_y)} '
     for i in range(n):
         x0, y0 = hem[i]
         x1, y1 = hem[i + 1]
         body += f'Q{fmt((x0 + x1) / 2)} {fmt(y0 + 26)} {fmt(x1)} {fmt(y1)} '
-    body += f'C{fmt(x + w + 22)} 980 {fmt(x + w + 14)} {fmt(top + 80)} {fmt(x + w)} {fmt(top + 10)}Z'
+    body += f'C{fmt(x + w + 22)} {fmt(at(0.6))} {fmt(x + w + 14)} {fmt(at(0.4))} {fmt(x + w)} {fmt(top + 8)}Z'
     out.append(P(body, fill=d.lin([(0, lighter(cloth, 0.4)), (1, cloth)]), stroke=line, sw=5))
+    # the cloth's shade towards the floor
+    out.append(P(body, fill=d.lin([(0, '#000000', 0), (0.55, '#000000', 0), (1, '#000000', 0.10)]), op=1))
     for i in range(1, 6):
         fx = x + w * i / 6
-        out.append(P(f'M{fmt(fx)} {fmt(top + 30)} C{fmt(fx - 6)} 950 {fmt(fx + 8)} 1000 {fmt(fx - 4)} 1050', stroke=line, sw=3, op=0.35))
-    out.append(E(x + w / 2, top + 8, w / 2 + 6, 20, fill=d.lin([(0, '#FFFFFF'), (1, lighter(cloth, 0.2))]), stroke=line, sw=5))
+        out.append(P(f'M{fmt(fx)} {fmt(top + 30)} C{fmt(fx - 6)} {fmt(at(0.45))} {fmt(fx + 8)} {fmt(at(0.7))} {fmt(fx - 4)} {fmt(hem_y - 10)}', stroke=line, sw=3, op=0.35))
+    out.append(E(x + w / 2, top + 6, w / 2 + 6, 12, fill=d.lin([(0, '#FFFFFF'), (1, lighter(cloth, 0.2))]), stroke=line, sw=5))
+    # where the cake stand's foot meets the cloth
+    out.append(E(x + w / 2, top + 6, 150, 8, fill='#000000', op=0.10))
+    out.append(E(x + w / 2, top + 6, 92, 5, fill='#000000', op=0.14))
     # ribbon swag along the front
-    out.append(P(f'M{fmt(x - 6)} {fmt(top + 30)} Q{fmt(x + w / 4)} {fmt(top + 90)} {fmt(x + w / 2)} {fmt(top + 40)} '
-                 f'Q{fmt(x + w * 3 / 4)} {fmt(top + 90)} {fmt(x + w + 6)} {fmt(top + 30)}', stroke=trim, sw=12))
-    out.append(P(f'M{fmt(x - 6)} {fmt(top + 30)} Q{fmt(x + w / 4)} {fmt(top + 90)} {fmt(x + w / 2)} {fmt(top + 40)} '
-                 f'Q{fmt(x + w * 3 / 4)} {fmt(top + 90)} {fmt(x + w + 6)} {fmt(top + 30)}', stroke=lighter(trim, 0.5), sw=4, op=0.7))
+    swag = (f'M{fmt(x - 6)} {fmt(top + 30)} Q{fmt(x + w / 4)} {fmt(top + 90)} {fmt(x + w / 2)} {fmt(top + 40)} '
+            f'Q{fmt(x + w * 3 / 4)} {fmt(top + 90)} {fmt(x + w + 6)} {fmt(top + 30)}')
+    out.append(P(swag, stroke=trim, sw=12))
+    out.append(P(swag, stroke=lighter(trim, 0.5), sw=4, op=0.7))
     bx, by = x + w / 2, top + 42
     out.append(P(f'M{fmt(bx)} {fmt(by)} C{fmt(bx - 40)} {fmt(by - 30)} {fmt(bx - 50)} {fmt(by + 30)} {fmt(bx)} {fmt(by)}Z', fill=trim, stroke=darker(trim, 0.3), sw=3))
     out.append(P(f'M{fmt(bx)} {fmt(by)} C{fmt(bx + 40)} {fmt(by - 30)} {fmt(bx + 50)} {fmt(by + 30)} {fmt(bx)} {fmt(by)}Z', fill=trim, stroke=darker(trim, 0.3), sw=3))
@@ -126,7 +142,7 @@ def garden():
         b.append(E(x, 770, 80, 46, fill=d.lin([(0, '#A8DDB0'), (1, '#7CC690')]), stroke='#5E9E6B', sw=4))
         b += flower(x - 20, 755, 9, '#FBD3E2')
     # the arch behind the couple
-    ax, aw, top, base = 910, 640, 190, 800
+    ax, aw, top, base = 910, 640, 112, 800
     b.append(P(f'M{ax - aw / 2} {base} L{ax - aw / 2} {top + 260} C{ax - aw / 2} {top - 40} {ax + aw / 2} {top - 40} {ax + aw / 2} {top + 260} L{ax + aw / 2} {base}',
                stroke='#C3B6D6', sw=40))
     b.append(P(f'M{ax - aw / 2} {base} L{ax - aw / 2} {top + 260} C{ax - aw / 2} {top - 40} {ax + aw / 2} {top - 40} {ax + aw / 2} {top + 260} L{ax + aw / 2} {base}',
@@ -150,12 +166,30 @@ def garden():
             b += flower(x + rng.uniform(-8, 8), y + rng.uniform(-8, 8), rng.uniform(14, 20), rng.choice(['#F7A6C4', '#FBD3E2', '#FFFFFF', '#E687AA']), rot=rng.uniform(0, 1))
     b += petals(rng, 60, 0, W, 790, 1070, ['#F7A6C4', '#FBD3E2', '#FFFFFF'])
     # butterflies
-    for bx, by in [(480, 330), (1380, 420)]:
+    # (the second flutters in the gap between the arch and the cake's topper, clear of both)
+    for bx, by in [(480, 330), (1305, 262)]:
         b.append(G([E(-12, -6, 14, 10, fill='#F7A6C4', stroke='#C96C8A', sw=2.5), E(12, -6, 14, 10, fill='#F7A6C4', stroke='#C96C8A', sw=2.5),
                     E(-9, 8, 9, 7, fill='#FBD3E2', stroke='#C96C8A', sw=2), E(9, 8, 9, 7, fill='#FBD3E2', stroke='#C96C8A', sw=2),
                     RR(-2, -10, 4, 22, 2, fill='#6B4A7A')], tr=f'translate({bx} {by}) rotate(-12)'))
     b += table(d, '#F6F2FA', '#F7A6C4', '#C3B6D6')
     return svg(W, H, b, d)
+
+
+def torch(x, foot, s):
+    """A tiki torch standing at (x, foot), s times the near one's size, with its glow and a contact shadow."""
+    pole_h, top = 230 * s, foot - 230 * s
+    out = [E(x, foot, 22 * s, 5 * s, fill='#9C6446', op=0.25)]
+    out.append(C(x, top - 34 * s, 44 * s, fill='#FFF1C9', op=0.12))
+    out.append(C(x, top - 30 * s, 30 * s, fill='#FFF1C9', op=0.16))
+    out.append(RR(x - 7 * s, top, 14 * s, pole_h, 6 * s, fill='#C98A63', stroke='#9C6446', sw=4 * s))
+    out.append(RR(x - 13 * s, top - 6 * s, 26 * s, 26 * s, 6 * s, fill='#A5663F', stroke='#87502F', sw=4 * s))
+    out.append(P(f'M{fmt(x - 13 * s)} {fmt(top + 4 * s)} L{fmt(x + 13 * s)} {fmt(top + 12 * s)}', stroke='#F4C95D', sw=3 * s))
+    fy = top - 6 * s
+    out.append(P(f'M{fmt(x)} {fmt(fy - 62 * s)} C{fmt(x - 26 * s)} {fmt(fy - 30 * s)} {fmt(x - 16 * s)} {fmt(fy - 4 * s)} {fmt(x)} {fmt(fy)} '
+                 f'C{fmt(x + 16 * s)} {fmt(fy - 4 * s)} {fmt(x + 26 * s)} {fmt(fy - 30 * s)} {fmt(x)} {fmt(fy - 62 * s)}Z', fill='#F4C95D', stroke='#E0AE3C', sw=3 * s))
+    out.append(P(f'M{fmt(x)} {fmt(fy - 34 * s)} C{fmt(x - 10 * s)} {fmt(fy - 18 * s)} {fmt(x - 6 * s)} {fmt(fy - 4 * s)} {fmt(x)} {fmt(fy - 2 * s)} '
+                 f'C{fmt(x + 6 * s)} {fmt(fy - 4 * s)} {fmt(x + 10 * s)} {fmt(fy - 18 * s)} {fmt(x)} {fmt(fy - 34 * s)}Z', fill='#FFF8E0'))
+    return out
 
 
 # ------------------------------------------------------------ beach at sunset
@@ -183,8 +217,9 @@ def beach():
         x, y = rng.uniform(0, W), rng.uniform(860, 1060)
         b.append(G([P('M-12 6 C-12 -10 12 -10 12 6Z', fill='#FBD3E2', stroke='#C96C8A', sw=2.5), P('M-6 4 L-4 -6 M0 4 L0 -8 M6 4 L4 -6', stroke='#C96C8A', sw=1.5)],
                    tr=f'translate({fmt(x)} {fmt(y)}) rotate({fmt(rng.uniform(-30, 30))})'))
-    # palms at the edges
-    for px, s, flip in [(120, 1.15, 1), (1830, 1.0, -1)]:
+    # a palm at the left edge, its crown below the top-left buttons (the right edge belongs to
+    # the button column, whose buttons read best against plain sky)
+    for px, s, flip in [(110, 1.0, 1)]:
         trunk = P(f'M0 0 C{30 * flip} -150 {10 * flip} -330 {60 * flip} -480', stroke='#9C6446', sw=34)
         trunk2 = P(f'M0 0 C{30 * flip} -150 {10 * flip} -330 {60 * flip} -480', stroke='#C98A63', sw=24)
         fronds = []
@@ -193,9 +228,9 @@ def beach():
             ex, ey = 60 * flip + math.cos(r) * 190 * flip, -480 + math.sin(r) * 120 + 60
             fronds.append(P(f'M{60 * flip} -480 Q{fmt(60 * flip + math.cos(r) * 110 * flip)} {fmt(-480 + math.sin(r) * 140)} {fmt(ex)} {fmt(ey)}', stroke='#5E9E6B', sw=30))
             fronds.append(P(f'M{60 * flip} -480 Q{fmt(60 * flip + math.cos(r) * 110 * flip)} {fmt(-480 + math.sin(r) * 140)} {fmt(ex)} {fmt(ey)}', stroke='#A8DDB0', sw=18))
-        b.append(G([trunk, trunk2] + fronds + [C(60 * flip, -470, 16, fill='#87502F')], tr=f'translate({px} 900) scale({s})'))
+        b.append(G([trunk, trunk2] + fronds + [C(60 * flip, -470, 16, fill='#87502F')], tr=f'translate({px} 960) scale({s})'))
     # a driftwood arch with drapes behind the couple
-    ax, aw, top, base = 910, 620, 230, 820
+    ax, aw, top, base = 910, 620, 165, 820
     for x in (ax - aw / 2, ax + aw / 2):
         b.append(RR(x - 16, top, 32, base - top, 12, fill='#E6B089', stroke='#9C6446', sw=5))
     b.append(RR(ax - aw / 2 - 50, top - 24, aw + 100, 34, 14, fill='#E6B089', stroke='#9C6446', sw=5))
@@ -209,10 +244,10 @@ def beach():
     for x in (ax - aw / 2, ax + aw / 2, ax):
         y = top + 6 if x != ax else top + 58
         b += flower(x, y, 22, '#F7A6C4') + [leaf(x - 10, y + 10, 34, 130), leaf(x + 10, y + 10, 34, 40)]
-    # torches
-    for tx in (500, 1320):
-        b.append(RR(tx - 7, 640, 14, 200, 6, fill='#C98A63', stroke='#9C6446', sw=4))
-        b.append(P(f'M{tx} 590 C{tx - 24} 620 {tx - 12} 640 {tx} 646 C{tx + 12} 640 {tx + 24} 620 {tx} 590Z', fill='#F4C95D', stroke='#E0AE3C', sw=3))
+    # tiki torches lining the sand on the bride's side, the far one smaller; none on the groom's
+    # side, where the cake table stands and anything behind it would peek out round the cake
+    for tx, foot, s in ((470, 900, 1.0), (300, 850, 0.72)):
+        b += torch(tx, foot, s)
     b += table(d, '#FFFFFF', '#A9D8F5', '#C3B6D6')
     return svg(W, H, b, d)
 
@@ -308,8 +343,19 @@ def ballroom():
     b.append(RR(0, 100, W, 34, 0, fill=d.lin([('#FFF1C9'), ('#E0AE3C')]), stroke='#B88A2E', sw=5))
     for x in range(20, W, 80):
         b.append(P(f'M{x} 134 Q{x + 40} 176 {x + 80} 134', fill='#F7A6C4', stroke='#C96C8A', sw=4))
-    # chandeliers
-    for cx, s in ((910, 1.0),):
+    # a gilded alcove behind the couple, its crown of roses clear above their heads
+    ax0, ax1, atop = 690, 1130, 300
+    alcove = f'M{ax0} 760 L{ax0} {atop} C{ax0} 96 {ax1} 96 {ax1} {atop} L{ax1} 760Z'
+    b.append(P(alcove, fill=d.lin([(0, '#FFF8EE'), (1, '#F3DDBD')]), stroke='#B88A2E', sw=10))
+    b.append(P(f'M{ax0 + 26} 760 L{ax0 + 26} {atop} C{ax0 + 26} 130 {ax1 - 26} 130 {ax1 - 26} {atop} L{ax1 - 26} 760', stroke='#E0AE3C', sw=4, op=0.7))
+    for i in range(17):
+        u = i / 16
+        x = (1 - u) ** 3 * ax0 + 3 * (1 - u) ** 2 * u * ax0 + 3 * (1 - u) * u ** 2 * ax1 + u ** 3 * ax1
+        y = (1 - u) ** 3 * atop + 3 * (1 - u) ** 2 * u * 96 + 3 * (1 - u) * u ** 2 * 96 + u ** 3 * atop
+        b.append(leaf(x, y, 26, rng.uniform(0, 360)))
+        b += flower(x, y, 16 if i % 2 else 20, rng.choice(['#F7A6C4', '#FFFFFF', '#FBD3E2']), rot=rng.uniform(0, 1))
+    # the chandelier hangs over the cake table, clear of the couple's heads and the buttons
+    for cx, s in ((1450, 0.72),):
         parts = [P('M0 0 L0 80', stroke='#B88A2E', sw=6), E(0, 120, 120, 30, fill=d.lin([('#FFF1C9'), ('#E0AE3C')]), stroke='#B88A2E', sw=5)]
         for i in range(-3, 4):
             x = i * 36
@@ -319,7 +365,7 @@ def ballroom():
             parts.append(RR(i * 44 - 6, 72, 12, 30, 4, fill='#FFF8EE', stroke='#D7B98F', sw=2))
             parts.append(C(i * 44, 64, 9, fill='#F4C95D'))
             parts.append(C(i * 44, 64, 28, fill='#FFF1C9', op=0.3))
-        b.append(G(parts, tr=f'translate({cx} 120) scale({s})'))
+        b.append(G(parts, tr=f'translate({cx} 130) scale({s})'))
     # polished floor with a star inlay
     b.append(P('M0 760 L1920 760 L1920 1080 L0 1080Z', fill=d.lin([(0, '#F3DDBD'), (1, '#E6B089')]), stroke='#B88A2E', sw=5))
     for i in range(-8, 10):
@@ -375,7 +421,15 @@ def button(name):
     return svg(200, 200, body, d)
 
 
+def shadow():
+    """The soft floor shadow the ceremony lays under each of the couple (400 x 80, centred): rings
+    of a warm dark tone that add up towards the middle, so it reads on grass, sand and boards."""
+    rings = [(200, 40, 0.05), (176, 34, 0.06), (150, 28, 0.07), (120, 21, 0.08), (86, 14, 0.09), (52, 8, 0.09)]
+    return svg(400, 80, [E(200, 40, rx, ry, fill='#4A2C3A', op=op) for rx, ry, op in rings], Defs())
+
+
 def main():
+    print(lib.write('ui/ceremony_shadow.svg', shadow()))
     for name, make in [('garden', garden), ('beach', beach), ('chapel', chapel), ('ballroom', ballroom)]:
         print(lib.write(f'backgrounds/ceremony_{name}.svg', make()))
     for name in ICONS:

@@ -36,6 +36,15 @@ public static class WeddingDaySceneDefinition
 
     public const float TopLimitY = 540;
 
+    /// <summary>
+    /// The cake's centre (reference units from the top left): its stand on the backdrops' table
+    /// top, which every backdrop draws at y 740 between x 1190 and 1670.
+    /// </summary>
+    public static readonly Vector2 CakeCentre = new(1430, 504);
+
+    /// <summary>Where the confetti starts (from the top): just under the banner strip, so no paper flies over the banner.</summary>
+    public const float ConfettiTop = 124;
+
     public static void Build(World world, Scene scene)
     {
         var kit = new SceneKit(world);
@@ -52,8 +61,19 @@ public static class WeddingDaySceneDefinition
         kit.Background(holder, Backdrops[0].Art);
 
         // The cake stands on the backdrop's table; the couple in front of the arch, feet near the bottom.
-        var cake = Figure.Stand(CakeRig.Build(GameContent.CakeLayout(world)), holder, new Vector2(1430, 622), FigureScale);
+        var cake = Figure.Stand(CakeRig.Build(GameContent.CakeLayout(world)), holder, CakeCentre, FigureScale);
         CeremonyCakeLayout(cake);
+        // Soft shadows under the bride's hem and the groom's shoes, drawn under the figures and
+        // carried with the couple when it is dragged.
+        var shadows = new[]
+        {
+            kit.Centered(holder, "BrideShadow", 762, 1030, 320, 46),
+            kit.Centered(holder, "GroomShadow", 1060, 1034, 230, 38),
+        };
+        foreach (var shadow in shadows)
+        {
+            kit.Picture(shadow, "ui/ceremony_shadow").PreserveAspect = false;
+        }
         var bride = Figure.Stand(BrideRig.Build(GameContent.BrideLayout(world)), holder, new Vector2(760, 610), FigureScale);
         var groom = Figure.Stand(GroomRig.Build(GameContent.GroomLayout(world)), holder, new Vector2(1060, 610), FigureScale);
 
@@ -68,6 +88,10 @@ public static class WeddingDaySceneDefinition
         drag.position = new Vector3(CoupleStart, 0);
         bride.AddComponent<CoupleFollower>().couple = couple;
         groom.AddComponent<CoupleFollower>().couple = couple;
+        foreach (var shadow in shadows)
+        {
+            shadow.AddComponent<CoupleFollower>().couple = couple;
+        }
 
         var confetti = Confetti(kit, holder);
 
@@ -122,10 +146,14 @@ public static class WeddingDaySceneDefinition
         }
     }
 
-    /// <summary>Three confetti strips from the top of the screen, in three paper shapes, played by the confetti button.</summary>
+    /// <summary>
+    /// Three confetti strips from just under the banner strip, in three paper shapes, played by
+    /// the confetti button. Each paper grows to its size in its first moments, so it seems to
+    /// tumble out from under the banner rather than appear in a line.
+    /// </summary>
     private static ParticleEmitter Confetti(SceneKit kit, Node holder)
     {
-        var node = kit.Centered(holder, "Confetti", 960, 60, 1920, 10);
+        var node = kit.Centered(holder, "Confetti", 960, ConfettiTop, 1920, 10);
         var main = Paper(ParticlePresets.Confetti(node, 1920, kit.Sprite("ui/confetti1"), playOnEnable: false));
         for (var i = 2; i <= 3; i++)
         {
@@ -140,6 +168,7 @@ public static class WeddingDaySceneDefinition
     {
         e.ColorA = Color.White;
         e.ColorB = Color.White;
+        e.SizeOverLife = new LifeCurve((0f, 0.2f), (0.08f, 1f));
         return e;
     }
 
