@@ -318,6 +318,36 @@ public class WeddingCeremonyTests
     }
 
     [Fact]
+    public void No_confetti_paper_is_drawn_in_the_banner_strip_while_it_falls()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        var emitters = game.Node(Holder + "Confetti").GetComponentsInChildren<Wedding.Engine.Particles.ParticleEmitter>();
+        Assert.Equal(3, emitters.Count);
+        game.Tap(Buttons + "ButtonConffetii");
+        var list = new Wedding.Engine.Rendering.DrawList();
+        var drawn = 0;
+        var highest = float.NegativeInfinity;
+        // The whole throw: the emission and the last papers' fall.
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            game.Frame();
+            list.Clear();
+            foreach (var e in emitters)
+            {
+                e.Emit(list, new Wedding.Engine.Rendering.DrawContext(1f, null));
+            }
+            foreach (var q in list.Items)
+            {
+                drawn++;
+                highest = Math.Max(highest, Math.Max(Math.Max(q.C0.Y, q.C1.Y), Math.Max(q.C2.Y, q.C3.Y)));
+            }
+        }
+        Assert.True(drawn > 100, $"only {drawn} papers drawn");
+        // World y runs up from the bottom: the strip is everything above 980.
+        Assert.True(highest <= 980f, $"a paper reaches y {1080 - highest:0} from the top");
+    }
+
+    [Fact]
     public void The_couple_follows_the_finger_a_tenth_a_frame_below_the_top_limit_and_stops_short_on_release()
     {
         using var game = new GameHarness().Open("WeddingDay");
@@ -326,6 +356,9 @@ public class WeddingCeremonyTests
         var limit = game.Node(Holder + "TopDragLimit").Rect.WorldPosition.Y;
         var start = couple.Rect.WorldPosition;
         var brideOffset = bride.Rect.WorldPosition - start;
+        // The groom and the floor shadows under the couple go along with the bride.
+        var followers = new[] { GroomRoot.TrimEnd('/'), Holder + "BrideShadow", Holder + "GroomShadow" }
+            .Select(p => (Path: p, Node: game.Node(p), Offset: game.Node(p).Rect.WorldPosition - start)).ToArray();
         var target = start + new Vector2(300, 400);
         Assert.True(target.Y > limit, "the finger goes above the limit");
 
@@ -343,6 +376,10 @@ public class WeddingCeremonyTests
         Assert.Equal(limit, couple.Rect.WorldPosition.Y, 0);
         Assert.Equal(brideOffset.X, (bride.Rect.WorldPosition - couple.Rect.WorldPosition).X, 2);
         Assert.Equal(brideOffset.Y, (bride.Rect.WorldPosition - couple.Rect.WorldPosition).Y, 2);
+        foreach (var (path, node, offset) in followers)
+        {
+            Assert.True(Vector2.Distance(offset, node.Rect.WorldPosition - couple.Rect.WorldPosition) < 0.01f, path);
+        }
 
         // A quick move and release: the couple stops short of the finger and stays there.
         var drop = couple.Rect.WorldPosition + new Vector2(-500, -150);
