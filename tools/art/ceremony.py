@@ -84,10 +84,10 @@ def table(d, cloth, trim, line):
     for i in range(1, 6):
         fx = x + w * i / 6
         out.append(P(f'M{fmt(fx)} {fmt(top + 30)} C{fmt(fx - 6)} {fmt(at(0.45))} {fmt(fx + 8)} {fmt(at(0.7))} {fmt(fx - 4)} {fmt(hem_y - 10)}', stroke=line, sw=3, op=0.35))
-    out.append(E(x + w / 2, top + 6, w / 2 + 6, 12, fill=d.lin([(0, '#FFFFFF'), (1, lighter(cloth, 0.2))]), stroke=line, sw=5))
+    out.append(E(x + w / 2, top + 6, w / 2 + 6, 14, fill=d.lin([(0, '#FFFFFF'), (1, lighter(cloth, 0.2))]), stroke=line, sw=5))
     # where the cake stand's foot meets the cloth
-    out.append(E(x + w / 2, top + 6, 150, 8, fill='#000000', op=0.10))
-    out.append(E(x + w / 2, top + 6, 92, 5, fill='#000000', op=0.14))
+    out.append(E(x + w / 2, top + 9, 160, 8, fill='#000000', op=0.10))
+    out.append(E(x + w / 2, top + 10, 100, 5, fill='#000000', op=0.14))
     # ribbon swag along the front
     swag = (f'M{fmt(x - 6)} {fmt(top + 30)} Q{fmt(x + w / 4)} {fmt(top + 90)} {fmt(x + w / 2)} {fmt(top + 40)} '
             f'Q{fmt(x + w * 3 / 4)} {fmt(top + 90)} {fmt(x + w + 6)} {fmt(top + 30)}')

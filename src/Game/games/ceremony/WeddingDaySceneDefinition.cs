@@ -40,7 +40,7 @@ public static class WeddingDaySceneDefinition
     /// The cake's centre (reference units from the top left): its stand on the backdrops' table
     /// top, which every backdrop draws at y 740 between x 1190 and 1670.
     /// </summary>
-    public static readonly Vector2 CakeCentre = new(1430, 504);
+    public static readonly Vector2 CakeCentre = new(1430, 518);
 
     /// <summary>Where the confetti starts (from the top): just under the banner strip, so no paper flies over the banner.</summary>
     public const float ConfettiTop = 124;
