@@ -3,11 +3,18 @@ ballroom), each with the cake table at the same spot, and the ceremony's four ro
 (backdrop, confetti, photo, groom).
 
     python3 tools/art/ceremony.py
+    python3 tools/art/ceremony.py --sheet GARDEN.png BEACH.png CHAPEL.png BALLROOM.png
+
+The second form lays four window screenshots of the wedding day (one per backdrop) out as
+assets/art/previews/ceremony.png.
 
 Writes assets/art/backgrounds/ceremony_*.svg (1920 x 1080) and assets/art/ui/button_*.svg
-(200 x 200) of this repository. The couple stands in front of the middle (x 560..1260), the cake
-on the table at the right (board on the table top at y 860, x 1238..1622); the top 100 units are
-the banner's strip and hold only sky or ceiling.
+(200 x 200) and the couple's floor shadow assets/art/ui/ceremony_shadow.svg of this repository.
+The couple stands in front of the middle (x 560..1260, feet at y ~1035, heads from y ~185), the
+cake on the table at the right (board on the table top at y 746, x 1238..1622; the scene places
+the cake there, see WeddingDaySceneDefinition.CakeCentre); the top 100 units are the banner's
+strip and hold only sky or ceiling. Nothing stands behind the cake where it could peek out round
+its tiers.
 """
 import math
 import os
@@ -122,8 +129,8 @@ def garden():
                    tr=f'translate({cx} {cy}) scale({s})', op=0.9))
     b.append(P('M0 560 C260 470 520 500 760 540 C1000 470 1320 480 1560 530 C1720 500 1840 500 1920 520 L1920 760 L0 760Z', fill=d.lin([(0, '#C6E9CC'), (1, '#A8DDB0')]), stroke='#7CC690', sw=4))
     b.append(P('M0 640 C300 590 640 610 960 640 C1280 600 1620 600 1920 630 L1920 800 L0 800Z', fill=d.lin([(0, '#B6E3BE'), (1, '#9ED6A8')]), stroke='#7CC690', sw=4))
-    # trees at both sides
-    for tx, ty, s in [(110, 600, 1.2), (330, 630, 0.9), (1760, 620, 1.1), (1580, 650, 0.8)]:
+    # trees at both sides (none just right of the table, where a crown would peek out round the cake)
+    for tx, ty, s in [(110, 600, 1.2), (330, 630, 0.9), (1760, 620, 1.1)]:
         b.append(G([RR(-14, 0, 28, 150, 10, fill='#C98A63', stroke='#9C6446', sw=4),
                     C(0, -40, 95, fill=d.rad([(0, '#BFE6BC'), (1, '#7CC690')], fx=0.35, fy=0.3), stroke='#5E9E6B', sw=5),
                     C(-60, 10, 60, fill='#A8DDB0', stroke='#5E9E6B', sw=5), C(62, 12, 58, fill='#A8DDB0', stroke='#5E9E6B', sw=5)]
@@ -294,8 +301,9 @@ def chapel():
         b.append(P(f'M{910 + i * 60} 790 L{910 + i * 200} 1080', stroke='#D7B98F', sw=2.5, op=0.5))
     b.append(P('M830 790 L990 790 L1150 1080 L670 1080Z', fill=d.lin([(0, '#F7A6C4'), (1, '#E687AA')]), stroke='#C96C8A', sw=4))
     b.append(P('M846 790 L860 790 L730 1080 L700 1080Z M974 790 L960 790 L1090 1080 L1120 1080Z', fill='#F4C95D', op=0.8))
-    # pews
-    for side in (-1, 1):
+    # pews on the bride's side (the cake table stands where the groom's side would be, and would
+    # leave only stubs of them showing between the groom and the table)
+    for side in (-1,):
         for i in range(3):
             y = 840 + i * 80
             x0 = 910 + side * (250 + i * 80)
@@ -305,10 +313,12 @@ def chapel():
             b.append(RR(xa, y - 22, xb - xa, 26, 8, fill='#A5663F', stroke='#633720', sw=4))
             end = xa if side > 0 else xb
             b += flower(end, y - 66, 16, '#FFFFFF', centre='#F7A6C4') + [leaf(end - 6, y - 58, 24, 150), leaf(end + 6, y - 58, 24, 30)]
-    # candles
-    for x in (600, 1220):
+    # a candelabrum between the window and the column on the bride's side, clear of her veil
+    for x in (412,):
         b.append(RR(x - 40, 540, 80, 20, 6, fill='#F4C95D', stroke='#B88A2E', sw=4))
         b.append(RR(x - 8, 560, 16, 220, 6, fill='#E0AE3C', stroke='#B88A2E', sw=4))
+        b.append(E(x, 780, 34, 6, fill='#633720', op=0.18))
+        b.append(RR(x - 26, 764, 52, 16, 6, fill='#F4C95D', stroke='#B88A2E', sw=4))
         for dx in (-30, 0, 30):
             b.append(RR(x + dx - 9, 480, 18, 60, 5, fill='#FFF8EE', stroke='#D7B98F', sw=3))
             b.append(P(f'M{x + dx} 452 C{x + dx - 9} 466 {x + dx - 5} 478 {x + dx} 480 C{x + dx + 5} 478 {x + dx + 9} 466 {x + dx} 452Z', fill='#F4C95D', stroke='#E0AE3C', sw=2))
@@ -331,7 +341,9 @@ def ballroom():
             sx, sy = wx + rng.uniform(-90, 90), rng.uniform(260, 560)
             b.append(C(sx, sy, rng.uniform(2, 4.5), fill='#FFF1C9', op=0.9))
         b.append(P(f'M{wx} 190 L{wx} 700 M{wx - 110} 450 L{wx + 110} 450', stroke='#E0AE3C', sw=6))
-        b.append(P(f'M{wx - 80} 680 L{wx - 80} 330', stroke='#FFFFFF', sw=8, op=0.25))
+        if wx < 910:
+            # the glass's gleam, only where no figure or the cake leaves a stray strip of it
+            b.append(P(f'M{wx - 80} 680 L{wx - 80} 330', stroke='#FFFFFF', sw=8, op=0.25))
     # curtains
     for cx in (380, 1440, 20, 1900):
         for side in (-1, 1):
@@ -428,7 +440,42 @@ def shadow():
     return svg(400, 80, [E(200, 40, rx, ry, fill='#4A2C3A', op=op) for rx, ry, op in rings], Defs())
 
 
+SHEET_NAMES = ['garden arch', 'beach at sunset', 'chapel', 'ballroom']
+
+
+def sheet(shots, out=os.path.join(lib.OUT, 'previews', 'ceremony.png')):
+    """A 2 x 2 contact sheet of four ceremony screenshots (one per backdrop, in the game's order),
+    captioned, palette-reduced with pngquant when it is installed (needs rsvg-convert)."""
+    import base64
+    import shutil
+    import subprocess
+    tw, th, gap, cap = 640, 360, 12, 26
+    w, h = 2 * (tw + gap) + gap, 2 * (th + cap + gap) + gap
+    parts = [f'<rect width="{w}" height="{h}" fill="#F4F0FA"/>']
+    for i, shot in enumerate(shots):
+        x, y = gap + (i % 2) * (tw + gap), gap + (i // 2) * (th + cap + gap)
+        data = base64.b64encode(open(shot, 'rb').read()).decode()
+        parts.append(f'<rect x="{x - 2}" y="{y - 2}" width="{tw + 4}" height="{th + 4}" rx="6" fill="#C9B6F2"/>')
+        parts.append(f'<image x="{x}" y="{y}" width="{tw}" height="{th}" preserveAspectRatio="none" href="data:image/png;base64,{data}"/>')
+        parts.append(f'<text x="{x + tw / 2}" y="{y + th + 19}" font-family="sans-serif" font-size="16" fill="#4A2F5C" text-anchor="middle">{SHEET_NAMES[i]}</text>')
+    doc = f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">' + ''.join(parts) + '</svg>'
+    os.makedirs('/tmp/artgen', exist_ok=True)
+    sp, raw = '/tmp/artgen/ceremony_sheet.svg', '/tmp/artgen/ceremony_sheet.png'
+    open(sp, 'w').write(doc)
+    subprocess.run(['rsvg-convert', '-o', raw, sp], check=True)
+    if shutil.which('pngquant'):
+        subprocess.run(['pngquant', '--force', '--quality', '60-90', '--speed', '1', '--output', out, raw], check=True)
+    else:
+        shutil.copyfile(raw, out)
+    return out
+
+
 def main():
+    if sys.argv[1:2] == ['--sheet']:
+        if len(sys.argv) != 6:
+            sys.exit('usage: ceremony.py --sheet GARDEN.png BEACH.png CHAPEL.png BALLROOM.png')
+        print(sheet(sys.argv[2:6]))
+        return
     print(lib.write('ui/ceremony_shadow.svg', shadow()))
     for name, make in [('garden', garden), ('beach', beach), ('chapel', chapel), ('ballroom', ballroom)]:
         print(lib.write(f'backgrounds/ceremony_{name}.svg', make()))
