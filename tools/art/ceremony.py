@@ -344,8 +344,9 @@ def ballroom():
         if wx < 910:
             # the glass's gleam, only where no figure or the cake leaves a stray strip of it
             b.append(P(f'M{wx - 80} 680 L{wx - 80} 330', stroke='#FFFFFF', sw=8, op=0.25))
-    # curtains
-    for cx in (380, 1440, 20, 1900):
+    # curtains (none between the two windows behind the cake: a pink cake would melt into pink drapes,
+    # while the night sky behind the glass sets off every cake)
+    for cx in (380, 20, 1900):
         for side in (-1, 1):
             x0 = cx + side * 10
             b.append(P(f'M{x0} 120 C{x0 + side * 70} 300 {x0 + side * 20} 500 {x0 + side * 90} 760 L{x0 + side * 150} 760 '
