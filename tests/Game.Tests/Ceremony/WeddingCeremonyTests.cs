@@ -317,6 +317,64 @@ public class WeddingCeremonyTests
         Assert.False(Shown(quiet, Buttons + "ButtonConffetii"));
     }
 
+    /// <summary>
+    /// Every cake board stands on the backdrops' table top (drawn by tools/art/ceremony.py at
+    /// y 746 from the top, its front edge at 760, its back edge at 732): the lowest drawn row of
+    /// the board lies on the top's near half, neither hovering above it nor sunk into the cloth.
+    /// </summary>
+    [Fact]
+    public void Every_cake_board_rests_on_the_table_top()
+    {
+        var count = 0;
+        var off = new List<string>();
+        for (var i = 0; ; i++)
+        {
+            using var game = new GameHarness();
+            if (i >= GameContent.Cake(game.World).cakeBases.Count)
+            {
+                break;
+            }
+            count++;
+            game.World.Prefs.SetInt("CakeBase", i);
+            game.Open("WeddingDay");
+            var node = game.Node(CakeRoot + CakePaths.CakeBase);
+            var image = node.GetComponent<Image>()!;
+            var bottom = 1080 - VisibleBottom(image, image.Sprite!, Wedding.Engine.Rendering.RectMath.WorldBounds(node));
+            if (bottom < 742 || bottom > 758)
+            {
+                off.Add($"base {i} ends at y {bottom:0}");
+            }
+        }
+        Assert.True(count >= 2, "the cake store lists fewer than two bases");
+        Assert.True(off.Count == 0, string.Join("; ", off));
+    }
+
+    /// <summary>The world y of the lowest drawn pixel of an image (its sprite fitted in its box when it keeps its aspect).</summary>
+    private static float VisibleBottom(Image image, Sprite sprite, Wedding.Engine.Scenes.RectF box)
+    {
+        var drawnH = box.H;
+        if (image.PreserveAspect && sprite.Rect.W > 0 && sprite.Rect.H > 0)
+        {
+            drawnH = Math.Min(box.H, box.W * sprite.Rect.H / sprite.Rect.W);
+        }
+        var drawnBottom = box.Y + (box.H - drawnH) / 2;
+        var tex = sprite.Texture;
+        var px = tex.Pixels;
+        int x0 = (int)sprite.Rect.X, x1 = (int)(sprite.Rect.X + sprite.Rect.W), y0 = (int)sprite.Rect.Y, yTop = (int)(sprite.Rect.Y + sprite.Rect.H) - 1;
+        // Texture rows run up from the bottom, as world y does.
+        for (var y = y0; y <= yTop; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (px[(y * tex.Width + x) * 4 + 3] > 24)
+                {
+                    return drawnBottom + drawnH * (y - y0) / sprite.Rect.H;
+                }
+            }
+        }
+        return float.NaN;
+    }
+
     [Fact]
     public void No_confetti_paper_is_drawn_in_the_banner_strip_while_it_falls()
     {
