@@ -1,6 +1,7 @@
-# Cake thumbnails: a cake base or a tier decoration alone is a thin strip that reads as nothing in
-# a store button. Each one is composed where it is worn: a decoration on a plain first tier, a base
-# under a plain first tier, in the cake frame's own placement (rig.json). Writes
+# Cake thumbnails: a cake base, a tier decoration, a tier ring or a topping alone is a thin strip
+# that reads as nothing in a store button. Each one is composed where it is worn: a decoration, a
+# ring (round the tier's foot) or a topping (over its top) on a plain first tier, a base under one,
+# in the cake frame's own placement (rig.json). Writes
 # cake/thumbs/<folder>_<file>.svg, named after the item (cake/items/base3 -> cake/thumbs/items_base3,
 # cake/board -> cake/thumbs/board); the cake board's buttons show these and fall back to the item
 # itself where a thumbnail is missing. Run thumbs.py afterwards. python3 tools/art/cakethumbs.py
@@ -43,6 +44,10 @@ def build():
         done.append((item['sprite'], [(item['sprite'], 'CakeBase'), (TIER, 'FirstCakeLayer')]))
     for item in data['cakeDecorations']:
         done.append((item['sprite'], [(TIER, 'FirstCakeLayer'), (item['sprite'], 'Decoration1')]))
+    for item in data['cakeRings']:
+        done.append((item['sprite'], [(TIER, 'FirstCakeLayer'), (item['sprite'], 'Ring1')]))
+    for item in data['cakeToppings']:
+        done.append((item['sprite'], [(TIER, 'FirstCakeLayer'), (item['sprite'], 'Topping1')]))
     for sid, layers in done:
         with open(os.path.join(OUT, name_for(sid) + '.svg'), 'w') as f:
             f.write(compose(layers))

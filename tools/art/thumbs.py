@@ -1,17 +1,21 @@
 # Writes assets/art/thumbs.json: for every catalogue item, the box of its visible pixels in the
 # file's own units and the file's size, so the game's item buttons can show each item cropped to
-# what is drawn instead of the whole (mostly empty) slot it is drawn for.
+# what is drawn instead of the whole (mostly empty) slot it is drawn for. The sharp copies of
+# sharpthumbs.py (thumbs/...) are measured too.
 # python3 tools/art/thumbs.py   (needs rsvg-convert, a Debian package: librsvg2-bin)
 import json, os, re, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from sheet import visible_box, ART
 
-FOLDERS = ['bride/items', 'bride/thumbs', 'groom/items', 'cake/items', 'cake', 'cake/thumbs']
+FOLDERS = ['bride/items', 'bride/thumbs', 'groom/items', 'cake/items', 'cake', 'cake/thumbs',
+           'thumbs/bride/items', 'thumbs/groom/items', 'thumbs/cake/items']
 
 
 def build():
     out = {}
     for folder in FOLDERS:
+        if not os.path.isdir(os.path.join(ART, folder)):
+            continue
         for name in sorted(os.listdir(os.path.join(ART, folder))):
             if not name.endswith('.svg'):
                 continue

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wedding.Engine;
 using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
@@ -139,6 +140,45 @@ public static class BoardSceneKit
         img.RaycastTarget = false;
         return button;
     }
+
+    /// <summary>
+    /// Frames an item button's thumbnail for its picture's shape. A squarish item keeps a margin all
+    /// round (<see cref="ThumbnailSide"/>); a long one (a tie, trousers, a pair of shoes, a cake
+    /// tier) reaches nearer the cell's edges along its length, where only the middle of an edge is
+    /// near it, so it is drawn larger than the square would let it. The frame is centred on the
+    /// tile's face, which sits a little above the middle of the cell (its shadow is below).
+    /// </summary>
+    public static void FitThumbnail(Node thumb, Sprite? picture)
+    {
+        var (w, h) = ThumbnailSize(picture);
+        // Offsets from the cell's edges, y up: the face's centre is FaceCentreY below the cell's top.
+        var left = (Cell - w) / 2;
+        var top = FaceCentreY - h / 2;
+        thumb.Rect.Stretch(left, Cell - top - h, left, top);
+    }
+
+    /// <summary>The size a thumbnail of this picture is drawn at in its cell: the largest that fits its shape's frame.</summary>
+    public static (float W, float H) ThumbnailSize(Sprite? picture)
+    {
+        if (picture is null || picture.Rect.W <= 0 || picture.Rect.H <= 0)
+        {
+            return (ThumbnailSide, ThumbnailSide);
+        }
+        var aspect = picture.Rect.W / picture.Rect.H;
+        var (maxW, maxH) = aspect >= 1 ? (ThumbnailLongWide, ThumbnailSide) : (ThumbnailSide, ThumbnailLongTall);
+        var width = Math.Min(maxW, maxH * aspect);
+        return (width, width / aspect);
+    }
+
+    /// <summary>
+    /// A thumbnail's greatest side across its length (the cell less a margin that clears the worn
+    /// frame and the corner badges), and along it: a wide item may come to 15 units from the
+    /// tile's sides, a tall one to 14 from its top and bottom, inside the worn frame's line.
+    /// </summary>
+    public const float ThumbnailSide = 146, ThumbnailLongWide = 160, ThumbnailLongTall = 156;
+
+    /// <summary>How far below the cell's top the tile's face is centred (the face spans 6 to 178 of the 190).</summary>
+    private const float FaceCentreY = 92;
 
     /// <summary>The unlock dialog's cell below "AnimationHolder/Body/ContentHolder" that shows the locked item, and its picture.</summary>
     public const string DialogItemCell = "ItemCell";

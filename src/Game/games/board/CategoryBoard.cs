@@ -150,8 +150,9 @@ public abstract class CategoryBoard : Component
             if (button.ChildCount > 0 && button.GetChild(0).GetComponent<Image>() is { } thumb)
             {
                 _crops ??= ThumbnailCrops.Load(World);
-                thumb.Sprite = _crops.Crop(thumbnail(item));
+                thumb.Sprite = _crops.Thumbnail(thumbnail(item));
                 thumb.PreserveAspect = true;
+                BoardSceneKit.FitThumbnail(thumb.Node, thumb.Sprite);
             }
             if (!isUnlocked(item) && button.ChildCount > 1)
             {
@@ -449,7 +450,7 @@ public abstract class CategoryBoard : Component
             if (cell.Find(BoardSceneKit.DialogItemPicture)?.GetComponent<Image>() is { } image)
             {
                 _crops ??= ThumbnailCrops.Load(World);
-                image.Sprite = _crops.Crop(picture);
+                image.Sprite = _crops.Thumbnail(picture);
             }
         }
         dialogYes?.Clicked.RemoveAllListeners();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Wedding.Engine;
+using Wedding.Engine.Assets;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
 
@@ -7,20 +8,24 @@ namespace Wedding.Game.Games.Board;
 
 /// <summary>
 /// Item thumbnails cut to what is drawn: "art/thumbs.json" (written by the art tools) holds, per
-/// catalogue item, the box of its visible pixels in the file's own units. A button shows that box,
-/// so an item drawn in a corner of a large slot fills its cell. Very tall items keep their top
-/// (a waistband and legs to the knee read as trousers) and very wide strips their middle (a
-/// bigger piece of the pattern), so every thumbnail fills a square cell. Items without a box are
-/// shown whole.
+/// catalogue item, the box of its visible pixels in the file's own units. A button shows that box
+/// whole, so an item drawn in a corner of a large slot fills its cell and no item loses a part of
+/// itself (a tie its tip, a dress its hem, a bracelet its ends); long items are given more of the
+/// cell along their length by <see cref="BoardSceneKit.FitThumbnail"/>. Items without a box are
+/// shown whole. A small item, rasterized at its slot's few dozen pixels, would be shown blurred at
+/// three or four times that size; the art tools draw such items again at the size their buttons
+/// show them, as "thumbs/" + the item's id, and a button shows that copy where it exists.
 /// </summary>
 public sealed class ThumbnailCrops
 {
-    /// <summary>Height over width (and width over height) beyond which the thumbnail is cut.</summary>
-    public const float MaxTall = 2.2f, MaxWide = 2.4f;
-
     private readonly Dictionary<string, float[]> _boxes;
+    private readonly AssetStore? _assets;
 
-    private ThumbnailCrops(Dictionary<string, float[]> boxes) => _boxes = boxes;
+    private ThumbnailCrops(Dictionary<string, float[]> boxes, AssetStore? assets)
+    {
+        _boxes = boxes;
+        _assets = assets;
+    }
 
     public int Count => _boxes.Count;
 
@@ -32,7 +37,7 @@ public sealed class ThumbnailCrops
         if (text is null)
         {
             world.Log.Write("Thumbnail boxes not found: art/thumbs.json");
-            return new ThumbnailCrops(boxes);
+            return new ThumbnailCrops(boxes, world.Assets);
         }
         try
         {
@@ -50,10 +55,23 @@ public sealed class ThumbnailCrops
         {
             world.Log.Write("Thumbnail boxes could not be read: " + ex.Message);
         }
-        return new ThumbnailCrops(boxes);
+        return new ThumbnailCrops(boxes, world.Assets);
     }
 
-    /// <summary>The part of <paramref name="sprite"/> a thumbnail shows (the sprite itself when it has no box).</summary>
+    /// <summary>The id of an item's sharp copy: "bride/items/bracelet1" -> "thumbs/bride/items/bracelet1".</summary>
+    public static string SharpId(string id) => "thumbs/" + id;
+
+    /// <summary>What an item's button shows: its sharp copy when the art tools made one, else the item, each cut to its drawn part.</summary>
+    public Sprite? Thumbnail(Sprite? sprite)
+    {
+        if (sprite is not null && _assets is not null && _assets.Exists(SharpId(sprite.Name)))
+        {
+            return Crop(_assets.Sprite(SharpId(sprite.Name)));
+        }
+        return Crop(sprite);
+    }
+
+    /// <summary>The drawn part of <paramref name="sprite"/>, which its thumbnail shows (the sprite itself when it has no box).</summary>
     public Sprite? Crop(Sprite? sprite)
     {
         if (sprite is null || !_boxes.TryGetValue(sprite.Name, out var b))
@@ -61,16 +79,6 @@ public sealed class ThumbnailCrops
             return sprite;
         }
         float x0 = b[0], y0 = b[1], x1 = b[2], y1 = b[3], w = b[4], h = b[5];
-        if (y1 - y0 > MaxTall * (x1 - x0))
-        {
-            y1 = y0 + MaxTall * (x1 - x0);
-        }
-        if (x1 - x0 > MaxWide * (y1 - y0))
-        {
-            var keep = MaxWide * (y1 - y0);
-            var mid = (x0 + x1) / 2;
-            (x0, x1) = (mid - keep / 2, mid + keep / 2);
-        }
         var r = sprite.Rect;
         float sx = r.W / w, sy = r.H / h;
         // Texture rows run from the bottom; the boxes are measured from the top.

@@ -216,13 +216,13 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
 
     public void OpenLayersCategory() => OpenLocked(data!.cakeLayers, "CakeLayer", ChangeCakeLayer, DefaultCakeLayer);
 
-    public void OpenToppingCategory() => OpenLocked(data!.cakeToppings, "CakeToppings", ChangeCakeToppings, DefaultCakeTopping);
+    public void OpenToppingCategory() => OpenLocked(data!.cakeToppings, "CakeToppings", ChangeCakeToppings, DefaultCakeTopping, Composed);
 
     public void OpenFlowersCategory() => OpenLocked(data!.cakeFlowers, "CakeFlowers", ChangeCakeFlowers, DefaultCakeFlowers);
 
     public void OpenRibbonsCategory() => OpenLocked(data!.cakeRibbons, "CakeRibbon", ChangeCakeRibbon, DefaultCakeRibbon);
 
-    public void OpenRingsCategory() => OpenLocked(data!.cakeRings, "CakeRings", ChangeCakeRings, DefaultCakeRings);
+    public void OpenRingsCategory() => OpenLocked(data!.cakeRings, "CakeRings", ChangeCakeRings, DefaultCakeRings, Composed);
 
     public void OpenBasesCategory() => OpenLocked(data!.cakeBases, "CakeBase", ChangeCakeBase, DefaultCakeBase, Composed);
 
@@ -235,9 +235,9 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
     public void Open3rdLayerDecorations() => OpenFree(data!.cakeDecorations, 2, ChangeCakeLayer3Decoration, DefaultCakeLayer3Decoration);
 
     /// <summary>
-    /// A base or a decoration alone is a thin strip; its button shows it where it is worn (a base
-    /// under a plain tier, a decoration on one), composed by the art tools as "cake/thumbs/..."
-    /// after the item's name. Without such a picture, the item itself.
+    /// A base, a decoration, a ring or a topping alone is a thin strip; its button shows it where it
+    /// is worn (a base under a plain tier, the others on one), composed by the art tools as
+    /// "cake/thumbs/..." after the item's name. Without such a picture, the item itself.
     /// </summary>
     private Sprite? Composed(CakeItem item)
     {
@@ -249,7 +249,7 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
         return World.Assets.Exists(id) ? World.Assets.Sprite(id) : s;
     }
 
-    /// <summary>The composed thumbnail's id of a base or decoration: "cake/items/base3" -> "cake/thumbs/items_base3".</summary>
+    /// <summary>The composed thumbnail's id of a tier part or base: "cake/items/base3" -> "cake/thumbs/items_base3".</summary>
     public static string ComposedThumbnailId(string spriteName) => "cake/thumbs/" + spriteName["cake/".Length..].Replace('/', '_');
 
     private void OpenLocked(List<CakeItem> list, string key, Action<Sprite?, bool> change, Action<bool> defaultSetter, Func<CakeItem, Sprite?>? thumbnail = null)
