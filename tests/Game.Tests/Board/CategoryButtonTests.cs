@@ -14,7 +14,7 @@ public class CategoryButtonTests
 {
     private static List<Sprite?> Sprites<T>(IEnumerable<T> items, Func<T, Sprite?> thumb) => items.Select(thumb).ToList();
 
-    /// <summary>A cake base's or decoration's button shows it composed with a tier, as "cake/thumbs/...".</summary>
+    /// <summary>A cake base's, topping's, ring's or decoration's button shows it composed with a tier, as "cake/thumbs/...".</summary>
     private static List<Sprite?> CakeComposed(World w, List<CakeItem> items) =>
         Sprites(items, i => i.sprite is { } s && w.Assets.Exists(CakeMakerGameManager.ComposedThumbnailId(s.Name)) ? w.Assets.Sprite(CakeMakerGameManager.ComposedThumbnailId(s.Name)) : i.sprite);
 
@@ -41,8 +41,8 @@ public class CategoryButtonTests
         ["GroomDressUp/ButtonFlowers"] = w => Sprites(GameContent.Groom(w).flowers, i => i.sprite),
         ["CakeMaker/ButtonLayers"] = w => Sprites(GameContent.Cake(w).cakeLayers, i => i.sprite),
         ["CakeMaker/ButtonBases"] = w => CakeComposed(w, GameContent.Cake(w).cakeBases),
-        ["CakeMaker/ButtonTopping"] = w => Sprites(GameContent.Cake(w).cakeToppings, i => i.sprite),
-        ["CakeMaker/ButtonRings"] = w => Sprites(GameContent.Cake(w).cakeRings, i => i.sprite),
+        ["CakeMaker/ButtonTopping"] = w => CakeComposed(w, GameContent.Cake(w).cakeToppings),
+        ["CakeMaker/ButtonRings"] = w => CakeComposed(w, GameContent.Cake(w).cakeRings),
         ["CakeMaker/ButtonLayerDecorations"] = w => CakeComposed(w, GameContent.Cake(w).cakeDecorations),
         ["CakeMaker/Button2ndLayerDecorations"] = w => CakeComposed(w, GameContent.Cake(w).cakeDecorations),
         ["CakeMaker/Button3rdLayerDecorations"] = w => CakeComposed(w, GameContent.Cake(w).cakeDecorations),
@@ -89,10 +89,46 @@ public class CategoryButtonTests
         game.Frame();
         var expected = Expected[sceneAndButton](game.World);
         Assert.NotEmpty(expected);
-        // Thumbnails are the items' pictures cut to what is drawn: the same art, by name.
-        Assert.Equal(expected.Select(e => e?.Name), Thumbnails(game, scene).Select(t => t?.Name));
+        // Thumbnails are the items' pictures cut to what is drawn: the same art, by name (or the
+        // sharp copy the art tools drew of it at button size, "thumbs/" + its name).
+        Assert.Equal(expected.Select(e => e?.Name), Thumbnails(game, scene).Select(t => t?.Name is { } n && n.StartsWith("thumbs/", StringComparison.Ordinal) ? n["thumbs/".Length..] : t?.Name));
         // The default button stays first; every item button is a live one.
         Assert.Equal("ButtonDefault", game.Node("Canvas/" + Lists[scene]).GetChild(0).Name);
+    }
+
+    /// <summary>
+    /// Every thumbnail of every list is drawn from at least as many texture pixels as it covers on
+    /// the screen (a small item stretched from its slot's few pixels is a blur), and it stays on
+    /// the tile's face, inside the line of the worn frame (10 units in from the tile's sides, 8 from
+    /// its top, 14 from its bottom, where the tile's shadow is).
+    /// </summary>
+    [Fact]
+    public void Every_thumbnail_is_sharp_and_stays_on_its_tile()
+    {
+        foreach (var scene in Lists.Keys)
+        {
+            using var game = new GameHarness().Open(scene);
+            var pixelsPerUnit = game.World.Assets.RasterScale;
+            foreach (var key in Expected.Keys.Where(k => k.StartsWith(scene + "/", StringComparison.Ordinal)))
+            {
+                game.Tap(key.Split('/')[1]);
+                game.Frame();
+                var list = game.Node("Canvas/" + Lists[scene]);
+                for (var i = 1; i < list.ChildCount; i++)
+                {
+                    var thumb = list.GetChild(i).GetChild(0);
+                    var sprite = thumb.GetComponent<Image>()!.Sprite!;
+                    // The picture keeps its shape: it is drawn as large as its frame lets it.
+                    var size = thumb.Rect.Size;
+                    var unitsPerPixel = Math.Min(size.X / sprite.Rect.W, size.Y / sprite.Rect.H);
+                    Assert.True(unitsPerPixel * pixelsPerUnit <= 1 / 0.95f,
+                        $"{key}: {sprite.Name} is {sprite.Rect.W:0}x{sprite.Rect.H:0} pixels shown over {sprite.Rect.W * unitsPerPixel:0}x{sprite.Rect.H * unitsPerPixel:0}");
+                    // Offsets from the tile's edges (the thumbnail is stretched over its button).
+                    float left = thumb.Rect.OffsetMin.X, bottom = thumb.Rect.OffsetMin.Y, right = -thumb.Rect.OffsetMax.X, top = -thumb.Rect.OffsetMax.Y;
+                    Assert.True(left >= 10 && right >= 10 && top >= 8 && bottom >= 14, $"{key}: {sprite.Name} reaches off the tile ({left:0}, {top:0}, {right:0}, {bottom:0})");
+                }
+            }
+        }
     }
 
     [Fact]

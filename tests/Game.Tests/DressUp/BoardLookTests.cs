@@ -73,23 +73,15 @@ public class BoardLookTests
         Assert.True(up.ActiveSelf);
     }
 
-    public static TheoryData<string, string, string> ThumbLists => new()
-    {
-        { "GroomDressUp", BoardList, "ButtonPants" },
-        { "BrideDressUp", BrideList, "ButtonEarrings" },
-        // The widest strips the cake board still crops (bases and decorations are composed on a tier instead).
-        { "CakeMaker", BoardList, "ButtonRings" },
-    };
-
-    public static TheoryData<string> ComposedCakeLists => new() { "ButtonBases", "ButtonLayerDecorations", "Button2ndLayerDecorations", "Button3rdLayerDecorations" };
+    public static TheoryData<string> ComposedCakeLists => new() { "ButtonBases", "ButtonTopping", "ButtonRings", "ButtonLayerDecorations", "Button2ndLayerDecorations", "Button3rdLayerDecorations" };
 
     /// <summary>
-    /// A cake base or decoration alone is a strip a few pixels high in its cell; each button shows it
-    /// composed with a tier, a picture about as tall as it is wide.
+    /// A cake base, topping, ring or decoration alone is a strip a few pixels high in its cell; each
+    /// button shows it composed with a tier, a picture about as tall as it is wide.
     /// </summary>
     [Theory]
     [MemberData(nameof(ComposedCakeLists))]
-    public void Cake_bases_and_decorations_show_on_a_tier_at_a_shape_that_fills_the_cell(string category)
+    public void Cake_tier_parts_and_bases_show_on_a_tier_at_a_shape_that_fills_the_cell(string category)
     {
         using var game = new GameHarness().Open("CakeMaker");
         game.Tap(game.Node("Canvas").FindDescendant(category)!);
@@ -104,23 +96,57 @@ public class BoardLookTests
         }
     }
 
-    /// <summary>Every item button shows its item cut to what is drawn, at a shape that fills a square cell.</summary>
+    /// <summary>The boxes of drawn pixels the art tools measured, by art id: x0, y0, x1, y1, file width, file height.</summary>
+    private static Dictionary<string, float[]> Boxes(GameHarness game) =>
+        System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, float[]>>(game.World.Assets.ReadText("art/thumbs.json")!)!;
+
+    public static TheoryData<string, string, string> LongItemLists => new()
+    {
+        // The longest items of the boards, which a square cell tempts to cut: ties (their tips),
+        // trousers (their legs), the groom's pair of shoes, bracelets and tiaras (their ends),
+        // drop earrings (their drops) and the cake's flower cascades.
+        { "GroomDressUp", BoardList, "ButtonTies" },
+        { "GroomDressUp", BoardList, "ButtonPants" },
+        { "GroomDressUp", BoardList, "ButtonShoes" },
+        { "BrideDressUp", BrideList, "ButtonEarrings" },
+        { "BrideDressUp", BrideList, "ButtonBracelet" },
+        { "BrideDressUp", BrideList, "ButtonTiaras" },
+        { "CakeMaker", BoardList, "ButtonFlowers" },
+    };
+
+    /// <summary>
+    /// Every item button shows its item whole: the picture is cut to the drawn part the art tools
+    /// measured (not the mostly empty slot) and keeps that part's shape, so nothing of the item is
+    /// cut away; a long item is drawn longer than the square margin would let it.
+    /// </summary>
     [Theory]
-    [MemberData(nameof(ThumbLists))]
-    public void Thumbnails_are_cut_to_the_drawn_part_of_each_item(string stage, string list, string category)
+    [MemberData(nameof(LongItemLists))]
+    public void Long_items_are_shown_whole_and_drawn_larger_along_their_length(string stage, string list, string category)
     {
         using var game = new GameHarness().Open(stage);
+        var boxes = Boxes(game);
         game.Tap(game.Node("Canvas").FindDescendant(category)!);
         game.Frame();
         var content = game.Node(list);
         var seen = 0;
         for (var i = 1; i < content.ChildCount; i++)
         {
-            var thumb = content.GetChild(i).GetChild(0).GetComponent<Wedding.Engine.UI.Image>()!.Sprite!;
-            var whole = game.World.Assets.Sprite(thumb.Name);
-            Assert.True(thumb.Rect.W * thumb.Rect.H < 0.97f * whole.Rect.W * whole.Rect.H, thumb.Name + " is shown whole");
-            Assert.True(thumb.Rect.X >= 0 && thumb.Rect.Y >= 0 && thumb.Rect.X + thumb.Rect.W <= whole.Rect.W + 0.5f && thumb.Rect.Y + thumb.Rect.H <= whole.Rect.H + 0.5f, thumb.Name);
-            Assert.InRange(thumb.Rect.H / thumb.Rect.W, 1 / (ThumbnailCrops.MaxWide + 0.01f), ThumbnailCrops.MaxTall + 0.01f);
+            var image = content.GetChild(i).GetChild(0).GetComponent<Wedding.Engine.UI.Image>()!;
+            var shown = image.Sprite!;
+            var whole = game.World.Assets.Sprite(shown.Name);
+            Assert.True(shown.Rect.W * shown.Rect.H < 0.97f * whole.Rect.W * whole.Rect.H, shown.Name + " is shown with its empty slot");
+            // A sharp copy is the same drawing as the item: compare with the item's own box.
+            var item = shown.Name.StartsWith("thumbs/", StringComparison.Ordinal) ? shown.Name["thumbs/".Length..] : shown.Name;
+            var b = boxes[item];
+            var drawn = (b[2] - b[0]) / (b[3] - b[1]);
+            var aspect = shown.Rect.W / shown.Rect.H;
+            Assert.True(Math.Abs(aspect / drawn - 1) < 0.05f, $"{item}: shown at {aspect:0.00} wide per high, drawn at {drawn:0.00}");
+            var frame = image.Node.Rect.Size;
+            Assert.True(Math.Abs(frame.X / frame.Y / aspect - 1) < 0.01f, item + " is framed at another shape than its picture");
+            if (aspect > 1.05f || aspect < 1 / 1.05f)
+            {
+                Assert.True(Math.Max(frame.X, frame.Y) > BoardSceneKit.ThumbnailSide + 1, $"{item} is {frame.X:0}x{frame.Y:0} in its cell");
+            }
             seen++;
         }
         Assert.True(seen > 3);
@@ -136,8 +162,11 @@ public class BoardLookTests
         var groom = Wedding.Game.Data.GameContent.Groom(game.World);
         var cake = Wedding.Game.Data.GameContent.Cake(game.World);
         ids.AddRange(bride.dresses.Concat(bride.veils).Concat(bride.tiaras).Concat(bride.earrings).Concat(bride.necklaces).Concat(bride.bracelets).Concat(bride.bouquets).Select(i => i.sprite!.Name));
+        ids.AddRange(bride.shoes.Select(s => s.leftShoe!.Name));
         ids.AddRange(groom.jackets.Concat(groom.pants).Concat(groom.shirts).Concat(groom.ties).Concat(groom.bowties).Concat(groom.flowers).Select(i => i.sprite!.Name));
-        ids.AddRange(cake.cakeDecorations.Concat(cake.cakeBases).Concat(cake.cakeFigures).Select(i => i.sprite!.Name));
+        ids.AddRange(groom.shoes.Select(s => s.Shoes!.Name));
+        ids.AddRange(cake.cakeLayers.Concat(cake.cakeDecorations).Concat(cake.cakeBases).Concat(cake.cakeRings).Concat(cake.cakeToppings)
+            .Concat(cake.cakeFigures).Concat(cake.cakeFlowers).Concat(cake.cakeRibbons).Select(i => i.sprite!.Name));
         foreach (var id in ids)
         {
             var s = game.World.Assets.Sprite(id);
