@@ -43,10 +43,12 @@ def read_png_alpha(path):
 def visible_box(svg_path, scale=1.0, thresh=8):
     """Bounding box (in the file's own units) of the pixels that are not transparent."""
     os.makedirs(TMP, exist_ok=True)
-    png = os.path.join(TMP, 'bbox.png')
+    # one scratch file per process: several art scripts may measure at once
+    png = os.path.join(TMP, f'bbox-{os.getpid()}.png')
     vb = [float(v) for v in re.search(r'viewBox="([^"]+)"', open(svg_path).read()).group(1).split()]
     subprocess.run(['rsvg-convert', '-w', str(int(vb[2] * scale)), '-o', png, svg_path], check=True)
     w, h, rows = read_png_alpha(png)
+    os.remove(png)
     ys = [y for y in range(h) if max(rows[y]) > thresh]
     if not ys:
         return None
