@@ -54,15 +54,19 @@ def body_half_at(y):
 # ---------------------------------------------------------------- skirt
 class Skirt:
     """A skirt silhouette: a half-width profile from the waist to the side of the hem, and a
-    hem that dips by `drop` at the centre front. `wave` gives the hem that many soft scallops."""
-    def __init__(self, knots, drop=30, wave=0, amp=10):
+    hem that dips by `drop` at the centre front. `wave` gives the hem that many soft scallops.
+    A floor-length hem (one that would reach below TOE_HEM) is lifted over the feet, so the
+    shoes show under it; `toes=False` keeps the hem as drawn (a train behind the legs)."""
+    def __init__(self, knots, drop=30, wave=0, amp=10, toes=True):
         self.p = Profile(knots)
-        self.drop, self.wave, self.amp = drop, wave, amp
+        self.drop, self.wave, self.amp, self.toes = drop, wave, amp, toes
         self.top, self.side = self.p.top, self.p.bottom
         self.half = self.p(self.side)
     def hem_y(self, x):
         t = (x - 350) / self.half
-        return self.side + self.drop * (1 - t * t)
+        y = self.side + self.drop * (1 - t * t)
+        # the scallops of a wavy hem hang amp below their points: lift those points that much more
+        return over_feet(x, y, TOE_HEM - (self.amp if self.wave else 0)) if self.toes else y
     def hem_points(self, n=12, lift=0):
         return [(350 - self.half + 2 * self.half * i / n, self.hem_y(350 - self.half + 2 * self.half * i / n) - lift) for i in range(n + 1)]
     def path(self):
@@ -482,7 +486,8 @@ PRINCESS = Skirt(K((704, 52), (770, 96), (840, 107), (915, 110), (985, 160), (10
 HIGHLOW_FRONT = Skirt(K((704, 52), (780, 88), (860, 107), (905, 110), (1000, 146), (1120, 178), (1176, 186)), drop=60, wave=0)
 HIGHLOW_BACK = Skirt(K((704, 52), (780, 88), (860, 107), (905, 110), (1000, 150), (1150, 196), (1300, 226), (1412, 240)), drop=-44, wave=13, amp=6)
 TRUMPET = Skirt(K((704, 52), (770, 70), (850, 78), (960, 74), (1040, 76), (1120, 104), (1240, 160), (1340, 206), (1404, 224)), drop=26)
-TRUMPET_TRAIN = Skirt(K((704, 52), (770, 70), (850, 78), (960, 74), (1040, 84), (1120, 122), (1240, 186), (1340, 228), (1404, 240)), drop=28)
+# the train hangs behind the legs (cut round them), down to the floor
+TRUMPET_TRAIN = Skirt(K((704, 52), (770, 70), (850, 78), (960, 74), (1040, 84), (1120, 122), (1240, 186), (1340, 228), (1404, 240)), drop=28, toes=False)
 ROSETTE = Skirt(K((704, 52), (760, 86), (830, 108), (905, 110), (990, 154), (1100, 200), (1220, 230), (1330, 240), (1398, 243)), drop=30)
 
 DRESSES = {
@@ -505,7 +510,7 @@ DRESSES = {
     # 10 rose high-low: short at the front, long at the back
     'dress10': dict(tone='rose', skirt=HIGHLOW_FRONT, back=HIGHLOW_BACK, back_tone='blush', back_cut=True, neck='sweetheart', sleeves='cap', bod='corset', sash_col='white', bow=True, hem='scallop', accent='#FFFFFF'),
     # 11 white trumpet gown covered in crystals, with a train
-    'dress11': dict(tone='white', skirt=TRUMPET, back=TRUMPET_TRAIN, neck='straight', bod='crystals', accent='#8FB3E6', sparkles='#8FB3E6', tiers_at=((1150, 14), (1240, 18), (1320, 22)), sash_col='silver', belt=True, fold_op=0.35),
+    'dress11': dict(tone='white', skirt=TRUMPET, back=TRUMPET_TRAIN, neck='straight', bod='crystals', accent='#8FB3E6', sparkles='#8FB3E6', back_cut=True, tiers_at=((1150, 14), (1240, 18), (1320, 22)), sash_col='silver', belt=True, fold_op=0.35),
     # 12 butter-gold ball gown covered in little roses
     'dress12': dict(tone='butter', skirt=ROSETTE, neck='sweetheart', bod='corset', roses_on='butter', sash_col='gold', belt=True, hem='pearls', accent='#FFFFFF', fold_op=0.3),
 }

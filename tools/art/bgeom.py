@@ -73,6 +73,43 @@ def smooth(points, closed=False, tension=1.0, move=True):
         d += f'C{pt(c1)} {pt(c2)} {pt(p2)}'
     return d + ('Z' if closed else '')
 
+# ---- hems over the feet --------------------------------------------------------
+# The shoes sit on the feet of the shared body (x 298..402, vamp from y ~1402, soles at 1460). A
+# floor-length hem is lifted over them to TOE_HEM, flat across both feet and easing back into the
+# skirt's own hem curve further out, so the front of the shoes shows under every long dress.
+TOE_HEM = 1404
+TOE_FLAT, TOE_EASE = 66, 96     # half-width of the flat part, then the width of the ease
+
+
+def toe_weight(x):
+    """1 over the feet, falling smoothly to 0 at the ease's outer edge."""
+    u = (abs(x - 350) - TOE_FLAT) / TOE_EASE
+    if u <= 0: return 1.0
+    if u >= 1: return 0.0
+    return 1 - u * u * (3 - 2 * u)
+
+
+def over_feet(x, y, toe=TOE_HEM):
+    """A hem height y at x, lifted towards toe over the feet (never lowered)."""
+    return y - max(0.0, y - toe) * toe_weight(x)
+
+
+def lifted_segs(cubic, toe=TOE_HEM, n=14):
+    """A downward hem cubic (p0, c1, c2, p3) resampled, lifted over the feet (over_feet) and
+    written as path segments ('C', c1, c2, p) from p0 on, as lib.sym takes them."""
+    pts = [bez(*cubic, i / n) for i in range(n + 1)]
+    pts = [(x, over_feet(x, y, toe)) for x, y in pts]
+    out = []
+    for i in range(n):
+        p0 = pts[i - 1] if i > 0 else pts[i]
+        p1, p2 = pts[i], pts[i + 1]
+        p3 = pts[i + 2] if i + 2 <= n else p2
+        c1 = (p1[0] + (p2[0] - p0[0]) / 6, p1[1] + (p2[1] - p0[1]) / 6)
+        c2 = (p2[0] - (p3[0] - p1[0]) / 6, p2[1] - (p3[1] - p1[1]) / 6)
+        out.append(('C', c1, c2, p2))
+    return out
+
+
 # ---- profiles ----------------------------------------------------------------
 class Profile:
     """Half-width of a symmetric shape (about x = 350) as a smooth function of y, given by

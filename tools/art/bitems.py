@@ -1,4 +1,9 @@
 from bride import *
+from bgeom import lifted_segs, over_feet, TOE_HEM
+
+# The first dress's scalloped hem hangs about its own depth below the hem line: the line is lifted
+# over the feet a little higher than the catalogue's, so both show the shoes alike.
+DRESS1_TOE = TOE_HEM - 4
 
 def dress_path():
     return sym((350, 566), [
@@ -7,8 +12,7 @@ def dress_path():
         ('C', (284, 600), (294, 650), (298, 704)),
         ('C', (284, 790), (254, 920), (214, 1060)),
         ('C', (180, 1180), (136, 1300), (116, 1396)),
-        ('C', (160, 1420), (260, 1430), (350, 1430)),
-    ])
+    ] + lifted_segs(((116, 1396), (160, 1420), (260, 1430), (350, 1430)), DRESS1_TOE))
 
 def draw_dress(col, trim, sash):
     d = Defs()
@@ -26,7 +30,7 @@ def draw_dress(col, trim, sash):
     xs = list(range(118, 570, 29))
     for x in xs:
         t = (x - 350 + 14) / 234
-        y = 1398 + 32 * (1 - t * t)
+        y = over_feet(x + 14, 1398 + 32 * (1 - t * t), DRESS1_TOE)
         sc += E(x + 14, y, 15, 9, fill=trim, stroke=line, sw=2.2)
     body.append(G(sc))
     body.append(P(dp, stroke=line, sw=SW))

@@ -64,7 +64,7 @@ GW, GH = 700, 1500
 # jacket and the other upper parts are drawn exactly as before); the legs of the body and the
 # trousers are squeezed towards the hips (leg_squeeze). The rig places each file at its groom_art
 # rectangle moved down by the drop, the shoes where they were.
-GROOM_LEGS_SHORTER = 120
+GROOM_LEGS_SHORTER = 70
 groom_art = {}
 groom_art['Body'] = R(150, 396, 400, 1060 - GROOM_LEGS_SHORTER)
 groom_art['Shirt'] = R(160, 450, 380, 420)
@@ -77,22 +77,38 @@ groom_art['Flower'] = R(396, 530, 64, 76)
 groom_art['LeftHand'] = R(176, 846, 60, 84)
 groom_art['RightHand'] = mirror_x(groom_art['LeftHand'], GW)
 groom_art['Head'] = R(186, 36, 328, 400)
-# Shorter legs would make him shorter than the bride beside him: the whole figure is drawn larger
-# by GROOM_GROW about the point between his soles (the floor), so he stands as tall as before, on
-# the same floor line, a touch broader.
+# The whole figure is drawn larger by GROOM_GROW about the point between his soles (the floor), so
+# he stands a little taller than the bride beside him, on the same floor line, a touch broader.
 GROOM_GROW = 1.09
 GROOM_FLOOR = (350, 1456)
+# The head is drawn in the same units as the bride's face and keeps her scale (GROOM_HEAD_GROW): it
+# is not grown with the body, which would make it look too big beside hers, but set on the grown
+# neck, with the point under his chin (GROOM_CHIN, first-pose units) where the grown figure has it.
+# Hair, face, eyes and mouth are all in the one head file, so they stay aligned with each other.
+GROOM_HEAD_GROW = 1.0
+GROOM_CHIN = (350, 428)
 
 
 def _groom_drop(k):
     return 0 if k == 'Shoes' else GROOM_LEGS_SHORTER
 
 
+def _groom_affine(k):
+    """(s, tx, ty): a first-pose point p of part k lands at s * p + t in the frame."""
+    (fx, fy), g, dy = GROOM_FLOOR, GROOM_GROW, _groom_drop(k)
+    if k == 'Head':
+        (ax, ay), h = GROOM_CHIN, GROOM_HEAD_GROW
+        px, py = fx + g * (ax - fx), fy + g * (ay + dy - fy)
+        return h, px - h * ax, py - h * ay
+    return g, fx * (1 - g), fy + g * (dy - fy)
+
+
 def _groom_place(k):
-    a, (fx, fy), g = groom_art[k], GROOM_FLOOR, GROOM_GROW
-    x, y = fx + g * (a['x'] - fx), fy + g * (a['y'] + _groom_drop(k) - fy)
+    a = groom_art[k]
+    s, tx, ty = _groom_affine(k)
+    x, y = tx + s * a['x'], ty + s * a['y']
     x0, y0 = math.floor(x), math.floor(y)
-    return R(x0, y0, math.ceil(x + g * a['w']) - x0, math.ceil(y + g * a['h']) - y0)
+    return R(x0, y0, math.ceil(x + s * a['w']) - x0, math.ceil(y + s * a['h']) - y0)
 
 
 groom = {k: _groom_place(k) for k in groom_art}
@@ -106,12 +122,12 @@ def leg_squeeze(top, foot):
 
 
 def groom_svg(k, body, defs):
-    """A groom part drawn in the first pose's units, as a file for slot k: moved down by the drop
-    (the shoes excepted), grown about the floor and cut to the slot, so every part lines up."""
+    """A groom part drawn in the first pose's units, as a file for slot k: placed as the rig places
+    that part (see _groom_affine) and cut to the slot, so every part lines up."""
     from lib import svg, G, fmt
-    r, (fx, fy), g = groom[k], GROOM_FLOOR, GROOM_GROW
-    tr = (f"translate({fmt(-r['x'])} {fmt(-r['y'])}) translate({fx} {fy}) scale({g}) translate({-fx} {-fy}) "
-          f"translate(0 {_groom_drop(k)})")
+    r = groom[k]
+    s, tx, ty = _groom_affine(k)
+    tr = f"translate({fmt(tx - r['x'])} {fmt(ty - r['y'])}) scale({s})"
     return svg(r['w'], r['h'], G(body, tr=tr), defs)
 
 
