@@ -114,31 +114,59 @@ def lid_point(t):
     b = lambda a, b_, c, e: (1 - u) ** 3 * a + 3 * (1 - u) ** 2 * u * b_ + 3 * (1 - u) * u * u * c + u ** 3 * e
     return (b(p0[0], p1[0], p2[0], p3[0]), b(p0[1], p1[1], p2[1], p3[1]))
 
-LINERS = [('black', '#2A1722', 4.2), ('plum', '#5A2F52', 3.4)]
+LINERS = [('black', '#1E0F18', 1.0), ('plum', '#5A2F52', 0.85)]
 
-def eyeliner(col, w):
-    # Along the upper lid from the outer corner to about four fifths of the way in, thinning
-    # towards the inner end, with a small flick out past the outer corner.
-    pts = [lid_point(0.8 * i / 20) for i in range(21)]
-    x0, y0 = pts[0]
-    body = [P(f'M{fmt(x0 - 12)} {fmt(y0 - 15)} Q{fmt(x0 - 7)} {fmt(y0 - 3)} {fmt(x0 + 1)} {fmt(y0 - 1)}', stroke=col, sw=w * 0.9)]
-    for i in range(3):
-        part = pts[i * 7:min(len(pts), i * 7 + 8)]
-        d = f'M{fmt(part[0][0])} {fmt(part[0][1] - 1)} ' + ' '.join(f'L{fmt(x)} {fmt(y - 1)}' for x, y in part[1:])
-        body.append(P(d, stroke=col, sw=w * (1.0 - 0.22 * i)))
+def _lid_normal(t):
+    """The unit normal of the lid's outer curve at t, pointing away from the eye (up and out)."""
+    (x0, y0), (x1, y1) = lid_point(max(0, t - 0.01)), lid_point(min(1, t + 0.01))
+    nx, ny = (y1 - y0), -(x1 - x0)
+    ln = math.hypot(nx, ny) or 1
+    return nx / ln, ny / ln
+
+def eyeliner(col, k):
+    """A bold band along the upper lid, thick at the outer corner and thinning to nothing four
+    fifths of the way in, with a wing flicking up and out past the outer corner. The eye's own lid
+    is already dark, so the band lies mostly outside it (above its edge): it shows as a line of its
+    own, and the lashes, drawn below it, grow out from under it. A thin sheen along its top edge
+    keeps it apart from the lid and the lashes at any size. k scales the thickness."""
+    n = 24
+    t0, t1 = 0.08, 0.84
+    ts = [t0 + (t1 - t0) * i / n for i in range(n + 1)]
+    outer, inner = [], []
+    for t in ts:
+        (x, y), (nx, ny) = lid_point(t), _lid_normal(t)
+        u = min(1.0, max(0.0, (t - t0) / (t1 - t0)))
+        w = k * (8.5 * (1 - u) ** 1.1 + 2.2 * (1 - u ** 6))
+        outer.append((x + nx * w, y + ny * w))
+        inner.append((x - nx * 1.5, y - ny * 1.5))
+    # the wing: from the outer corner of the lid up and out to a point (inside the slot), its
+    # upper edge meeting the band's top a little way along
+    tip, j = (235.5, 270.5), 5
+    (ix, iy) = inner[0]
+    band = (f'M{fmt(ix)} {fmt(iy)} Q{fmt(ix - 5)} {fmt(iy - 3)} {fmt(tip[0])} {fmt(tip[1])} '
+            f'Q{fmt(outer[j][0] - 6)} {fmt(outer[j][1] + 1)} {fmt(outer[j][0])} {fmt(outer[j][1])} '
+            + ' '.join(f'L{fmt(x)} {fmt(y)}' for x, y in outer[j + 1:])
+            + ' ' + ' '.join(f'L{fmt(x)} {fmt(y)}' for x, y in reversed(inner)) + 'Z')
+    sheen = ' '.join(('M' if i == 0 else 'L') + f'{fmt(x)} {fmt(y + 1.2)}' for i, (x, y) in enumerate(outer[j + 1:j + 12]))
+    body = [P(band, fill=col, stroke=col, sw=1.2),
+            P(sheen, stroke=lighter(col, 0.55), sw=1.3, op=0.55)]
     return pattern('EyeLinerLeft', body, Defs())
 
 def lashes(n, length, width):
+    slot = SLOTS['EyeLashLeft']
     body = []
     for i in range(n):
         t = 0.04 + 0.86 * i / (n - 1)
         x, y = lid_point(t)
-        x2, y2 = lid_point(min(1, t + 0.01))
-        nx, ny = (y2 - y), -(x2 - x)
-        ln = math.hypot(nx, ny) or 1
-        nx, ny = nx / ln, ny / ln
+        nx, ny = _lid_normal(t)
         L = length * (1.15 - 0.55 * t)
-        ex, ey = x + nx * L - L * 0.35 * (1 - t), y + ny * L
+        lean = 0.35 * (1 - t)
+        # the outer lashes lean out sideways: shortened where they would reach the slot's edge,
+        # so no lash is cut off square by it
+        reach = x - (slot['x'] + 4 + width)
+        if L * (lean - nx) > reach:
+            L = reach / (lean - nx)
+        ex, ey = x + nx * L - L * lean, y + ny * L
         cx, cy = x + nx * L * 0.6, y + ny * L * 0.6
         body.append(P(f'M{fmt(x)} {fmt(y)} Q{fmt(cx)} {fmt(cy)} {fmt(ex)} {fmt(ey)}', stroke='#3A2230', sw=width * (1.1 - 0.4 * t)))
     return pattern('EyeLashLeft', body, Defs())
