@@ -30,3 +30,28 @@ for k in (1, 2, 3):
     parts[f'Topping{k}'] = i+'topping1.svg'; parts[f'Ring{k}'] = i+'ring1.svg'; parts[f'Decoration{k}'] = i+'decoration1.svg'
 parts.update({'Ribbon': i+'ribbon1.svg', 'Flowers': i+'flowers1.svg', 'Figures': i+'figures1.svg'})
 compose('cake', parts, '/tmp/artgen/pv_cake.svg', bg=None)
+
+
+def sheet(figs, out, bg, cell_w=190, cell_h=396):
+    """Lays composed figures (700 x 1500 frame SVGs) side by side, one cell each, as
+    previews/brides.png and grooms.png, palette-reduced with pngquant when it is installed."""
+    s = cell_h / 1500
+    W = cell_w * len(figs)
+    body = [f'<rect width="{W}" height="{cell_h}" fill="{bg}"/>']
+    for i, f in enumerate(figs):
+        vb, inner = inline(f, f'f{i}_')
+        body.append(f'<g transform="translate({i * cell_w + (cell_w - 700 * s) / 2:.2f} 0) scale({s:.4f})">{inner}</g>')
+    svg = f'<svg xmlns="http://www.w3.org/2000/svg" width="{W}" height="{cell_h}" viewBox="0 0 {W} {cell_h}">' + ''.join(body) + '</svg>'
+    tmp = out.replace('.png', '.svg').replace(OUTP, '/tmp/artgen/')
+    open(tmp, 'w').write(svg)
+    raw = tmp.replace('.svg', '_raw.png')
+    png(tmp, raw, W)
+    try:
+        subprocess.run(['pngquant', '--force', '--quality', '70-95', '--speed', '1', '--output', out, raw], check=True)
+    except (OSError, subprocess.CalledProcessError):
+        os.replace(raw, out)
+    return out
+
+
+print(sheet(figs, OUTP + 'brides.png', '#F6F1FA'))
+print(sheet([f'/tmp/artgen/pv_groom{n}.svg' for n in (1, 2, 3)], OUTP + 'grooms.png', '#EEF3FA'))
