@@ -64,7 +64,7 @@ GW, GH = 700, 1500
 # jacket and the other upper parts are drawn exactly as before); the legs of the body and the
 # trousers are squeezed towards the hips (leg_squeeze). The rig places each file at its groom_art
 # rectangle moved down by the drop, the shoes where they were.
-GROOM_LEGS_SHORTER = 70
+GROOM_LEGS_SHORTER = 80
 groom_art = {}
 groom_art['Body'] = R(150, 396, 400, 1060 - GROOM_LEGS_SHORTER)
 groom_art['Shirt'] = R(160, 450, 380, 420)
