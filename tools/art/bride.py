@@ -113,7 +113,7 @@ def draw_torso(sk, cami):
                                 ('C', (286, 600), (296, 650), (302, 702)), ('C', (300, 740), (290, 775), (288, 812)),
                                 ('L', (412, 812)), ('C', (410, 775), (400, 740), (398, 702)), ('C', (404, 650), (414, 600), (422, 558)),
                                 ('C', (421, 552), (416, 548), (408, 546)), ('C', (388, 540), (362, 548), (350, 566))]) + 'Z'
-    body += [P('M300 546 L306 496', stroke=mix(c, '#000000', 0.25), sw=4), P('M400 546 L394 496', stroke=mix(c, '#000000', 0.25), sw=4)]
+    # a strapless bandeau: straps would show above the strapless dresses' necklines
     body += [P(cam, fill=d.lin([(0, lighter(c, 0.5)), (1, c)]), stroke=darker(c, 0.35), sw=SWD)]
     body += [P('M304 700 C330 712 370 712 396 700', stroke=darker(c, 0.2), sw=3, op=0.7),
              P('M340 572 C346 580 354 580 360 572', stroke=darker(c, 0.3), sw=3)]
