@@ -281,6 +281,7 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
+        CloseAssets();
         DisposeServices();
         Log.Dispose();
     }

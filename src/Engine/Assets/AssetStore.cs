@@ -16,6 +16,9 @@ namespace Wedding.Engine.Assets;
 /// With <see cref="Prefetch"/> on (the desktop), rasterizing starts on a worker thread as soon as
 /// a sprite is asked for, so a scene's art is made in parallel while the scene is built.
 /// Rasterized pixels are kept on disk, keyed by the SVG's content hash and the pixel size.
+/// A host that knows what its first scene shows can start on those pictures before anything
+/// else is ready (<see cref="Preload"/>). <see cref="Close"/> ends the writes to the disk cache
+/// before the folder it lives in may go away.
 /// </para>
 /// <para>
 /// Memory: art textures can make their pixels again (<see cref="Texture2D.CanReleasePixels"/>),
@@ -44,6 +47,10 @@ public sealed class AssetStore
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly RasterCache? _cache;
+    private readonly object _writeGate = new();
+    private readonly ManualResetEventSlim _noWrites = new(initialState: true);
+    private int _writes;
+    private bool _closed;
     private float _rasterScale = 1f;
     private int _rasterized;
     private int _cacheHits;
@@ -140,6 +147,40 @@ public sealed class AssetStore
             _sprites[key] = sprite;
         }
         return sprite;
+    }
+
+    /// <summary>
+    /// Starts making these pictures at the current <see cref="RasterScale"/> now, for a scene
+    /// that will show them first: with <see cref="Prefetch"/> on, each is read from the disk cache
+    /// or rasterized on a worker thread while the caller goes on. The scene then gets the same
+    /// sprites from <see cref="Sprite"/>.
+    /// </summary>
+    public void Preload(IEnumerable<string> ids)
+    {
+        foreach (var id in ids)
+        {
+            Sprite(id);
+        }
+    }
+
+    /// <summary>
+    /// No more writes to the disk cache from now on (art rasterized later is still made, just not
+    /// kept); waits up to <paramref name="wait"/> for writes already under way. False (logged)
+    /// when some were still running after that. Called when the world ends, before its data
+    /// folder may be deleted.
+    /// </summary>
+    public bool Close(TimeSpan wait)
+    {
+        lock (_writeGate)
+        {
+            _closed = true;
+        }
+        if (_noWrites.Wait(wait))
+        {
+            return true;
+        }
+        _log.Write($"Art cache: writes still running {wait.TotalSeconds:0.#} s after the store closed; the files they leave are checked when read");
+        return false;
     }
 
     /// <summary>
@@ -254,18 +295,47 @@ public sealed class AssetStore
     {
         // The art is the same picture each time it is made, so the texture may drop its CPU copy
         // once the backend has uploaded it and make it again (from the disk cache) when read.
-        Func<byte[]> reproduce = () => LoadPixels(source, w, h);
+        Func<byte[]> reproduce = () =>
+        {
+            var pixels = LoadPixels(source, w, h, out var fresh);
+            Keep(fresh, w, h, pixels);
+            return pixels;
+        };
         var produce = reproduce;
         if (Prefetch)
         {
             // The worker's result is held only weakly: a sprite that is asked for but never drawn
             // (a catalogue's items, most of which stay off screen) must not keep its pixels. One
             // collected before it is drawn is made again, from the disk cache the worker filled.
+            // The pixels are handed over before the worker writes them to the cache, so a scene
+            // waiting for its art does not wait for the disk too.
             var early = new WeakReference<byte[]?>(null);
-            var task = Task.Run(() => early.SetTarget(LoadPixels(source, w, h)));
+            var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var task = Task.Run(() =>
+            {
+                string? fresh;
+                byte[] pixels;
+                try
+                {
+                    pixels = LoadPixels(source, w, h, out fresh);
+                    early.SetTarget(pixels);
+                }
+                finally
+                {
+                    made.SetResult();
+                }
+                Keep(fresh, w, h, pixels);
+            });
+            var afterWorker = reproduce;
+            reproduce = () =>
+            {
+                // Made again once the worker is done, so from the cache file it wrote.
+                task.GetAwaiter().GetResult();
+                return afterWorker();
+            };
             produce = () =>
             {
-                task.GetAwaiter().GetResult();
+                made.Task.GetAwaiter().GetResult();
                 return early.TryGetTarget(out var pixels) && pixels is not null ? pixels : reproduce();
             };
         }
@@ -274,8 +344,13 @@ public sealed class AssetStore
         return texture;
     }
 
-    private byte[] LoadPixels(SvgSource source, int w, int h)
+    /// <summary>
+    /// The picture's pixels from the disk cache, or rasterized; <paramref name="fresh"/> is then
+    /// the cache key to <see cref="Keep"/> them under (null for a cache hit, a placeholder or no cache).
+    /// </summary>
+    private byte[] LoadPixels(SvgSource source, int w, int h, out string? fresh)
     {
+        fresh = null;
         string? key = null;
         if (_cache is not null)
         {
@@ -298,11 +373,42 @@ public sealed class AssetStore
             return CheckerPixels(w, h);
         }
         Interlocked.Increment(ref _rasterized);
-        if (_cache is not null && key is not null)
+        fresh = key;
+        return pixels;
+    }
+
+    /// <summary>Writes rasterized pixels to the disk cache, unless the store was closed.</summary>
+    private void Keep(string? key, int w, int h, byte[] pixels)
+    {
+        if (key is null || _cache is null)
+        {
+            return;
+        }
+        lock (_writeGate)
+        {
+            if (_closed)
+            {
+                return;
+            }
+            if (_writes++ == 0)
+            {
+                _noWrites.Reset();
+            }
+        }
+        try
         {
             _cache.TryWrite(key, w, h, pixels);
         }
-        return pixels;
+        finally
+        {
+            lock (_writeGate)
+            {
+                if (--_writes == 0)
+                {
+                    _noWrites.Set();
+                }
+            }
+        }
     }
 
     private SvgSource? Source(string id)

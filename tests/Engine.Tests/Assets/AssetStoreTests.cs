@@ -201,6 +201,40 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Same(texture, store.Sprite("ui/bands").Texture);
     }
 
+    /// <summary>A picture that takes the rasterizer a while: many overlapping translucent groups on a large canvas.</summary>
+    private static string SlowPicture()
+    {
+        var svg = new System.Text.StringBuilder("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"1600\" height=\"1600\" viewBox=\"0 0 1600 1600\">");
+        for (var i = 0; i < 300; i++)
+        {
+            svg.Append(System.Globalization.CultureInfo.InvariantCulture, $"<g opacity=\"0.5\"><ellipse cx=\"{i * 5 % 1600}\" cy=\"{i * 11 % 1600}\" rx=\"700\" ry=\"500\" fill=\"#{i * 7919 % 0xFFFFFF:x6}\"/></g>");
+        }
+        return svg.Append("</svg>").ToString();
+    }
+
+    [Fact]
+    public void Ending_the_world_keeps_art_cache_writes_out_of_its_deleted_data_folder()
+    {
+        File.WriteAllText(Path.Combine(_root, "art", "ui", "slow.svg"), SlowPicture());
+        // A world without a data folder of its own gets a scratch one, deleted when it ends; the
+        // art cache lives inside it, as with --data-dir.
+        var world = new World();
+        var data = world.StorageLocations.DataDirectory;
+        world.Assets = new AssetStore(_root, Path.Combine(data, "cache"), world.Log) { Prefetch = true };
+        var texture = world.Assets.Sprite("ui/slow").Texture;
+
+        // Ended while the worker is still rasterizing.
+        world.Dispose();
+        Assert.False(Directory.Exists(data));
+
+        // The picture is still made when asked for; asked for again after a release, it is made
+        // only once the worker is done, so by then any write it made has landed.
+        Assert.Equal(1600 * 1600 * 4, texture.UploadPixels.Length);
+        Assert.True(texture.ReleasePixels());
+        Assert.Equal(1600 * 1600 * 4, texture.UploadPixels.Length);
+        Assert.False(Directory.Exists(data), "a cache write made after the world ended put the data folder back");
+    }
+
     [Fact]
     public void Exact_size_layers_for_painting_release_only_until_painted()
     {
