@@ -62,6 +62,28 @@ public sealed class DisplayCheck : IDisposable
         return check;
     }
 
+    /// <summary>
+    /// The size in pixels of the display's default X screen, which is the monitor's on a machine
+    /// with one; null where it cannot be read (no X, or before the window only on Linux).
+    /// </summary>
+    public (int Width, int Height)? ScreenSize()
+    {
+        if (_display == IntPtr.Zero ||
+            !NativeLibrary.TryGetExport(_library, "XDefaultScreen", out var defaultScreen) ||
+            !NativeLibrary.TryGetExport(_library, "XDisplayWidth", out var displayWidth) ||
+            !NativeLibrary.TryGetExport(_library, "XDisplayHeight", out var displayHeight))
+        {
+            return null;
+        }
+        unsafe
+        {
+            var screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(_display);
+            var w = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(_display, screen);
+            var h = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(_display, screen);
+            return w > 0 && h > 0 ? (w, h) : null;
+        }
+    }
+
     /// <summary>Closes the test connection; call once the window is open (or failed to open).</summary>
     public void Dispose()
     {

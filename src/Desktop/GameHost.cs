@@ -39,16 +39,19 @@ public sealed class GameHost
     private readonly Action<World> _register;
     private readonly Action<World, string?> _boot;
     private readonly string _firstScene;
+    private readonly IReadOnlyList<string> _firstSceneArt;
 
     /// <param name="register">Registers every scene of the game.</param>
     /// <param name="boot">Creates the whole-run components and loads the first scene (or the one named).</param>
     /// <param name="firstScene">The scene a normal start begins with, for messages.</param>
-    public GameHost(LaunchOptions options, Action<World> register, Action<World, string?> boot, string firstScene)
+    /// <param name="firstSceneArt">The art ids the first scene shows at once, made first when a window start begins there.</param>
+    public GameHost(LaunchOptions options, Action<World> register, Action<World, string?> boot, string firstScene, IReadOnlyList<string>? firstSceneArt = null)
     {
         _options = options;
         _register = register;
         _boot = boot;
         _firstScene = firstScene;
+        _firstSceneArt = firstSceneArt ?? Array.Empty<string>();
     }
 
     /// <summary>Time since the process started, for the start-up report.</summary>
@@ -229,6 +232,32 @@ public sealed class GameHost
         return Finish(world, runner);
     }
 
+    /// <summary>
+    /// What the worker of a window start has made so far, for the main thread to use, or to close
+    /// when the start fails.
+    /// </summary>
+    private sealed class EarlyStart
+    {
+        public RaylibAudioDevice? Audio;
+        public World? World;
+
+        /// <summary>Done once the world exists (its log can take lines), before the first scene is built.</summary>
+        public readonly TaskCompletionSource WorldMade = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public void Close()
+        {
+            World?.Dispose();
+            Audio?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A window start. Opening the window (the GL context above all) takes the main thread a good
+    /// part of the start, and nothing of the game needs it until the first frame: so a worker
+    /// opens the sound device, makes the world, starts on the first scene's art (read from the
+    /// disk cache or rasterized, on more workers) and boots the game meanwhile. The main thread
+    /// then only waits for what is not done yet and draws.
+    /// </summary>
     private int RunWindow(IReadOnlyList<ScriptStep>? script)
     {
         var phases = new StartupPhases(SinceStart);
@@ -244,12 +273,35 @@ public sealed class GameHost
             return NoDisplayExit;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The art's raster scale comes from the monitor, which the window library names only once
+        // the window is open; the X screen gives the same size on a machine with one monitor, and
+        // lets the worker begin at once. Without it, the worker waits for the window's answer.
+        var rasterScale = new TaskCompletionSource<float>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var screenScale = display.ScreenSize() is (var screenWidth, var screenHeight) ? RasterScaleFor(screenWidth, screenHeight) : (float?)null;
+        if (screenScale is { } known)
+        {
+            rasterScale.SetResult(known);
+        }
+        var frames = new WindowFrameRenderer();
+        var early = new EarlyStart();
+        var preparing = Task.Run(() => Prepare(early, rasterScale.Task, frames, phases));
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Wedding Day");
         display.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
+            rasterScale.TrySetResult(1f);
+            try
+            {
+                preparing.GetAwaiter().GetResult();
+            }
+            finally
+            {
+                early.Close();
+            }
             return NoDisplayExit;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -266,43 +318,82 @@ public sealed class GameHost
         Raylib.EndDrawing();
         var firstFrameMs = SinceStart;
         phases.Mark("window");
+        var monitorScale = DisplayRasterScale();
+        rasterScale.TrySetResult(monitorScale);
 
-        var audio = RaylibAudioDevice.Open();
-        phases.Mark("sound");
-        World? created = null;
-        var frames = new WindowFrameRenderer();
-        var world = created = CreateWorld(new WindowInput(), new DesktopPlatform(() => created?.Log), audio, prefetchArt: true, rasterScale: DisplayRasterScale(), frames);
         var exitCode = 0;
         try
         {
-            exitCode = PlayWindow(world, script, audio, frames, firstFrameMs, phases);
+            // Said as soon as there is a log to say it in; the first scene may still be booting.
+            early.WorldMade.Task.GetAwaiter().GetResult();
+            if (early.World is null)
+            {
+                // The worker failed before the world was made: its own exception says why.
+                preparing.GetAwaiter().GetResult();
+            }
+            early.World!.Log.Write($"Startup: first frame drawn after {firstFrameMs:0} ms");
+            preparing.GetAwaiter().GetResult();
+            phases.Mark("wait");
+            var world = early.World!;
+            if (screenScale is { } guessed && MathF.Abs(guessed - monitorScale) > 0.001f)
+            {
+                world.Log.Write($"Art raster scale: {guessed:0.###} from the X screen, {monitorScale:0.###} from the window's monitor; the first scene keeps the former, later scenes use the latter");
+                world.Assets.RasterScale = monitorScale;
+            }
+            exitCode = PlayWindow(world, script, early.Audio!, frames, phases);
         }
         finally
         {
-            world.Dispose();
-            audio.Dispose();
+            early.Close();
             Raylib.CloseWindow();
         }
-        return AfterQuit(world, exitCode);
+        return AfterQuit(early.World!, exitCode);
     }
 
-    private int PlayWindow(World world, IReadOnlyList<ScriptStep>? script, RaylibAudioDevice audio, WindowFrameRenderer frames, double firstFrameMs, StartupPhases phases)
+    /// <summary>
+    /// The worker's part of a window start: the sound device, the world (with the window's input
+    /// and platform, which read the window only once frames run), the first scene's art started,
+    /// and the game booted. The screen is given the window's asked-for size meanwhile; the frame
+    /// loop gives it the real one.
+    /// </summary>
+    private void Prepare(EarlyStart early, Task<float> rasterScale, WindowFrameRenderer frames, StartupPhases phases)
+    {
+        try
+        {
+            early.Audio = RaylibAudioDevice.Open();
+            phases.MarkAlongside("sound");
+            var world = early.World = CreateWorld(new WindowInput(), new DesktopPlatform(() => early.World?.Log), early.Audio, prefetchArt: true, rasterScale: 1f, frames);
+            world.Screen.Resize(_options.Width, _options.Height);
+            early.WorldMade.SetResult();
+            phases.MarkAlongside("world");
+            world.Assets.RasterScale = rasterScale.GetAwaiter().GetResult();
+            if (_options.Scene is null || _options.Scene == _firstScene)
+            {
+                world.Assets.Preload(_firstSceneArt);
+            }
+            Boot(world);
+            phases.MarkAlongside("boot");
+        }
+        finally
+        {
+            // A start that failed before its world was made: the main thread must not wait for one.
+            early.WorldMade.TrySetResult();
+        }
+    }
+
+    private int PlayWindow(World world, IReadOnlyList<ScriptStep>? script, RaylibAudioDevice audio, WindowFrameRenderer frames, StartupPhases phases)
     {
         audio.AttachLog(world.Log);
         if (!audio.IsReady)
         {
             world.Log.Write("No sound device; the game runs silent");
         }
-        world.Log.Write($"Startup: first frame drawn after {firstFrameMs:0} ms");
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        phases.Mark("world");
 
         var fonts = new FontCache(world.Assets.SafePath("fonts"), world.Log);
         using var renderer = new DrawListRenderer(fonts);
         var capture = new ScreenCapture(world.Log);
         var draw = world.GetSystem<DrawSystem>();
-        Boot(world);
-        phases.Mark("boot");
         if (_options.ListNodes)
         {
             return ListNodes(world);
@@ -420,14 +511,12 @@ public sealed class GameHost
     private static float DisplayRasterScale()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var w = Raylib.GetMonitorWidth(monitor);
-        var h = Raylib.GetMonitorHeight(monitor);
-        if (w <= 0 || h <= 0)
-        {
-            return 1f;
-        }
-        return Math.Clamp(MathF.Min(w / Screen.ReferenceWidth, h / Screen.ReferenceHeight), 0.5f, 2f);
+        return RasterScaleFor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
+
+    /// <summary>Pixels per reference unit for art on a display of this size.</summary>
+    internal static float RasterScaleFor(int width, int height) =>
+        width <= 0 || height <= 0 ? 1f : Math.Clamp(MathF.Min(width / Screen.ReferenceWidth, height / Screen.ReferenceHeight), 0.5f, 2f);
 
     private static int Finish(World world, ScriptRunner? runner)
     {

@@ -16,6 +16,9 @@ public static class GameApp
 {
     public const string FirstScene = IntroSceneDefinition.Name;
 
+    /// <summary>The pictures <see cref="FirstScene"/> shows from its first frame.</summary>
+    public static IReadOnlyList<string> FirstSceneArt => IntroSceneDefinition.ShownFirst;
+
     /// <summary>Registers every scene of the game by its name.</summary>
     public static void Register(World world)
     {

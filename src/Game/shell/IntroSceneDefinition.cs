@@ -14,16 +14,23 @@ public static class IntroSceneDefinition
 {
     public const string Name = "Intro";
 
+    private const string BackgroundArt = "backgrounds/intro";
+    private const string FrameArt = "ui/loading_frame";
+    private const string FillArt = "ui/loading_fill";
+
+    /// <summary>The pictures the scene shows from its first frame, for a host that makes them early.</summary>
+    public static IReadOnlyList<string> ShownFirst { get; } = new[] { BackgroundArt, FrameArt, FillArt };
+
     public static void Build(World world, Scene scene)
     {
         WholeRun.Add(world, scene);
         var kit = new SceneKit(world);
         var canvas = kit.Canvas(scene);
-        kit.Background(canvas, "backgrounds/intro");
+        kit.Background(canvas, BackgroundArt);
         var bar = kit.Centered(canvas, "LoadingBar", 960, 860, 820, 100);
-        kit.Picture(bar, "ui/loading_frame");
+        kit.Picture(bar, FrameArt);
         var fillNode = kit.Centered(bar, "Fill", 410, 50, 776, 56);
-        var fill = kit.Picture(fillNode, "ui/loading_fill");
+        var fill = kit.Picture(fillNode, FillArt);
         fill.PreserveAspect = false;
         fill.Filled = true;
         fill.FillAmount = 0;
