@@ -173,6 +173,9 @@ public sealed class GameHost
         return world;
     }
 
+    /// <summary>True when the run begins with the game's first scene (no other scene asked for).</summary>
+    private bool StartsAtFirstScene => _options.Scene is null || _options.Scene == _firstScene;
+
     private void Boot(World world)
     {
         _register(world);
@@ -261,6 +264,13 @@ public sealed class GameHost
     private int RunWindow(IReadOnlyList<ScriptStep>? script)
     {
         var phases = new StartupPhases(SinceStart);
+        if (StartsAtFirstScene)
+        {
+            // The first use of the SVG parser and rasterizer costs more than the world takes to
+            // make: begun now (when the art will be rasterized), it is under way by the time the
+            // first scene's art needs it.
+            _ = AssetStore.WarmUpForFirstStart(AssetLocator.DefaultCacheFolder(_options.DataDir));
+        }
         if (!RaylibSupport.IsAvailable(out var why))
         {
             Console.Error.WriteLine($"The window cannot open on this machine: {why}. Use --headless.");
@@ -367,7 +377,7 @@ public sealed class GameHost
             early.WorldMade.SetResult();
             phases.MarkAlongside("world");
             world.Assets.RasterScale = rasterScale.GetAwaiter().GetResult();
-            if (_options.Scene is null || _options.Scene == _firstScene)
+            if (StartsAtFirstScene)
             {
                 world.Assets.Preload(_firstSceneArt);
             }

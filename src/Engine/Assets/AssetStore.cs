@@ -40,6 +40,9 @@ public sealed class AssetStore
 
     private const int MaxTextureSide = 8192;
 
+    /// <summary>The folder under the cache folder that holds rasterized art.</summary>
+    private const string ArtCacheFolder = "art";
+
     private readonly Log _log;
     private readonly object _gate = new();
     private readonly Dictionary<(string Id, float Scale), Sprite> _sprites = new();
@@ -62,7 +65,7 @@ public sealed class AssetStore
     {
         Root = root is null ? null : Path.GetFullPath(root);
         CacheFolder = cacheFolder;
-        _cache = cacheFolder is null ? null : new RasterCache(Path.Combine(cacheFolder, "art"));
+        _cache = cacheFolder is null ? null : new RasterCache(Path.Combine(cacheFolder, ArtCacheFolder));
         _log = log;
         if (_cache?.RemoveStrayTemporaryFiles() is > 0 and var stray)
         {
@@ -113,7 +116,9 @@ public sealed class AssetStore
     /// The sprite for an art id at the current <see cref="RasterScale"/>, pivot at its centre.
     /// The same id gives the same sprite (and texture) while the scale stays the same.
     /// </summary>
-    public Sprite Sprite(string id)
+    public Sprite Sprite(string id) => Sprite(id, shownSoon: false);
+
+    private Sprite Sprite(string id, bool shownSoon)
     {
         var scale = _rasterScale;
         var key = (Normalize(id), scale);
@@ -135,7 +140,7 @@ public sealed class AssetStore
         {
             var w = PixelSide(source.Size.X * scale);
             var h = PixelSide(source.Size.Y * scale);
-            texture = MakeTexture(source, w, h);
+            texture = MakeTexture(source, w, h, shownSoon);
         }
         var sprite = new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), key.Item1);
         lock (_gate)
@@ -153,15 +158,61 @@ public sealed class AssetStore
     /// Starts making these pictures at the current <see cref="RasterScale"/> now, for a scene
     /// that will show them first: with <see cref="Prefetch"/> on, each is read from the disk cache
     /// or rasterized on a worker thread while the caller goes on. The scene then gets the same
-    /// sprites from <see cref="Sprite"/>.
+    /// sprites from <see cref="Sprite(string)"/>. Their pixels are held until first read (uploaded),
+    /// not just weakly as those of other prefetched art.
     /// </summary>
     public void Preload(IEnumerable<string> ids)
     {
         foreach (var id in ids)
         {
-            Sprite(id);
+            Sprite(id, shownSoon: true);
         }
     }
+
+    /// <summary>
+    /// On a first start, when the disk cache in <paramref name="cacheFolder"/> holds no art yet
+    /// and everything shown will be rasterized, gets the SVG parser and rasterizer ready on a
+    /// worker thread (their first use costs far more than a small picture) before the store
+    /// itself can be made. Null, and nothing done, when there is cached art: a start that finds
+    /// its pictures there may never rasterize at all.
+    /// </summary>
+    public static Task? WarmUpForFirstStart(string? cacheFolder)
+    {
+        var art = cacheFolder is null ? null : Path.Combine(cacheFolder, ArtCacheFolder);
+        try
+        {
+            if (art is not null && Directory.Exists(art) && Directory.EnumerateFileSystemEntries(art).Any())
+            {
+                return null;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A cache that cannot be looked into will not give much either.
+        }
+        return WarmUpRasterizer();
+    }
+
+    private static Task WarmUpRasterizer() => Task.Run(() =>
+    {
+        try
+        {
+            SvgRaster.Rasterize(WarmUpPicture, 8, 8);
+        }
+        catch (Exception)
+        {
+            // Only a head start: the real art reports its own problems.
+        }
+    });
+
+    /// <summary>A small picture with the kinds of element the game's art is made of.</summary>
+    private static readonly byte[] WarmUpPicture = System.Text.Encoding.UTF8.GetBytes(
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\" viewBox=\"0 0 8 8\"><defs>" +
+        "<linearGradient id=\"l\" x1=\"0\" y1=\"0\" x2=\"1\" y2=\"1\"><stop offset=\"0\" stop-color=\"#fff\"/><stop offset=\"1\" stop-color=\"#f0c\" stop-opacity=\"0.5\"/></linearGradient>" +
+        "<radialGradient id=\"r\" cx=\"4\" cy=\"4\" r=\"4\" gradientUnits=\"userSpaceOnUse\"><stop offset=\"0\" stop-color=\"#fee\"/><stop offset=\"1\" stop-color=\"#ecf\"/></radialGradient></defs>" +
+        "<rect width=\"8\" height=\"8\" fill=\"url(#r)\"/><g opacity=\"0.55\"><ellipse cx=\"4\" cy=\"4\" rx=\"3\" ry=\"2\" fill=\"url(#l)\"/></g>" +
+        "<path d=\"M1 1 C2 3 4 0 7 2 Q6 6 2 7 Z\" fill=\"#c36\" stroke=\"#333\" stroke-width=\"0.5\" fill-opacity=\"0.8\"/>" +
+        "<circle cx=\"2\" cy=\"6\" r=\"1\" fill=\"#39c\"/><polygon points=\"5,5 7,5 6,7\" fill=\"#fc3\"/></svg>");
 
     /// <summary>
     /// No more writes to the disk cache from now on (art rasterized later is still made, just not
@@ -291,7 +342,7 @@ public sealed class AssetStore
         return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
     }
 
-    private Texture2D MakeTexture(SvgSource source, int w, int h)
+    private Texture2D MakeTexture(SvgSource source, int w, int h, bool shownSoon = false)
     {
         // The art is the same picture each time it is made, so the texture may drop its CPU copy
         // once the backend has uploaded it and make it again (from the disk cache) when read.
@@ -309,7 +360,10 @@ public sealed class AssetStore
             // collected before it is drawn is made again, from the disk cache the worker filled.
             // The pixels are handed over before the worker writes them to the cache, so a scene
             // waiting for its art does not wait for the disk too.
+            // Art about to be shown is held until it is read, as a collection in between would
+            // only make it be read again.
             var early = new WeakReference<byte[]?>(null);
+            byte[]? held = null;
             var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             var task = Task.Run(() =>
             {
@@ -319,6 +373,10 @@ public sealed class AssetStore
                 {
                     pixels = LoadPixels(source, w, h, out fresh);
                     early.SetTarget(pixels);
+                    if (shownSoon)
+                    {
+                        held = pixels;
+                    }
                 }
                 finally
                 {
@@ -336,7 +394,9 @@ public sealed class AssetStore
             produce = () =>
             {
                 made.Task.GetAwaiter().GetResult();
-                return early.TryGetTarget(out var pixels) && pixels is not null ? pixels : reproduce();
+                var pixels = held;
+                held = null;
+                return pixels ?? (early.TryGetTarget(out var kept) && kept is not null ? kept : reproduce());
             };
         }
         var texture = Texture2D.Lazy(w, h, produce, reproduce, source.Id);

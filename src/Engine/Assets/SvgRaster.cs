@@ -12,6 +12,11 @@ namespace Wedding.Engine.Assets;
 /// </summary>
 internal static class SvgRaster
 {
+    /// <summary>Pixels per band a large picture is drawn in (see <see cref="Rasterize"/>).</summary>
+    private const int BandPixels = 256 * 1024;
+
+    private const int MaxBands = 8;
+
     /// <summary>
     /// The size of the SVG's viewBox (or its width and height when it has none), read from the
     /// root element only, so nothing is rendered. Throws <see cref="FormatException"/> when the
@@ -66,7 +71,13 @@ internal static class SvgRaster
         throw new FormatException("the <svg> element has neither a viewBox nor a width and height");
     }
 
-    /// <summary>Renders the whole picture stretched to <paramref name="width"/>×<paramref name="height"/>.</summary>
+    /// <summary>
+    /// Renders the whole picture stretched to <paramref name="width"/>×<paramref name="height"/>.
+    /// A large picture (a full-screen background) is drawn in horizontal bands on several threads
+    /// at once, each band the whole picture clipped to its rows: the same picture, in a fraction
+    /// of the time. Edges the anti-aliasing smooths may come out a few levels apart from a single
+    /// draw, as Skia picks its edge filling by the size of what it draws into.
+    /// </summary>
     public static byte[] Rasterize(byte[] svg, int width, int height)
     {
         using var doc = SKSvg.CreateFromStream(new MemoryStream(svg));
@@ -76,28 +87,51 @@ internal static class SvgRaster
         {
             throw new FormatException("the SVG has an empty size");
         }
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var dst = new byte[width * height * 4];
+        var bands = (int)Math.Clamp((long)width * height / BandPixels, 1, Math.Min(MaxBands, Environment.ProcessorCount));
+        var rows = (height + bands - 1) / bands;
+        if (bands == 1)
+        {
+            DrawBand(picture, cull, width, height, 0, height, dst);
+        }
+        else
+        {
+            Parallel.For(0, bands, band => DrawBand(picture, cull, width, height, band * rows, Math.Min(height, (band + 1) * rows), dst));
+        }
+        return dst;
+    }
+
+    /// <summary>Draws rows <paramref name="top"/> to <paramref name="bottom"/> (top row first) of the picture into their place in <paramref name="dst"/>.</summary>
+    private static void DrawBand(SKPicture picture, SKRect cull, int width, int height, int top, int bottom, byte[] dst)
+    {
+        if (bottom <= top)
+        {
+            return;
+        }
+        var info = new SKImageInfo(width, bottom - top, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
+            canvas.Translate(0, -top);
             canvas.Scale(width / cull.Width, height / cull.Height);
             canvas.Translate(-cull.Left, -cull.Top);
             canvas.DrawPicture(picture);
             canvas.Flush();
         }
-        return ToStraightBottomUp(bitmap.GetPixelSpan(), width, height, bitmap.RowBytes);
+        ToStraightBottomUp(bitmap.GetPixelSpan(), width, height, top, bottom - top, bitmap.RowBytes, dst);
     }
 
     /// <summary>
     /// Skia renders premultiplied, top row first; textures hold straight alpha, bottom row first.
+    /// <paramref name="src"/> holds <paramref name="count"/> of the picture's rows from <paramref name="top"/> on.
     /// </summary>
-    private static byte[] ToStraightBottomUp(ReadOnlySpan<byte> src, int width, int height, int rowBytes)
+    private static void ToStraightBottomUp(ReadOnlySpan<byte> src, int width, int height, int top, int count, int rowBytes, byte[] dst)
     {
-        var dst = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
+        for (var r = 0; r < count; r++)
         {
-            var s = src.Slice(y * rowBytes, width * 4);
+            var y = top + r;
+            var s = src.Slice(r * rowBytes, width * 4);
             var d = dst.AsSpan((height - 1 - y) * width * 4, width * 4);
             for (var i = 0; i < d.Length; i += 4)
             {
@@ -118,7 +152,6 @@ internal static class SvgRaster
                 }
             }
         }
-        return dst;
     }
 
     private static bool TryNumber(string? text, out float value)
