@@ -382,6 +382,12 @@ public sealed class GameHost
                 world.Assets.Preload(_firstSceneArt);
             }
             Boot(world);
+            if (StartsAtFirstScene && world.Scenes.ActiveName == _firstScene)
+            {
+                // The first frame draws these: their uploads are made ready too, so that frame
+                // only hands them to GL.
+                TextureUploader.PrepareAhead(_firstSceneArt.Select(id => world.Assets.Sprite(id).Texture));
+            }
             phases.MarkAlongside("boot");
         }
         finally

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Wedding.Engine.Graphics;
 using EngineTexture = Wedding.Engine.Graphics.Texture2D;
@@ -22,12 +23,23 @@ namespace Wedding.Desktop.Backend;
 /// again first when they were released. The C heap is trimmed after GL copies were freed,
 /// since the software GL driver keeps texture storage there (<see cref="NativeHeap"/>).
 /// </para>
+/// <para>
+/// Start-up: the CPU side of the first upload of a scene's first pictures can be done ahead, on
+/// worker threads while the window opens (<see cref="PrepareAhead"/>); the frame that draws them
+/// then only hands the result to GL.
+/// </para>
 /// </summary>
 internal sealed class TextureUploader : IDisposable
 {
     private readonly List<(WeakReference<EngineTexture> Owner, GpuTexture Gpu)> _live = new();
     private byte[] _scratch = Array.Empty<byte>();
     private int _frame;
+
+    /// <summary>Whole first uploads made ready ahead, by texture, until the texture is first drawn.</summary>
+    private static readonly ConditionalWeakTable<EngineTexture, Task<Ahead?>> s_ahead = new();
+
+    /// <summary>A first upload made ahead: premultiplied pixels with their mipmaps, of one revision of a texture.</summary>
+    private sealed record Ahead(int Revision, int Width, int Height, byte[] Chain, int Levels);
 
     /// <summary>Frames a texture may go undrawn before its GL copy is freed (5 s at 60 fps).</summary>
     public const int IdleFrames = 300;
@@ -87,6 +99,10 @@ internal sealed class TextureUploader : IDisposable
         var h = texture.Height;
         var mip = texture.Mipmaps;
         var keep = gpu is not null && gpu.Texture.Width == w && gpu.Texture.Height == h && gpu.HasMipmaps == mip;
+        if (gpu is null && TakeAhead(texture) is { } ahead)
+        {
+            return Load(texture, ahead.Chain, ahead.Levels);
+        }
         var rect = PrepareUpload(texture, keep, ref _scratch);
         var levels = 1;
         if (!keep && mip)
@@ -119,25 +135,91 @@ internal sealed class TextureUploader : IDisposable
                 {
                     Raylib.UnloadTexture(gpu.Texture);
                 }
-                else
-                {
-                    gpu = new GpuTexture();
-                    texture.GpuHandle = gpu;
-                    _live.Add((new WeakReference<EngineTexture>(texture), gpu));
-                }
-                var id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, levels);
-                gpu.Texture = new RlTexture { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-                gpu.HasMipmaps = mip;
+                gpu = LoadNew(texture, p, levels);
             }
         }
         if (mip && keep && !rect.IsEmpty)
         {
             Raylib.GenTextureMipmaps(ref gpu!.Texture);
         }
-        Raylib.SetTextureFilter(gpu!.Texture, texture.Filter switch
+        return Finish(texture, gpu!);
+    }
+
+    /// <summary>
+    /// Starts the CPU side of the first upload of these textures (their pixels, premultiplied,
+    /// with their mipmaps) on worker threads, for pictures that will be drawn soon: a start's
+    /// first scene while its window opens. Nothing else may read or change them until they are
+    /// drawn; the drawing frame waits for what is not done and uses it, unless the texture
+    /// changed meanwhile.
+    /// </summary>
+    internal static void PrepareAhead(IEnumerable<EngineTexture> textures)
+    {
+        foreach (var texture in textures)
+        {
+            s_ahead.AddOrUpdate(texture, Task.Run(() => MakeAhead(texture)));
+        }
+    }
+
+    private static Ahead? MakeAhead(EngineTexture texture)
+    {
+        var revision = texture.Revision;
+        var (w, h) = (texture.Width, texture.Height);
+        var levels = texture.Mipmaps ? MipChain.LevelCount(w, h) : 1;
+        var chain = new byte[texture.Mipmaps ? MipChain.ByteSize(w, h) : w * h * 4];
+        Premultiplier.PremultiplyRect(texture.UploadPixels, w, new PixelRect(0, 0, w, h), chain);
+        if (texture.Mipmaps)
+        {
+            levels = MipChain.Build(chain, w, h);
+        }
+        return new Ahead(revision, w, h, chain, levels);
+    }
+
+    /// <summary>The upload made ahead for this texture (waited for), when it still matches the texture.</summary>
+    private static Ahead? TakeAhead(EngineTexture texture)
+    {
+        if (!s_ahead.TryGetValue(texture, out var task))
+        {
+            return null;
+        }
+        s_ahead.Remove(texture);
+        var ahead = task.GetAwaiter().GetResult();
+        return ahead is not null && ahead.Revision == texture.Revision && ahead.Width == texture.Width && ahead.Height == texture.Height ? ahead : null;
+    }
+
+    private unsafe RlTexture Load(EngineTexture texture, byte[] chain, int levels)
+    {
+        texture.TakeChanges();
+        GpuTexture gpu;
+        fixed (byte* p = chain)
+        {
+            gpu = LoadNew(texture, p, levels);
+        }
+        return Finish(texture, gpu);
+    }
+
+    /// <summary>A new GL copy of the texture from its premultiplied pixels (and mipmaps) at <paramref name="p"/>.</summary>
+    private unsafe GpuTexture LoadNew(EngineTexture texture, byte* p, int levels)
+    {
+        var (w, h) = (texture.Width, texture.Height);
+        if (texture.GpuHandle is not GpuTexture gpu)
+        {
+            gpu = new GpuTexture();
+            texture.GpuHandle = gpu;
+            _live.Add((new WeakReference<EngineTexture>(texture), gpu));
+        }
+        var id = Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, levels);
+        gpu.Texture = new RlTexture { Id = id, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        gpu.HasMipmaps = texture.Mipmaps;
+        return gpu;
+    }
+
+    /// <summary>The settings of an upload just made, and the texture's CPU copy released where it can be.</summary>
+    private RlTexture Finish(EngineTexture texture, GpuTexture gpu)
+    {
+        Raylib.SetTextureFilter(gpu.Texture, texture.Filter switch
         {
             FilterMode.Point => TextureFilter.Point,
-            _ when mip => TextureFilter.Trilinear,
+            _ when texture.Mipmaps => TextureFilter.Trilinear,
             _ => TextureFilter.Bilinear,
         });
         Raylib.SetTextureWrap(gpu.Texture, texture.Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
