@@ -386,7 +386,7 @@ public sealed class GameHost
             {
                 // The first frame draws these: their uploads are made ready too, so that frame
                 // only hands them to GL.
-                TextureUploader.PrepareAhead(_firstSceneArt.Select(id => world.Assets.Sprite(id).Texture));
+                _ = TextureUploader.PrepareAhead(_firstSceneArt.Select(id => world.Assets.Sprite(id).Texture));
             }
             phases.MarkAlongside("boot");
         }

@@ -175,4 +175,40 @@ public class PremultiplyTests
         var p = DrawListRenderer.ToWindow(new System.Numerics.Vector2(0, 1080), screen.Scale, screen.Offset, 1000);
         Assert.Equal(new System.Numerics.Vector2(0, 140), p);
     }
+
+    [Fact]
+    public async Task An_upload_made_ahead_is_the_normal_upload_and_is_used_once_while_the_texture_is_unchanged()
+    {
+        static Texture2D Picture(string name)
+        {
+            var t = new Texture2D(40, 24, name) { Mipmaps = true };
+            for (var y = 0; y < 24; y++)
+            {
+                for (var x = 0; x < 40; x++)
+                {
+                    t.SetPixel32(x, y, new Color32((byte)(x * 6), (byte)(y * 10), 90, (byte)((x + y) * 4)));
+                }
+            }
+            return t;
+        }
+        var kept = Picture("kept");
+        var changed = Picture("changed");
+        // What the frame would make itself: the premultiplied pixels and their mipmaps.
+        var scratch = Array.Empty<byte>();
+        TextureUploader.PrepareUpload(Picture("same"), keepsGpuCopy: false, ref scratch);
+        var expected = new byte[MipChain.ByteSize(40, 24)];
+        scratch.AsSpan(0, 40 * 24 * 4).CopyTo(expected);
+        var levels = MipChain.Build(expected, 40, 24);
+
+        await TextureUploader.PrepareAhead(new[] { kept, changed }).WaitAsync(TimeSpan.FromSeconds(10));
+        changed.SetPixel32(3, 3, new Color32(1, 2, 3, 4));
+        changed.Apply();
+
+        var ahead = TextureUploader.TakeAhead(kept);
+        Assert.NotNull(ahead);
+        Assert.Equal(levels, ahead.Levels);
+        Assert.Equal(expected, ahead.Chain);
+        Assert.Null(TextureUploader.TakeAhead(kept));
+        Assert.Null(TextureUploader.TakeAhead(changed));
+    }
 }

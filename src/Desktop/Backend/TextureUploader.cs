@@ -39,7 +39,7 @@ internal sealed class TextureUploader : IDisposable
     private static readonly ConditionalWeakTable<EngineTexture, Task<Ahead?>> s_ahead = new();
 
     /// <summary>A first upload made ahead: premultiplied pixels with their mipmaps, of one revision of a texture.</summary>
-    private sealed record Ahead(int Revision, int Width, int Height, byte[] Chain, int Levels);
+    internal sealed record Ahead(int Revision, int Width, int Height, byte[] Chain, int Levels);
 
     /// <summary>Frames a texture may go undrawn before its GL copy is freed (5 s at 60 fps).</summary>
     public const int IdleFrames = 300;
@@ -150,14 +150,18 @@ internal sealed class TextureUploader : IDisposable
     /// with their mipmaps) on worker threads, for pictures that will be drawn soon: a start's
     /// first scene while its window opens. Nothing else may read or change them until they are
     /// drawn; the drawing frame waits for what is not done and uses it, unless the texture
-    /// changed meanwhile.
+    /// changed meanwhile. The task is done when all of them are ready.
     /// </summary>
-    internal static void PrepareAhead(IEnumerable<EngineTexture> textures)
+    internal static Task PrepareAhead(IEnumerable<EngineTexture> textures)
     {
+        var started = new List<Task<Ahead?>>();
         foreach (var texture in textures)
         {
-            s_ahead.AddOrUpdate(texture, Task.Run(() => MakeAhead(texture)));
+            var task = Task.Run(() => MakeAhead(texture));
+            s_ahead.AddOrUpdate(texture, task);
+            started.Add(task);
         }
+        return Task.WhenAll(started);
     }
 
     private static Ahead? MakeAhead(EngineTexture texture)
@@ -174,8 +178,8 @@ internal sealed class TextureUploader : IDisposable
         return new Ahead(revision, w, h, chain, levels);
     }
 
-    /// <summary>The upload made ahead for this texture (waited for), when it still matches the texture.</summary>
-    private static Ahead? TakeAhead(EngineTexture texture)
+    /// <summary>The upload made ahead for this texture (waited for), once, when it still matches the texture.</summary>
+    internal static Ahead? TakeAhead(EngineTexture texture)
     {
         if (!s_ahead.TryGetValue(texture, out var task))
         {

@@ -201,6 +201,52 @@ public sealed class AssetStoreTests : IDisposable
         Assert.Same(texture, store.Sprite("ui/bands").Texture);
     }
 
+    [Fact]
+    public void A_large_picture_drawn_in_bands_has_every_row_in_its_place()
+    {
+        // 1024 × 1024 is drawn in several bands; sixteen stripes 64 pixels high, each its own
+        // colour, end on whole pixels, so every row has exactly its stripe's colour.
+        var svg = new System.Text.StringBuilder("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"1024\" height=\"1024\" viewBox=\"0 0 1024 1024\">");
+        static Color32 Stripe(int i) => new((byte)(i * 16), (byte)(255 - i * 16), (byte)(i * 37 % 256), 255);
+        for (var i = 0; i < 16; i++)
+        {
+            var c = Stripe(i);
+            svg.Append(System.Globalization.CultureInfo.InvariantCulture, $"<rect x=\"0\" y=\"{i * 64}\" width=\"1024\" height=\"64\" fill=\"#{c.R:x2}{c.G:x2}{c.B:x2}\"/>");
+        }
+        File.WriteAllText(Path.Combine(_root, "art", "ui", "stripes.svg"), svg.Append("</svg>").ToString());
+
+        var texture = Store(cache: false).Texture("ui/stripes", 1024, 1024);
+        for (var row = 0; row < 1024; row++)
+        {
+            // Texture rows go up from the bottom; the picture's go down from the top.
+            var expected = Stripe((1023 - row) / 64);
+            foreach (var x in new[] { 0, 511, 1023 })
+            {
+                Assert.Equal(expected, texture.GetPixel32(x, row));
+            }
+        }
+    }
+
+    [Fact]
+    public void Preloaded_pictures_are_the_ones_the_scene_gets_and_are_kept_until_drawn()
+    {
+        var store = Store();
+        store.Prefetch = true;
+        store.Preload(new[] { "ui/bands" });
+        var sprite = store.Sprite("ui/bands");
+        // Wait for the worker to have made the picture and written it to the cache.
+        for (var i = 0; i < 500 && !(Directory.Exists(_cache) && Directory.GetFiles(_cache, "*.px", SearchOption.AllDirectories).Length > 0); i++)
+        {
+            Thread.Sleep(10);
+        }
+        // A full collection does not take the worker's pixels: drawing them neither rasterizes
+        // again nor reads them back from the cache.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        GC.WaitForPendingFinalizers();
+        Assert.Equal(new Color32(0, 0, 255, 255), sprite.Texture.GetPixel32(10, 2));
+        Assert.Equal((1, 0), (store.RasterizedCount, store.CacheHitCount));
+    }
+
     /// <summary>A picture that takes the rasterizer a while: many overlapping translucent groups on a large canvas.</summary>
     private static string SlowPicture()
     {
