@@ -264,13 +264,6 @@ public sealed class GameHost
     private int RunWindow(IReadOnlyList<ScriptStep>? script)
     {
         var phases = new StartupPhases(SinceStart);
-        if (StartsAtFirstScene)
-        {
-            // The first use of the SVG parser and rasterizer costs more than the world takes to
-            // make: begun now (when the art will be rasterized), it is under way by the time the
-            // first scene's art needs it.
-            _ = AssetStore.WarmUpForFirstStart(AssetLocator.DefaultCacheFolder(_options.DataDir));
-        }
         if (!RaylibSupport.IsAvailable(out var why))
         {
             Console.Error.WriteLine($"The window cannot open on this machine: {why}. Use --headless.");
@@ -283,6 +276,13 @@ public sealed class GameHost
             return NoDisplayExit;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (StartsAtFirstScene)
+        {
+            // The first use of the SVG parser and rasterizer costs more than the world takes to
+            // make: begun now (when the art will be rasterized), it is under way by the time the
+            // first scene's art needs it.
+            _ = AssetStore.WarmUpForFirstStart(AssetLocator.DefaultCacheFolder(_options.DataDir));
+        }
 
         // The art's raster scale comes from the monitor, which the window library names only once
         // the window is open; the X screen gives the same size on a machine with one monitor, and

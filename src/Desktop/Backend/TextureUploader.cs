@@ -150,7 +150,8 @@ internal sealed class TextureUploader : IDisposable
     /// with their mipmaps) on worker threads, for pictures that will be drawn soon: a start's
     /// first scene while its window opens. Nothing else may read or change them until they are
     /// drawn; the drawing frame waits for what is not done and uses it, unless the texture
-    /// changed meanwhile. The task is done when all of them are ready.
+    /// changed meanwhile. What is not used within the first second is dropped. The task is done
+    /// when all of them are ready.
     /// </summary>
     internal static Task PrepareAhead(IEnumerable<EngineTexture> textures)
     {
@@ -259,6 +260,8 @@ internal sealed class TextureUploader : IDisposable
 
     private void Sweep()
     {
+        // Uploads made ahead for pictures that were not drawn by now are not going to be used.
+        s_ahead.Clear();
         long freed = 0;
         for (var i = _live.Count - 1; i >= 0; i--)
         {
