@@ -64,7 +64,7 @@ public sealed class DisplayCheck : IDisposable
 
     /// <summary>
     /// The size in pixels of the display's default X screen, which is the monitor's on a machine
-    /// with one; null where it cannot be read (no X, or before the window only on Linux).
+    /// with one monitor; null where there is no X connection (other systems) or it cannot be read.
     /// </summary>
     public (int Width, int Height)? ScreenSize()
     {
