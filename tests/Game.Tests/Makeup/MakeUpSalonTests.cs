@@ -126,4 +126,60 @@ public class MakeUpSalonHistoryTests
         salon.Game.Tap("Canvas/ButtonUndo");
         Assert.True(lipsStart.AsSpan().SequenceEqual(salon.Shown(BridePaths.LipStick).Pixels));
     }
+
+    private static byte[] EyeBallPixels(SalonStage s, string path) =>
+        Wedding.Game.Paint.PaintUtils.ConvertSpriteToTexture2D(s.Layer(path).GetComponent<Image>()!.Sprite)!.Pixels;
+
+    private static void ChooseEyeColour(SalonStage s, int index)
+    {
+        s.Game.Tap("Canvas/InterfaceHolder/Categories/ButtonEyeColor");
+        s.Game.Run(0.4f);
+        s.Game.Tap(s.Game.Node("Canvas/InterfaceHolder/ItemProperties/ItemPropertiesScroll/Content").GetChild(index).GetChild(0));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Clean_face_brings_back_the_eye_colour_of_the_visits_start_with_the_layers(bool returnVisit)
+    {
+        using var salon = new SalonStage();
+        var data = GameContent.MakeUp(salon.World);
+        // No interstitial on the way to the map: it would cover the salon entered again.
+        Wedding.Game.Tests.Ads.AdsRun.Network(salon.Game).Settings.Mode = Wedding.Engine.Ads.AdMode.NoFill;
+        if (returnVisit)
+        {
+            // An earlier visit chose eye colour 2 and left for the map: this visit starts with it.
+            ChooseEyeColour(salon, 2);
+            salon.Game.Tap("Canvas/ButtonMap");
+            salon.Game.WaitUntilScene("MapScene");
+            salon.World.Data.WaitForPendingWrites();
+            salon.World.Scenes.Load("MakeUpSalon");
+            salon.Game.WaitUntilScene("MakeUpSalon");
+            // The wipe uncovers the salon before a finger can reach it.
+            salon.Game.Run(1.5f);
+        }
+        var startEyes = EyeBallPixels(salon, BridePaths.EyeBallLeft);
+        var startLips = Copy(salon, BridePaths.LipStick);
+        Assert.Equal(returnVisit, !startEyes.AsSpan().SequenceEqual(PaintUtilsPixels(data.characters[0].eye!)));
+
+        ChooseEyeColour(salon, 5);
+        salon.Paint("Lipstick", SalonStage.Zigzag(new Vector2(322, 372), new Vector2(378, 372), 16, 4));
+        Assert.False(startEyes.AsSpan().SequenceEqual(EyeBallPixels(salon, BridePaths.EyeBallLeft)), "the new colour shows");
+
+        salon.Game.Tap("Canvas/ButtonCleanFace");
+        foreach (var eye in new[] { BridePaths.EyeBallLeft, BridePaths.EyeBallRight })
+        {
+            Assert.True(startEyes.AsSpan().SequenceEqual(EyeBallPixels(salon, eye)), eye + " is back to the visit's start");
+        }
+        Assert.True(startLips.AsSpan().SequenceEqual(salon.Shown(BridePaths.LipStick).Pixels));
+
+        // What is saved on leaving is the cleaned face, eyes included.
+        salon.Game.Tap("Canvas/ButtonMap");
+        salon.Game.WaitUntilScene("MapScene");
+        salon.World.Data.WaitForPendingWrites();
+        var saved = Texture2D.FromPng(File.ReadAllBytes(Path.Join(salon.Game.DataDir, MakeUpCache.EyeBallFile)), out _)!;
+        Assert.True(startEyes.AsSpan().SequenceEqual(saved.Pixels));
+    }
+
+    private static byte[] PaintUtilsPixels(Sprite sprite) => Wedding.Game.Paint.PaintUtils.ConvertSpriteToTexture2D(sprite)!.Pixels;
 }

@@ -7,7 +7,8 @@ namespace Wedding.Game.Games.MakeUp;
 /// One undo history for the whole face: every canvas keeps its strokes in its own undo manager,
 /// and this component remembers which canvas each finished stroke went to, so the undo button
 /// takes back the newest stroke wherever it was painted. "Clean face" brings every layer back to
-/// the picture it started this visit with (its undo base) and forgets the history.
+/// the picture it started this visit with (its undo base), the eyes to their colour of the
+/// visit's start, and forgets the history.
 /// </summary>
 public sealed class MakeUpFaceHistory : Component
 {
@@ -61,13 +62,17 @@ public sealed class MakeUpFaceHistory : Component
         }
     }
 
-    /// <summary>Every layer back to how it started this visit; the history is emptied.</summary>
+    /// <summary>
+    /// Every layer back to how it started this visit, and the eyes to the colour they had then
+    /// (an eye colour is not a stroke, so the undo history never held it); the history is emptied.
+    /// </summary>
     public void CleanFace()
     {
         if (MakeUpSalonGameManager.Instance is { IsLeaving: true })
         {
             return;
         }
+        MakeUpSalonGameManager.Instance?.RestoreEyeColorOfVisitStart();
         foreach (var layer in layers)
         {
             var twk = layer?.GetComponent<Tintwork>();

@@ -118,6 +118,24 @@ public sealed class MakeUpSalonGameManager : Component
         }
         LoadGirl();
         LoadGirlMakeUp();
+        eyeColorAtVisitStart = canvas.Find(MakeUpCache.SalonHead + "/" + MakeUpCache.LeftEyeBall)?.GetComponent<Image>()?.Sprite;
+    }
+
+    private Sprite? eyeColorAtVisitStart;
+
+    /// <summary>
+    /// The eye colour the bride had when this visit began (her own, or the one cached by an
+    /// earlier visit): what "clean face" brings back along with the painted layers.
+    /// </summary>
+    public Sprite? EyeColorAtVisitStart => eyeColorAtVisitStart;
+
+    /// <summary>Both eyeballs back to the colour of the visit's start; nothing when the salon has no girl.</summary>
+    public void RestoreEyeColorOfVisitStart()
+    {
+        if (eyeColorAtVisitStart is not null)
+        {
+            ChangeEyeColor(eyeColorAtVisitStart);
+        }
     }
 
     private MakeUpGirl? Girl => data is { } d && d.selectedGirlIndex >= 0 && d.selectedGirlIndex < d.characters.Count ? d.characters[d.selectedGirlIndex] : null;
