@@ -373,6 +373,48 @@ public class SpaSalonTests
         Assert.Same(Tool(game, ToolType.PimplePopper).GetComponent<Tool>(), guide.NextTool);
         Assert.True(tutorial.ActiveSelf);
     }
+    /// <summary>
+    /// The painting tools used backwards from the tray's order, each rubbed over the face long
+    /// enough to count: after every one, once the player pauses, the hand points at the first
+    /// unfinished tool of the tray and at no ticked one. The towel comes before the soap tools
+    /// here, so their foam takes its tick away again.
+    /// </summary>
+    [Fact]
+    public void Used_out_of_order_the_hand_always_points_at_an_unfinished_tool_and_soap_after_the_towel_reopens_it()
+    {
+        using var game = Open();
+        var guide = game.Node("Canvas").GetComponent<SpaTreatmentGuide>()!;
+        var tutorial = game.Node("Canvas/Tutorial");
+        var face = At(game, Head);
+        var rub = Enumerable.Range(0, 10).Select(i => face + new Vector2(i % 2 == 0 ? -60 : 60, 40 - i * 8)).ToArray();
+        var steps = new (ToolType Tool, ToolType[] Finished)[]
+        {
+            (ToolType.TanningCream, new[] { ToolType.TanningCream }),
+            (ToolType.EyeCircleRemover, new[] { ToolType.TanningCream, ToolType.EyeCircleRemover }),
+            (ToolType.Towel, new[] { ToolType.TanningCream, ToolType.EyeCircleRemover, ToolType.Towel }),
+            (ToolType.FaceMask, new[] { ToolType.TanningCream, ToolType.EyeCircleRemover, ToolType.FaceMask }),
+            (ToolType.Shower, new[] { ToolType.TanningCream, ToolType.EyeCircleRemover, ToolType.FaceMask, ToolType.Shower }),
+            (ToolType.Towel, new[] { ToolType.TanningCream, ToolType.EyeCircleRemover, ToolType.FaceMask, ToolType.Shower, ToolType.Towel }),
+        };
+        foreach (var (type, finished) in steps)
+        {
+            Drag(game, Tool(game, type).Rect.WorldPosition, rub);
+            game.Run(SpaTreatmentGuide.HintDelay + 0.2f);
+            Assert.Equal(finished.OrderBy(t => t), guide.Finished.OrderBy(t => t));
+            foreach (var t in SpaSalonSceneDefinition.TreatmentOrder)
+            {
+                Assert.True(game.Node("Canvas/Tools/Spot" + t + "/Done").ActiveSelf == finished.Contains(t), $"after the {type}: tick of the {t}");
+            }
+            var next = SpaSalonSceneDefinition.TreatmentOrder.First(t => !finished.Contains(t));
+            Assert.Same(Tool(game, next).GetComponent<Tool>(), guide.NextTool);
+            Assert.True(tutorial.ActiveSelf, $"after the {type} the hand shows");
+            var nearest = SpaSalonSceneDefinition.TreatmentOrder.MinBy(t => Vector2.Distance(tutorial.Rect.WorldPosition, Tool(game, t).Rect.WorldPosition));
+            Assert.Equal(next, nearest);
+        }
+        // With the soap tools done the towel wipes the face clean again.
+        Assert.Equal(0, CountAlpha(Canvas(game, "SoapTarget")));
+    }
+
     [Fact]
     public void A_ticked_towel_leaves_no_mask_even_where_it_never_went()
     {

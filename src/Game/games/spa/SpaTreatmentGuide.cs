@@ -17,6 +17,8 @@ namespace Wedding.Game.Games.Spa;
 /// over the face; the tweezers', steamer's and popper's when every hair or pimple is done; the
 /// cucumbers' when both eyes had a slice; the strip's when it has been pulled off the nose.
 /// A finished treatment then leaves the face finished (<see cref="Tool.CompleteTreatment"/>).
+/// Tools may be used in any order: the hand always points at the first unfinished one, and a
+/// soap tool used after the towel makes the towel unfinished again.
 /// </para>
 /// Hooks: every late frame (after the tools' handlers and the routines of the frame).
 /// </summary>
@@ -90,6 +92,10 @@ public sealed class SpaTreatmentGuide : Component
             if (IsPainter(tool.type) && World.Input.PointerHeld && OverFace())
             {
                 _painted[tool.type] = _painted.GetValueOrDefault(tool.type) + dt;
+                if (PaintsSoap(tool.type))
+                {
+                    ReopenTowel();
+                }
             }
         }
         PopBursts();
@@ -213,6 +219,23 @@ public sealed class SpaTreatmentGuide : Component
             tutorial.SetActive(true);
         }
     }
+
+    /// <summary>
+    /// Foam, water or mask put on after the towel was ticked would stay on her face with nothing
+    /// pointing at the towel again: the towel's tick is taken back and it counts from zero, so
+    /// the hand leads the player to it once the soap tools are done.
+    /// </summary>
+    private void ReopenTowel()
+    {
+        if (!_finished.Remove(ToolType.Towel))
+        {
+            return;
+        }
+        _painted[ToolType.Towel] = 0;
+        World.Scenes.FindPath("Canvas/Tools/Spot" + ToolType.Towel + "/Done")?.SetActive(false);
+    }
+
+    private static bool PaintsSoap(ToolType t) => t is ToolType.Sponge or ToolType.Shower or ToolType.FaceMask;
 
     private static bool IsPainter(ToolType t) => t is ToolType.Sponge or ToolType.Shower or ToolType.FaceMask or ToolType.Towel or ToolType.EyeCircleRemover or ToolType.TanningCream;
 
