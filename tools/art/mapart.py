@@ -88,8 +88,9 @@ def bg_map():
     for (bx, by, ang, length) in crossings(rp, river):
         body.append(bridge(bx, by, ang, length))
     # trees, bushes and little houses scattered around
+    # every crown stays inside the map's frame (none is cut off by its edge)
     for (x, y, s) in ((90, 560, 0.9), (420, 240, 0.8), (1000, 250, 0.9), (1120, 160, 0.7), (1460, 250, 0.8), (1840, 620, 0.9), (1100, 980, 0.8),
-                      (60, 800, 0.7), (680, 1000, 0.8), (1900, 980, 0.9), (620, 150, 0.6), (1300, 1000, 0.6), (1600, 120, 0.6)):
+                      (84, 800, 0.7), (680, 1000, 0.8), (620, 150, 0.6), (1300, 1000, 0.6), (1600, 120, 0.6)):
         body.append(tree(d, x, y, s))
     for (x, y, c) in ((420, 600, '#FBD3E2'), (1080, 420, '#EDE3FF'), (1835, 760, '#FFF1C4'), (300, 1000, '#D7ECFB'), (1500, 520, '#FBD3E2')):
         body.append(G([RR(-40, -30, 80, 60, 8, fill=c, stroke=darker(c, 0.35), sw=4), P('M-50 -26 L0 -64 L50 -26Z', fill='#F7A6C4', stroke='#C96C8A', sw=4),
@@ -103,7 +104,8 @@ def bg_map():
     # compass and clouds
     body.append(G([C(0, 0, 56, fill='#FFFFFF', stroke='#C3B6D6', sw=5), P('M0 -48 L12 0 L0 48 L-12 0Z', fill='#F7A6C4', stroke='#C96C8A', sw=3),
                    P('M-48 0 L0 -10 L48 0 L0 10Z', fill='#C9B3F0', stroke='#7A5FB4', sw=3), C(0, 0, 8, fill='#FFD98A', stroke='#C48F2E', sw=3)], tr='translate(895 168)'))
-    body += [cloud(120, 80, 1.0, 0.9), cloud(1000, 60, 0.8, 0.8), cloud(1840, 1030, 1.1, 0.9)]
+    # clouds drift inside the frame, not under its edge
+    body += [cloud(170, 96, 0.9, 0.9), cloud(1000, 90, 0.8, 0.8), cloud(1760, 104, 0.8, 0.85)]
     # map frame
     body += [RR(8, 8, W - 16, H - 16, 40, stroke='#FFFFFF', sw=16, op=0.8), RR(24, 24, W - 48, H - 48, 30, stroke='#9BCB9E', sw=5, extra=' stroke-dasharray="18 14"')]
     return svg(W, H, body, d)
