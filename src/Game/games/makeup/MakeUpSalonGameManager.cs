@@ -313,7 +313,7 @@ public sealed class MakeUpSalonGameManager : Component
         }
     }
 
-    public void OpenEyeColorCategory() => OpenCategory(data?.eyes, s => s, s => s is null ? null : () => ChangeEyeColor(s), null);
+    public void OpenEyeColorCategory() => OpenCategory("Eye colour", data?.eyes, s => s, s => s is null ? null : () => ChangeEyeColor(s), null);
 
     public void OpenEyebrowType1Category() => OpenEyebrows(data?.eyebrowsType1, 1);
 
@@ -324,20 +324,20 @@ public sealed class MakeUpSalonGameManager : Component
     public void OpenEyebrowType4Category() => OpenEyebrows(data?.eyebrowsType4, 4);
 
     /// <summary>An eyebrow category: each swatch is the type's shape in the entry's tint.</summary>
-    private void OpenEyebrows(List<Eyebrow>? list, int type) => OpenCategory(list, _ => World.Assets.Sprite($"makeup/brows/swatch{type}"), e => () =>
+    private void OpenEyebrows(List<Eyebrow>? list, int type) => OpenCategory("Eyebrows", list, _ => World.Assets.Sprite($"makeup/brows/swatch{type}"), e => () =>
     {
         eyebrowsToDraw = e.texture;
         propertySelected = true;
     }, e => e.color with { A = 1f });
 
-    public void OpenEyeShadowsCategory() => OpenCategory(data?.eyeShadowColors, _ => Swatch, c => () =>
+    public void OpenEyeShadowsCategory() => OpenCategory("Eye shadow", data?.eyeShadowColors, _ => Swatch, c => () =>
     {
         eyeShadowToDraw = data!.eyeShadowTexture;
         SetEyeShadowTextureColor(c);
         propertySelected = true;
     }, c => c with { A = 1f });
 
-    public void OpenLipstickCategory() => OpenCategory(data?.lips, l => l.colorSprite, l => () =>
+    public void OpenLipstickCategory() => OpenCategory("Lipstick", data?.lips, l => l.colorSprite, l => () =>
     {
         lipsticToDraw = l.texture;
         propertySelected = true;
@@ -348,9 +348,9 @@ public sealed class MakeUpSalonGameManager : Component
 
     /// <summary>
     /// Rebuilds the scroll with one button per entry, in list order, each with its swatch and
-    /// click action, then opens the scroll at its start.
+    /// click action, names the category on the panel's ribbon, then opens the scroll at its start.
     /// </summary>
-    private void OpenCategory<T>(List<T>? list, Func<T, Sprite?> swatch, Func<T, Action?> action, Func<T, Color>? tint)
+    private void OpenCategory<T>(string title, List<T>? list, Func<T, Sprite?> swatch, Func<T, Action?> action, Func<T, Color>? tint)
     {
         ClearItemPropertiesScroll();
         if (itemPropertiesScroll is null || itemPropertyTemplate is null || list is null)
@@ -377,6 +377,10 @@ public sealed class MakeUpSalonGameManager : Component
             {
                 b.Clicked.AddListener(act);
             }
+        }
+        if (itemPropertiesScroll.Parent?.Find("HeaderHolder/TextHeader")?.GetComponent<Label>() is { } header)
+        {
+            header.Text = title;
         }
         itemPropertiesScroll.Parent?.Parent?.GetComponent<Animator>()?.Play("MakeUpItemPropertiesOpen");
         itemPropertiesScroll.Rect.AnchoredPos = Vector2.Zero;

@@ -162,6 +162,9 @@ public static class MakeUpSalonSceneDefinition
         view.Content = content;
         view.Horizontal = false;
         view.Vertical = true;
+        // The panel's ribbon names the open category (drawn after the content, so over it).
+        var header = kit.At(scroll, "HeaderHolder", 0, 0, 380, 152);
+        kit.Text(kit.Full(header, "TextHeader"), "", 44, SceneKit.ButtonInk);
 
         var home = scroll.Rect.AnchoredPos;
         var away = home + new Vector2(-620, 0);
