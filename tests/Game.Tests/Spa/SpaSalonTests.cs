@@ -221,6 +221,25 @@ public class SpaSalonTests
     }
 
     [Fact]
+    public void Another_tool_used_while_the_strip_is_on_brings_the_pull_off_hint_back_after_a_pause()
+    {
+        using var game = Open();
+        var placed = game.Node(Neck + "/Bandage");
+        var blackheads = game.Node(Head + "/Nose/Blackheads");
+        var tutorial = game.Node("Canvas/Tutorial");
+        Drag(game, Tool(game, ToolType.Bandage).Rect.WorldPosition, blackheads.Rect.WorldPosition + new Vector2(0, 150), blackheads.Rect.WorldPosition);
+        Assert.True(placed.ActiveSelf);
+
+        var face = At(game, Head);
+        Drag(game, Tool(game, ToolType.Sponge).Rect.WorldPosition, face + new Vector2(-60, -40), face + new Vector2(60, -40));
+        Assert.False(tutorial.ActiveSelf, "the drag hid the hand");
+        game.Run(SpaTreatmentGuide.HintDelay + 0.2f);
+        Assert.True(tutorial.ActiveSelf);
+        Assert.True(tutorial.GetComponent<Animator>()!.IsInState(NoseBandageController.RemoveHintState));
+        Assert.True(Vector2.Distance(tutorial.Rect.WorldPosition, placed.Rect.WorldPosition) < 150, "the hand is by the strip");
+    }
+
+    [Fact]
     public void The_tanning_cream_paints_only_inside_the_lock_area_of_the_face()
     {
         using var game = Open();

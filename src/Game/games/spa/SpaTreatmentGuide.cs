@@ -183,6 +183,13 @@ public sealed class SpaTreatmentGuide : Component
         if (_stripOn)
         {
             var strip = _strip;
+            // Another tool used while the strip is on hid the hand: once the player pauses it
+            // shows again how to pull the strip off.
+            if (!tutorial.ActiveSelf && _idle >= HintDelay && strip is not null)
+            {
+                tutorial.SetActive(true);
+                anim?.Play(NoseBandageController.RemoveHintState);
+            }
             if (tutorial.ActiveSelf && strip is not null)
             {
                 tutorial.Rect.Rotation = 0f;
