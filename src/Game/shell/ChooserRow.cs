@@ -27,6 +27,12 @@ public static class ChooserRow
     public const float CellHeight = 880;
 
     /// <summary>
+    /// The choosers' title ("Pick your ...!"): its box starts just below the banner strip and is
+    /// no taller than the text, so the tallest hair of the character in focus stays clear of it.
+    /// </summary>
+    public const float TitleCentreY = 142, TitleHeight = 80;
+
+    /// <summary>
     /// Adds <paramref name="count"/> cells named <paramref name="slotName"/> + number under the
     /// holder's carousel; <paramref name="fill"/> puts the figure and the chooser on each button
     /// (index from 0).

@@ -16,7 +16,7 @@ public static class GirlChooseSceneDefinition
         var canvas = kit.Canvas(scene);
         var menu = canvas.AddComponent<BrideDressUpMenuManager>();
         kit.Background(canvas, "backgrounds/girlchoose");
-        var title = kit.Centered(canvas, "Title", 960, 152, 1200, 100);
+        var title = kit.Centered(canvas, "Title", 960, ChooserRow.TitleCentreY, 1200, ChooserRow.TitleHeight);
         kit.Text(title, "Pick your bride!", 84, SceneKit.Ink);
 
         var data = GameContent.Bride(world);
