@@ -7,6 +7,7 @@ using Wedding.Engine;
 using Wedding.Engine.Assets;
 using Wedding.Engine.Audio;
 using Wedding.Engine.Core;
+using Wedding.Engine.Diagnostics;
 using Wedding.Engine.Input;
 using Wedding.Engine.Rendering;
 
@@ -34,6 +35,9 @@ public sealed class GameHost
 
     /// <summary>Set by Ctrl+C or a termination signal; the frame loop then quits as a window close does.</summary>
     private volatile string? _closeSignal;
+
+    /// <summary>What the log of this run's world keeps: the full history only for a script that searches it.</summary>
+    private LogHistory _logHistory = LogHistory.RecentOnly;
 
     private readonly LaunchOptions _options;
     private readonly Action<World> _register;
@@ -98,6 +102,7 @@ public sealed class GameHost
                 return StartFailedExit;
             }
         }
+        _logHistory = ScriptRunner.LogHistoryFor(script);
         using var signals = CatchCloseSignals();
         return _options.Headless ? RunHeadless(script) : RunWindow(script);
     }
@@ -154,6 +159,7 @@ public sealed class GameHost
         {
             // The node list is for reading (or a tool): the log stays in log.txt only.
             LogEcho = _options.ListNodes ? null : Console.Out,
+            LogHistory = _logHistory,
             Input = input,
             Platform = platform,
             AudioDevice = audio,

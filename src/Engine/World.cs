@@ -23,7 +23,7 @@ public sealed partial class World : IDisposable
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
-        Log = new Log { Echo = Options.LogEcho };
+        Log = new Log(Options.LogHistory) { Echo = Options.LogEcho };
         Clock = new Clock();
         if (Options.DateSource is { } dates)
         {

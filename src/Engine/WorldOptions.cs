@@ -23,6 +23,12 @@ public sealed partial class WorldOptions
     /// <summary>Where log lines are echoed as well (the executable's console), or null.</summary>
     public TextWriter? LogEcho { get; set; }
 
+    /// <summary>
+    /// What the log keeps besides its recent lines: the full history that tests and scripts search
+    /// (the default), or nothing more, for a game run that nothing reads the log of.
+    /// </summary>
+    public Diagnostics.LogHistory LogHistory { get; set; } = Diagnostics.LogHistory.Full;
+
     /// <summary>The application identifier, a setting of the build.</summary>
     public string AppIdentifier { get; set; } = "studio.weddingday";
 }

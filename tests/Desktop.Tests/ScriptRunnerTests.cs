@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wedding.Desktop.Scripting;
 using Wedding.Engine;
+using Wedding.Engine.Diagnostics;
 using Wedding.Engine.Input;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
@@ -181,6 +182,15 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(expected, runner.Failure);
         Assert.Equal(1, _world.Log.CountOf(expected));
         Assert.False(_world.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(null, LogHistory.RecentOnly)]
+    [InlineData("wait 1\ntap Canvas/Go\nquit", LogHistory.RecentOnly)]
+    [InlineData("wait 1\nexpect-log happened: 42\nquit", LogHistory.Full)]
+    public void Only_a_script_that_searches_the_log_gets_a_world_that_keeps_every_line(string? steps, LogHistory history)
+    {
+        Assert.Equal(history, ScriptRunner.LogHistoryFor(steps is null ? null : ScriptParser.Parse(steps)));
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public sealed class SoakOptions
         "  --hang S           seconds without a new frame that count as a hang (default 10)\n" +
         "  --data-dir DIR     the game's data folder (default: a new temporary folder, removed after a pass)\n" +
         "  --max-growth-mb N  also fail when resident memory grows more than N MB from minute 3 to the end\n" +
+        "  --log-top N        at the end, list the N log lines written most often (with their counts) and\n" +
+        "                     how often each scene was loaded, to check lines against their triggers\n" +
         "  --fault KIND       put a fault into the game after 3 s, to check the verdict: exception, crash or hang\n" +
         "  --help             this text";
 
@@ -30,6 +32,9 @@ public sealed class SoakOptions
     public double? MaxGrowthMb { get; private set; }
 
     public SoakFaultKind Fault { get; private set; }
+
+    /// <summary>How many of the most frequent log lines the player lists at the end; 0 for none.</summary>
+    public int LogTop { get; private set; }
 
     /// <summary>Run as the player process (started by the supervisor).</summary>
     public bool Child { get; private set; }
@@ -73,6 +78,12 @@ public sealed class SoakOptions
                 case "--max-growth-mb":
                     o.MaxGrowthMb = Number();
                     break;
+                case "--log-top":
+                    var top = Value();
+                    o.LogTop = int.TryParse(top, NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) && t > 0
+                        ? t
+                        : throw new ArgumentException($"Option --log-top wants a positive whole number, not \"{top}\"");
+                    break;
                 case "--fault":
                     var fault = Value();
                     o.Fault = Enum.TryParse<SoakFaultKind>(fault, ignoreCase: true, out var kind) && kind != SoakFaultKind.None
@@ -104,6 +115,11 @@ public sealed class SoakOptions
         {
             yield return "--segment";
             yield return segment.ToString("R", CultureInfo.InvariantCulture);
+        }
+        if (LogTop > 0)
+        {
+            yield return "--log-top";
+            yield return LogTop.ToString(CultureInfo.InvariantCulture);
         }
         if (Fault != SoakFaultKind.None)
         {

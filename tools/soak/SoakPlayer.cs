@@ -4,6 +4,7 @@ using System.Numerics;
 using Wedding.Engine;
 using Wedding.Engine.Driving;
 using Wedding.Engine.Core;
+using Wedding.Engine.Diagnostics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
@@ -31,6 +32,9 @@ public sealed class SoakPlayer
     private readonly Random _random;
     private readonly List<Button> _buttons = new();
     private readonly Dictionary<string, long> _framesIn = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _lineCounts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _loads = new(StringComparer.Ordinal);
+    private long _otherLines;
     private World? _world;
     private SceneDriver? _driver;
     private long _frames;
@@ -113,6 +117,7 @@ public sealed class SoakPlayer
             stop.Cancel();
             _world?.Dispose();
         }
+        SayLogTop();
         var seen = string.Join(", ", _framesIn.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}"));
         Say(string.Create(CultureInfo.InvariantCulture, $"done frames={Interlocked.Read(ref _frames)} actions={_actions} segments={index} restarts={restarts}; frames per active scene: {seen}"));
         Console.Out.Flush();
@@ -145,8 +150,15 @@ public sealed class SoakPlayer
             ConfigDirectory = dataDir,
             Seed = seed,
             DateSource = new ManualDateSource(),
+            // The player watches exceptions through LineWritten; like the game, it searches no history.
+            LogHistory = LogHistory.RecentOnly,
         });
         world.Log.LineWritten += OnLogLine;
+        if (_options.LogTop > 0)
+        {
+            world.Log.LineWritten += CountLine;
+            world.Scenes.SceneLoaded += scene => _loads[scene.Name] = _loads.GetValueOrDefault(scene.Name) + 1;
+        }
         _driver = new SceneDriver(world, frame: Frame);
         return world;
     }
@@ -166,6 +178,44 @@ public sealed class SoakPlayer
         else
         {
             _forwardStack = false;
+        }
+    }
+
+    /// <summary>Distinct lines counted for --log-top; lines past it (texts with changing numbers, mostly) are counted together.</summary>
+    private const int CountedLines = 50_000;
+
+    /// <summary>Counts each line's text for --log-top; lines come from any thread that logs.</summary>
+    private void CountLine(string line)
+    {
+        lock (_lineCounts)
+        {
+            if (_lineCounts.TryGetValue(line, out var n) || _lineCounts.Count < CountedLines)
+            {
+                _lineCounts[line] = n + 1;
+            }
+            else
+            {
+                _otherLines++;
+            }
+        }
+    }
+
+    /// <summary>The --log-top report: scene loads, then the most frequent lines, as notes the supervisor prints.</summary>
+    private void SayLogTop()
+    {
+        if (_options.LogTop <= 0)
+        {
+            return;
+        }
+        Say("note scene loads: " + string.Join(", ", _loads.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}")));
+        lock (_lineCounts)
+        {
+            var total = _lineCounts.Values.Sum() + _otherLines;
+            Say(string.Create(CultureInfo.InvariantCulture, $"note log lines: {total} in all, {_lineCounts.Count} distinct texts counted, {_otherLines} past that"));
+            foreach (var (line, n) in _lineCounts.OrderByDescending(p => p.Value).Take(_options.LogTop))
+            {
+                Say(string.Create(CultureInfo.InvariantCulture, $"note {n,10}  {line}"));
+            }
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Wedding.Engine;
+using Wedding.Engine.Diagnostics;
 using Wedding.Engine.Driving;
 using Wedding.Engine.UI;
 
@@ -31,6 +32,14 @@ public sealed class ScriptRunner
         _driver = new SceneDriver(world);
         _run = Run();
     }
+
+    /// <summary>
+    /// What the log of a world that plays <paramref name="steps"/> must keep: the full history when
+    /// a step searches every line logged so far (expect-log), else only the recent lines, as for a
+    /// game run without a script.
+    /// </summary>
+    public static LogHistory LogHistoryFor(IReadOnlyList<ScriptStep>? steps) =>
+        steps is not null && steps.Any(s => s.Verb == ScriptVerb.ExpectLog) ? LogHistory.Full : LogHistory.RecentOnly;
 
     public ScriptStatus Status { get; private set; } = ScriptStatus.Running;
 

@@ -2,18 +2,40 @@ namespace Wedding.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: plain text lines without levels, echoed to a writer (the desktop's console) and
-/// written to a log file when they are set, and kept in memory (the last few thousand lines) so
-/// tests can read them. Safe to call from any thread.
+/// written to a log file when they are set, and kept in memory: the last few thousand lines
+/// always (<see cref="Recent"/>), and with <see cref="LogHistory.Full"/> the history that
+/// <see cref="Contains"/> and <see cref="CountOf"/> search, for the tests and scripts that read
+/// it. Safe to call from any thread.
 /// </summary>
 public sealed class Log : IDisposable
 {
     private const int KeepLines = 5000;
+
+    /// <summary>The most lines a full history holds; lines after it reach only the recent lines, the echo and the file.</summary>
+    public const int HistoryLines = 200_000;
+
     private readonly object _gate = new();
     private readonly Queue<string> _recent = new();
-    private readonly List<string> _all = new();
+    private readonly List<string>? _all;
     private StreamWriter? _file;
     private long _total;
     private string? _fileFailure;
+
+    /// <summary>A log that keeps the full history (up to <see cref="HistoryLines"/> lines) for <see cref="Contains"/> and <see cref="CountOf"/>.</summary>
+    public Log()
+        : this(LogHistory.Full)
+    {
+    }
+
+    /// <summary>A log that keeps the recent lines and, when <paramref name="history"/> says so, the full history.</summary>
+    public Log(LogHistory history)
+    {
+        History = history;
+        _all = history == LogHistory.Full ? new List<string>() : null;
+    }
+
+    /// <summary>What this log keeps beyond the recent lines; fixed when it is made.</summary>
+    public LogHistory History { get; }
 
     /// <summary>Where every line is echoed as it is written (the executable passes its console), or null for nowhere.</summary>
     public TextWriter? Echo { get; set; }
@@ -93,7 +115,7 @@ public sealed class Log : IDisposable
             {
                 _recent.Dequeue();
             }
-            if (_all.Count < 200_000)
+            if (_all is { Count: < HistoryLines })
             {
                 _all.Add(line);
             }
@@ -144,12 +166,15 @@ public sealed class Log : IDisposable
         }
     }
 
-    /// <summary>True when any line written so far contains the text.</summary>
+    /// <summary>
+    /// True when any line written so far contains the text. Only a log with the full history can
+    /// tell; asking one without it is a mistake of the caller's set-up and throws.
+    /// </summary>
     public bool Contains(string text)
     {
         lock (_gate)
         {
-            foreach (var l in _all)
+            foreach (var l in FullHistory())
             {
                 if (l.Contains(text, StringComparison.Ordinal))
                 {
@@ -160,13 +185,13 @@ public sealed class Log : IDisposable
         }
     }
 
-    /// <summary>How many lines written so far contain the text.</summary>
+    /// <summary>How many lines written so far contain the text; needs the full history, as <see cref="Contains"/> does.</summary>
     public int CountOf(string text)
     {
         lock (_gate)
         {
             var n = 0;
-            foreach (var l in _all)
+            foreach (var l in FullHistory())
             {
                 if (l.Contains(text, StringComparison.Ordinal))
                 {
@@ -176,6 +201,10 @@ public sealed class Log : IDisposable
             return n;
         }
     }
+
+    private List<string> FullHistory() =>
+        _all ?? throw new InvalidOperationException(
+            "This log keeps only its recent lines; searching every line written needs a log made with LogHistory.Full.");
 
     /// <summary>The system's discard and full-disk devices take writes at once; they are allowed as log files.</summary>
     private static bool IsSink(string path)
