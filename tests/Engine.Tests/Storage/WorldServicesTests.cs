@@ -105,6 +105,23 @@ public class WorldServicesTests
     }
 
     [Fact]
+    public void The_headless_platform_remembers_only_the_latest_links_and_counts_them_all()
+    {
+        var platform = new HeadlessPlatform();
+        using var world = new World(new WorldOptions { Platform = platform });
+        var links = platform.OpenedUrls;
+        for (var i = 1; i <= HeadlessPlatform.KeptUrls * 3; i++)
+        {
+            Assert.True(world.OpenLink($"https://example.org/{i}"));
+        }
+        Assert.Equal(HeadlessPlatform.KeptUrls * 3, platform.OpenedCount);
+        Assert.Same(links, platform.OpenedUrls);
+        Assert.Equal(HeadlessPlatform.KeptUrls, links.Count);
+        Assert.Equal(new Uri($"https://example.org/{HeadlessPlatform.KeptUrls * 2 + 1}"), links[0]);
+        Assert.Equal(new Uri($"https://example.org/{HeadlessPlatform.KeptUrls * 3}"), links[^1]);
+    }
+
+    [Fact]
     public void A_platform_that_fails_to_open_a_link_is_logged()
     {
         using var world = new World(new WorldOptions { Platform = new FailingPlatform() });
