@@ -180,8 +180,10 @@ public sealed class PhysicsSystem : EngineSystem
             _minX[n] = t.WorldBounds.X;
             n++;
         }
-        // Drop references left from a larger earlier pass.
+        // Drop references left from a larger earlier pass: a body left here keeps its node, and
+        // with it the whole tree of a scene that has been unloaded since.
         Array.Clear(_entries, n, _entries.Length - n);
+        Array.Clear(_bodies, n, _bodies.Length - n);
         return n;
     }
 
