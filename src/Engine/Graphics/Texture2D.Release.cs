@@ -48,6 +48,14 @@ public sealed partial class Texture2D
     }
 
     /// <summary>
+    /// The pixel array for a reader that only reads it and may hold it a while (the CPU frame
+    /// composer, on a worker thread), produced first when needed. Unlike <see cref="Pixels"/> this
+    /// does not hand the array out for writing, so the texture can still release its copy
+    /// afterwards; the reader keeps what it was given. Callers must not write it.
+    /// </summary>
+    internal byte[] PixelsForReading => _lazyPixels is null ? _pixels : Materialize();
+
+    /// <summary>
     /// The pixels for the backend's upload, produced first when needed. Unlike
     /// <see cref="Pixels"/> this does not hand the array out for writing, so the texture can
     /// still release it afterwards. Callers must only read it.

@@ -12,6 +12,14 @@ namespace Wedding.Engine.Rendering;
 /// texture pixels are fetched on the calling (frame) thread, where lazy art is produced; the
 /// composing runs on a worker thread and reads them there, so a texture painted meanwhile may
 /// show part of that change (the ceremony's textures do not change once shown).
+/// <para>
+/// Memory: the renderer leaves each texture as it found it. Art whose pixels were not in memory
+/// (lazy, or released) is produced for the picture and released again at once, the composer
+/// keeping its own reference until it is done; so a run that takes many photos of ever other
+/// choices does not end up holding the CPU pixels of every backdrop, dress and hair style it
+/// ever showed. Reading never takes away a texture's ability to release (see
+/// <see cref="Texture2D.CanReleasePixels"/>).
+/// </para>
 /// </summary>
 public sealed class CpuFrameRenderer : IFrameRenderer
 {
@@ -22,7 +30,7 @@ public sealed class CpuFrameRenderer : IFrameRenderer
         {
             if (cmd.Kind == DrawCommandKind.Quad && cmd.Texture is { } t && !textures.ContainsKey(t))
             {
-                textures[t] = t.Pixels;
+                textures[t] = Fetch(t);
             }
         }
         var sizes = textures.Keys.ToDictionary(t => t, t => (t.Width, t.Height));
@@ -51,11 +59,23 @@ public sealed class CpuFrameRenderer : IFrameRenderer
         {
             if (cmd.Texture is { } t && !textures.ContainsKey(t))
             {
-                textures[t] = t.Pixels;
+                textures[t] = Fetch(t);
                 sizes[t] = (t.Width, t.Height);
             }
         }
         return Compose(commands, textures, sizes, width, height);
+    }
+
+    /// <summary>A texture's pixels for composing; one whose pixels were not in memory before is released again (the array stays with the composer).</summary>
+    private static byte[] Fetch(Texture2D texture)
+    {
+        var wasPending = texture.IsPending;
+        var pixels = texture.PixelsForReading;
+        if (wasPending)
+        {
+            texture.ReleasePixels();
+        }
+        return pixels;
     }
 
     private static Texture2D Compose(IReadOnlyList<DrawCommand> commands, Dictionary<Texture2D, byte[]> textures,

@@ -58,6 +58,38 @@ public class CpuFrameRendererTests
     }
 
     [Fact]
+    public void Composing_leaves_art_as_it_found_it_so_its_pixels_can_still_be_released()
+    {
+        var made = 0;
+        byte[] Red()
+        {
+            made++;
+            return new byte[] { 255, 0, 0, 255, 255, 0, 0, 255 };
+        }
+        var lazy = Texture2D.Lazy(2, 1, Red, Red, "art");
+        var held = Texture2D.Lazy(2, 1, Red, Red, "art shown on screen");
+        _ = held.UploadPixels.Length;
+        Assert.True(held.CanReleasePixels);
+        var commands = new[]
+        {
+            Quad(lazy, new RectF(0, 0, 960, 1080), Color.White),
+            Quad(held, new RectF(960, 0, 960, 1080), Color.White),
+        };
+        for (var photo = 1; photo <= 3; photo++)
+        {
+            var picture = CpuFrameRenderer.Compose(commands, 20, 10);
+            Assert.Equal(new Color32(255, 0, 0, 255), picture.GetPixel32(2, 5));
+            Assert.Equal(new Color32(255, 0, 0, 255), picture.GetPixel32(17, 5));
+            // Produced for the picture and let go again; the one already in memory stays there,
+            // and both can still drop their copy (reading them handed nothing out for writing).
+            Assert.True(lazy.IsPending);
+            Assert.False(held.IsPending);
+            Assert.True(held.CanReleasePixels);
+            Assert.Equal(photo + 1, made);
+        }
+    }
+
+    [Fact]
     public void A_capture_takes_only_the_commands_its_rule_includes_from_the_next_drawn_frame()
     {
         using var world = new World();
