@@ -84,6 +84,7 @@ public sealed class SoakPlayer
                     _lastAction = "load " + scene;
                     _world.Scenes.LoadNow(scene);
                 }
+                SayStartHeap(scene);
                 var end = clock.Elapsed + segment;
                 while (clock.Elapsed < end && clock.Elapsed < total && !_world.QuitRequested)
                 {
@@ -179,6 +180,20 @@ public sealed class SoakPlayer
         {
             _forwardStack = false;
         }
+    }
+
+    /// <summary>
+    /// The live managed heap right after a segment's scene has started (its load and one frame),
+    /// collected on the game thread between frames, so nothing of a frame in progress is counted.
+    /// The same scene starts again in every round of the segments, so its readings from round to
+    /// round show what the game keeps beyond the scene it is in: a leak makes them climb, where
+    /// the heartbeat's minute readings also swing with whichever scene happens to be playing.
+    /// </summary>
+    private void SayStartHeap(string segmentScene)
+    {
+        Step(_world!);
+        var live = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+        Say(string.Create(CultureInfo.InvariantCulture, $"start {segmentScene} {live:0.0}"));
     }
 
     /// <summary>Distinct lines counted for --log-top; lines past it (texts with changing numbers, mostly) are counted together.</summary>

@@ -19,6 +19,9 @@ public sealed class SoakSupervisor
     private readonly List<string> _crashLines = new();
     private readonly HashSet<string> _scenesStarted = new(StringComparer.Ordinal);
     private readonly List<(int Minute, double RssMb, double ManagedMb)> _memory = new();
+
+    /// <summary>Live managed heap (MB) right after each start of a segment's scene, per scene in the order of the rounds.</summary>
+    private readonly Dictionary<string, List<double>> _startHeaps = new(StringComparer.Ordinal);
     private int _exceptions;
     private long _frame = -1;
     private double _managedMb;
@@ -138,6 +141,17 @@ public sealed class SoakSupervisor
                         _exceptionLines.Add(rest);
                     }
                     break;
+                case "start":
+                    var start = rest.Split(' ');
+                    if (start.Length == 2 && double.TryParse(start[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var startMb))
+                    {
+                        if (!_startHeaps.TryGetValue(start[0], out var readings))
+                        {
+                            _startHeaps[start[0]] = readings = new List<double>();
+                        }
+                        readings.Add(startMb);
+                    }
+                    break;
                 case "crash":
                     _crashLines.Add(rest);
                     break;
@@ -220,6 +234,14 @@ public sealed class SoakSupervisor
                 if (_options.MaxGrowthMb is { } max && grew > max)
                 {
                     problems.Add(string.Create(CultureInfo.InvariantCulture, $"resident memory grew {grew:0} MB from minute {from.Minute} to minute {last.Minute} (allowed {max:0})"));
+                }
+            }
+            if (_startHeaps.Count > 0)
+            {
+                Console.WriteLine("  live managed heap right after each start of a scene, round by round (MB):");
+                foreach (var (scene, readings) in _startHeaps)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {scene}: {string.Join(", ", readings.Select(r => r.ToString("0.0", CultureInfo.InvariantCulture)))}"));
                 }
             }
             foreach (var line in _exceptionLines)
