@@ -1,4 +1,3 @@
-using System.Buffers;
 using SkiaSharp;
 
 namespace Wedding.Engine.Graphics;
@@ -30,28 +29,25 @@ public static class PngCodec
         {
             throw new ArgumentException($"Expected {stride * height} bytes for {width}x{height}, got {rgba.Length}", nameof(rgba));
         }
-        var topDown = ArrayPool<byte>.Shared.Rent(rgba.Length);
-        try
+        // A buffer of its own, not one from the shared array pool: encodes run on worker threads
+        // (a photo, thirteen makeup layers at once), and the pool keeps a returned array per
+        // thread and per core, rounded up to a power of two (16 MB for a 1920x1080 photo), so
+        // it ended up holding hundreds of MB of buffers between encodes.
+        var topDown = GC.AllocateUninitializedArray<byte>(rgba.Length);
+        for (var y = 0; y < height; y++)
         {
-            for (var y = 0; y < height; y++)
-            {
-                rgba.Slice((height - 1 - y) * stride, stride).CopyTo(topDown.AsSpan(y * stride, stride));
-            }
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            unsafe
-            {
-                fixed (byte* p = topDown)
-                {
-                    using var pixmap = new SKPixmap(info, (IntPtr)p, stride);
-                    using var data = pixmap.Encode(FastOptions)
-                        ?? throw new InvalidOperationException($"PNG encoding of a {width}x{height} image failed");
-                    return data.ToArray();
-                }
-            }
+            rgba.Slice((height - 1 - y) * stride, stride).CopyTo(topDown.AsSpan(y * stride, stride));
         }
-        finally
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        unsafe
         {
-            ArrayPool<byte>.Shared.Return(topDown);
+            fixed (byte* p = topDown)
+            {
+                using var pixmap = new SKPixmap(info, (IntPtr)p, stride);
+                using var data = pixmap.Encode(FastOptions)
+                    ?? throw new InvalidOperationException($"PNG encoding of a {width}x{height} image failed");
+                return data.ToArray();
+            }
         }
     }
 
