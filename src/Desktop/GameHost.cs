@@ -64,7 +64,7 @@ public sealed class GameHost
     public int Run()
     {
         // Before the art workers start, so they share the C heap's arenas (see NativeHeap).
-        Backend.NativeHeap.LimitArenas();
+        Backend.NativeHeap.Configure();
         if (_options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
