@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wedding.Engine.Animation;
+using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Audio;
 using Wedding.Game.Games.Spa;
@@ -201,11 +202,7 @@ public class SpaSalonTests
     public void The_nose_strip_goes_on_the_nose_and_is_pulled_off_with_ouch()
     {
         using var game = Open();
-        var placed = game.Node(Neck + "/Bandage");
-        var blackheads = game.Node(Head + "/Nose/Blackheads");
-        var tutorial = game.Node("Canvas/Tutorial");
-        Drag(game, Tool(game, ToolType.Bandage).Rect.WorldPosition, blackheads.Rect.WorldPosition + new Vector2(0, 150), blackheads.Rect.WorldPosition);
-        Assert.True(placed.ActiveSelf);
+        var (placed, blackheads, tutorial) = PutNoseStripOn(game);
         Assert.False(blackheads.GetComponent<Image>()!.Enabled);
         Assert.True(tutorial.ActiveSelf);
         Assert.True(tutorial.GetComponent<Animator>()!.IsInState(NoseBandageController.RemoveHintState));
@@ -224,11 +221,7 @@ public class SpaSalonTests
     public void Another_tool_used_while_the_strip_is_on_brings_the_pull_off_hint_back_after_a_pause()
     {
         using var game = Open();
-        var placed = game.Node(Neck + "/Bandage");
-        var blackheads = game.Node(Head + "/Nose/Blackheads");
-        var tutorial = game.Node("Canvas/Tutorial");
-        Drag(game, Tool(game, ToolType.Bandage).Rect.WorldPosition, blackheads.Rect.WorldPosition + new Vector2(0, 150), blackheads.Rect.WorldPosition);
-        Assert.True(placed.ActiveSelf);
+        var (placed, blackheads, tutorial) = PutNoseStripOn(game);
 
         var face = At(game, Head);
         Drag(game, Tool(game, ToolType.Sponge).Rect.WorldPosition, face + new Vector2(-60, -40), face + new Vector2(60, -40));
@@ -237,6 +230,16 @@ public class SpaSalonTests
         Assert.True(tutorial.ActiveSelf);
         Assert.True(tutorial.GetComponent<Animator>()!.IsInState(NoseBandageController.RemoveHintState));
         Assert.True(Vector2.Distance(tutorial.Rect.WorldPosition, placed.Rect.WorldPosition) < 150, "the hand is by the strip");
+    }
+
+    /// <summary>Drags the nose strip from the tray onto the blackheads; returns the strip on the nose, the blackheads and the hand.</summary>
+    private static (Node Placed, Node Blackheads, Node Tutorial) PutNoseStripOn(GameHarness game)
+    {
+        var placed = game.Node(Neck + "/Bandage");
+        var blackheads = game.Node(Head + "/Nose/Blackheads");
+        Drag(game, Tool(game, ToolType.Bandage).Rect.WorldPosition, blackheads.Rect.WorldPosition + new Vector2(0, 150), blackheads.Rect.WorldPosition);
+        Assert.True(placed.ActiveSelf);
+        return (placed, blackheads, game.Node("Canvas/Tutorial"));
     }
 
     [Fact]
