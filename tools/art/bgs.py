@@ -134,7 +134,10 @@ def bg_girlchoose():
     # plant and hat box
     body += [RR(820, 690, 120, 90, 20, fill=d.lin([('#FFFFFF'), ('#E6DDF2')]), stroke='#9B86C4', sw=5), RR(810, 680, 140, 24, 10, fill='#C9B3F0', stroke='#9B86C4', sw=5),
              P('M880 690 L880 780', stroke='#F7A6C4', sw=8), bush(d, 1120, 740, 0.7)]
-    body += [sparkle(1200, 160, 0.7), sparkle(760, 140, 0.5), sparkle(1780, 540, 0.6)]
+    # sparkles on bare wall only: beside the title text (which runs from about x 720 to 1200), over
+    # the rack's rail, and between the bride in focus and her right-hand neighbour, clear of the
+    # arrow buttons and of every bride's hair and veil
+    body += [sparkle(1450, 150, 0.7), sparkle(630, 150, 0.5), sparkle(1215, 480, 0.6)]
     return svg(W, H, body, d)
 
 def potted(d, x, y):
@@ -190,7 +193,10 @@ def bg_groomchoose():
     for i, c in enumerate(('#F3A3BF', '#C9B3F0', '#9FD3F5')):
         x = 1230 + i * 70
         body.append(P(f'M{x} 540 C{x - 20} 520 {x - 30} 520 {x - 30} 540 C{x - 30} 560 {x - 20} 560 {x} 540 C{x + 20} 520 {x + 30} 520 {x + 30} 540 C{x + 30} 560 {x + 20} 560 {x} 540Z', fill=c, stroke=darker(c, 0.35), sw=3))
-    body += potted(d, 110, 800) + potted(d, 1810, 800) + [sparkle(900, 200, 0.6), sparkle(1000, 320, 0.4)]
+    body += potted(d, 110, 800) + potted(d, 1810, 800)
+    # sparkles on bare wall only: left of the title, between the title and the mannequin, and between
+    # the groom in focus and the tie rack, clear of every groom's hair
+    body += [sparkle(640, 150, 0.5), sparkle(1470, 150, 0.6), sparkle(1145, 410, 0.4)]
     return svg(W, H, body, d)
 
 if __name__ == '__main__':
