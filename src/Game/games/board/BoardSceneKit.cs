@@ -82,7 +82,9 @@ public static class BoardSceneKit
     public static Node ItemTemplate(SceneKit kit, Node parent)
     {
         var b = ItemButtonShell(kit, parent, "CategoryItem");
-        var lockNode = kit.At(b.Node, "Lock", Cell - 70, 8, 62, 62);
+        // A small badge tucked into the tile's top right corner, over the rim rather than the face, so
+        // it hides as little as it can of a wide or tall thumbnail that reaches that corner.
+        var lockNode = kit.At(b.Node, "Lock", Cell - 50, 0, 48, 48);
         kit.Picture(lockNode, "ui/lock_badge");
         lockNode.SetActive(false);
         WornMark(kit, b.Node);
