@@ -146,3 +146,25 @@ def darker(c, t=0.3):
     r, g, b = colorsys.hls_to_rgb(h, l2, s2)
     return tohex((r * 255, g * 255, b * 255))
 def lighter(c, t=0.3): return mix(c, '#FFFFFF', t)
+
+
+def svg_body(sprite_id, prefix):
+    """The drawing inside an art file, with its ids prefixed so several files can share one picture."""
+    s = open(os.path.join(OUT, sprite_id + '.svg')).read()
+    body = re.search(r'<svg[^>]*>(.*)</svg>', s, re.S).group(1)
+    body = re.sub(r'id="([^"]+)"', lambda m: f'id="{prefix}{m.group(1)}"', body)
+    return re.sub(r'url\(#([^)]+)\)', lambda m: f'url(#{prefix}{m.group(1)})', body)
+
+
+def compose_at_slots(slots, layers, frame=None):
+    """One picture of several art files, each drawn at its rig slot.
+
+    slots: a rig's slot rectangles; layers: (sprite id, slot name, id prefix) from back to front;
+    frame: the slots whose union is the picture (default: the layers' own)."""
+    boxes = [slots[name] for name in (frame or [slot for _, slot, _ in layers])]
+    x0, y0 = min(b['x'] for b in boxes), min(b['y'] for b in boxes)
+    x1, y1 = max(b['x'] + b['w'] for b in boxes), max(b['y'] + b['h'] for b in boxes)
+    w, h = x1 - x0, y1 - y0
+    parts = [f'<g transform="translate({slots[slot]["x"] - x0} {slots[slot]["y"] - y0})">{svg_body(sid, prefix)}</g>'
+             for sid, slot, prefix in layers]
+    return f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">' + ''.join(parts) + '</svg>\n'
