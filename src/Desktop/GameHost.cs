@@ -70,6 +70,11 @@ public sealed class GameHost
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (_options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Line);
+            return 0;
+        }
         if (_options.Errors.Count > 0)
         {
             foreach (var error in _options.Errors)
@@ -165,6 +170,7 @@ public sealed class GameHost
             AudioDevice = audio,
             FrameRenderer = frames,
             DateSource = new Backend.SystemDateSource(_options.StartAt),
+            LogBanner = GameVersion.Line,
         }.ApplyCommandLine(_options.EngineArgs);
         var world = new World(worldOptions);
         foreach (var note in _options.Notes)

@@ -36,6 +36,9 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Print the game's version and release date and quit (--version).</summary>
+    public bool ShowVersion { get; private set; }
+
     /// <summary>The local date and time the game's calendar starts at (--now), or null for the computer's clock.</summary>
     public DateTimeOffset? StartAt { get; private set; }
 
@@ -94,6 +97,7 @@ public sealed class LaunchOptions
         "  --list-nodes       print the first scene's node tree (names, paths, active or not) and quit\n" +
         "  --measure-memory   visit every scene twice, log the resident memory after each, then quit\n" +
         "  --dev-scenes       also register the development scenes (\"PaintDemo\"), for --scene\n" +
+        "  --version          print the version and release date\n" +
         "  --help             this text\n" +
         "Exit codes: 0 done, 1 a script step failed, 2 bad command line or script, 3 no display\n" +
         "(use --headless or xvfb-run), 4 the preferences or the log could not be saved at quit.";
@@ -191,6 +195,9 @@ public sealed class LaunchOptions
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;
+                    break;
+                case "--version":
+                    o.ShowVersion = true;
                     break;
                 default:
                     o.Notes.Add($"Unknown option ignored: {arg}");

@@ -27,16 +27,24 @@ public sealed partial class World
 
     partial void InitServices(WorldOptions options)
     {
-        foreach (var note in options.Notes)
-        {
-            Log.Write(note);
-        }
         var where = Storage.StorageLocations.Resolve(options);
         StorageLocations = where;
         if (where.LogFile is { } logFile)
         {
             RotateLog(logFile);
             Log.OpenFile(logFile);
+        }
+        // The banner first, then the notes on the options, so that the file has them too.
+        if (options.LogBanner is { } banner)
+        {
+            Log.Write(banner);
+        }
+        foreach (var note in options.Notes)
+        {
+            Log.Write(note);
+        }
+        if (where.LogFile is not null)
+        {
             Log.Write($"Data folder {where.DataDirectory}, preferences {where.PreferencesFile}");
         }
         Data = new DataFolder(where.DataDirectory, Log, deleteOnDispose: !where.Persistent);

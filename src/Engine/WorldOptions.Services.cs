@@ -26,6 +26,9 @@ public sealed partial class WorldOptions
     /// <summary>Looks up environment variables for the folder choice; null reads the process environment.</summary>
     public Func<string, string?>? EnvironmentLookup { get; set; }
 
+    /// <summary>The log's first line (the program and its version), or null for none.</summary>
+    public string? LogBanner { get; set; }
+
     /// <summary>Lines about the options themselves, written to the log when the world starts.</summary>
     internal List<string> Notes { get; } = new();
 
