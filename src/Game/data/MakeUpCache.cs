@@ -1,5 +1,6 @@
 using Wedding.Engine;
 using Wedding.Engine.Graphics;
+using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Data;
 
@@ -22,22 +23,8 @@ public static class MakeUpCache
 
     public const string RightEyeBall = "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall";
 
-    /// <summary>The twelve paint layers in the order they are written, read and deleted, with their node after <see cref="SalonHead"/>.</summary>
-    public static readonly (string File, string Path)[] Layers =
-    {
-        ("/Blush.png", "BlushHolder/Blush"),
-        ("/BlushSparkles.png", "BlushHolder/BlushSparkles"),
-        ("/EyeShadowLeft.png", "EyesHolder/EyeHolderLeft/EyeShadow"),
-        ("/EyeLinerLeft.png", "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/Eyeliner"),
-        ("/EyeLashLeft.png", "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeLashesAndLiner/EyeLash"),
-        ("/EyeShadowRight.png", "EyesHolder/EyeHolderRight/EyeShadow"),
-        ("/EyeLinerRight.png", "EyesHolder/EyeHolderRight/EyeOpenRight/EyeLashesAndLiner/Eyeliner"),
-        ("/EyeLashRight.png", "EyesHolder/EyeHolderRight/EyeOpenRight/EyeLashesAndLiner/EyeLash"),
-        ("/EyeBrowRight.png", "EyeBrowRight"),
-        ("/EyeBrowLeft.png", "EyeBrowLeft"),
-        ("/LipStick.png", "MouthHolder/MouthClosedHappyLipStick"),
-        ("/LipGloss.png", "MouthHolder/MouthClosedHappyGloss"),
-    };
+    /// <summary>The twelve paint layers in the order they are written, read and deleted, with their node after <see cref="SalonHead"/> (from <see cref="MakeupLayers"/>).</summary>
+    public static readonly (string File, string Path)[] Layers = MakeupLayers.All.Select(l => (l.File, l.SalonPathInHead)).ToArray();
 
     /// <summary>Every file of the cache in table order, the eye colour last.</summary>
     public static IEnumerable<string> Files => Layers.Select(l => l.File).Append(EyeBallFile);

@@ -16,19 +16,18 @@ namespace Wedding.Game.Rigs;
 public static class BrideMakeup
 {
     /// <summary>The lipstick over the mouth, or the girl's own mouth.</summary>
-    public static void ShowLipstick(World world, Node root, BrideGirl? girl) =>
-        ShowLayer(world, root, "/LipStick.png", BridePaths.LipStick, girl?.mouth, useFallback: true);
+    public static void ShowLipstick(World world, Node root, BrideGirl? girl) => Show(world, root, MakeupLayers.LipStick, girl);
 
     /// <summary>Both brows as painted, or the girl's own.</summary>
     public static void ShowEyeBrows(World world, Node root, BrideGirl? girl)
     {
-        ShowLayer(world, root, "/EyeBrowLeft.png", BridePaths.EyeBrowLeft, girl?.eyebrow, useFallback: true);
-        ShowLayer(world, root, "/EyeBrowRight.png", BridePaths.EyeBrowRight, girl?.eyebrow, useFallback: true);
+        Show(world, root, MakeupLayers.EyeBrowLeft, girl);
+        Show(world, root, MakeupLayers.EyeBrowRight, girl);
     }
 
     /// <summary>
     /// The eyes: girl <paramref name="girlIndex"/>'s authored irises and lashes (when given), then
-    /// the painted eye layers in the makeup table's order, then the chosen eye colour.
+    /// the painted eye layers, then the chosen eye colour.
     /// </summary>
     public static void ShowEyes(World world, Node root, int? girlIndex)
     {
@@ -38,12 +37,10 @@ public static class BrideMakeup
         }
         // The right eye's lashes and liner are read onto the figure's own right-eye nodes, which
         // mirror the left eye's.
-        ShowLayer(world, root, "/EyeShadowLeft.png", BridePaths.EyeShadowLeft, null, useFallback: false);
-        ShowLayer(world, root, "/EyeShadowRight.png", BridePaths.EyeShadowRight, null, useFallback: false);
-        ShowLayer(world, root, "/EyeLashRight.png", BridePaths.EyeLashRight, null, useFallback: false);
-        ShowLayer(world, root, "/EyeLashLeft.png", BridePaths.EyeLashLeft, null, useFallback: false);
-        ShowLayer(world, root, "/EyeLinerLeft.png", BridePaths.EyeLinerLeft, null, useFallback: false);
-        ShowLayer(world, root, "/EyeLinerRight.png", BridePaths.EyeLinerRight, null, useFallback: false);
+        foreach (var layer in MakeupLayers.Eyes)
+        {
+            Show(world, root, layer, null);
+        }
         var ball = Read(world, "/EyeBall.png");
         if (ball is null)
         {
@@ -65,8 +62,20 @@ public static class BrideMakeup
     /// <summary>The blush and its sparkles, when painted.</summary>
     public static void ShowBlush(World world, Node root)
     {
-        ShowLayer(world, root, "/Blush.png", BridePaths.Blush, null, useFallback: false);
-        ShowLayer(world, root, "/BlushSparkles.png", BridePaths.BlushSparkles, null, useFallback: false);
+        Show(world, root, MakeupLayers.Blush, null);
+        Show(world, root, MakeupLayers.BlushSparkles, null);
+    }
+
+    /// <summary>Shows a layer's file on its node; without it the girl's own picture comes back where the layer falls back to it.</summary>
+    public static void Show(World world, Node root, MakeupLayer layer, BrideGirl? girl)
+    {
+        var fallback = layer.Base switch
+        {
+            MakeupBase.Mouth => girl?.mouth,
+            MakeupBase.Eyebrow => girl?.eyebrow,
+            _ => null,
+        };
+        ShowLayer(world, root, layer.File, layer.Path, fallback, layer.FallsBackToBase);
     }
 
     /// <summary>Shows a makeup file on its layer; without a readable file the fallback (when asked) or what the layer had stays.</summary>

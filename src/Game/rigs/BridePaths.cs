@@ -52,12 +52,6 @@ public static class BridePaths
     public const string EyeBrowLeft = Head + "/EyeBrowLeft";
     public const string EyeBrowRight = Head + "/EyeBrowRight";
 
-    /// <summary>The makeup layers no girl wears before the salon paints them.</summary>
-    public static readonly IReadOnlyList<string> MakeupLayers = new[]
-    {
-        Blush, BlushSparkles, LipGloss, EyeShadowLeft, EyeShadowRight, EyeLashLeft, EyeLinerLeft, EyeLashRight, EyeLinerRight,
-    };
-
     /// <summary>The slots a dress-up choice lands on, which sparkle when it changes.</summary>
     public static readonly IReadOnlyList<string> Outfit = new[]
     {

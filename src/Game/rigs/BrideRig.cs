@@ -98,9 +98,13 @@ public static class BrideRig
     {
         ShowBody(root, girl);
         ShowFace(root, girl);
-        foreach (var layer in BridePaths.MakeupLayers)
+        // The layers no girl wears before the salon paints them (the lashes come with her eyes).
+        foreach (var layer in MakeupLayers.All)
         {
-            RigSlot.SetLayer(root, layer, null);
+            if (!layer.FallsBackToBase)
+            {
+                RigSlot.SetLayer(root, layer.Path, null);
+            }
         }
         ShowDefaultLook(root, girl);
     }

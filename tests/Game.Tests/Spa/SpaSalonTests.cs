@@ -53,6 +53,24 @@ public class SpaSalonTests
     }
 
     [Fact]
+    public void Every_working_part_a_tools_row_names_is_on_that_tool()
+    {
+        using var game = Open();
+        foreach (var row in SpaTools.Rows)
+        {
+            var tool = Tool(game, row.Type);
+            Assert.Equal(row, tool.GetComponent<Tool>()!.Row);
+            foreach (var part in new[] { row.RaySource, row.Dragged, row.Shown, row.Particles })
+            {
+                Assert.True(part is null || tool.Find(part) is not null, row.Type + " has no part " + part);
+            }
+            Assert.True(row.Particles is null || tool.Find(row.Particles)!.GetComponent<Wedding.Engine.Particles.ParticleEmitter>() is not null, row.Type + " particles");
+            Assert.Equal(row.Pattern is not null, tool.GetComponent<Tool>()!.TWKTexture is not null);
+            Assert.Equal(row.Paints, tool.GetComponent<Tool>()!.TWKTargets.Length > 0);
+        }
+    }
+
+    [Fact]
     public void A_tool_dragged_above_the_top_limit_stays_at_its_height()
     {
         using var game = Open();

@@ -31,29 +31,8 @@ public static class MakeUpSalonSceneDefinition
     /// <summary>The first node layer of the canvases; each canvas has a layer of its own and casts rays only at it.</summary>
     public const int FirstCanvasLayer = 8;
 
-    /// <summary>The twelve paint layers below the bride's root, in the canvases' start-up order, with the rig slot each is sized from.</summary>
-    public static readonly (string Path, string Slot)[] Canvases =
-    {
-        (BridePaths.Blush, "Blush"),
-        (BridePaths.BlushSparkles, "BlushSparkles"),
-        (BridePaths.EyeLinerLeft, "EyeLinerLeft"),
-        (BridePaths.EyeLashLeft, "EyeLashLeft"),
-        (BridePaths.SalonEyeLinerRight, "EyeLinerRight"),
-        (BridePaths.SalonEyeLashRight, "EyeLashRight"),
-        (BridePaths.EyeShadowLeft, "EyeShadowLeft"),
-        (BridePaths.EyeShadowRight, "EyeShadowRight"),
-        (BridePaths.LipStick, "Mouth"),
-        (BridePaths.LipGloss, "LipGloss"),
-        (BridePaths.EyeBrowLeft, "EyeBrowLeft"),
-        (BridePaths.EyeBrowRight, "EyeBrowRight"),
-    };
-
-    /// <summary>Layers that start as clear glass (no girl has a base for them).</summary>
-    private static readonly HashSet<string> Clear = new(StringComparer.Ordinal)
-    {
-        BridePaths.Blush, BridePaths.BlushSparkles, BridePaths.EyeLinerLeft, BridePaths.SalonEyeLinerRight,
-        BridePaths.EyeShadowLeft, BridePaths.EyeShadowRight, BridePaths.LipGloss,
-    };
+    /// <summary>The twelve paint layers below the bride's root with the rig slot each is sized from (from <see cref="MakeupLayers"/>).</summary>
+    public static readonly (string Path, string Slot)[] Canvases = MakeupLayers.All.Select(l => (l.SalonPath, l.Slot)).ToArray();
 
     public static void Build(World world, Scene scene)
     {
@@ -69,7 +48,8 @@ public static class MakeUpSalonSceneDefinition
         var layers = new Node[Canvases.Length];
         for (var i = 0; i < Canvases.Length; i++)
         {
-            layers[i] = Paintable(bride.Find(Canvases[i].Path)!, layout.Slot(Canvases[i].Slot), FirstCanvasLayer + i, Clear.Contains(Canvases[i].Path));
+            var layer = MakeupLayers.All[i];
+            layers[i] = Paintable(bride.Find(layer.SalonPath)!, layout.Slot(layer.Slot), FirstCanvasLayer + i, layer.Base == MakeupBase.Clear);
         }
 
         var managerNode = scene.AddRoot("MakeUpSalonGameManager");

@@ -269,12 +269,26 @@ public static class SpaSalonSceneDefinition
         return n;
     }
 
-    /// <summary>Each tool's art, working parts, particles, trigger and canvases.</summary>
+    /// <summary>Each tool from its row of <see cref="SpaTools"/>: its art, working parts (by their row names), particles, trigger, pattern and canvases.</summary>
     private static void Author(SceneKit kit, Tool tool, Node soap, Node tan, Node?[] circles)
     {
         var world = kit.World;
         var node = tool.Node;
-        Image Art(string id) => Picture(node, kit.Sprite("spa/" + id), raycast: true);
+        var row = tool.Row;
+        var art = Picture(node, kit.Sprite("spa/" + row.Art), raycast: true);
+        if (row.Pattern is not null)
+        {
+            tool.TWKTexture = SpaLook.Pattern(world, row.Pattern);
+        }
+        tool.TWKTargets = row.Canvases switch
+        {
+            SpaCanvases.Soap => new Node?[] { soap },
+            SpaCanvases.Tan => new Node?[] { tan },
+            SpaCanvases.EyeCircles => circles,
+            _ => Array.Empty<Node?>(),
+        };
+        // A last path step is the part's own name.
+        static string Name(string path) => path[(path.LastIndexOf('/') + 1)..];
         void Tip(Vector2 offset, Vector2 size)
         {
             var t = node.AddComponent<BoxTrigger2D>();
@@ -285,9 +299,9 @@ public static class SpaSalonSceneDefinition
         {
             case ToolType.Tweezers:
             {
-                Art("tweezers").Color = new Color(1, 1, 1, 0);
-                var headNode = Centred(node, "TweezersHead", Vector2.Zero, new Vector2(170, 170));
-                Picture(headNode, kit.Sprite("spa/tweezers"));
+                art.Color = new Color(1, 1, 1, 0);
+                var headNode = Centred(node, SpaTools.TweezersHead, Vector2.Zero, new Vector2(170, 170));
+                Picture(headNode, kit.Sprite("spa/" + row.Art));
                 var anim = headNode.AddComponent<Animator>();
                 anim.AddTrigger("Action");
                 anim.AddTrigger("Stop");
@@ -302,27 +316,21 @@ public static class SpaSalonSceneDefinition
                 anim.AddTransitionFromAny("Action").WhenTrigger("Action").AllowRestart();
                 anim.AddTransition("Action", "Idle").WhenTrigger("Stop").AfterExitTime(1f);
                 var particles = Centred(headNode, "ParticlesHolder", new Vector2(-48, -58), new Vector2(10, 10));
-                var falling = Centred(particles, "FallingEyebrows", Vector2.Zero, new Vector2(10, 10));
+                var falling = Centred(particles, Name(SpaTools.FallingHairs), Vector2.Zero, new Vector2(10, 10));
                 FallingHairs(falling, kit.Sprite("spa/brow_hair"));
                 Tip(new Vector2(-48, -58), new Vector2(26, 26));
                 break;
             }
-            case ToolType.Sponge:
-                Art("sponge");
-                tool.TWKTexture = SpaLook.Pattern(world, "pattern_foam");
-                tool.TWKTargets = new Node?[] { soap };
-                break;
             case ToolType.PimplePopper:
-                Art("pimple_popper");
                 Tip(new Vector2(-60, -65), new Vector2(30, 30));
                 break;
             case ToolType.Cucumber:
             {
-                Art("cucumber_plate").Color = new Color(1, 1, 1, 0);
-                Picture(Centred(node, "Plate", Vector2.Zero, new Vector2(170, 170)), kit.Sprite("spa/cucumber_plate"));
-                for (var s = 1; s <= 2; s++)
+                art.Color = new Color(1, 1, 1, 0);
+                Picture(Centred(node, "Plate", Vector2.Zero, new Vector2(170, 170)), kit.Sprite("spa/" + row.Art));
+                foreach (var name in new[] { SpaTools.FirstSlice, SpaTools.SecondSlice })
                 {
-                    var slice = Centred(node, "Slice" + s, Vector2.Zero, new Vector2(110, 110));
+                    var slice = Centred(node, name, Vector2.Zero, new Vector2(110, 110));
                     Picture(slice, kit.Sprite("spa/cucumber_slice"));
                     slice.AddComponent<CircleTrigger2D>().Radius = 34;
                     slice.AddComponent<Body2D>();
@@ -333,8 +341,7 @@ public static class SpaSalonSceneDefinition
             }
             case ToolType.Bandage:
             {
-                Art("strip_box");
-                var strip = Centred(node, "Strip", Vector2.Zero, new Vector2(130, 50));
+                var strip = Centred(node, SpaTools.Strip, Vector2.Zero, new Vector2(130, 50));
                 Picture(strip, kit.Sprite("spa/nose_strip"));
                 strip.AddComponent<BoxTrigger2D>().Size = new Vector2(40, 24);
                 strip.AddComponent<Body2D>();
@@ -344,59 +351,43 @@ public static class SpaSalonSceneDefinition
             }
             case ToolType.Shower:
             {
-                Art("shower");
-                var showerHead = Centred(node, "ShowerHead", new Vector2(22, 40), new Vector2(100, 56));
+                var showerHead = Centred(node, SpaTools.ShowerHead, new Vector2(22, 40), new Vector2(100, 56));
                 showerHead.Rect.Rotation = -30;
                 Picture(showerHead, kit.Sprite("spa/shower_head"));
-                var water = Centred(showerHead, "Water", new Vector2(0, -30), new Vector2(80, 10));
+                var water = Centred(showerHead, Name(SpaTools.ShowerWater), new Vector2(0, -30), new Vector2(80, 10));
                 Water(water, kit.Sprite("spa/water_drop"));
-                Centred(showerHead, "ToolTip", new Vector2(0, -110), new Vector2(8, 8));
-                tool.TWKTexture = SpaLook.Pattern(world, "pattern_water");
-                tool.TWKTargets = new Node?[] { soap };
+                Centred(showerHead, Name(SpaTools.ShowerTip), new Vector2(0, -110), new Vector2(8, 8));
                 break;
             }
             case ToolType.EyeCircleRemover:
             {
-                Art("eye_roller");
-                var applicator = Centred(node, "Applicator", new Vector2(0, 54), new Vector2(34, 34));
-                Picture(Centred(applicator, "Tip", Vector2.Zero, new Vector2(34, 34)), kit.Sprite("spa/roller_ball"));
-                tool.TWKTexture = SpaLook.Pattern(world, "pattern_clear");
-                tool.TWKTargets = circles;
+                var applicator = Centred(node, SpaTools.RollerTip[..SpaTools.RollerTip.IndexOf('/')], new Vector2(0, 54), new Vector2(34, 34));
+                Picture(Centred(applicator, Name(SpaTools.RollerTip), Vector2.Zero, new Vector2(34, 34)), kit.Sprite("spa/roller_ball"));
                 break;
             }
             case ToolType.Steamer:
             {
-                Art("steamer");
-                var steam = Centred(node, "Steam", new Vector2(40, 40), new Vector2(20, 20));
+                var steam = Centred(node, SpaTools.Steam, new Vector2(40, 40), new Vector2(20, 20));
                 Steam(steam, kit.Sprite("spa/steam_puff"));
                 Tip(new Vector2(50, 90), new Vector2(90, 90));
                 break;
             }
-            case ToolType.Towel:
-                Art("towel");
-                tool.TWKTexture = SpaLook.Pattern(world, "pattern_clear");
-                tool.TWKTargets = new Node?[] { soap };
-                break;
             case ToolType.TanningCream:
             {
-                Art("cream_tube").Color = new Color(1, 1, 1, 0);
-                var inner = Centred(node, "TanningCream", Vector2.Zero, new Vector2(170, 170));
-                var tube = Centred(inner, "CreamBase", Vector2.Zero, new Vector2(170, 170));
-                Picture(tube, kit.Sprite("spa/cream_tube"));
-                Centred(tube, "Nozzle", new Vector2(0, -66), new Vector2(8, 8));
+                art.Color = new Color(1, 1, 1, 0);
+                var inner = Centred(node, SpaTools.CreamTube[..SpaTools.CreamTube.IndexOf('/')], Vector2.Zero, new Vector2(170, 170));
+                var tube = Centred(inner, Name(SpaTools.CreamTube), Vector2.Zero, new Vector2(170, 170));
+                Picture(tube, kit.Sprite("spa/" + row.Art));
+                Centred(tube, Name(SpaTools.CreamNozzle), new Vector2(0, -66), new Vector2(8, 8));
                 tool.mask = SpaLook.TanBase(kit.Sprite("bride/girl1/face"), SpaLook.FaceCanvasSize);
                 tool.color = new Color(0.86f, 0.56f, 0.38f, 0.16f);
-                tool.TWKTargets = new Node?[] { tan };
                 break;
             }
             case ToolType.FaceMask:
             {
-                Art("mask_bowl");
-                var brush = Centred(node, "MaskBrush", new Vector2(-20, 50), new Vector2(64, 104));
+                var brush = Centred(node, SpaTools.MaskBrush, new Vector2(-20, 50), new Vector2(64, 104));
                 Picture(brush, kit.Sprite("spa/mask_brush"));
                 brush.SetActive(false);
-                tool.TWKTexture = SpaLook.Pattern(world, "pattern_mask");
-                tool.TWKTargets = new Node?[] { soap };
                 break;
             }
         }

@@ -89,10 +89,10 @@ public sealed class SpaTreatmentGuide : Component
                 continue;
             }
             dragging = true;
-            if (IsPainter(tool.type) && World.Input.PointerHeld && OverFace())
+            if (tool.Row.Paints && World.Input.PointerHeld && OverFace())
             {
                 _painted[tool.type] = _painted.GetValueOrDefault(tool.type) + dt;
-                if (PaintsSoap(tool.type))
+                if (tool.Row.PaintsSoap)
                 {
                     ReopenTowel();
                 }
@@ -133,13 +133,13 @@ public sealed class SpaTreatmentGuide : Component
             {
                 continue;
             }
-            var done = tool.type switch
+            var done = tool.Row.Done switch
             {
-                ToolType.Tweezers => AllHidden(_brows),
-                ToolType.PimplePopper => AllHidden(_pimples),
-                ToolType.Steamer => AllSteamed(_pimples),
-                ToolType.Cucumber => _leftSlice && _rightSlice,
-                ToolType.Bandage => pulledOff,
+                SpaDoneRule.HairsPlucked => AllHidden(_brows),
+                SpaDoneRule.PimplesPopped => AllHidden(_pimples),
+                SpaDoneRule.PimplesSteamed => AllSteamed(_pimples),
+                SpaDoneRule.BothEyesCovered => _leftSlice && _rightSlice,
+                SpaDoneRule.StripPulledOff => pulledOff,
                 _ => _painted.GetValueOrDefault(tool.type) >= PaintSecondsToFinish && tool.Node.SortingOverride is null,
             };
             if (done)
@@ -241,10 +241,6 @@ public sealed class SpaTreatmentGuide : Component
         _painted[ToolType.Towel] = 0;
         World.Scenes.FindPath("Canvas/Tools/Spot" + ToolType.Towel + "/Done")?.SetActive(false);
     }
-
-    private static bool PaintsSoap(ToolType t) => t is ToolType.Sponge or ToolType.Shower or ToolType.FaceMask;
-
-    private static bool IsPainter(ToolType t) => t is ToolType.Sponge or ToolType.Shower or ToolType.FaceMask or ToolType.Towel or ToolType.EyeCircleRemover or ToolType.TanningCream;
 
     /// <summary>The finger (or the working end just above it, where the shower and mask paint) is over her head.</summary>
     private bool OverFace()

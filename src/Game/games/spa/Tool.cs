@@ -56,6 +56,9 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         World.Log.Write("IPC");
     }
 
+    /// <summary>This tool's row of <see cref="SpaTools"/>: its parts, brush, canvases, eyes and sounds.</summary>
+    public SpaToolRow Row => SpaTools.Row(type);
+
     void IDragStartHandler.OnDragStart(PointerEvent e)
     {
         World.Scenes.FindPath("Canvas/Tutorial")?.SetActive(false);
@@ -66,71 +69,49 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         _cucumberLeft = neck?.Find("CucumberLeft");
         _cucumberRight = neck?.Find("CucumberRight");
         var m = SpaSalonGameManager.Instance;
-        objectBeingDragged = Node;
-        switch (type)
+        var row = Row;
+        objectBeingDragged = row.Dragged is null ? Node : Part(row.Dragged);
+        // The towel repeats the switch for every canvas it has, so without canvases it leaves the rays alone.
+        if (row.Canvases != SpaCanvases.None && (type != ToolType.Towel || TWKTargets.Length > 0))
         {
-            case ToolType.Tweezers:
-                CloseEyes();
-                break;
-            case ToolType.Sponge:
-                OnlySoap(m);
-                PatternBrush(30, null);
-                CloseEyes();
-                break;
-            case ToolType.PimplePopper:
-                HideCucumbers();
-                CloseEyes();
-                break;
-            case ToolType.Cucumber:
-            {
-                var first = Child(Node, 1);
-                var piece = first is { ActiveSelf: true } ? Child(Node, 2) : first;
-                piece?.SetActive(true);
-                objectBeingDragged = piece;
-                CloseEyes();
-                break;
-            }
-            case ToolType.Bandage:
-                objectBeingDragged = Child(Node, 0);
-                objectBeingDragged?.SetActive(true);
-                break;
-            case ToolType.Shower:
-                OnlySoap(m);
-                HideCucumbers();
-                Sound("shower");
-                PatternBrush(40, Child(Node, 0)?.Find("ToolTip"));
-                Child(Child(Node, 0), 0)?.GetComponent<ParticleEmitter>()?.Play();
-                CloseEyes();
-                break;
-            case ToolType.EyeCircleRemover:
-                m?.DisableAllMeshCollidersForTWK();
-                m?.SetActiveEyeCirclesMeshCollider(true);
-                HideCucumbers();
-                PatternBrush(30, Child(Child(Node, 0), 0));
-                break;
-            case ToolType.Steamer:
-                Sound("steam");
-                Child(Node, 0)?.GetComponent<ParticleEmitter>()?.Play();
-                CloseEyes();
-                break;
-            case ToolType.Towel:
-                foreach (var _ in TWKTargets)
-                {
-                    OnlySoap(m);
-                }
-                PatternBrush(40, null);
-                CloseEyes();
-                break;
-            case ToolType.TanningCream:
-                TanningBegin(m);
-                objectBeingDragged = Child(Child(Node, 0), 0);
-                break;
-            case ToolType.FaceMask:
-                OnlySoap(m);
-                PatternBrush(40, Child(Node, 0));
-                CloseEyes();
-                Child(Node, 0)?.SetActive(true);
-                break;
+            m?.DisableAllMeshCollidersForTWK();
+            OnlyRays(m, row.Canvases);
+        }
+        if (type == ToolType.TanningCream)
+        {
+            TiltTube(-145f);
+        }
+        if (row.HidesCucumbers)
+        {
+            HideCucumbers();
+        }
+        if (row.Sound is not null)
+        {
+            Sound(row.Sound);
+        }
+        if (type == ToolType.TanningCream)
+        {
+            TanningBegin();
+        }
+        else if (row.Paints)
+        {
+            PatternBrush(row.BrushSize, row.RaySource is null ? null : Part(row.RaySource));
+        }
+        Emitter(row.Particles)?.Play();
+        if (row.ClosesEyes)
+        {
+            CloseEyes();
+        }
+        if (type == ToolType.Cucumber)
+        {
+            // The second slice comes out while the first is still out.
+            var first = Part(SpaTools.FirstSlice);
+            objectBeingDragged = first is { ActiveSelf: true } ? Part(SpaTools.SecondSlice) : first;
+            objectBeingDragged?.SetActive(true);
+        }
+        else if (row.Shown is not null)
+        {
+            Part(row.Shown)?.SetActive(true);
         }
         if (type != ToolType.Cucumber && objectBeingDragged is not null)
         {
@@ -170,39 +151,35 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
             objectBeingDragged.Rect.AnchoredPos = startPosition;
         }
         OpenEyes();
-        switch (type)
+        var row = Row;
+        if (type == ToolType.Tweezers)
         {
-            case ToolType.Tweezers:
-                Child(Node, 0)?.GetComponent<Animator>()?.SetTrigger("Stop");
-                break;
-            case ToolType.PimplePopper:
-                Sound("pimples");
-                break;
-            case ToolType.Cucumber:
-            case ToolType.Bandage:
-                objectBeingDragged?.SetActive(false);
-                break;
-            case ToolType.Shower:
-                Child(Child(Node, 0), 0)?.GetComponent<ParticleEmitter>()?.Stop();
-                SoundManager.Find(World)?.StopSound("shower");
-                SetAlternativeRay(false);
-                break;
-            case ToolType.EyeCircleRemover:
-                SetAlternativeRay(false);
-                break;
-            case ToolType.Steamer:
-                Child(Node, 0)?.GetComponent<ParticleEmitter>()?.Stop();
-                SoundManager.Find(World)?.StopSound("steam");
-                break;
-            case ToolType.TanningCream:
-                SetAlternativeRay(false);
-                TiltTube(145f);
-                break;
-            case ToolType.FaceMask:
-                Child(Node, 0)?.SetActive(false);
-                Sound("natural");
-                SetAlternativeRay(false);
-                break;
+            Part(SpaTools.TweezersHead)?.GetComponent<Animator>()?.SetTrigger("Stop");
+        }
+        Emitter(row.Particles)?.Stop();
+        if (row.Sound is not null)
+        {
+            SoundManager.Find(World)?.StopSound(row.Sound);
+        }
+        if (type == ToolType.Cucumber)
+        {
+            objectBeingDragged?.SetActive(false);
+        }
+        else if (row.Shown is not null)
+        {
+            Part(row.Shown)?.SetActive(false);
+        }
+        if (row.EndSound is not null)
+        {
+            Sound(row.EndSound);
+        }
+        if (row.RaySource is not null)
+        {
+            SetAlternativeRay(false);
+        }
+        if (type == ToolType.TanningCream)
+        {
+            TiltTube(145f);
         }
     }
 
@@ -214,7 +191,7 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         switch (type)
         {
             case ToolType.Tweezers when parent == "FuzzyBrowHolder":
-                Child(Node, 0)?.GetComponent<Animator>()?.SetTrigger("Action");
+                Part(SpaTools.TweezersHead)?.GetComponent<Animator>()?.SetTrigger("Action");
                 FallingHairs()?.Play();
                 Sound("scissors");
                 target.SetActive(false);
@@ -223,7 +200,7 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
                 target.SetActive(false);
                 break;
             case ToolType.Steamer when parent == "PimplesTarget":
-                Child(target, 0)?.SetActive(true);
+                SteamedLook(target)?.SetActive(true);
                 break;
         }
     }
@@ -234,7 +211,7 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         {
             return;
         }
-        Child(Node, 0)?.GetComponent<Animator>()?.SetTrigger("Stop");
+        Part(SpaTools.TweezersHead)?.GetComponent<Animator>()?.SetTrigger("Stop");
         FallingHairs()?.Stop();
     }
 
@@ -314,17 +291,15 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         twk.UpdateTexture();
     }
 
-    private void TanningBegin(SpaSalonGameManager? m)
+    /// <summary>The cream: a plain-colour brush confined to the lock area of her face, painting below the nozzle.</summary>
+    private void TanningBegin()
     {
-        m?.DisableAllMeshCollidersForTWK();
-        m?.SetActiveTanningTargetMeshCollider(true);
-        TiltTube(-145f);
-        HideCucumbers();
-        var source = Child(Child(Child(Node, 0), 0), 0);
+        var row = Row;
+        var source = Part(row.RaySource!);
         foreach (var twk in Canvases())
         {
             twk.SetDrawingMask(mask);
-            twk.SetVectorBrush(VectorBrush.Circle, 32, 32, color, null, false, false, true, true);
+            twk.SetVectorBrush(VectorBrush.Circle, row.BrushSize, row.BrushSize, color, null, false, false, true, true);
             twk.CreateAreaLockMask(SpaLook.TanSeed, SpaLook.TanSeed);
             twk.raySource = source;
             twk.useAlternativeRay = true;
@@ -377,10 +352,21 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         }
     }
 
-    private static void OnlySoap(SpaSalonGameManager? m)
+    /// <summary>Switches on the ray targets of the given canvases (the caller switched them all off first).</summary>
+    private static void OnlyRays(SpaSalonGameManager? m, SpaCanvases canvases)
     {
-        m?.DisableAllMeshCollidersForTWK();
-        m?.SetActiveSoapTargetMeshCollider(true);
+        if (canvases.HasFlag(SpaCanvases.Soap))
+        {
+            m?.SetActiveSoapTargetMeshCollider(true);
+        }
+        if (canvases.HasFlag(SpaCanvases.Tan))
+        {
+            m?.SetActiveTanningTargetMeshCollider(true);
+        }
+        if (canvases.HasFlag(SpaCanvases.EyeCircles))
+        {
+            m?.SetActiveEyeCirclesMeshCollider(true);
+        }
     }
 
     private void HideCucumbers()
@@ -420,16 +406,22 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
     /// <summary>Turns the cream's tube about the screen axis (degrees, counter-clockwise).</summary>
     private void TiltTube(float degrees)
     {
-        var tube = Node.Find("TanningCream/CreamBase");
+        var tube = Part(SpaTools.CreamTube);
         if (tube is not null)
         {
             tube.Rect.Rotation += degrees;
         }
     }
 
-    private ParticleEmitter? FallingHairs() => Child(Node, 0)?.Find("ParticlesHolder/FallingEyebrows")?.GetComponent<ParticleEmitter>();
+    private ParticleEmitter? FallingHairs() => Emitter(SpaTools.FallingHairs);
 
-    private static Node? Child(Node? n, int index) => n is not null && index < n.ChildCount ? n.GetChild(index) : null;
+    /// <summary>A working part of this tool by its path below the tool (see <see cref="SpaTools"/>).</summary>
+    private Node? Part(string path) => Node.Find(path);
+
+    private ParticleEmitter? Emitter(string? path) => path is null ? null : Part(path)?.GetComponent<ParticleEmitter>();
+
+    /// <summary>A pimple's steamed look, its first child.</summary>
+    private static Node? SteamedLook(Node pimple) => pimple.ChildCount > 0 ? pimple.GetChild(0) : null;
 
     private void Sound(string name) => SoundManager.Find(World)?.PlaySound(name);
 }
