@@ -2,9 +2,6 @@ using Wedding.Engine;
 using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 using Wedding.Game.Extras;
-using Wedding.Game.Games.Cake;
-using Wedding.Game.Games.Ceremony;
-using Wedding.Game.Games.DressUp;
 using Wedding.Game.Games.MakeUp;
 using Wedding.Game.Games.Spa;
 using Wedding.Game.Shell;
@@ -19,22 +16,14 @@ public static class GameApp
     /// <summary>The pictures <see cref="FirstScene"/> shows from its first frame.</summary>
     public static IReadOnlyList<string> FirstSceneArt => IntroSceneDefinition.ShownFirst;
 
-    /// <summary>Registers every scene of the game by its name.</summary>
+    /// <summary>Registers every scene of <see cref="SceneTable"/> by its name.</summary>
     public static void Register(World world)
     {
-        var scenes = world.Scenes;
-        scenes.Register(IntroSceneDefinition.Name, s => IntroSceneDefinition.Build(world, s));
-        scenes.Register(SplashSceneDefinition.Name, s => SplashSceneDefinition.Build(world, s));
-        scenes.Register(HomeSceneDefinition.Name, s => HomeSceneDefinition.Build(world, s));
-        scenes.Register(GirlChooseSceneDefinition.Name, s => GirlChooseSceneDefinition.Build(world, s));
-        scenes.Register(MapSceneDefinition.Name, s => MapSceneDefinition.Build(world, s));
-        scenes.Register(GroomChooseSceneDefinition.Name, s => GroomChooseSceneDefinition.Build(world, s));
-        scenes.Register(BrideDressUpSceneDefinition.Name, s => BrideDressUpSceneDefinition.Build(world, s));
-        scenes.Register(GroomDressUpSceneDefinition.Name, s => GroomDressUpSceneDefinition.Build(world, s));
-        scenes.Register(MakeUpSalonSceneDefinition.Name, s => MakeUpSalonSceneDefinition.Build(world, s));
-        scenes.Register(CakeMakerSceneDefinition.Name, s => CakeMakerSceneDefinition.Build(world, s));
-        scenes.Register(WeddingDaySceneDefinition.Name, s => WeddingDaySceneDefinition.Build(world, s));
-        scenes.Register(SpaSalonSceneDefinition.Name, s => SpaSalonSceneDefinition.Build(world, s));
+        foreach (var row in SceneTable.All)
+        {
+            var build = row.Build;
+            world.Scenes.Register(row.Name, s => build(world, s));
+        }
     }
 
     /// <summary>

@@ -6,6 +6,8 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Board;
+using Wedding.Game.Games.Cake;
+using Wedding.Game.Games.DressUp;
 
 namespace Wedding.Game.Ads;
 
@@ -363,9 +365,11 @@ public sealed class AdsManager : Component
     public void VideoRewarded()
     {
         var index = indexOfItemToUnlock;
-        switch (watchVideoInitiatedFromSalon)
+        // Only a scene the table lists as a rewarded-video origin has unlocks to run.
+        var origin = SceneTable.Find(watchVideoInitiatedFromSalon) is { RewardOrigin: true } row ? row.Name : "";
+        switch (origin)
         {
-            case "BrideDressUp":
+            case BrideDressUpSceneDefinition.Name:
                 bool unlocked;
                 if (isBridehair)
                 {
@@ -388,14 +392,14 @@ public sealed class AdsManager : Component
                     World.Log.Write("OTKLJUCANO U BRIDE DRESS UP-u");
                 }
                 break;
-            case "CakeMaker":
+            case CakeMakerSceneDefinition.Name:
                 if (Unlock(itemsList as List<CakeItem>, index, i => i.unlocked = true, "CakeItem"))
                 {
                     SaveStoreCopy<CakeMakerData>("CakeMakerGameManager", d => d.SaveUnlockedDataToPrefs(World.Prefs));
                     HideLockMarker(BoardPaths.CakeCategoryList);
                 }
                 break;
-            case "GroomDressUp":
+            case GroomDressUpSceneDefinition.Name:
                 bool groomUnlocked;
                 if (isGroomShoes)
                 {

@@ -12,9 +12,6 @@ namespace Wedding.Game.Ads;
 /// </summary>
 public static class InterstitialPacing
 {
-    public const string MapScene = "MapScene";
-    public const string HomeScene = "HomeScene";
-
     /// <summary>
     /// Applies the rule for a stage leaving for <paramref name="scene"/>.
     /// <paramref name="nextStageAsks"/> is false for the ceremony, which asks for no interstitial
@@ -23,14 +20,14 @@ public static class InterstitialPacing
     public static bool BeforeStageExit(string scene, bool nextStageAsks = true)
     {
         bool ask;
-        if (scene == MapScene)
+        if (scene == MapSceneDefinition.Name)
         {
             GlobalVariables.mapInterstitialCalledTimes++;
             ask = GlobalVariables.mapInterstitialCalledTimes % 2 == 0;
         }
         else
         {
-            ask = scene != HomeScene && nextStageAsks;
+            ask = scene != HomeSceneDefinition.Name && nextStageAsks;
         }
         if (ask)
         {

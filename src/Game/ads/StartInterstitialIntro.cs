@@ -3,6 +3,7 @@ using Wedding.Engine.Ads;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Ads;
 
@@ -69,7 +70,7 @@ public sealed class StartInterstitialIntro : Component
         handedOver = true;
         FakeLoading.showFakeLoading = true;
         StartInterstitial.appStart = false;
-        World.Scenes.Load("Splash");
+        World.Scenes.Load(SceneTable.NextOf(IntroSceneDefinition.Name));
     }
 
     private IEnumerator Load()

@@ -2,6 +2,7 @@ using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
 using Wedding.Game.Extras;
+using Wedding.Game.Games.DressUp;
 
 namespace Wedding.Game.Shell;
 
@@ -16,7 +17,7 @@ public sealed class BrideDressUpMenuManager : SceneMenuManager
 
     protected override MessageTarget MessageBody => MessageTarget.BodyHeader;
 
-    private bool OnHome => World.Scenes.ActiveName == "HomeScene";
+    private bool OnHome => World.Scenes.ActiveName == HomeSceneDefinition.Name;
 
     protected override void BeforeCommonStart()
     {
@@ -42,9 +43,9 @@ public sealed class BrideDressUpMenuManager : SceneMenuManager
         }
         var voice = World.Scenes.ActiveName switch
         {
-            "GirlChoose" => "pick",
-            "MapScene" => "choose",
-            "BrideDressUp" => "dress",
+            GirlChooseSceneDefinition.Name => "pick",
+            MapSceneDefinition.Name => "choose",
+            BrideDressUpSceneDefinition.Name => "dress",
             _ => null,
         };
         if (voice is not null)

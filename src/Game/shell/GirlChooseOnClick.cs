@@ -17,6 +17,6 @@ public sealed class GirlChooseOnClick : Component
         World.Prefs.SetInt(PreferenceKeys.SelectedGirl, girlIndex);
         World.Prefs.Save();
         ChooserEffects.Play(this);
-        StageExit.Leave(this, "MapScene", pause: 0.4f);
+        StageExit.Leave(this, SceneTable.NextOf(GirlChooseSceneDefinition.Name), pause: 0.4f);
     }
 }

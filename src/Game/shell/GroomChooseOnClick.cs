@@ -18,6 +18,6 @@ public sealed class GroomChooseOnClick : Component
         World.Prefs.SetInt(PreferenceKeys.SelectedGroom, groomIndex);
         World.Prefs.Save();
         ChooserEffects.Play(this);
-        StageExit.Leave(this, "GroomDressUp", pause: 0.3f);
+        StageExit.Leave(this, SceneTable.NextOf(GroomChooseSceneDefinition.Name), pause: 0.3f);
     }
 }

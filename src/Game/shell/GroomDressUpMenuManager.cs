@@ -1,5 +1,6 @@
 using Wedding.Game.Ads;
 using Wedding.Game.Audio;
+using Wedding.Game.Games.DressUp;
 
 namespace Wedding.Game.Shell;
 
@@ -10,7 +11,7 @@ public sealed class GroomDressUpMenuManager : SceneMenuManager
 
     protected override void MemberStart()
     {
-        if (World.Scenes.ActiveName == "GroomDressUp")
+        if (World.Scenes.ActiveName == GroomDressUpSceneDefinition.Name)
         {
             SoundManager.Find(World)?.PlaySoundWithDelay("help", 1f);
         }

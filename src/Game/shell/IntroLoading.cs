@@ -24,6 +24,6 @@ public sealed class IntroLoading : Component
             progress += 0.01f;
             yield return Wait.Seconds(0.03f);
         }
-        World.Scenes.Load("Splash");
+        World.Scenes.Load(SceneTable.NextOf(IntroSceneDefinition.Name));
     }
 }

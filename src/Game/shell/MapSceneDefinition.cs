@@ -10,17 +10,6 @@ public static class MapSceneDefinition
 {
     public const string Name = "MapScene";
 
-    /// <summary>The stage buttons: the map spot, its art and the scene it opens.</summary>
-    public static readonly (string Spot, string Art, string Scene, string Caption)[] Stages =
-    {
-        ("spa", "map/stage_spa", "SpaSalon", "Spa"),
-        ("makeup", "map/stage_makeup", "MakeUpSalon", "Makeup"),
-        ("bridedress", "map/stage_bridedress", "BrideDressUp", "Bride"),
-        ("groomdress", "map/stage_groomdress", "GroomChoose", "Groom"),
-        ("cake", "map/stage_cake", "CakeMaker", "Cake"),
-        ("ceremony", "map/stage_ceremony", "WeddingDay", "Wedding"),
-    };
-
     public static void Build(World world, Scene scene)
     {
         var kit = new SceneKit(world);
@@ -29,8 +18,10 @@ public static class MapSceneDefinition
         kit.Background(canvas, "backgrounds/map");
         var spots = ReadSpots(world);
         var holder = kit.Full(canvas, "Stages");
-        foreach (var (spot, art, sceneName, caption) in Stages)
+        foreach (var row in SceneTable.MapStops)
         {
+            var (spot, art, caption) = row.Map!;
+            var sceneName = row.Name;
             var r = spots.TryGetValue(spot, out var rect) ? rect : (X: 860f, Y: 390f, W: 300f, H: 300f);
             var stage = kit.At(holder, "Stage" + sceneName, r.X, r.Y, r.W, r.H);
             var button = kit.Button(stage, "Button" + sceneName, art, r.W / 2, r.H / 2, r.W, r.H);

@@ -24,6 +24,6 @@ public sealed class PlayButtonClick : Component
                 World.Data.Delete(file);
             }
         }
-        StageExit.Leave(this, "GirlChoose");
+        StageExit.Leave(this, SceneTable.NextOf(HomeSceneDefinition.Name));
     }
 }

@@ -1,4 +1,5 @@
 using Wedding.Game.Audio;
+using Wedding.Game.Games.Spa;
 
 namespace Wedding.Game.Shell;
 
@@ -9,7 +10,7 @@ public sealed class SpaSalonMenuManager : SceneMenuManager
 
     protected override void MemberStart()
     {
-        if (World.Scenes.ActiveName == "SpaSalon")
+        if (World.Scenes.ActiveName == SpaSalonSceneDefinition.Name)
         {
             SoundManager.Find(World)?.PlaySoundWithDelay("make", 1.2f);
         }

@@ -18,7 +18,7 @@ public sealed class SplashScene : Component
 
     public override void OnFirstFrame()
     {
-        sceneToLoad = "HomeScene";
+        sceneToLoad = SceneTable.NextOf(SplashSceneDefinition.Name);
         GameServices.Notifications?.ScheduleNotification("24h");
         var prefs = World.Prefs;
         // The count stops at its maximum; a negative or text value starts it again.

@@ -10,9 +10,9 @@ public sealed class SystemBack : Component
 
     public override void OnFrame()
     {
-        if (World.Scenes.ActiveName == "MapScene" && BackKey.ForScene(World))
+        if (World.Scenes.ActiveName == MapSceneDefinition.Name && BackKey.ForScene(World))
         {
-            World.Scenes.Load("HomeScene");
+            World.Scenes.Load(HomeSceneDefinition.Name);
         }
     }
 }

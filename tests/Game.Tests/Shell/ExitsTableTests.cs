@@ -46,9 +46,11 @@ public class ExitsTableTests
         rows.Add("GirlChoose", "ButtonGirl1", 1, "MapScene", false, 1);
         rows.Add("GroomChoose", "ButtonGroom1", 1, "GroomDressUp", false, 1);
         rows.Add("MapScene", "escape", 1, "HomeScene", false, 1);
-        foreach (var stage in MapSceneDefinition.Stages)
+        // The map's houses, written out here rather than read from the scene table, so that a row
+        // lost from the table fails this test.
+        foreach (var stage in new[] { "SpaSalon", "MakeUpSalon", "BrideDressUp", "GroomChoose", "CakeMaker", "WeddingDay" })
         {
-            rows.Add("MapScene", "Button" + stage.Scene, 1, stage.Scene, false, 1);
+            rows.Add("MapScene", "Button" + stage, 1, stage, false, 1);
         }
         return rows;
     }

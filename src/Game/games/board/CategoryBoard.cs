@@ -500,12 +500,12 @@ public abstract class CategoryBoard : Component
 
     public void LoadNextLevel() => Leave(Stage.NextScene);
 
-    public void BackToMap() => Leave(InterstitialPacing.MapScene);
+    public void BackToMap() => Leave(MapSceneDefinition.Name);
 
     public void BackToHome()
     {
         DeleteSelection(Stage.SelectionKeys.ToArray());
-        Leave(InterstitialPacing.HomeScene);
+        Leave(HomeSceneDefinition.Name);
     }
 
     /// <summary>A stage exit: a short pause for the button's feedback, the wipe, the interstitial pacing, then the load.</summary>

@@ -408,9 +408,9 @@ public sealed class WeddingCeremonyGameManager : Component
     /// <summary>The applause; the confetti itself is the button's own effect.</summary>
     public void PlayStopConffetti() => SoundManager.Find(World)?.applause?.Play();
 
-    public void GroomChoose() => Leave("GroomChoose");
+    public void GroomChoose() => Leave(SceneTable.NextOf(WeddingDaySceneDefinition.Name));
 
-    public void BackToMap() => Leave("MapScene");
+    public void BackToMap() => Leave(MapSceneDefinition.Name);
 
     /// <summary>Clears the outfit and cake choices (the cake base stays) for the next wedding and goes home.</summary>
     public void BackToHome()
@@ -421,7 +421,7 @@ public sealed class WeddingCeremonyGameManager : Component
             World.Prefs.DeleteKey(key);
         }
         World.Prefs.Save();
-        Leave("HomeScene");
+        Leave(HomeSceneDefinition.Name);
     }
 
     /// <summary>

@@ -32,7 +32,7 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
     public Node? shoeRight;
     public Node? necklace;
 
-    private static readonly BoardStage Board = new("BrideDressUp", BoardPaths.BrideCategoryList, "shout", "GroomChoose",
+    private static readonly BoardStage Board = new(BrideDressUpSceneDefinition.Name, BoardPaths.BrideCategoryList, "shout", SceneTable.NextOf(BrideDressUpSceneDefinition.Name),
         new[] { "BrideDress", "BrideNecklace", "BrideBracelet", "BrideHair", "BrideShoes", "BrideBouquet", "BrideTiara", "BrideEarrings", "BrideVeil" });
 
     protected override BoardStage Stage => Board;

@@ -29,7 +29,7 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
 
     private static readonly string[] Keys = { "GroomTie", "GroomBowTie", "GroomShoes", "GroomPants", "GroomShirt", "GroomFlower", "GroomJacket" };
 
-    private static readonly BoardStage Board = new("GroomDressUp", BoardPaths.GroomCategoryList, "shoutGroom", "CakeMaker", Keys);
+    private static readonly BoardStage Board = new(GroomDressUpSceneDefinition.Name, BoardPaths.GroomCategoryList, "shoutGroom", SceneTable.NextOf(GroomDressUpSceneDefinition.Name), Keys);
 
     protected override BoardStage Stage => Board;
 

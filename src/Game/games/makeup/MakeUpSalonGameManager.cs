@@ -513,7 +513,7 @@ public sealed class MakeUpSalonGameManager : Component
             return;
         }
         SaveMakeUpTextures();
-        StartRoutine(Transition("BrideDressUp"));
+        StartRoutine(Transition(SceneTable.NextOf(MakeUpSalonSceneDefinition.Name)));
     }
 
     public void ReturnToMap()
@@ -523,7 +523,7 @@ public sealed class MakeUpSalonGameManager : Component
             return;
         }
         SaveMakeUpTextures();
-        StartRoutine(Transition("MapScene"));
+        StartRoutine(Transition(MapSceneDefinition.Name));
     }
 
     public void ReturnToHome()
@@ -535,7 +535,7 @@ public sealed class MakeUpSalonGameManager : Component
         World.Prefs.Save();
         DeleteMakeUpTextures();
         StopPainting();
-        StartRoutine(Transition("HomeScene"));
+        StartRoutine(Transition(HomeSceneDefinition.Name));
     }
 
     /// <summary>

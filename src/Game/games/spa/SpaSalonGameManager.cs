@@ -208,14 +208,14 @@ public sealed class SpaSalonGameManager : Component
         }
     }
 
-    public void LoadNextLevel() => StartRoutine(Transition("MakeUpSalon"));
+    public void LoadNextLevel() => StartRoutine(Transition(SceneTable.NextOf(SpaSalonSceneDefinition.Name)));
 
-    public void BackToMap() => StartRoutine(Transition("MapScene"));
+    public void BackToMap() => StartRoutine(Transition(MapSceneDefinition.Name));
 
     public void BackToHome()
     {
         World.Prefs.Save();
-        StartRoutine(Transition("HomeScene"));
+        StartRoutine(Transition(HomeSceneDefinition.Name));
     }
 
     /// <summary>The spa's way out: the wipe at once (no wait first), then the stage-exit interstitial rule and the load.</summary>
