@@ -20,6 +20,7 @@ public static class WholeRun
         scene.AddRoot(AdsManagerNode(world));
         scene.AddRoot("StartInterstitial").AddComponent<StartInterstitial>();
         scene.AddRoot(FakeLoadingNode(world));
+        scene.AddRoot(NoteLayer.Build(world));
         Extras.ReminderNotifications.RegisterService(world);
         scene.AddRoot(Extras.ReminderNotifications.ManagerNode(world));
     }

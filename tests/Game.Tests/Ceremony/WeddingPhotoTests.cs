@@ -3,6 +3,7 @@ using Wedding.Engine.Graphics;
 using Wedding.Engine.UI;
 using Wedding.Game.Games.Ceremony;
 using Wedding.Game.Rigs;
+using Wedding.Game.Shell;
 using Wedding.Game.Tests.Shell;
 using static Wedding.Game.Tests.Ceremony.CeremonyStage;
 
@@ -70,11 +71,11 @@ public class WeddingPhotoTests
         Assert.Equal(255, picture.GetPixel32(10, 10).A);
 
         Assert.True(game.World.Log.Contains("Wedding photo saved: " + path));
-        var note = game.Node("Canvas/PhotoNote");
-        Assert.True(note.ActiveSelf);
-        Assert.Equal("Photo saved to " + path, note.GetComponentInChildren<Label>()!.Text);
-        game.Run(WeddingPhoto.NoteSeconds + 0.2f);
-        Assert.False(note.ActiveSelf);
+        var note = NoteLayer.Find(game.World)!;
+        Assert.Equal("Saved to your album", note.Text);
+        Assert.Equal(WeddingPhoto.FolderName(Path.Combine(game.DataDir, "photos")), note.Detail);
+        game.Run(NoteLayer.DefaultSeconds + 0.2f);
+        Assert.False(note.IsShowing);
     }
 
     [Fact]
@@ -119,7 +120,9 @@ public class WeddingPhotoTests
         Assert.Null(Take(game));
         var folder = Path.Combine(game.DataDir, "photos");
         Assert.True(game.World.Log.Contains("Wedding photo could not be saved in " + folder));
-        Assert.Equal($"The photo could not be saved: {folder} cannot be written", game.Node("Canvas/PhotoNote").GetComponentInChildren<Label>()!.Text);
+        var note = NoteLayer.Find(game.World)!;
+        Assert.Equal("The photo could not be saved", note.Text);
+        Assert.Equal(folder + " cannot be written", note.Detail);
         Assert.False(Photo(game).Busy);
         game.Tap(Buttons + "ButtonChangeBG");
         Assert.Equal(1, Manager(game).ShownBackground);
@@ -154,5 +157,7 @@ public class WeddingPhotoTests
         Assert.True(File.Exists(path));
         Assert.True(game.World.Log.Contains("Wedding photo saved: " + path));
         Assert.False(game.World.Log.Contains("Exception"));
+        // The note layer outlives the ceremony: the map tells the player.
+        Assert.Equal("Saved to your album", NoteLayer.Find(game.World)!.Text);
     }
 }

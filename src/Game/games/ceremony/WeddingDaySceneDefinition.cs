@@ -191,7 +191,7 @@ public static class WeddingDaySceneDefinition
         anim.AddTransition("Close", "Open").AfterExitTime(1f);
     }
 
-    /// <summary>The camera flash over the whole screen and the note that says where the photo went.</summary>
+    /// <summary>The camera flash over the whole screen (the note that says where the photo went is the run's note layer).</summary>
     private static void PhotoOverlay(SceneKit kit, Node canvas, WeddingPhoto photo)
     {
         var flash = kit.Full(canvas, "PhotoFlash");
@@ -209,13 +209,6 @@ public static class WeddingDaySceneDefinition
         anim.DefaultState = "Idle";
         flash.SetActive(false);
 
-        // Tall enough for three lines: a photos folder deep in the user's home wraps.
-        var note = kit.Centered(canvas, "PhotoNote", 960, 985, 1400, 130);
-        note.SortingOverride = 610;
-        kit.Panel(note, new Color(0.27f, 0.17f, 0.33f, 0.88f), raycast: false);
-        kit.Text(kit.Full(note, "Text"), "", 34, SceneKit.Cream);
-        note.SetActive(false);
         photo.flash = flash;
-        photo.note = note;
     }
 }

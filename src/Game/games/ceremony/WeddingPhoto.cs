@@ -1,11 +1,10 @@
-using System.Collections;
 using System.Globalization;
 using Wedding.Engine.Animation;
 using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Storage;
-using Wedding.Engine.Timing;
-using Wedding.Engine.UI;
+using Wedding.Game.Games.Album;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Games.Ceremony;
 
@@ -22,11 +21,7 @@ public sealed class WeddingPhoto : Component
     /// <summary>The part of the scene that is in the photo.</summary>
     public const string SubjectPath = "Canvas/MainMenu";
 
-    /// <summary>How long the note stays on screen.</summary>
-    public const float NoteSeconds = 4f;
-
     public Node? flash;
-    public Node? note;
 
     /// <summary>The camera's shutter, played with the flash when sound is on.</summary>
     public Wedding.Engine.Audio.AudioSource? shutter;
@@ -35,7 +30,6 @@ public sealed class WeddingPhoto : Component
     public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(15);
 
     private Task<string?>? _saving;
-    private Routine? _noteRoutine;
     private string _folder = "";
 
     // Written by the worker before it completes the save task; read on the frame thread after it.
@@ -71,7 +65,7 @@ public sealed class WeddingPhoto : Component
         _folder = folder;
         var name = FileNameFor(World.Clock.LocalNow);
         var dispatcher = World.Dispatcher;
-        var log = World.Log;
+        var world = World;
         var done = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
         _saving = done.Task;
         World.CaptureFrame(new FrameRequest(node => FrameCaptureSystem.IsWithin(node, subject), (picture, why) =>
@@ -99,7 +93,7 @@ public sealed class WeddingPhoto : Component
                     error = ex.Message;
                 }
                 _outcome = (path, error);
-                dispatcher.Post(() => Finished(log, path, folder, error));
+                dispatcher.Post(() => Finished(world, path, folder, error));
                 done.TrySetResult(path);
             });
         }));
@@ -119,11 +113,11 @@ public sealed class WeddingPhoto : Component
         }
         if (Busy && _saving is { IsCompleted: true })
         {
-            Finished(World.Log, _outcome.Path, _folder, _outcome.Error, showNote: false);
+            Finished(World, _outcome.Path, _folder, _outcome.Error, showNote: false);
         }
     }
 
-    private void Finished(Wedding.Engine.Diagnostics.Log log, string? path, string folder, string error, bool showNote = true)
+    private void Finished(Wedding.Engine.World world, string? path, string folder, string error, bool showNote = true)
     {
         if (!Busy)
         {
@@ -134,17 +128,36 @@ public sealed class WeddingPhoto : Component
         if (path is not null)
         {
             LastPhoto = path;
-            log.Write("Wedding photo saved: " + path);
+            world.Log.Write("Wedding photo saved: " + path);
         }
         else
         {
-            log.Write($"Wedding photo could not be saved in {folder}: {error}");
+            world.Log.Write($"Wedding photo could not be saved in {folder}: {error}");
         }
-        // The player may have left the ceremony while the photo was written: then only the log hears of it.
-        if (showNote && !IsDestroyed)
+        // The note layer lives for the whole run: a photo finished after the player left the
+        // ceremony is still told, in whatever scene is shown then.
+        if (showNote)
         {
-            ShowNote(path is not null ? "Photo saved to " + path : $"The photo could not be saved: {folder} cannot be written");
+            if (path is not null)
+            {
+                NoteLayer.Tell(world, AlbumTexts.PhotoSaved, FolderName(folder));
+            }
+            else
+            {
+                NoteLayer.Tell(world, AlbumTexts.PhotoNotSaved, AlbumTexts.CannotWrite(folder));
+            }
         }
+    }
+
+    /// <summary>The photos folder as the player knows it: under the home folder it starts with "~".</summary>
+    public static string FolderName(string folder)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (home.Length > 1 && folder.StartsWith(home.TrimEnd('/') + "/", StringComparison.Ordinal))
+        {
+            return "~" + folder[home.TrimEnd('/').Length..];
+        }
+        return folder;
     }
 
     private void Flash()
@@ -159,31 +172,5 @@ public sealed class WeddingPhoto : Component
         {
             shutter?.Play();
         }
-    }
-
-    private void ShowNote(string text)
-    {
-        if (note is null || note.IsDestroyed)
-        {
-            return;
-        }
-        var label = note.GetComponentInChildren<Label>(includeInactive: true);
-        if (label is not null)
-        {
-            label.Text = text;
-        }
-        note.SetActive(true);
-        if (_noteRoutine is not null)
-        {
-            StopRoutine(_noteRoutine);
-        }
-        _noteRoutine = StartRoutine(HideNote());
-    }
-
-    private IEnumerator HideNote()
-    {
-        yield return Wait.Seconds(NoteSeconds);
-        note?.SetActive(false);
-        _noteRoutine = null;
     }
 }

@@ -1,0 +1,158 @@
+"""The photo album's art: the note card that carries the game's short messages, the album
+button, the photo frame drawn round a photo and its thumbnails, the album's backdrop and its
+empty state (an open album with a heart), and the album's round buttons (delete, open folder).
+
+    python3 tools/art/album.py
+
+Writes assets/art/ui/panel_note.svg (900 x 130), ui/button_album.svg, ui/button_delete.svg,
+ui/button_folder.svg (200 x 200), ui/photo_frame.svg (1000 x 600, the picture's window at
+40..960 x 40..558, see AlbumArt in the game), ui/album_empty.svg (600 x 420) and
+backgrounds/album.svg (1920 x 1080) of this repository. The top 100 units of the backdrop are
+the banner's strip and hold only wall.
+"""
+import os
+import sys
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+sys.path.insert(0, HERE)
+import lib  # noqa: E402
+from lib import Defs, P, E, C, RR, G, svg, fmt, darker, lighter, mix  # noqa: E402
+import ui  # noqa: E402
+
+lib.OUT = os.path.join(HERE, '..', '..', 'assets', 'art')
+
+LILAC_LINE = '#9B86C4'
+PINK_LINE = '#C96C8A'
+
+
+def heart(cx, cy, s, fill='#F7A6C4', line=PINK_LINE, sw=3):
+    d = (f'M{fmt(cx)} {fmt(cy + s * 0.9)} C{fmt(cx - s * 1.4)} {fmt(cy)} {fmt(cx - s * 0.9)} {fmt(cy - s * 0.9)} '
+         f'{fmt(cx)} {fmt(cy - s * 0.35)} C{fmt(cx + s * 0.9)} {fmt(cy - s * 0.9)} {fmt(cx + s * 1.4)} {fmt(cy)} '
+         f'{fmt(cx)} {fmt(cy + s * 0.9)}Z')
+    return P(d, fill=fill, stroke=line, sw=sw)
+
+
+def note_panel():
+    """A soft cream card with a lilac rim and a darker lip: the text sits on its light face."""
+    d = Defs()
+    W, H = 900, 130
+    body = [RR(8, 16, W - 16, H - 22, 48, fill='#C9B6F2', stroke=LILAC_LINE, sw=6),
+            RR(8, 8, W - 16, H - 22, 48, fill=d.lin([(0, '#FFFFFF'), (1, '#F6F0FC')]), stroke=LILAC_LINE, sw=6),
+            P(f'M56 22 C250 14 650 14 844 22', stroke='#FFFFFF', sw=6, op=0.7),
+            heart(52, 60, 15), heart(W - 52, 60, 15)]
+    return svg(W, H, body, d)
+
+
+ALBUM_ICON = (
+    # a closed album: a cover with a spine, a photo corner and a heart on it
+    '<path d="M58 56 C58 50 62 46 68 46 L140 46 C146 46 150 50 150 56 L150 146 C150 152 146 156 140 156 L68 156 C62 156 58 152 58 146Z" '
+    'fill="FILL" stroke="LINE" stroke-width="SW" stroke-linejoin="round"/>'
+    '<path d="M76 46 L76 156" stroke="LINE" stroke-width="6" fill="none" stroke-linecap="round"/>'
+    '<path d="M88 62 L136 62 L136 110 L88 110Z" fill="#D7ECFB" stroke="LINE" stroke-width="5" stroke-linejoin="round"/>'
+    '<path d="M90 108 L106 88 L118 100 L124 94 L134 108Z" fill="#A8DDB0" stroke="LINE" stroke-width="3" stroke-linejoin="round"/>'
+    '<circle cx="126" cy="74" r="6" fill="#FFF1C9" stroke="LINE" stroke-width="3"/>'
+    '<path d="M112 148 C96 138 94 128 102 124 C106 122 110 124 112 128 C114 124 118 122 122 124 C130 128 128 138 112 148Z" '
+    'fill="#F7A6C4" stroke="LINE" stroke-width="4" stroke-linejoin="round"/>'
+)
+
+DELETE_ICON = (
+    # a bin with a lid
+    '<path d="M66 70 L134 70 L126 150 C125 156 121 158 116 158 L84 158 C79 158 75 156 74 150Z" fill="FILL" stroke="LINE" stroke-width="SW" stroke-linejoin="round"/>'
+    '<path d="M56 62 L144 62" stroke="LINE" stroke-width="16" stroke-linecap="round"/>'
+    '<path d="M56 62 L144 62" stroke="FILL" stroke-width="6" stroke-linecap="round"/>'
+    '<path d="M84 60 L86 48 L114 48 L116 60" fill="none" stroke="LINE" stroke-width="7" stroke-linejoin="round"/>'
+    '<path d="M88 88 L90 140 M100 88 L100 140 M112 88 L110 140" stroke="LINE" stroke-width="6" stroke-linecap="round" fill="none"/>'
+)
+
+FOLDER_ICON = (
+    # an open folder with a photo peeking out
+    '<path d="M48 66 C48 60 52 56 58 56 L86 56 L96 68 L142 68 C148 68 152 72 152 78 L152 140 C152 146 148 150 142 150 L58 150 C52 150 48 146 48 140Z" '
+    'fill="LINE" stroke="LINE" stroke-width="SW" stroke-linejoin="round"/>'
+    '<path d="M72 52 L132 46 L138 104 L78 110Z" fill="#FFFFFF" stroke="LINE" stroke-width="5" stroke-linejoin="round"/>'
+    '<path d="M80 98 L96 80 L108 92 L116 84 L130 98Z" fill="#A8DDB0" stroke="LINE" stroke-width="3" stroke-linejoin="round"/>'
+    '<path d="M46 92 C46 86 50 82 56 82 L146 82 C152 82 156 86 155 92 L148 142 C147 147 143 150 138 150 L60 150 C55 150 51 147 50 142Z" '
+    'fill="FILL" stroke="LINE" stroke-width="SW" stroke-linejoin="round"/>'
+)
+
+
+def round(icon_shape, col):
+    d = Defs()
+    return svg(200, 200, ui.round_button(d, col) + [ui.icon(icon_shape, col)], d)
+
+
+def photo_frame():
+    """A soft mat round the picture: cream with a lilac rim, a ribbon foot where the date goes.
+
+    The picture's window is x 40..960, y 40..558 (16:9 inside); the date strip below it is
+    y 558..600. The window itself is left empty: the game draws the photo into it.
+    """
+    d = Defs()
+    W, H = 1000, 600
+    rim = mix('#FFF8EE', '#E6DDF2', 0.5)
+    outer = (f'M30 4 L970 4 C984 4 996 16 996 30 L996 570 C996 584 984 596 970 596 L30 596 C16 596 4 584 4 570 '
+             f'L4 30 C4 16 16 4 30 4Z')
+    window = 'M40 40 L960 40 L960 558 L40 558Z'
+    body = [P(outer + ' ' + window, fill=d.lin([(0, '#FFFDF8'), (1, rim)]), stroke=LILAC_LINE, sw=6, extra=' fill-rule="evenodd"'),
+            P(window, fill='none', stroke='#E1D6F2', sw=5),
+            heart(22, 22, 9, sw=2), heart(978, 22, 9, sw=2)]
+    return svg(W, H, body, d)
+
+
+def album_empty():
+    """An open album with empty photo corners, a little camera and hearts: nothing saved yet."""
+    d = Defs()
+    W, H = 600, 420
+    body = [E(300, 392, 250, 22, fill='#E6DDF2', op=0.7)]
+    # the two pages
+    page = d.lin([(0, '#FFFFFF'), (1, '#F3EEFA')])
+    body += [P('M300 96 C240 70 120 68 50 88 L50 360 C120 340 240 342 300 368Z', fill=page, stroke=LILAC_LINE, sw=6),
+             P('M300 96 C360 70 480 68 550 88 L550 360 C480 340 360 342 300 368Z', fill=page, stroke=LILAC_LINE, sw=6),
+             P('M300 96 L300 368', stroke=LILAC_LINE, sw=4)]
+    # empty photo places with corners
+    for x0 in (90, 340):
+        body.append(RR(x0, 130, 170, 120, 10, fill='#FBF8FE', stroke='#E1D6F2', sw=4, extra=' stroke-dasharray="10 8"'))
+        for cx, cy, sx, sy in ((x0, 130, 1, 1), (x0 + 170, 130, -1, 1), (x0, 250, 1, -1), (x0 + 170, 250, -1, -1)):
+            body.append(P(f'M{cx} {cy} L{cx + 24 * sx} {cy} L{cx} {cy + 24 * sy}Z', fill='#F7A6C4', stroke=PINK_LINE, sw=2.5))
+    # a camera on the right page and hearts on the left
+    cam = '#A9D8F5'
+    body += [RR(385, 272, 86, 58, 12, fill=d.lin([(0, '#D7ECFB'), (1, cam)]), stroke='#4F6C9E', sw=4),
+             RR(400, 262, 26, 14, 4, fill=cam, stroke='#4F6C9E', sw=3),
+             C(428, 301, 18, fill='#FFFFFF', stroke='#4F6C9E', sw=4), C(428, 301, 8, fill='#4F6C9E'),
+             heart(150, 300, 16), heart(200, 290, 10), heart(110, 280, 8)]
+    # sparkles
+    for sx, sy, s in ((70, 50, 14), (530, 48, 12), (560, 200, 9)):
+        body.append(P(f'M{sx} {sy - s} L{sx + s * 0.3} {sy - s * 0.3} L{sx + s} {sy} L{sx + s * 0.3} {sy + s * 0.3} '
+                      f'L{sx} {sy + s} L{sx - s * 0.3} {sy + s * 0.3} L{sx - s} {sy} L{sx - s * 0.3} {sy - s * 0.3}Z',
+                      fill='#FFF1C9', stroke='#B88A2E', sw=2))
+    return svg(W, H, body, d)
+
+
+def backdrop():
+    """A quiet lilac room: striped wallpaper, a wainscot, a rug; the middle stays calm for the grid."""
+    d = Defs()
+    W, H = 1920, 1080
+    body = [P(f'M-200 -200 L{W + 200} -200 L{W + 200} {H + 200} L-200 {H + 200}Z', fill=d.lin([(0, '#F6F0FC'), (1, '#EDE4F7')]))]
+    for x in range(-200, W + 200, 120):
+        body.append(P(f'M{x} -200 L{x + 60} -200 L{x + 60} 860 L{x} 860Z', fill='#FFFFFF', op=0.35))
+    body += [P(f'M-200 860 L{W + 200} 860 L{W + 200} {H + 200} L-200 {H + 200}Z', fill=d.lin([(0, '#E6DDF2'), (1, '#D9C9F2')]), stroke=LILAC_LINE, sw=6),
+             P(f'M-200 880 L{W + 200} 880', stroke='#FFFFFF', sw=4, op=0.6)]
+    for x in range(-100, W + 200, 240):
+        body.append(RR(x, 910, 180, 120, 18, fill='none', stroke=LILAC_LINE, sw=4, op=0.45))
+    # garlands of hearts just below the banner strip, at the sides only
+    for x, y in ((140, 150), (240, 175), (340, 190), (1580, 190), (1680, 175), (1780, 150)):
+        body.append(heart(x, y, 16, fill='#FBD3E2', line=PINK_LINE, sw=2.5))
+    return svg(W, H, body, d)
+
+
+def main():
+    lib.write('ui/panel_note.svg', note_panel())
+    lib.write('ui/button_album.svg', round(ALBUM_ICON, 'pink'))
+    lib.write('ui/button_delete.svg', round(DELETE_ICON, 'coral'))
+    lib.write('ui/button_folder.svg', round(FOLDER_ICON, 'butter'))
+    lib.write('ui/photo_frame.svg', photo_frame())
+    lib.write('ui/album_empty.svg', album_empty())
+    lib.write('backgrounds/album.svg', backdrop())
+
+
+if __name__ == '__main__':
+    main()
