@@ -24,11 +24,13 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void Long_text_wraps_at_spaces_and_splits_words_wider_than_the_box()
+    public void Lines_come_laid_out_by_the_engine_and_are_not_broken_again()
     {
-        var lines = TextLayout.Layout("one two three abcdefghijkl", (10, 5, 80, 200), 20, TextAlign.UpperLeft, Measure);
-        Assert.Equal(new[] { "one two", "three", "abcdefgh", "ijkl" }, lines.Select(l => l.Text));
-        Assert.Equal(new[] { 5f, 25f, 45f, 65f }, lines.Select(l => l.TopLeft.Y));
+        // The label has already broken its text to fit (at the font's real advances); the window
+        // keeps those lines, so it draws what the headless layout measured.
+        var lines = TextLayout.Layout("one two three\nabcdefghijkl", (10, 5, 80, 200), 20, TextAlign.UpperLeft, Measure);
+        Assert.Equal(new[] { "one two three", "abcdefghijkl" }, lines.Select(l => l.Text));
+        Assert.Equal(new[] { 5f, 25f }, lines.Select(l => l.TopLeft.Y));
         Assert.All(lines, l => Assert.Equal(10, l.TopLeft.X));
     }
 

@@ -121,7 +121,8 @@ internal sealed class DrawListRenderer : IDisposable
         var size = MathF.Max(1f, cmd.FontSize * scale);
         var box = cmd.TextBox;
         var topLeft = ToWindow(new Vector2(box.X, box.Y + box.H), scale, offset, windowHeight);
-        var lines = TextLayout.Layout(cmd.Text!, (topLeft.X, topLeft.Y, box.W * scale, box.H * scale), size, cmd.Align,
+        var lineHeight = cmd.LineHeight > 0 ? cmd.LineHeight * scale : size;
+        var lines = TextLayout.Layout(cmd.Text!, (topLeft.X, topLeft.Y, box.W * scale, box.H * scale), lineHeight, cmd.Align,
             s => Raylib.MeasureTextEx(font, s, size, 0).X);
         var c = Premultiplied(cmd.Color);
         foreach (var line in lines)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wedding.Engine.Assets;
 using Wedding.Engine.Diagnostics;
 
 namespace Wedding.Desktop.Backend;
@@ -12,7 +13,7 @@ namespace Wedding.Desktop.Backend;
 internal sealed class FontCache : IDisposable
 {
     /// <summary>The font used when a text run names none.</summary>
-    public const string DefaultFont = "Fredoka-SemiBold";
+    public const string DefaultFont = AssetStore.DefaultFont;
 
     /// <summary>Pixel size the glyphs are rasterized at.</summary>
     public const int BaseSize = 128;

@@ -48,6 +48,7 @@ public sealed class AssetStore
     private readonly Dictionary<(string Id, float Scale), Sprite> _sprites = new();
     private readonly Dictionary<string, SvgSource?> _sources = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontFace?> _fonts = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly RasterCache? _cache;
     private readonly object _writeGate = new();
@@ -308,6 +309,45 @@ public sealed class AssetStore
             _clips[norm] = clip;
         }
         return clip;
+    }
+
+    /// <summary>The font of every label that names none: a file under assets/fonts without ".ttf".</summary>
+    public const string DefaultFont = "Nunito-ExtraBold";
+
+    /// <summary>
+    /// The TTF "fonts/NAME.ttf" for measuring text (empty or null names the default font). A font
+    /// that is missing or unreadable is logged once and the default font is used instead; null
+    /// when that is missing too, and text is then measured by <see cref="UI.TextMeasure.Estimate"/>.
+    /// </summary>
+    public FontFace? Font(string? name)
+    {
+        var key = string.IsNullOrWhiteSpace(name) ? DefaultFont : name;
+        lock (_gate)
+        {
+            if (_fonts.TryGetValue(key, out var known))
+            {
+                return known;
+            }
+        }
+        FontFace? face = null;
+        var path = SafePath("fonts/" + key + ".ttf");
+        if (path is null || !File.Exists(path))
+        {
+            ReportOnce("fonts/" + key, $"Font not found: {key}");
+        }
+        else if ((face = FontFace.Load(path, out var error)) is null)
+        {
+            ReportOnce("fonts/" + key, $"Font could not be read: {key} ({error})");
+        }
+        if (face is null && key != DefaultFont)
+        {
+            face = Font(DefaultFont);
+        }
+        lock (_gate)
+        {
+            _fonts[key] = face;
+        }
+        return face;
     }
 
     /// <summary>The bytes of a file under the assets folder, or null (logged) when it cannot be read.</summary>

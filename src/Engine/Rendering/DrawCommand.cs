@@ -26,7 +26,11 @@ public struct DrawCommand
     // Text runs.
     public string? Text;
     public string? Font;
+    /// <summary>The size the text is drawn at, after fitting; a line is this tall from ascender to descender.</summary>
     public float FontSize;
+
+    /// <summary>Distance between the tops of two lines; the text is already broken into lines at "\n".</summary>
+    public float LineHeight;
     public TextAlign Align;
 
     /// <summary>Axis-aligned box of a text run (lower-left and size) in reference units.</summary>

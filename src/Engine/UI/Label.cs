@@ -5,7 +5,13 @@ using Wedding.Engine.Scenes;
 
 namespace Wedding.Engine.UI;
 
-/// <summary>A run of text laid out in the node's rectangle.</summary>
+/// <summary>
+/// A run of text laid out in the node's rectangle at the real font's metrics: it wraps at spaces
+/// where the rectangle is tall enough, and shrinks (down to <see cref="FloorSize"/>) where it is
+/// not; a text that would need to go below the floor is drawn at the floor and logged once, and
+/// <see cref="Fitted"/> says it does not fit. The layout is made here, in the engine, so the lines
+/// a test sees are the lines the window draws.
+/// </summary>
 public partial class Label : Component, IDrawable, IPointerTarget
 {
     public string Text { get; set; } = "";
@@ -15,6 +21,26 @@ public partial class Label : Component, IDrawable, IPointerTarget
 
     public float FontSize { get; set; } = 40f;
 
+    /// <summary>The smallest size any label shrinks to, in reference units (the frame is 1080 tall).</summary>
+    public const float SmallestFontSize = 24f;
+
+    /// <summary>How far below its authored size a label may shrink: 0 takes <see cref="DefaultFloor"/>.</summary>
+    public float MinFontSize { get; set; }
+
+    /// <summary>False keeps each paragraph on one line, so only shrinking makes it fit.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>The size this label shrinks to at most.</summary>
+    public float FloorSize => MinFontSize > 0 ? Math.Min(MinFontSize, FontSize) : DefaultFloor(FontSize);
+
+    /// <summary>Six tenths of the authored size, but never below <see cref="SmallestFontSize"/> (nor above the size itself).</summary>
+    public static float DefaultFloor(float size) => Math.Min(size, Math.Max(SmallestFontSize, size * 0.6f));
+
+    private FittedText? _fit;
+    private string? _fitJoined;
+    private (string Text, string Font, float Size, float Floor, bool Wrap, Vector2 Box) _fitKey;
+    private bool _reportedOverflow;
+
     public Color Color { get; set; } = Color.White;
 
     public TextAlign Align { get; set; } = TextAlign.MiddleCenter;
@@ -22,7 +48,33 @@ public partial class Label : Component, IDrawable, IPointerTarget
     public bool RaycastTarget { get; set; }
 
     /// <summary>The size the text wants at its font size, by <see cref="TextMeasure"/>; content sizers read it.</summary>
-    public Vector2 PreferredSize => TextMeasure.Measure(Text, Font, FontSize);
+    public Vector2 PreferredSize => TextMeasure.Measure(World.Assets.Font(Font), Text, FontSize);
+
+    /// <summary>
+    /// The text laid out in the node's own rectangle (in the node's units, before any scale). Made
+    /// again only when the text, the font, the sizes or the rectangle change.
+    /// </summary>
+    public FittedText Fitted
+    {
+        get
+        {
+            var key = (Text, Font, FontSize, FloorSize, Wrap, Node.Rect.Size);
+            if (_fit is not null && key == _fitKey)
+            {
+                return _fit;
+            }
+            var face = World.Assets.Font(Font);
+            _fit = TextFit.Fit(Text, key.Size.X, key.Size.Y, FontSize, key.Item4, TextMeasure.UnitWidth(face), TextMeasure.LinePitch(face), Wrap);
+            _fitJoined = _fit.Lines.Count == 1 ? _fit.Lines[0] : _fit.Joined;
+            _fitKey = key;
+            if (!_fit.Fits && !_reportedOverflow && face is not null)
+            {
+                _reportedOverflow = true;
+                World.Log.Write(FormattableString.Invariant($"Text does not fit its box at {_fit.Size:0.#} (floor {key.Item4:0.#}): {Node.Path} \"{Text.Replace("\n", " ")}\""));
+            }
+            return _fit;
+        }
+    }
 
     public override void OnEnabled() => UiSystems.Ensure(World);
 
@@ -44,14 +96,20 @@ public partial class Label : Component, IDrawable, IPointerTarget
         }
         var m = Node.Rect.WorldMatrix;
         var scale = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        var fit = Fitted;
+        if (fit.Lines.Count == 0)
+        {
+            return;
+        }
         ref var cmd = ref list.Append();
         cmd.Kind = DrawCommandKind.Text;
         cmd.Color = Color with { A = alpha };
         cmd.Clip = context.Clip;
         cmd.Source = Node;
-        cmd.Text = Text;
+        cmd.Text = _fitJoined;
         cmd.Font = Font;
-        cmd.FontSize = FontSize * scale;
+        cmd.FontSize = fit.Size * scale;
+        cmd.LineHeight = fit.Size * scale * TextMeasure.LinePitch(World.Assets.Font(Font));
         cmd.Align = Align;
         cmd.TextBox = box;
         cmd.C0 = new Vector2(box.X, box.Y);

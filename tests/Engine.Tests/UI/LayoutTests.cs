@@ -163,8 +163,10 @@ public class LayoutTests
         Assert.Equal(new Vector2(100, 60), Size(b));
         Assert.Equal(new Vector2(0, 600 - 40), LowerLeft(a));
         Assert.Equal(new Vector2(0, 600 - 40 - 5 - 60), LowerLeft(b));
-        Assert.Equal(new Vector2(55, 24), Size(label));
-        Assert.Equal(new Vector2(0, 600 - 40 - 5 - 60 - 5 - 24), LowerLeft(label));
+        // The caption is as wide as the font's advances make "Hello" and one line (its size) tall.
+        var hello = ui.World.Assets.Font(null)!.Width("Hello", 20);
+        Assert.Equal(new Vector2(hello, 20), Size(label));
+        Assert.Equal(new Vector2(0, 600 - 40 - 5 - 60 - 5 - 20), LowerLeft(label));
     }
 
     [Fact]

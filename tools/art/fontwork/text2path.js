@@ -2,8 +2,9 @@
 // Glyphs are laid out one by one from their advance widths plus pair kerning.
 const o = require('opentype.js'), fs = require('fs');
 const [,, text, size, weight] = process.argv;
-const file = {bold: 'Fredoka-Bold', semibold: 'Fredoka-SemiBold', regular: 'Fredoka-Regular'}[weight || 'bold'];
-const b = fs.readFileSync(`/work/main/assets/fonts/${file}.ttf`);
+// The game has one font (Nunito ExtraBold, every language's letters); the weight argument is kept
+// for the callers and ignored.
+const b = fs.readFileSync(require('path').join(__dirname, '..', '..', '..', 'assets', 'fonts', 'Nunito-ExtraBold.ttf'));
 const f = o.parse(b.buffer.slice(b.byteOffset, b.byteOffset + b.byteLength));
 const scale = +size / f.unitsPerEm;
 const glyphs = f.stringToGlyphs(text);
