@@ -217,6 +217,12 @@ public sealed partial class World : IDisposable
             return;
         }
         _paused = paused;
+        if (paused)
+        {
+            // The finger is gone with the app: drags end (their end handlers put pieces back)
+            // before the components hear of the pause.
+            FindSystem<UI.PointerRouter>()?.EndAllFingers();
+        }
         Lifecycle.Broadcast(c => c.OnAppPause(paused), nameof(Component.OnAppPause));
         OnPauseServices(paused);
     }

@@ -269,6 +269,9 @@ public sealed class PointerRouter : EngineSystem
         }
     }
 
+    /// <summary>Ends every finger that is down, as if it were lifted where it last was: drags get their end, presses their release, and nothing taps.</summary>
+    public void EndAllFingers() => CancelAll();
+
     private void CancelAll()
     {
         for (var i = 0; i < _tracks.Length; i++)

@@ -181,6 +181,27 @@ public sealed class ItemDrag : Component, IDragStartHandler, IDragHandler, IDrag
         Node.Rect.WorldPosition = next;
     }
 
+    /// <summary>
+    /// Ends a drag in progress as its end would, with the item put straight back at its start
+    /// (no glide: the item is being switched off), so nothing is left on screen where it was.
+    /// </summary>
+    private void AbandonDrag()
+    {
+        if (!_dragging)
+        {
+            return;
+        }
+        _dragging = false;
+        StopRoutine(_returnRoutine);
+        _returnRoutine = null;
+        BackToStartPosition();
+        StopRoutine(_returnRoutine);
+        _returnRoutine = null;
+        Node.Rect.LocalPosition = _startPosition;
+        Node.SortingOverride = null;
+        OnDragEnd.Invoke(World.Log);
+    }
+
     void IDragEndHandler.OnDragEnd(PointerEvent e)
     {
         _dragging = false;
@@ -206,7 +227,10 @@ public sealed class ItemDrag : Component, IDragStartHandler, IDragHandler, IDrag
         var condition = other.GetComponent<TargetConditionBase>();
         if (condition is null)
         {
+            // A wiring fault: the item goes back to its tray at once instead of freezing where
+            // the finger left it, and takes no more part in the scene.
             Write("You are missing a TargetCondition component");
+            AbandonDrag();
             Enabled = false;
             return;
         }

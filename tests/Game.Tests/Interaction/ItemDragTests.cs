@@ -283,6 +283,35 @@ public class ItemDragTests
         stage.Hold(0.05f);
         Assert.Contains("You are missing a TargetCondition component", stage.Lines);
         Assert.False(stage.Item.Enabled);
+        // It is not left frozen where the finger took it: it is back on its tray, drawn as before.
+        Assert.Equal(KitStage.ItemStart, stage.ItemPosition);
+        Assert.Same(stage.World.Scenes.FindPath("Canvas/Tray"), stage.ItemNode.Parent);
+        Assert.Null(stage.ItemNode.SortingOverride);
+        stage.MoveTo(Beside, 4);
+        stage.Release();
+        Assert.Equal(KitStage.ItemStart, stage.ItemPosition);
+    }
+
+    [Fact]
+    public void Pausing_the_app_mid_drag_ends_the_drag_and_the_item_glides_home()
+    {
+        var ends = 0;
+        using var stage = new KitStage((s, _) =>
+        {
+            s.Item.backToStartPosition = true;
+            s.Item.OnDragEnd.AddListener(() => ends++);
+        });
+        stage.Grab();
+        stage.MoveTo(Beside, 4);
+        stage.World.SetAppPaused(true);
+        Assert.False(stage.Item.IsDragged);
+        Assert.Equal(1, ends);
+        stage.World.SetAppPaused(false);
+        stage.MoveTo(TargetAt, 4);
+        stage.Release();
+        stage.Hold(1f);
+        Assert.Equal(1, ends);
+        Assert.Equal(KitStage.ItemStart, stage.ItemPosition);
     }
 
     [Fact]

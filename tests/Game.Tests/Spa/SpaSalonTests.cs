@@ -141,6 +141,30 @@ public class SpaSalonTests
         Assert.Equal(home, mask.Rect.AnchoredPos);
     }
 
+    [Theory]
+    [InlineData(ToolType.Cucumber, SpaTools.FirstSlice)]
+    [InlineData(ToolType.Bandage, SpaTools.Strip)]
+    public void Pausing_the_app_mid_drag_puts_the_piece_away_and_the_next_drag_takes_the_first_again(ToolType type, string piece)
+    {
+        using var game = Open();
+        var tool = Tool(game, type);
+        var part = tool.Find(piece)!;
+        var home = part.Rect.AnchoredPos;
+        Grab(game, tool.Rect.WorldPosition, tool.Rect.WorldPosition + new Vector2(-200, 0));
+        Assert.True(part.ActiveSelf);
+        game.World.SetAppPaused(true);
+        game.World.SetAppPaused(false);
+        Assert.False(part.ActiveSelf, "the piece is not left shown on the tray");
+        Assert.Equal(home, part.Rect.AnchoredPos);
+        Assert.Null(tool.SortingOverride);
+        Assert.True(EyesOpen(game) || type == ToolType.Bandage);
+        Release(game);
+
+        Grab(game, tool.Rect.WorldPosition, tool.Rect.WorldPosition + new Vector2(-200, 0));
+        Assert.Same(part, tool.GetComponent<Tool>()!.ObjectBeingDragged);
+        Release(game);
+    }
+
     [Fact]
     public void The_tweezers_over_three_hairs_hide_all_three_each_with_scissors()
     {
@@ -294,6 +318,34 @@ public class SpaSalonTests
         Assert.True(changed > 2000, $"the cream spread over the face ({changed} pixels)");
         Assert.Equal(255, tan.pixels[(oy * tan.texWidth + ox) * 4]);
         Assert.Equal(0, Alpha(tan, ox, oy));
+    }
+
+    [Fact]
+    public void A_second_stroke_of_cream_still_tans_after_the_first_covered_the_centre_of_the_face()
+    {
+        using var game = Open();
+        var tool = Tool(game, ToolType.TanningCream);
+        var tan = Canvas(game, "TanningTarget");
+        var nozzle = tool.Find(SpaTools.CreamNozzle)!;
+        var centre = game.Node(Head + "/TanningTarget").Rect.WorldCenter;
+        Vector2 Offset() => nozzle.Rect.WorldPosition - tool.Find(SpaTools.CreamTube)!.Rect.WorldPosition;
+
+        // First stroke: across the canvas's centre pixel, short enough that the guide does not finish the tan.
+        Grab(game, tool.Rect.WorldPosition, tool.Rect.WorldPosition + new Vector2(-40, 0));
+        Grab(game, game.World.Camera.ScreenToWorld(game.World.Input.PointerPosition), centre - Offset(), centre + new Vector2(30, 0) - Offset());
+        Release(game);
+        var (mx, my) = PixelAt(game, "TanningTarget", centre)!.Value;
+        Assert.True(Alpha(tan, mx, my) > 0, "the first stroke tanned the centre");
+        Assert.DoesNotContain(ToolType.TanningCream, game.Node("Canvas").GetComponent<SpaTreatmentGuide>()!.Finished);
+
+        // Second stroke: on the cheek, away from the first.
+        var cheek = centre + new Vector2(-110, -70);
+        var (cx, cy) = PixelAt(game, "TanningTarget", cheek)!.Value;
+        Assert.Equal(0, Alpha(tan, cx, cy));
+        Grab(game, tool.Rect.WorldPosition, tool.Rect.WorldPosition + new Vector2(-40, 0));
+        Grab(game, game.World.Camera.ScreenToWorld(game.World.Input.PointerPosition), cheek - Offset(), cheek + new Vector2(0, 20) - Offset());
+        Release(game);
+        Assert.True(Alpha(tan, cx, cy) > 0, "the second stroke tanned the cheek");
     }
 
     [Fact]

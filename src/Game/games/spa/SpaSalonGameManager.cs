@@ -125,8 +125,13 @@ public sealed class SpaSalonGameManager : Component
         var tan = tanningTarget?.GetComponent<RawImage>();
         if (tan is not null && girl.face is not null)
         {
-            // The tan may only go where her face is: the lock area grows over the face's pixels.
+            // The tan may only go where her face is: the lock area grows over the face's pixels,
+            // read from the cream's mask, which is her bare face too.
             tan.Texture = SpaLook.TanBase(girl.face, SpaLook.FaceCanvasSize);
+            if (World.Scenes.FindPath("Canvas/Tools/" + ToolType.TanningCream)?.GetComponent<Tool>() is { } cream)
+            {
+                cream.mask = tan.Texture;
+            }
         }
     }
 

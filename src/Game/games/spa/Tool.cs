@@ -291,7 +291,7 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         twk.UpdateTexture();
     }
 
-    /// <summary>The cream: a plain-colour brush confined to the lock area of her face, painting below the nozzle.</summary>
+    /// <summary>The cream: a plain-colour brush confined to the lock area of her face (grown over <see cref="mask"/>), painting below the nozzle.</summary>
     private void TanningBegin()
     {
         var row = Row;
@@ -300,6 +300,9 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         {
             twk.SetDrawingMask(mask);
             twk.SetVectorBrush(VectorBrush.Circle, row.BrushSize, row.BrushSize, color, null, false, false, true, true);
+            // The lock area grows over the mask (her bare face), not over the canvas: once the
+            // centre has cream, a fill over the canvas would find only the cream already there.
+            twk.useMaskLayerOnly = mask is not null;
             twk.CreateAreaLockMask(SpaLook.TanSeed, SpaLook.TanSeed);
             twk.raySource = source;
             twk.useAlternativeRay = true;
