@@ -94,7 +94,7 @@ public sealed class LaunchOptions
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --now DATE         the game's calendar starts at DATE (local, e.g. 2026-03-03T10:00) and runs on\n" +
         "  --measure-startup  print start-up timings and quit when the first scene is drawn (needs the window)\n" +
-        "  --list-nodes       print the first scene's node tree (names, paths, active or not) and quit\n" +
+        "  --list-nodes       print the first scene's node tree (names, paths, active or not) and quit; no display needed\n" +
         "  --measure-memory   visit every scene twice, log the resident memory after each, then quit\n" +
         "  --dev-scenes       also register the development scenes (\"PaintDemo\"), for --scene\n" +
         "  --version          print the version and release date\n" +
@@ -203,6 +203,11 @@ public sealed class LaunchOptions
                     o.Notes.Add($"Unknown option ignored: {arg}");
                     break;
             }
+        }
+        if (o.ListNodes)
+        {
+            // The tree is the same with or without a window, and needs no display.
+            o.Headless = true;
         }
         if (o.MeasureStartup && o.Headless)
         {

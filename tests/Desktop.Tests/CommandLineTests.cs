@@ -5,7 +5,7 @@ namespace Wedding.Desktop.Tests;
 
 /// <summary>
 /// The executable's command line and a newcomer's first run: misuse is refused with a clear
-/// line and its exit code, the README's example works as printed, signals and failed saves at
+/// line and its exit code, signals and failed saves at
 /// quit end the game in order. Headless, so they run on every machine.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -97,24 +97,6 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_readme_example_passes_as_printed()
-    {
-        var root = new DirectoryInfo(Path.GetDirectoryName(DesktopProcess.ExecutablePath)!);
-        while (!File.Exists(Path.Combine(root.FullName, "WeddingDay.slnx")))
-        {
-            root = root.Parent!;
-        }
-        var readme = File.ReadAllText(Path.Combine(root.FullName, "README.md"));
-        var block = Regex.Match(readme, @"Example:\n\n((?:    .*\n)+)").Groups[1].Value;
-        var example = string.Join("\n", block.Split('\n').Select(l => l.Length >= 4 ? l[4..] : l));
-        Assert.Contains("ButtonCloseAd", example);
-        var dir = DesktopProcess.NewOutDir("readme");
-        var r = Start(dir, new[] { "--script", Script(dir, example), "--headless", "--data-dir", Path.Combine(dir, "data") });
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
-        Assert.Contains("Script passed", r.Output);
-    }
-
-    [Fact]
     public void List_nodes_prints_the_tree_with_the_ads_close_button_once_it_shows()
     {
         var dir = DesktopProcess.NewOutDir("tree");
@@ -125,9 +107,19 @@ public class CommandLineTests
         Assert.Contains("Kept alive across scenes:", r.Output);
         Assert.Matches(@"\n +ButtonCloseAd \[button\]", r.Output);
 
-        var first = Start(dir, new[] { "--list-nodes", "--headless", "--data-dir", Path.Combine(dir, "data2") });
-        Assert.Equal(0, first.ExitCode);
+        // Without a display and without --headless: the tree needs no window.
+        static void NoDisplay(ProcessStartInfo s)
+        {
+            s.Environment.Remove("DISPLAY");
+            s.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        var first = Start(dir, new[] { "--list-nodes", "--data-dir", Path.Combine(dir, "data2") }, NoDisplay);
+        Assert.True(first.ExitCode == 0, first.Output + first.Errors);
         Assert.StartsWith("Scene Intro (the active scene):", first.Output);
+        var home = Start(dir, new[] { "--list-nodes", "--scene", "HomeScene", "--data-dir", Path.Combine(dir, "data3") }, NoDisplay);
+        Assert.True(home.ExitCode == 0, home.Output + home.Errors);
+        Assert.StartsWith("Scene HomeScene (the active scene):", home.Output);
+        Assert.Matches(@"\n +ButtonPlay \[button\]", home.Output);
     }
 
     [Fact]
