@@ -185,8 +185,17 @@ public sealed class SceneDriver
         Step();
     }
 
-    /// <summary>Presses a key ("escape" is the back key) for one frame.</summary>
+    /// <summary>Presses a key (a name of <see cref="KeyNames"/>; "escape" is the back key) for one frame.</summary>
     public void Key(string key) => Play(KeyPlan(key));
+
+    /// <summary>Moves the pointer over a target with no button held, for one frame (a mouse hovering).</summary>
+    public void Hover(string target) => Play(HoverPlan(ScreenPoint(target)));
+
+    /// <summary>
+    /// Turns the wheel by <paramref name="notches"/> (positive up) in one frame, over a target when
+    /// one is given (the pointer moves there a frame before), else where the pointer is.
+    /// </summary>
+    public void Wheel(float notches, string? target = null) => Play(WheelPlan(notches, target is null ? null : ScreenPoint(target)));
 
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds, checked before each frame; throws
@@ -233,6 +242,23 @@ public sealed class SceneDriver
     public IEnumerator KeyPlan(string key)
     {
         Input.Key(key);
+        yield return null;
+    }
+
+    public IEnumerator HoverPlan(Vector2 screen)
+    {
+        Input.MoveTo(screen);
+        yield return null;
+    }
+
+    public IEnumerator WheelPlan(float notches, Vector2? screen)
+    {
+        if (screen is { } at)
+        {
+            Input.MoveTo(at);
+            yield return null;
+        }
+        Input.Wheel(notches);
         yield return null;
     }
 

@@ -39,6 +39,12 @@ public sealed class InputState
     public bool AnyKeyPressed => _keysDown.Count > 0;
 
     /// <summary>
+    /// How far the mouse wheel turned this frame, in notches: positive away from the player (up),
+    /// negative towards them. A touchpad reports fractions that add up to notches over frames.
+    /// </summary>
+    public float WheelDelta { get; private set; }
+
+    /// <summary>
     /// Takes a key press for one handler: true when the key went down this frame and nobody took
     /// it yet; afterwards <see cref="KeyPressed"/> reports it up for the rest of the frame, so a
     /// pop-up that closes on the back key keeps the scene beneath from acting on the same press.
@@ -50,6 +56,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        WheelDelta = 0f;
         _keysDown.Clear();
         for (var i = _touches.Count - 1; i >= 0; i--)
         {
@@ -117,4 +124,13 @@ public sealed class InputState
     }
 
     public void PressKey(string key) => _keysDown.Add(key);
+
+    /// <summary>Adds wheel movement (notches, positive up) to this frame's.</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches))
+        {
+            WheelDelta += notches;
+        }
+    }
 }

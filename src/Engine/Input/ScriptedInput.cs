@@ -41,7 +41,18 @@ public sealed class ScriptedInput : IInputSource
         Apply(s);
     });
 
-    public void Key(string key) => _next.Enqueue(s => s.PressKey(key));
+    public void Key(string key) => _next.Enqueue(s =>
+    {
+        Apply(s);
+        s.PressKey(key);
+    });
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> (positive up) where the pointer is, in one frame.</summary>
+    public void Wheel(float notches) => _next.Enqueue(s =>
+    {
+        Apply(s);
+        s.AddWheel(notches);
+    });
 
     /// <summary>Queues a raw change of the state, for extra fingers and odd cases.</summary>
     public void Custom(Action<InputState> change) => _next.Enqueue(change);

@@ -24,17 +24,31 @@ namespace Wedding.Engine.UI;
 /// end. So a drag that starts on a button inside a scroll view scrolls the view and does not tap
 /// the button. Without a drag handler above it, a moving press stays a press and can still tap.
 /// </para>
+/// <para>
+/// Hover and wheel, for a mouse: while no finger is down, <see cref="HoverTarget"/> is the tap
+/// handler under the pointer (buttons lift and the window shows the hand cursor over it). Wheel
+/// movement is added up until it makes whole notches, which go to the nearest
+/// <see cref="IWheelHandler"/> under the pointer that takes them; notches none takes are left in
+/// <see cref="UnclaimedWheel"/> for the keyboard navigator's shortcuts.
+/// </para>
 /// Every component of the chosen node that implements the handler and is enabled receives it.
 /// </summary>
 public sealed class PointerRouter : EngineSystem
 {
     public const int MaxFingers = 10;
 
+    /// <summary>The finger id of taps made for keys (<see cref="TapAt"/>); real fingers never reach it.</summary>
+    public const int KeyFinger = 1000;
+
+    // Wheel fractions smaller than this count as none, so float sums of 0.1 steps still make whole notches.
+    private const float WheelEpsilon = 0.001f;
+
     private readonly Track[] _tracks = new Track[MaxFingers];
     private readonly DrawOrderWalker _walker = new();
     private bool _blocked;
     private long _hoverFrame = -1;
     private Node? _hover;
+    private float _wheelRest;
 
     /// <summary>Distance in screen pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -71,6 +85,15 @@ public sealed class PointerRouter : EngineSystem
         }
     }
 
+    /// <summary>
+    /// The node of the tap handler under the pointer while no finger or button is down and input
+    /// is not blocked, or null; a button that is not interactable is no target. Set after input.
+    /// </summary>
+    public Node? HoverTarget { get; private set; }
+
+    /// <summary>Whole wheel notches of this frame that no handler under the pointer took (positive up).</summary>
+    public int UnclaimedWheel { get; private set; }
+
     /// <summary>True when the primary pointer is over a raycast target.</summary>
     public bool IsPointerOverUi => CurrentHover is not null;
 
@@ -103,8 +126,11 @@ public sealed class PointerRouter : EngineSystem
 
     public override void AfterInput()
     {
+        HoverTarget = null;
+        UnclaimedWheel = 0;
         if (_blocked)
         {
+            _wheelRest = 0f;
             return;
         }
         var input = World.Input;
@@ -165,6 +191,99 @@ public sealed class PointerRouter : EngineSystem
                 Cancel(ref _tracks[i]);
             }
         }
+        if (!input.PointerHeld && input.TouchCount == 0 && !AnyTrack())
+        {
+            HoverTarget = TakesTaps(CurrentHover);
+        }
+        RouteWheel(input.WheelDelta);
+    }
+
+    /// <summary>
+    /// Taps at a screen point as a finger would, within this call: press, release and tap go where
+    /// a finger's would (a cover over the point takes them). Nothing happens while input is
+    /// blocked. The keyboard navigator presses buttons this way, so keys obey every rule a tap does.
+    /// </summary>
+    public void TapAt(Vector2 screen)
+    {
+        if (_blocked)
+        {
+            return;
+        }
+        Begin(KeyFinger, screen);
+        if (Find(KeyFinger) >= 0)
+        {
+            End(KeyFinger, screen, cancelled: false);
+        }
+    }
+
+    /// <summary>The node of the tap handler a tap at the screen point would reach, or null.</summary>
+    public Node? TapTargetAt(Vector2 screen) => FindHandler(HitTest(screen), Kind.Tap);
+
+    /// <summary>The hovered tap handler's node, unless it is a button that cannot be used now.</summary>
+    private static Node? TakesTaps(Node? hit)
+    {
+        var target = FindHandler(hit, Kind.Tap);
+        if (target?.GetComponent<Button>() is { IsInteractable: false })
+        {
+            return null;
+        }
+        return target;
+    }
+
+    private bool AnyTrack()
+    {
+        foreach (ref readonly var t in _tracks.AsSpan())
+        {
+            if (t.Active)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Adds the frame's wheel movement up and offers the whole notches to the handlers under the pointer.</summary>
+    private void RouteWheel(float delta)
+    {
+        if (delta == 0f)
+        {
+            return;
+        }
+        // A turn the other way starts afresh, so a touchpad's leftover never eats the first notch back.
+        if (MathF.Sign(delta) != MathF.Sign(_wheelRest))
+        {
+            _wheelRest = 0f;
+        }
+        _wheelRest += delta;
+        var notches = (int)MathF.Truncate(_wheelRest + MathF.Sign(_wheelRest) * WheelEpsilon);
+        if (notches == 0)
+        {
+            return;
+        }
+        _wheelRest -= notches;
+        for (var n = CurrentHover; n is not null; n = n.Parent)
+        {
+            var comps = n.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is IWheelHandler h && comps[i].IsActiveAndEnabled)
+                {
+                    try
+                    {
+                        if (h.OnWheel(notches))
+                        {
+                            return;
+                        }
+                    }
+                    catch (Exception ex)
+                    {
+                        World.Log.Exception(ex, $"{comps[i].GetType().Name} wheel on {n.Path}");
+                        return;
+                    }
+                }
+            }
+        }
+        UnclaimedWheel = notches;
     }
 
     private void Begin(int finger, Vector2 screen)

@@ -17,8 +17,13 @@ namespace Wedding.Engine.UI;
 /// from the pointer router before the frame hooks; inertia and springs run in the late hook with
 /// the frame's delta, after layouts have sized the content.
 /// </para>
+/// <para>
+/// The mouse wheel moves a list whose content is longer than the viewport by one row a notch
+/// (<see cref="WheelStep"/>), stopping at the ends; a wheel turned over a list that is at its end
+/// is still the list's, so it never reaches what lies beneath.
+/// </para>
 /// </summary>
-public sealed class ScrollView : Component, IDragCandidateHandler, IDragStartHandler, IDragHandler, IDragEndHandler
+public sealed class ScrollView : Component, IDragCandidateHandler, IDragStartHandler, IDragHandler, IDragEndHandler, IWheelHandler
 {
     // Time constant of the smoothing that turns frame-to-frame drag movement into a release velocity.
     private const float VelocitySmoothing = 0.04f;
@@ -59,6 +64,15 @@ public sealed class ScrollView : Component, IDragCandidateHandler, IDragStartHan
     public Vector2 Velocity { get; set; }
 
     public bool IsDragging => _dragging;
+
+    /// <summary>Whether the mouse wheel scrolls the view (off for a carousel, whose arrows step it instead).</summary>
+    public bool WheelScrolls { get; set; } = true;
+
+    /// <summary>
+    /// How far one wheel notch moves the content, in viewport units; 0 takes a row of the content's
+    /// grid or row layout (cell and spacing), or a fifth of the viewport without one.
+    /// </summary>
+    public float WheelStep { get; set; }
 
     /// <summary>
     /// Where the view is along the content, per axis: x 0 shows the left end and 1 the right end;
@@ -179,6 +193,80 @@ public sealed class ScrollView : Component, IDragCandidateHandler, IDragStartHan
         {
             _dragging = false;
         }
+    }
+
+    /// <summary>
+    /// Moves the content a row per notch along its scrolling axis (the vertical one when both
+    /// scroll), within its ends; a coast stops. Declines when the wheel is off, a finger drags, or
+    /// the content fits the viewport.
+    /// </summary>
+    public bool OnWheel(int notches)
+    {
+        if (!WheelScrolls || _dragging || notches == 0 || !Measure(out var view, out var content))
+        {
+            return false;
+        }
+        var vertical = Vertical && content.H > view.H + 0.5f;
+        var horizontal = Horizontal && content.W > view.W + 0.5f;
+        if (!vertical && !horizontal)
+        {
+            return false;
+        }
+        var step = RowStep(vertical, view);
+        // Up shows what lies above (the content moves down) or to the left (it moves right).
+        var move = vertical ? new Vector2(0, -notches * step) : new Vector2(notches * step, 0);
+        var after = new RectF(content.X + move.X, content.Y + move.Y, content.W, content.H);
+        var back = Offsets(view, after);
+        move += vertical ? new Vector2(0, back.Y) : new Vector2(back.X, 0);
+        Velocity = Vector2.Zero;
+        MoveContent(move);
+        _previous = content.Min + move;
+        return true;
+    }
+
+    private float RowStep(bool vertical, RectF view)
+    {
+        if (WheelStep > 0f)
+        {
+            return WheelStep;
+        }
+        var c = Content!;
+        var scale = vertical ? MathF.Abs(c.Rect.Scale.Y) : MathF.Abs(c.Rect.Scale.X);
+        if (scale <= 0f)
+        {
+            scale = 1f;
+        }
+        if (c.GetComponent<GridLayout>() is { } grid)
+        {
+            var pitch = vertical ? grid.CellSize.Y + grid.Spacing.Y : grid.CellSize.X + grid.Spacing.X;
+            if (pitch > 0f)
+            {
+                return pitch * scale;
+            }
+        }
+        if (c.GetComponent<RowLayout>() is { } row && row.Vertical == vertical)
+        {
+            var first = FirstActiveChild(c);
+            var size = row.ChildSize ?? first?.Rect.Size ?? Vector2.Zero;
+            var pitch = (vertical ? size.Y : size.X) + row.Spacing;
+            if (pitch > 0f)
+            {
+                return pitch * scale;
+            }
+        }
+        return (vertical ? view.H : view.W) / 5f;
+    }
+
+    private static Node? FirstActiveChild(Node n)
+    {
+        foreach (var child in n.Children)
+        {
+            if (child.ActiveSelf)
+            {
+                return child;
+            }
+        }
+        return null;
     }
 
     public override void OnLateFrame()

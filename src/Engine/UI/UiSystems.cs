@@ -9,5 +9,7 @@ internal static class UiSystems
     {
         world.GetSystem<DrawSystem>();
         world.GetSystem<PointerRouter>();
+        world.GetSystem<KeyboardNavigator>();
+        world.GetSystem<InteractionCues>();
     }
 }
