@@ -431,6 +431,7 @@ public sealed class GameHost
 
         var sceneDrawn = false;
         var paused = false;
+        var cursor = new PointerCursor();
         while (!world.QuitRequested)
         {
             if (CloseSignalled(world))
@@ -468,6 +469,7 @@ public sealed class GameHost
                 }
             }
             world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f));
+            cursor.Update(world);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wedding.Engine.Driving;
+using Wedding.Engine.Input;
 
 namespace Wedding.Desktop.Scripting;
 
@@ -19,6 +20,8 @@ public static class ScriptParser
         ["tap"] = ScriptVerb.Tap,
         ["drag"] = ScriptVerb.Drag,
         ["key"] = ScriptVerb.Key,
+        ["hover"] = ScriptVerb.Hover,
+        ["wheel"] = ScriptVerb.Wheel,
         ["set-pref"] = ScriptVerb.SetPref,
         ["delete-pref"] = ScriptVerb.DeletePref,
         ["screenshot"] = ScriptVerb.Screenshot,
@@ -35,8 +38,11 @@ public static class ScriptParser
         ["list-nodes"] = ScriptVerb.ListNodes,
     };
 
-    /// <summary>The keys the game reacts to: "escape" is the back key.</summary>
-    public static readonly IReadOnlyList<string> Keys = new[] { "escape" };
+    /// <summary>The keys the game reacts to: "escape" is the back key, the others move and press the focus ring and step carousels.</summary>
+    public static readonly IReadOnlyList<string> Keys = KeyNames.All;
+
+    /// <summary>The most wheel notches one step may turn, either way.</summary>
+    public const float MaxNotches = 100;
 
     /// <summary>The longest wait or drag a step may ask for, in seconds of game time (a day).</summary>
     public const double MaxSeconds = 86400;
@@ -87,6 +93,7 @@ public static class ScriptParser
                 args.Add(OptionalTimeout(ref rest, lineNumber, line));
                 break;
             case ScriptVerb.Tap:
+            case ScriptVerb.Hover:
             case ScriptVerb.ExpectActive:
             case ScriptVerb.ExpectInactive:
                 args.Add(RequireTarget(ref rest, lineNumber, line));
@@ -97,6 +104,18 @@ public static class ScriptParser
                 var duration = Require(ref rest, lineNumber, line, "seconds");
                 CheckSeconds(duration, lineNumber, line);
                 args.Add(duration);
+                break;
+            case ScriptVerb.Wheel:
+                var notches = Require(ref rest, lineNumber, line, "notches");
+                if (!float.TryParse(notches, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !float.IsFinite(n) || n == 0 || MathF.Abs(n) > MaxNotches)
+                {
+                    throw new ScriptParseException(lineNumber, line, $"\"{notches}\" is not a number of notches (non-zero, at most {MaxNotches} either way; positive turns up)");
+                }
+                args.Add(notches);
+                if (!rest.Trim().IsEmpty)
+                {
+                    args.Add(RequireTarget(ref rest, lineNumber, line));
+                }
                 break;
             case ScriptVerb.Key:
                 var key = Require(ref rest, lineNumber, line, "key name").ToLowerInvariant();

@@ -121,6 +121,8 @@ public sealed class ScriptRunner
             ScriptVerb.Tap => _driver.TapPlan(_driver.ScreenPoint(a[0])),
             ScriptVerb.Drag => _driver.DragPlan(_driver.ScreenPoint(a[0]), _driver.ScreenPoint(a[1]), (float)Seconds(a[2])),
             ScriptVerb.Key => _driver.KeyPlan(a[0]),
+            ScriptVerb.Hover => _driver.HoverPlan(_driver.ScreenPoint(a[0])),
+            ScriptVerb.Wheel => _driver.WheelPlan(float.Parse(a[0], System.Globalization.CultureInfo.InvariantCulture), a.Count > 1 ? _driver.ScreenPoint(a[1]) : null),
             _ => PlayOther(step),
         };
     }

@@ -9,6 +9,8 @@ public enum ScriptVerb
     Tap,
     Drag,
     Key,
+    Hover,
+    Wheel,
     SetPref,
     DeletePref,
     Screenshot,

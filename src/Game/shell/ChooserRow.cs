@@ -1,3 +1,4 @@
+using Wedding.Engine.Input;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
@@ -77,6 +78,13 @@ public static class ChooserRow
         content.AddComponent<CarouselFade>();
         back.Clicked.AddAuthoredListener(snap.BackwardButtonPressed);
         forward.Clicked.AddAuthoredListener(snap.ForwardButtonPressed);
+        // Left and Right, and a wheel notch up or down, tap the arrows (so the step's pause holds for them too).
+        var backKey = back.Node.AddComponent<KeyShortcut>();
+        backKey.Key = KeyNames.Left;
+        backKey.WheelDirection = 1;
+        var forwardKey = forward.Node.AddComponent<KeyShortcut>();
+        forwardKey.Key = KeyNames.Right;
+        forwardKey.WheelDirection = -1;
         return snap;
     }
 

@@ -41,6 +41,7 @@ public static class HomeSceneDefinition
         kit.Picture(kit.Centered(holder, "Logo", 960, 300, 800, 360), "ui/logo");
         var play = kit.Button(holder, "ButtonPlay", "ui/button_play", 960, 640, 420, 200);
         var playClick = play.Node.AddComponent<PlayButtonClick>();
+        play.Node.AddComponent<DefaultButton>();
         play.ClickSound = null;
         play.Clicked.AddAuthoredListener(playClick.OnTap);
         AnimatorPresets.Pulse(play.Node, "change", 1.06f, 1.2f);

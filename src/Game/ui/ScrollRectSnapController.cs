@@ -19,8 +19,13 @@ namespace Wedding.Game.UI;
 /// content's local position in the viewport along the list's axis: the content's pivot and
 /// anchors are put in the middle, so a position of 0 centres the content in the viewport.
 /// </para>
+/// <para>
+/// The wheel does not slide the strip: the arrows take its notches (see the chooser row), so a
+/// notch steps one cell under the same pause as a tap. Enter or Space presses the button of the
+/// cell in focus.
+/// </para>
 /// </summary>
-public sealed class ScrollRectSnapController : Component
+public sealed class ScrollRectSnapController : Component, IDefaultButtonSource
 {
     /// <summary>Seconds an arrow step blocks the next one.</summary>
     public const float StepSeconds = 0.4f;
@@ -87,6 +92,7 @@ public sealed class ScrollRectSnapController : Component
         {
             grid.CellSize = new Vector2(cellSizeX, cellSizeY);
         }
+        _scroll.WheelScrolls = false;
         var viewport = Node.Parent!;
         viewport.Rect.Size = new Vector2(cellSizeX, cellSizeY);
 
@@ -218,6 +224,31 @@ public sealed class ScrollRectSnapController : Component
         if (i >= 0)
         {
             currentCharacter = CellOfSnap(i);
+        }
+    }
+
+    /// <summary>The button of the cell in focus: the cell's own node or its first child with a button.</summary>
+    public Node? DefaultButton
+    {
+        get
+        {
+            if (!_ready || currentCharacter < 0 || currentCharacter >= Count)
+            {
+                return null;
+            }
+            var cell = listOfCharacters[currentCharacter];
+            if (cell.GetComponent<Button>() is not null)
+            {
+                return cell;
+            }
+            foreach (var child in cell.Children)
+            {
+                if (child.GetComponent<Button>() is not null)
+                {
+                    return child;
+                }
+            }
+            return null;
         }
     }
 
