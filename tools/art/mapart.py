@@ -1,4 +1,5 @@
 from scene import *
+from logo import sparkle
 import json, math, re
 
 SPOTS = [('spa', 270, 780), ('makeup', 560, 440), ('bridedress', 910, 760), ('groomdress', 1250, 450), ('cake', 1560, 790), ('ceremony', 1720, 360)]
@@ -188,10 +189,65 @@ def icon_ceremony():
     body += [bush(d, 58, 262, 0.45), bush(d, 242, 262, 0.45)]
     return svg(300, 300, body, d)
 
+# ---- progress marks on the map ------------------------------------------------
+
+def done_ribbon():
+    """A rosette pinned on a finished house: pink tails, a scalloped gold rim and a mint heart with a white tick."""
+    d = Defs()
+    cx, cy = 80, 72
+    tails = [P('M58 100 L34 176 L54 166 L66 186 L80 110Z', fill=d.lin([('#FBD3E2'), ('#F7A6C4')]), stroke='#C96C8A', sw=5),
+             P('M102 100 L126 176 L106 166 L94 186 L80 110Z', fill=d.lin([('#FBD3E2'), ('#E687AA')]), stroke='#C96C8A', sw=5)]
+    scallop = ''
+    n = 14
+    for i in range(n):
+        a0, a1 = 2 * math.pi * i / n, 2 * math.pi * (i + 1) / n
+        am = (a0 + a1) / 2
+        x0, y0 = cx + 58 * math.cos(a0), cy + 58 * math.sin(a0)
+        xm, ym = cx + 72 * math.cos(am), cy + 72 * math.sin(am)
+        x1, y1 = cx + 58 * math.cos(a1), cy + 58 * math.sin(a1)
+        scallop += (f'M{fmt(x0)} {fmt(y0)} ' if i == 0 else '') + f'Q{fmt(xm)} {fmt(ym)} {fmt(x1)} {fmt(y1)} '
+    rim = P(scallop + 'Z', fill=d.lin([('#FFF1C9'), ('#F4C95D')]), stroke='#B88A2E', sw=5)
+    disk = C(cx, cy, 48, fill=d.rad([(0, '#FFFFFF'), (1, '#A8DDB0')], fx=0.35, fy=0.3), stroke='#5E9E6B', sw=5)
+    tick = [P(f'M{cx - 24} {cy + 2} L{cx - 6} {cy + 20} L{cx + 26} {cy - 18}', stroke='#5E9E6B', sw=20),
+            P(f'M{cx - 24} {cy + 2} L{cx - 6} {cy + 20} L{cx + 26} {cy - 18}', stroke='#FFFFFF', sw=11)]
+    shine = P(f'M{cx - 36} {cy - 16} C{cx - 32} {cy - 32} {cx - 18} {cy - 40} {cx - 4} {cy - 40}', stroke='#FFFFFF', sw=6, op=0.6)
+    return svg(160, 192, tails + [rim, disk, shine] + tick, d)
+
+
+def next_glow():
+    """A soft warm glow with a few sparkles, set behind the house the player goes to next."""
+    d = Defs()
+    body = [C(200, 200, 196, fill=d.rad([(0, '#FFF6D8', 0.95), (0.55, '#FFE59A', 0.55), (1, '#FFE59A', 0)]))]
+    body += [sparkle(64, 120, 0.7), sparkle(338, 96, 0.55), sparkle(352, 300, 0.75), sparkle(52, 318, 0.5)]
+    return svg(400, 400, body, d)
+
+
+def order_badge():
+    """The round badge that carries a house's place along the road (its number is the game's text)."""
+    d = Defs()
+    return svg(96, 96, [C(48, 50, 42, fill='#000000', op=0.08), C(48, 46, 40, fill=d.lin([('#FFFFFF'), ('#E6DDF2')]), stroke='#9B86C4', sw=6),
+                        P('M24 32 C28 22 38 16 48 16', stroke='#FFFFFF', sw=5, op=0.7)], d)
+
+
+def hint_bubble():
+    """A speech bubble with its tail on the left, pointing at the house it talks about."""
+    d = Defs()
+    w, h = 420, 110
+    body = [RR(34, 12, w - 40, h - 16, 40, fill='#000000', op=0.06),
+            P(f'M36 {h / 2 - 22} L6 {h / 2 + 6} L40 {h / 2 + 18}Z', fill='#FFFFFF', stroke='#C96C8A', sw=6),
+            RR(30, 6, w - 36, h - 16, 40, fill=d.lin([('#FFFFFF'), ('#FFF1F6')]), stroke='#C96C8A', sw=6),
+            P(f'M33 {h / 2 - 18} L33 {h / 2 + 14}', stroke='#FFFFFF', sw=8)]
+    return svg(w, h, body, d)
+
+
 if __name__ == '__main__':
     write('backgrounds/map.svg', bg_map())
     for n, f in (('spa', icon_spa), ('makeup', icon_makeup), ('bridedress', icon_bridedress), ('groomdress', icon_groomdress), ('cake', icon_cake), ('ceremony', icon_ceremony)):
         write(f'map/stage_{n}.svg', f())
+    write('map/done_ribbon.svg', done_ribbon())
+    write('map/next_glow.svg', next_glow())
+    write('map/order_badge.svg', order_badge())
+    write('map/hint_bubble.svg', hint_bubble())
     spots = {n: {'x': x - 150, 'y': y - 180, 'w': 300, 'h': 300} for n, x, y in SPOTS}
     with open(OUT + '/map/spots.json', 'w') as fh:
         fh.write('{\n  "frame": {"w": 1920, "h": 1080},\n  "slots": {\n' + ',\n'.join(f'    "{k}": ' + json.dumps(v) for k, v in spots.items()) + '\n  }\n}\n')

@@ -1,6 +1,7 @@
 using Wedding.Engine.Scenes;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
+using Wedding.Game.Keepsakes;
 
 namespace Wedding.Game.Shell;
 
@@ -16,6 +17,7 @@ public sealed class PlayButtonClick : Component
             prefs.DeleteKey(key);
         }
         prefs.Save();
+        WeddingProgress.Clear(prefs);
         SoundManager.Find(World)?.buttonClick?.Play();
         foreach (var file in PreferenceKeys.MakeupFiles)
         {

@@ -3,7 +3,7 @@ namespace Wedding.Game.Games.Board;
 /// <summary>
 /// What tells one board stage from another.
 /// </summary>
-/// <param name="Origin">The word handed to the ads manager with a rewarded request ("BrideDressUp", "GroomDressUp", "CakeMaker").</param>
+/// <param name="Origin">The stage's scene name: the word handed to the ads manager with a rewarded request, and the stage its next button finishes.</param>
 /// <param name="CategoryList">The category list's path below "Canvas" (one of <see cref="BoardPaths"/>).</param>
 /// <param name="ChangeSound">The sound played when something is worn ("shout", "shoutGroom"), or null for none.</param>
 /// <param name="NextScene">The scene the next button leads to.</param>

@@ -5,6 +5,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Ads;
 using Wedding.Game.Audio;
+using Wedding.Game.Keepsakes;
 using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 
@@ -498,7 +499,11 @@ public abstract class CategoryBoard : Component
         }
     }
 
-    public void LoadNextLevel() => Leave(Stage.NextScene);
+    public void LoadNextLevel()
+    {
+        WeddingProgress.MarkFinished(World.Prefs, Stage.Origin);
+        Leave(Stage.NextScene);
+    }
 
     public void BackToMap() => Leave(MapSceneDefinition.Name);
 

@@ -5,6 +5,7 @@ using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
+using Wedding.Game.Keepsakes;
 using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 
@@ -408,7 +409,12 @@ public sealed class WeddingCeremonyGameManager : Component
     /// <summary>The applause; the confetti itself is the button's own effect.</summary>
     public void PlayStopConffetti() => SoundManager.Find(World)?.applause?.Play();
 
-    public void GroomChoose() => Leave(SceneTable.NextOf(WeddingDaySceneDefinition.Name));
+    /// <summary>The ceremony's way on (back to the groom chooser); it counts as finishing the wedding's last house.</summary>
+    public void GroomChoose()
+    {
+        WeddingProgress.MarkFinished(World.Prefs, WeddingDaySceneDefinition.Name);
+        Leave(SceneTable.NextOf(WeddingDaySceneDefinition.Name));
+    }
 
     public void BackToMap() => Leave(MapSceneDefinition.Name);
 
@@ -421,6 +427,7 @@ public sealed class WeddingCeremonyGameManager : Component
             World.Prefs.DeleteKey(key);
         }
         World.Prefs.Save();
+        WeddingProgress.Clear(World.Prefs);
         Leave(HomeSceneDefinition.Name);
     }
 

@@ -7,6 +7,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Data;
+using Wedding.Game.Keepsakes;
 using Wedding.Game.Paint;
 using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
@@ -513,6 +514,7 @@ public sealed class MakeUpSalonGameManager : Component
             return;
         }
         SaveMakeUpTextures();
+        WeddingProgress.MarkFinished(World.Prefs, MakeUpSalonSceneDefinition.Name);
         StartRoutine(Transition(SceneTable.NextOf(MakeUpSalonSceneDefinition.Name)));
     }
 

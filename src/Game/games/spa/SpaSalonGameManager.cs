@@ -5,6 +5,7 @@ using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Data;
+using Wedding.Game.Keepsakes;
 using Wedding.Game.Paint;
 using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
@@ -213,7 +214,11 @@ public sealed class SpaSalonGameManager : Component
         }
     }
 
-    public void LoadNextLevel() => StartRoutine(Transition(SceneTable.NextOf(SpaSalonSceneDefinition.Name)));
+    public void LoadNextLevel()
+    {
+        WeddingProgress.MarkFinished(World.Prefs, SpaSalonSceneDefinition.Name);
+        StartRoutine(Transition(SceneTable.NextOf(SpaSalonSceneDefinition.Name)));
+    }
 
     public void BackToMap() => StartRoutine(Transition(MapSceneDefinition.Name));
 
