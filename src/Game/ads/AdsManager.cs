@@ -4,6 +4,7 @@ using Wedding.Engine;
 using Wedding.Engine.Ads;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
+using Wedding.Engine.UI;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Board;
 using Wedding.Game.Games.Cake;
@@ -388,15 +389,16 @@ public sealed class AdsManager : Component
                 if (unlocked)
                 {
                     SaveStoreCopy<BrideDressUpData>("BrideDressUpGameManager", d => d.SaveUnlockedDataToPrefs(World.Prefs));
-                    HideLockMarker(BoardPaths.BrideCategoryList);
+                    var button = HideLockMarker(BoardPaths.BrideCategoryList);
                     World.Log.Write("OTKLJUCANO U BRIDE DRESS UP-u");
+                    WearUnlocked(button);
                 }
                 break;
             case CakeMakerSceneDefinition.Name:
                 if (Unlock(itemsList as List<CakeItem>, index, i => i.unlocked = true, "CakeItem"))
                 {
                     SaveStoreCopy<CakeMakerData>("CakeMakerGameManager", d => d.SaveUnlockedDataToPrefs(World.Prefs));
-                    HideLockMarker(BoardPaths.CakeCategoryList);
+                    WearUnlocked(HideLockMarker(BoardPaths.CakeCategoryList));
                 }
                 break;
             case GroomDressUpSceneDefinition.Name:
@@ -413,7 +415,7 @@ public sealed class AdsManager : Component
                 if (groomUnlocked)
                 {
                     SaveStoreCopy<GroomDressUpData>("GroomDressUpGameManager", d => d.SaveUnlockedDataToPrefs(World.Prefs, World.Log));
-                    HideLockMarker(BoardPaths.GroomCategoryList);
+                    WearUnlocked(HideLockMarker(BoardPaths.GroomCategoryList));
                 }
                 break;
             default:
@@ -462,8 +464,23 @@ public sealed class AdsManager : Component
         World.Log.Write($"{managerNode} has no store copy; the unlock is not saved");
     }
 
-    /// <summary>Hides child 1 (the lock marker) of the item button at child n + 1 of the category list under "Canvas".</summary>
-    private void HideLockMarker(string listPath)
+    /// <summary>
+    /// The item just unlocked is worn at once, as a tap on its button would wear it (and store its
+    /// key), so the player sees what the video paid for without tapping it again.
+    /// </summary>
+    private void WearUnlocked(Node? button)
+    {
+        if (button?.GetComponent<Button>() is { } b)
+        {
+            b.Click();
+        }
+    }
+
+    /// <summary>
+    /// Hides child 1 (the lock marker) of the item button at child n + 1 of the category list
+    /// under "Canvas"; returns that button, or null when there is none.
+    /// </summary>
+    private Node? HideLockMarker(string listPath)
     {
         var n = isGroomBowTie ? bowTieIndex : indexOfItemToUnlock;
         isGroomBowTie = false;
@@ -471,20 +488,21 @@ public sealed class AdsManager : Component
         if (list is null)
         {
             World.Log.Write("Category list not found: Canvas/" + listPath);
-            return;
+            return null;
         }
         if (n + 1 < 1 || n + 1 >= list.ChildCount)
         {
             World.Log.Write($"Category list has no item button at child {n + 1}");
-            return;
+            return null;
         }
         var button = list.GetChild(n + 1);
         if (button.ChildCount < 2)
         {
             World.Log.Write($"Item button {button.Name} has no lock marker");
-            return;
+            return null;
         }
         button.GetChild(1).SetActive(false);
+        return button;
     }
 
     /// <summary>Returns the statics to their values at app start.</summary>

@@ -25,7 +25,7 @@ public class RewardedUnlockTests
     }
 
     [Fact]
-    public void A_bride_dress_unlocked_by_the_video_loses_its_marker_without_a_rebuild_and_is_worn_on_the_next_tap()
+    public void A_bride_dress_unlocked_by_the_video_loses_its_marker_without_a_rebuild_and_is_worn_at_once()
     {
         using var game = new GameHarness().Open("BrideDressUp");
         AdsRun.SetUpAds(game);
@@ -41,9 +41,10 @@ public class RewardedUnlockTests
         Assert.False(button.GetChild(1).ActiveSelf);
         Assert.Contains(locked, UnlockList.Parse(game.World.Prefs.GetString("GirlDressesUnlocked")));
         Assert.False(game.World.Prefs.HasUnsavedChanges);
-        Assert.False(game.World.Prefs.HasKey("BrideDress"));
-        game.ClickChild(BrideList, locked + 1);
-        Assert.Equal(locked, game.World.Prefs.GetInt("BrideDress"));
+        // Worn as its tap would wear it: on the bride, its key stored, its button framed.
+        Assert.Equal(locked, game.World.Prefs.GetInt("BrideDress", -1));
+        Assert.Same(m.data.dresses[locked].sprite, m.dress!.GetComponent<Wedding.Engine.UI.Image>()!.Sprite);
+        Assert.True(button.Find(Wedding.Game.Games.Board.BoardSceneKit.WornName)!.ActiveSelf);
     }
 
     [Fact]
@@ -66,10 +67,12 @@ public class RewardedUnlockTests
         Assert.False(after[4]);
         Assert.Equal(before.Take(3), after.Take(3));
         Assert.True(m.data.bowties[1].unlocked);
+        // The bow tie is worn at once, stored under its key, and no tie loses its look.
+        Assert.Equal(1, game.World.Prefs.GetInt("GroomBowTie", -1));
     }
 
     [Fact]
-    public void A_cake_figure_unlocked_by_the_video_keeps_the_list_and_is_stored_on_the_next_tap()
+    public void A_cake_figure_unlocked_by_the_video_keeps_the_list_and_is_stored_at_once()
     {
         using var game = new GameHarness().Open("CakeMaker");
         AdsRun.SetUpAds(game);
@@ -82,8 +85,7 @@ public class RewardedUnlockTests
 
         Assert.False(game.Node(BoardList).GetChild(locked + 1).GetChild(1).ActiveSelf);
         Assert.Contains(locked, UnlockList.Parse(game.World.Prefs.GetString("UnlockedFigures")));
-        game.ClickChild(BoardList, locked + 1);
-        Assert.Equal(locked, game.World.Prefs.GetInt("CakeFigures"));
+        Assert.Equal(locked, game.World.Prefs.GetInt("CakeFigures", -1));
     }
 
     [Fact]
