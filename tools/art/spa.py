@@ -385,31 +385,69 @@ def background():
     write('background', svg(1920, 1080, body, d))
 
 
+def _wrapped(x, y, r):
+    """The offsets at which a shape near the tile's edge is drawn again, so the tile repeats seamlessly."""
+    out = []
+    for ox in (-128, 0, 128):
+        for oy in (-128, 0, 128):
+            if -r <= x + ox <= 128 + r and -r <= y + oy <= 128 + r:
+                out.append((x + ox, y + oy))
+    return out
+
+
 def patterns():
-    # Brush patterns, 128 x 128, tiled on the canvas in its own pixel grid.
+    # Brush patterns, 128 x 128, tiled on the canvas in its own pixel grid. Every one is soft:
+    # no hard-edged shape, alpha that rises and falls through gradients, and it tiles without a seam.
+    import random
+    rnd = random.Random(7)
+
+    # Lather: a soft white foam of bubbles of every size, denser in clumps, never quite opaque.
     d = Defs()
-    body = [RR(0, 0, 128, 128, 0, fill='#FFFFFF', op=0.82)]
-    for (x, y, r) in [(20, 22, 18), (62, 14, 12), (100, 30, 20), (36, 70, 14), (80, 72, 22), (118, 84, 10), (16, 112, 14), (58, 112, 12), (104, 118, 14)]:
-        for ox in (-128, 0, 128):
-            for oy in (-128, 0, 128):
-                body.append(C(x + ox, y + oy, r, fill='#FFFFFF', stroke='#CFE6F7', sw=2.5))
-                body.append(C(x + ox - r * 0.35, y + oy - r * 0.35, r * 0.25, fill='#E9F5FD'))
+    body = [RR(0, 0, 128, 128, 0, fill='#FFFFFF', op=0.72)]
+    foam = d.rad([(0, '#FFFFFF', 0.9), (0.7, '#FFFFFF', 0.55), (1, '#FFFFFF', 0)])
+    rim = d.rad([(0, '#FFFFFF', 0), (0.72, '#FFFFFF', 0), (0.86, '#DCEBF6', 0.75), (1, '#DCEBF6', 0)])
+    shine = d.rad([(0, '#FFFFFF', 1), (1, '#FFFFFF', 0)])
+    for _ in range(7):
+        x, y, r = rnd.uniform(0, 128), rnd.uniform(0, 128), rnd.uniform(18, 30)
+        for (cx, cy) in _wrapped(x, y, r):
+            body.append(C(cx, cy, r, fill=foam))
+    for _ in range(34):
+        x, y, r = rnd.uniform(0, 128), rnd.uniform(0, 128), rnd.choice([2.5, 3.5, 4.5, 6, 8, 10])
+        for (cx, cy) in _wrapped(x, y, r):
+            body.append(C(cx, cy, r, fill=rim))
+            body.append(C(cx - r * 0.35, cy - r * 0.35, r * 0.3, fill=shine))
     write('pattern_foam', svg(128, 128, body, d))
 
-    body = []
-    for (x, y, s) in [(18, 20, 1), (70, 12, 0.8), (106, 48, 1.1), (40, 64, 0.9), (88, 96, 1), (20, 108, 0.8), (120, 118, 0.7), (62, 36, 0.6)]:
-        body.append(G([P('M0 -10 C4 -4 8 0 8 5 C8 10 4 12 0 12 C-4 12 -8 10 -8 5 C-8 0 -4 -4 0 -10 Z', fill='#BFE3FA', stroke='#8CC6EE', sw=1.5),
-                       E(-3, 4, 1.6, 2.6, fill='#FFFFFF')], tr=f'translate({x} {y}) scale({s})', op=0.8))
-    write('pattern_water', svg(128, 128, body, Defs()))
-
+    # Water: a thin wet sheen with beads of water that catch the light.
     d = Defs()
-    body = [RR(0, 0, 128, 128, 0, fill='#9FD6A8', op=0.93)]
-    for (x, y, r) in [(20, 30, 16), (70, 20, 10), (104, 60, 18), (40, 90, 12), (90, 110, 14), (10, 120, 8)]:
-        for ox in (-128, 0, 128):
-            for oy in (-128, 0, 128):
-                body.append(C(x + ox, y + oy, r, fill='#B6E2BC', op=0.9))
-    for (x, y) in [(30, 50), (84, 40), (60, 80), (110, 96), (18, 100)]:
-        body.append(C(x, y, 2, fill='#6FB47F', op=0.7))
+    body = [RR(0, 0, 128, 128, 0, fill='#CFEAFB', op=0.2)]
+    sheen = d.rad([(0, '#EAF6FE', 0.45), (1, '#EAF6FE', 0)])
+    bead = d.rad([(0, '#BFE3FA', 0.15), (0.65, '#A7D7F6', 0.5), (0.9, '#8CC6EE', 0.55), (1, '#8CC6EE', 0)], fx=0.5, fy=0.62)
+    for _ in range(5):
+        x, y, r = rnd.uniform(0, 128), rnd.uniform(0, 128), rnd.uniform(22, 34)
+        for (cx, cy) in _wrapped(x, y, r):
+            body.append(E(cx, cy, r, r * 0.7, fill=sheen))
+    for _ in range(16):
+        x, y, r = rnd.uniform(0, 128), rnd.uniform(0, 128), rnd.choice([2.5, 3.2, 4, 5, 6.5])
+        for (cx, cy) in _wrapped(x, y, r):
+            body.append(E(cx, cy, r, r * 1.15, fill=bead))
+            body.append(E(cx - r * 0.3, cy - r * 0.4, r * 0.28, r * 0.36, fill=shine))
+    write('pattern_water', svg(128, 128, body, d))
+
+    # Clay mask: a thick, matte green clay, mottled lighter and darker, with a few fine pores.
+    d = Defs()
+    body = [RR(0, 0, 128, 128, 0, fill='#A3D7AB', op=0.94)]
+    light = d.rad([(0, '#C3E6C4', 0.8), (1, '#C3E6C4', 0)])
+    dark = d.rad([(0, '#86C291', 0.55), (1, '#86C291', 0)])
+    for i in range(12):
+        x, y, r = rnd.uniform(0, 128), rnd.uniform(0, 128), rnd.uniform(12, 26)
+        for (cx, cy) in _wrapped(x, y, r):
+            body.append(E(cx, cy, r, r * rnd.uniform(0.6, 1), fill=light if i % 2 else dark))
+    pore = d.rad([(0, '#6FAE7D', 0.6), (1, '#6FAE7D', 0)])
+    for _ in range(18):
+        x, y = rnd.uniform(0, 128), rnd.uniform(0, 128)
+        for (cx, cy) in _wrapped(x, y, 2.5):
+            body.append(C(cx, cy, 2.2, fill=pore))
     write('pattern_mask', svg(128, 128, body, d))
 
     write('pattern_clear', svg(128, 128, [], Defs()))

@@ -190,6 +190,21 @@ public sealed partial class Tintwork : Component
     public bool useSmartFloodFill = false;
 
     /// <summary>
+    /// Softness of the pattern circle, in pixels: over this outer band of its radius a dab only
+    /// moves the pixels part of the way to the pattern, so strokes have no hard rim (0, the
+    /// default, paints the pattern circle exactly as described for the engine). Applies to
+    /// overwriting pattern circles; additive ones blend by their own rule.
+    /// </summary>
+    public int brushFeather;
+
+    /// <summary>
+    /// One byte per canvas pixel (rows from the bottom) that scales the alpha of every pattern
+    /// sample a soft dab puts down, or null: 255 paints freely, 0 never. The salons keep each
+    /// layer's paint inside its region of the face this way, whatever the stroke.
+    /// </summary>
+    public byte[]? confineAlpha;
+
+    /// <summary>
     /// The display material. When none is authored, start-up makes the plain canvas material
     /// with the raw image's texture in its "_MainTex" slot.
     /// </summary>

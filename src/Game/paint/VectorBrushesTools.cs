@@ -62,7 +62,13 @@ public static class VectorBrushesTools
         var w = paintEngine.customPatternWidth;
         var blend = paintEngine.useAdditiveColors;
         var strength = paintEngine.brushAlphaStrength;
-        if (PatternRuns.Fits(source, w, length) && ReferenceEquals(source, paintEngine.patternBrushBytes))
+        var soft = !blend && (paintEngine.brushFeather > 0 || paintEngine.confineAlpha is not null);
+        if (soft && PatternRuns.Fits(source, w, length) && ReferenceEquals(source, paintEngine.patternBrushBytes))
+        {
+            var painter = new SoftTileRuns(paintEngine, source, w, x, y, r);
+            DabRuns.Circle(x, y, r, paintEngine, ref painter);
+        }
+        else if (PatternRuns.Fits(source, w, length) && ReferenceEquals(source, paintEngine.patternBrushBytes))
         {
             var painter = new TileRuns(paintEngine, source, w, blend, strength);
             DabRuns.Circle(x, y, r, paintEngine, ref painter);

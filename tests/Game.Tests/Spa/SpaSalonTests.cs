@@ -526,7 +526,57 @@ public class SpaSalonTests
         var rub = Enumerable.Range(0, 10).Select(i => chin + new Vector2(i % 2 == 0 ? -70 : 70, 0)).ToArray();
         Drag(game, towel.Rect.WorldPosition, rub);
         Assert.Contains(ToolType.Towel, guide.Finished);
+        Assert.True(CountAlpha(soap) > 0, "the rest of the mask fades out rather than vanishing");
+        game.Run(LayerFade.Seconds + 0.05f);
         Assert.Equal(0, CountAlpha(soap));
+    }
+
+    [Theory]
+    [InlineData(ToolType.Sponge)]
+    [InlineData(ToolType.Shower)]
+    [InlineData(ToolType.FaceMask)]
+    public void A_finished_soap_treatment_ends_as_one_even_layer_over_her_face_and_nothing_on_her_eyes(ToolType type)
+    {
+        using var game = Open();
+        var guide = game.Node("Canvas").GetComponent<SpaTreatmentGuide>()!;
+        var soap = Canvas(game, "SoapTarget");
+        var tool = Tool(game, type);
+        var face = At(game, Head);
+        // A few strokes over one cheek only, long enough to count as done.
+        var rub = Enumerable.Range(0, 8).Select(i => face + new Vector2(i % 2 == 0 ? -120 : -50, -125)).ToArray();
+        Drag(game, tool.Rect.WorldPosition, rub);
+        Assert.Contains(type, guide.Finished);
+        game.Run(LayerFade.Seconds + 0.05f);
+
+        var expected = new byte[soap.pixels!.Length];
+        SpaLook.Cover(expected, soap.texWidth, soap.texHeight, tool.GetComponent<Tool>()!.TWKTexture, soap.confineAlpha);
+        for (var i = 3; i < expected.Length; i += 4)
+        {
+            Assert.Equal(expected[i], soap.pixels[i]);
+        }
+        foreach (var eye in new[] { "EyeHolderLeft", "EyeHolderRight" })
+        {
+            var (ex, ey) = PixelAt(game, "SoapTarget", At(game, Eyes + "/" + eye))!.Value;
+            Assert.Equal(0, Alpha(soap, ex, ey));
+        }
+        var (cx, cy) = PixelAt(game, "SoapTarget", face + new Vector2(100, -125))!.Value;
+        Assert.True(Alpha(soap, cx, cy) > 0, "the cheek the strokes never reached is covered too");
+    }
+
+    [Fact]
+    public void The_finished_roller_leaves_nothing_of_the_dark_circles()
+    {
+        using var game = Open();
+        var guide = game.Node("Canvas").GetComponent<SpaTreatmentGuide>()!;
+        var roller = Tool(game, ToolType.EyeCircleRemover);
+        var tip = roller.Find(SpaTools.RollerTip)!.Rect.WorldPosition - roller.Rect.WorldPosition;
+        var left = At(game, Head + "/CircleLeft") - tip;
+        var rub = Enumerable.Range(0, 8).Select(i => left + new Vector2(i % 2 == 0 ? -30 : 30, 0)).ToArray();
+        Drag(game, roller.Rect.WorldPosition, rub);
+        Assert.Contains(ToolType.EyeCircleRemover, guide.Finished);
+        game.Run(LayerFade.Seconds + 0.05f);
+        Assert.Equal(0, CountAlpha(Canvas(game, "CircleLeft")));
+        Assert.Equal(0, CountAlpha(Canvas(game, "CircleRight")));
     }
 
     [Fact]
@@ -541,6 +591,7 @@ public class SpaSalonTests
         var rub = Enumerable.Range(0, 10).Select(i => face + new Vector2(i % 2 == 0 ? -60 : 60, 40 - i * 8)).ToArray();
         Drag(game, cream.Rect.WorldPosition, rub);
         Assert.Contains(ToolType.TanningCream, guide.Finished);
+        game.Run(LayerFade.Seconds + 0.05f);
 
         var expected = cream.GetComponent<Tool>()!.color.ToColor32();
         var facePixels = 0;

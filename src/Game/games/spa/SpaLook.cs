@@ -72,6 +72,82 @@ public static class SpaLook
         return px;
     }, "tan_base");
 
+    /// <summary>The share of a spa brush's radius over which its paint fades out.</summary>
+    public const float BrushSoftness = 0.45f;
+
+    /// <summary>
+    /// Where the soap layer's lather, water and mask may go, one byte per pixel of a
+    /// <paramref name="size"/> square canvas over the head's frame: her face (an oval just inside
+    /// it) without her eyes and mouth, fading out softly at every edge.
+    /// </summary>
+    public static byte[] SoapRegion(int size)
+    {
+        var region = new byte[size * size];
+        // In the head's frame units (y up, origin at the head's centre), as the soap layer's ray target.
+        const float W = 328, H = 340, Edge = 10f;
+        for (var y = 0; y < size; y++)
+        {
+            var ly = (y + 0.5f) / size * H - H / 2;
+            for (var x = 0; x < size; x++)
+            {
+                var lx = (x + 0.5f) / size * W - W / 2;
+                var a = Inside(lx, ly, 0, -3, 132, 144, Edge);
+                a = Math.Min(a, 1f - Inside(lx, ly, -60, -24, 50, 34, Edge));
+                a = Math.Min(a, 1f - Inside(lx, ly, 60, -24, 50, 34, Edge));
+                a = Math.Min(a, 1f - Inside(lx, ly, 0, -110, 42, 22, Edge));
+                region[y * size + x] = (byte)(a * 255f + 0.5f);
+            }
+        }
+        return region;
+    }
+
+    /// <summary>1 well inside the ellipse, 0 outside it, rising smoothly over <paramref name="edge"/> units inside its rim.</summary>
+    private static float Inside(float x, float y, float cx, float cy, float rx, float ry, float edge)
+    {
+        var dx = (x - cx) / rx;
+        var dy = (y - cy) / ry;
+        var d = MathF.Sqrt(dx * dx + dy * dy);
+        // Distance inside the rim, roughly in units.
+        var inside = (1f - d) * MathF.Min(rx, ry);
+        var t = Math.Clamp(inside / edge, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>
+    /// The canvas covered with the pattern, tiled as the pattern brush tiles it (canvas pixel
+    /// (x, y) takes pattern pixel (x mod w, y mod w)), its alpha scaled by the region where one is given.
+    /// </summary>
+    public static void Cover(byte[] canvas, int width, int height, Texture2D? pattern, byte[]? region)
+    {
+        if (pattern is null || pattern.Width <= 0 || pattern.Width != pattern.Height)
+        {
+            return;
+        }
+        var src = pattern.Pixels;
+        var w = pattern.Width;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var i = (y * width + x) * 4;
+                var j = ((y % w) * w + x % w) * 4;
+                var a = src[j + 3];
+                if (region is not null)
+                {
+                    a = (byte)(a * region[y * width + x] / 255);
+                }
+                if (a == 0)
+                {
+                    continue;
+                }
+                canvas[i] = src[j];
+                canvas[i + 1] = src[j + 1];
+                canvas[i + 2] = src[j + 2];
+                canvas[i + 3] = a;
+            }
+        }
+    }
+
     /// <summary>A texture of the given size with every pixel transparent.</summary>
     public static Texture2D Clear(int w, int h, string name) => new(w, h, name);
 

@@ -164,7 +164,9 @@ public static class SpaSalonSceneDefinition
         var right = Canvas(head, "CircleRight", 366, 300, 88, 44, world.Assets.Texture("spa/eye_circle", SpaLook.CircleWidth, SpaLook.CircleHeight), 2);
         right.Rect.Scale = new Vector2(-1, 1);
         var hairIndex = head.Find("HairFront")!.SiblingIndex;
-        Canvas(head, "SoapTarget", HeadFrame.X, HeadFrame.Y, HeadFrame.W, HeadFrame.H, SpaLook.Clear(size, size, "soap"), hairIndex, faceShaped: true);
+        var soap = Canvas(head, "SoapTarget", HeadFrame.X, HeadFrame.Y, HeadFrame.W, HeadFrame.H, SpaLook.Clear(size, size, "soap"), hairIndex, faceShaped: true);
+        // Lather, water and mask stay on her face, off her eyes and mouth, with soft edges.
+        soap.GetComponent<Tintwork>()!.confineAlpha = SpaLook.SoapRegion(size);
     }
 
     private static Image Picture(Node n, Sprite sprite, bool raycast = false)

@@ -229,33 +229,42 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
     }
 
     /// <summary>
-    /// Leaves the face as the finished treatment promises. The guide ticks a painting tool after a
-    /// short time of use, and the strokes up to then rarely reach every spot another tool painted:
-    /// the mask's brush paints above the finger, so it reaches the forehead under the hairline,
-    /// the shower's drops land on the cheeks' edges, and the cream goes on in overlapping dabs with
-    /// bare skin between them. So the towel wipes the soap layer (foam, water, mask) clean, the
-    /// roller clears both eye-circle layers, and the cream evens its tone over the whole face.
+    /// Leaves the face as the finished treatment promises, fading to it over
+    /// <see cref="LayerFade.Seconds"/>. The guide ticks a painting tool after a short time of use,
+    /// and the strokes up to then rarely cover the whole face: so the lather, the water and the
+    /// mask spread evenly over the soap layer's region, the towel wipes that layer (foam, water,
+    /// mask) clean, the roller clears both eye-circle layers, and the cream evens its tone over
+    /// the whole face.
     /// </summary>
     public void CompleteTreatment()
     {
-        switch (type)
+        var row = Row;
+        if (!row.Paints)
         {
-            case ToolType.Towel:
-            case ToolType.EyeCircleRemover:
-                foreach (var twk in Canvases())
-                {
-                    Repaint(twk, px => Array.Clear(px));
-                }
-                break;
-            case ToolType.TanningCream:
+            return;
+        }
+        foreach (var twk in Canvases())
+        {
+            if (twk.pixels is null)
             {
-                var tan = color.ToColor32();
-                foreach (var twk in Canvases())
-                {
-                    Repaint(twk, px => EvenTan(px, tan));
-                }
-                break;
+                continue;
             }
+            var finished = new byte[twk.pixels.Length];
+            switch (type)
+            {
+                case ToolType.TanningCream:
+                    Buffer.BlockCopy(twk.pixels, 0, finished, 0, finished.Length);
+                    EvenTan(finished, color.ToColor32());
+                    break;
+                case ToolType.Towel:
+                case ToolType.EyeCircleRemover:
+                    // Nothing of what they remove is left.
+                    break;
+                default:
+                    SpaLook.Cover(finished, twk.texWidth, twk.texHeight, TWKTexture, twk.confineAlpha);
+                    break;
+            }
+            StartRoutine(LayerFade.Run(twk, finished, () => World.Clock.FrameDelta));
         }
     }
 
@@ -277,18 +286,6 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
             px[i + 2] = tan.B;
             px[i + 3] = tan.A;
         }
-    }
-
-    private static void Repaint(Tintwork twk, Action<byte[]> change)
-    {
-        if (twk.pixels is null)
-        {
-            return;
-        }
-        change(twk.pixels);
-        twk.MarkAllChanged();
-        twk.textureNeedsUpdate = true;
-        twk.UpdateTexture();
     }
 
     /// <summary>The cream: a plain-colour brush confined to the lock area of her face (grown over <see cref="mask"/>), painting below the nozzle.</summary>
@@ -316,6 +313,8 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         foreach (var twk in Canvases())
         {
             twk.SetVectorBrush(VectorBrush.Circle, size, size, Color.Clear, TWKTexture, false, true, false, false);
+            // A soft rim: the outer part of the brush only shades the paint in.
+            twk.brushFeather = (int)(size * SpaLook.BrushSoftness);
             twk.brushMode = BrushProperties.Pattern;
             twk.drawMode = DrawMode.Pattern;
             if (raySource is not null)

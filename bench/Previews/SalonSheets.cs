@@ -1,0 +1,232 @@
+using System.Numerics;
+using Wedding.Engine;
+using Wedding.Engine.Driving;
+using Wedding.Engine.Graphics;
+using Wedding.Engine.Rendering;
+using Wedding.Game;
+using Wedding.Game.Games.MakeUp;
+using Wedding.Game.Games.Spa;
+using Wedding.Game.Rigs;
+
+namespace Wedding.Bench.Previews;
+
+/// <summary>
+/// Pictures for the salons' contact sheets: every spa tool and every makeup tool of the salons,
+/// used as a player would (picked up from its tray and worked over the face through the
+/// pointer), photographed mid-use and once it is put down, for the given brides. Headless, drawn
+/// by the CPU frame renderer, cropped to the face; tools/art/salonsheets.sh lays them out.
+/// Run: dotnet run -c Release --project bench -- salon-pictures OUTDIR
+/// </summary>
+public static class SalonSheets
+{
+    private const float Dt = 1f / 60f;
+
+    public static void Write(string dir, int[] brides)
+    {
+        Directory.CreateDirectory(dir);
+        foreach (var bride in brides)
+        {
+            Spa(dir, bride);
+            MakeUp(dir, bride);
+        }
+    }
+
+    private static (World, SceneDriver, string) Open(string scene, int bride)
+    {
+        var data = Directory.CreateTempSubdirectory("wedding-sheets-").FullName;
+        var world = new World(new WorldOptions { DataDirectory = data, Seed = 5 });
+        world.Prefs.SetInt("SelectedGirl", bride);
+        var driver = new SceneDriver(world, frame: Dt);
+        GameApp.Boot(world, scene);
+        driver.Run(1.2f);
+        return (world, driver, data);
+    }
+
+    private static void Spa(string dir, int bride)
+    {
+        var (world, d, data) = Open(SpaSalonSceneDefinition.Name, bride);
+        var head = world.Scenes.FindPath(SpaSalonGameManager.HeadPath)!;
+        var face = head.Rect.WorldPosition;
+        Vector2 At(string path) => world.Scenes.FindPath(SpaSalonGameManager.HeadPath + "/" + path)!.Rect.WorldPosition;
+        var sweep = new[]
+        {
+            face + new Vector2(-150, 120), face + new Vector2(150, 120), face + new Vector2(160, 20), face + new Vector2(-160, 20),
+            face + new Vector2(-150, -110), face + new Vector2(150, -110), face + new Vector2(0, -190),
+        };
+        var n = 0;
+        foreach (var type in SpaSalonSceneDefinition.TreatmentOrder)
+        {
+            var tool = world.Scenes.FindPath("Canvas/Tools/" + type)!;
+            var row = SpaTools.Row(type);
+            Vector2[] path = type switch
+            {
+                ToolType.Tweezers => Enumerable.Range(1, 6).Select(i => At("FuzzyBrowHolder/FuzzyBrow" + i)).ToArray(),
+                ToolType.PimplePopper or ToolType.Steamer => new[] { At("PimplesTarget/Pimple1"), At("PimplesTarget/Pimple3"), At("PimplesTarget/Pimple2") },
+                ToolType.Cucumber => new[] { At("EyesHolder/EyeHolderLeft") },
+                ToolType.Bandage => new[] { At("Nose/Blackheads") },
+                ToolType.EyeCircleRemover => new[] { At("CircleLeft") + new Vector2(-40, 0), At("CircleLeft") + new Vector2(40, 0), At("CircleLeft") + new Vector2(-40, 0) },
+                _ => sweep,
+            };
+            var offset = type switch
+            {
+                ToolType.Tweezers => new Vector2(-48, -58),
+                ToolType.PimplePopper => new Vector2(-60, -65),
+                ToolType.Steamer => new Vector2(50, 90),
+                _ => Vector2.Zero,
+            };
+            var start = tool.Rect.WorldPosition;
+            d.Press(start);
+            d.MoveTo(start + new Vector2(-30, 0));
+            d.Step(2);
+            var pointer = start + new Vector2(-30, 0);
+            if (row.RaySource is not null && tool.Find(row.RaySource) is { } work)
+            {
+                offset = work.Rect.WorldPosition - pointer;
+            }
+            var mid = path.Length / 2;
+            for (var i = 0; i < path.Length; i++)
+            {
+                Glide(d, ref pointer, path[i] - offset, 14);
+                if (i == mid)
+                {
+                    Shot(world, Path.Combine(dir, $"bride{bride + 1}_spa_{n:00}_{type}_a.png"), SpaCrop);
+                }
+            }
+            d.Release();
+            if (type == ToolType.Cucumber)
+            {
+                // The second slice for the other eye.
+                d.Press(start);
+                d.MoveTo(start + new Vector2(-30, 0));
+                pointer = start + new Vector2(-30, 0);
+                Glide(d, ref pointer, At("EyesHolder/EyeHolderRight"), 14);
+                d.Release();
+            }
+            if (type == ToolType.Bandage)
+            {
+                d.Run(0.4f);
+                Shot(world, Path.Combine(dir, $"bride{bride + 1}_spa_{n:00}_{type}_a.png"), SpaCrop);
+                var strip = world.Scenes.FindPath(SpaSalonGameManager.NeckPath + "/Bandage")!;
+                pointer = strip.Rect.WorldPosition;
+                d.Press(pointer);
+                Glide(d, ref pointer, pointer + new Vector2(260, -60), 16);
+                d.Release();
+            }
+            d.Run(1.0f);
+            Shot(world, Path.Combine(dir, $"bride{bride + 1}_spa_{n:00}_{type}_b.png"), SpaCrop);
+            n++;
+        }
+        world.Dispose();
+        TryDelete(data);
+    }
+
+    private static void MakeUp(string dir, int bride)
+    {
+        var (world, d, data) = Open(MakeUpSalonSceneDefinition.Name, bride);
+        var root = world.Scenes.FindPath("Canvas/GirlHolder/" + BrideRig.SalonName)!;
+        Vector2[] Over(params string[] layers)
+        {
+            var points = new List<Vector2>();
+            foreach (var l in layers)
+            {
+                var node = root.Find(l)!;
+                var c = node.Rect.WorldCenter;
+                var corners = node.Rect.GetWorldCorners();
+                var half = new Vector2(MathF.Abs(corners[2].X - corners[0].X), MathF.Abs(corners[2].Y - corners[0].Y)) * 0.32f;
+                points.Add(c + new Vector2(-half.X, 0));
+                points.Add(c + new Vector2(half.X, half.Y * 0.3f));
+                points.Add(c + new Vector2(-half.X * 0.5f, -half.Y * 0.3f));
+                points.Add(c + new Vector2(half.X * 0.6f, 0));
+            }
+            return points.ToArray();
+        }
+        var tools = new (string Tool, Vector2[] Path)[]
+        {
+            ("Lipstick", Over(BridePaths.LipStick)),
+            ("LipGloss", Over(BridePaths.LipGloss)),
+            ("BlushBrush", Over(BridePaths.Blush)),
+            ("SparkleBrush", Over(BridePaths.BlushSparkles)),
+            ("EyeShadowBrush", Over(BridePaths.EyeShadowLeft, BridePaths.EyeShadowRight)),
+            ("Eyeliner", Over(BridePaths.EyeLinerLeft, BridePaths.SalonEyeLinerRight)),
+            ("Mascara", Over(BridePaths.EyeLashLeft, BridePaths.SalonEyeLashRight)),
+            ("EyebrowPencil", Over(BridePaths.EyeBrowLeft, BridePaths.EyeBrowRight)),
+        };
+        var n = 0;
+        foreach (var (name, path) in tools)
+        {
+            var tool = world.Scenes.FindPath("Canvas/ToolsHolder/" + name)!;
+            var start = tool.Rect.WorldPosition;
+            d.Press(start);
+            d.MoveTo(start + new Vector2(-30, 0));
+            d.Step(2);
+            var pointer = start + new Vector2(-30, 0);
+            var offset = tool.Find("Tip")!.Rect.WorldPosition - pointer;
+            for (var i = 0; i < path.Length; i++)
+            {
+                Glide(d, ref pointer, path[i] - offset, 10);
+                if (i == path.Length / 2)
+                {
+                    Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n:00}_{name}_a.png"), MakeUpCrop);
+                }
+            }
+            d.Release();
+            d.Run(0.8f);
+            Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n:00}_{name}_b.png"), MakeUpCrop);
+            n++;
+        }
+        world.Dispose();
+        TryDelete(data);
+    }
+
+    private static readonly PixelRect SpaCrop = new(400, 200, 640, 640);
+    private static readonly PixelRect MakeUpCrop = new(620, 230, 680, 680);
+
+    private static void Glide(SceneDriver d, ref Vector2 pointer, Vector2 to, int frames)
+    {
+        var from = pointer;
+        for (var i = 1; i <= frames; i++)
+        {
+            d.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+        }
+        pointer = to;
+    }
+
+    /// <summary>Draws the next frame on the CPU and writes the crop (top-down pixels of the reference frame) as a PNG.</summary>
+    private static void Shot(World world, string file, PixelRect crop)
+    {
+        Texture2D? picture = null;
+        world.CaptureFrame(new FrameRequest(_ => true, (t, _) => picture = t));
+        world.Step(Dt);
+        for (var i = 0; i < 200 && picture is null; i++)
+        {
+            Thread.Sleep(5);
+        }
+        if (picture is null)
+        {
+            Console.WriteLine("no picture for " + file);
+            return;
+        }
+        var w = picture.Width;
+        var h = picture.Height;
+        var src = picture.Pixels;
+        var outPx = new byte[crop.Width * crop.Height * 4];
+        for (var y = 0; y < crop.Height; y++)
+        {
+            // Rows from the bottom in both: crop row y (from the bottom) is frame row h - 1 - (crop.Y + crop.Height - 1 - y).
+            var sy = h - (crop.Y + crop.Height) + y;
+            Buffer.BlockCopy(src, (sy * w + crop.X) * 4, outPx, y * crop.Width * 4, crop.Width * 4);
+        }
+        File.WriteAllBytes(file, PngCodec.Encode(outPx, crop.Width, crop.Height));
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
