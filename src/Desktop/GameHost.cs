@@ -307,7 +307,8 @@ public sealed class GameHost
         }
         var frames = new WindowFrameRenderer();
         var early = new EarlyStart();
-        var preparing = Task.Run(() => Prepare(early, rasterScale.Task, frames, phases));
+        using var input = new WindowInput();
+        var preparing = Task.Run(() => Prepare(early, rasterScale.Task, frames, input, phases));
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Wedding Day");
@@ -362,7 +363,7 @@ public sealed class GameHost
                 world.Log.Write($"Art raster scale: {guessed:0.###} from the X screen, {monitorScale:0.###} from the window's monitor; the first scene keeps the former, later scenes use the latter");
                 world.Assets.RasterScale = monitorScale;
             }
-            exitCode = PlayWindow(world, script, early.Audio!, frames, phases);
+            exitCode = PlayWindow(world, script, early.Audio!, frames, input, phases);
         }
         finally
         {
@@ -378,13 +379,13 @@ public sealed class GameHost
     /// and the game booted. The screen is given the window's asked-for size meanwhile; the frame
     /// loop gives it the real one.
     /// </summary>
-    private void Prepare(EarlyStart early, Task<float> rasterScale, WindowFrameRenderer frames, StartupPhases phases)
+    private void Prepare(EarlyStart early, Task<float> rasterScale, WindowFrameRenderer frames, WindowInput input, StartupPhases phases)
     {
         try
         {
             early.Audio = RaylibAudioDevice.Open();
             phases.MarkAlongside("sound");
-            var world = early.World = CreateWorld(new WindowInput(), new DesktopPlatform(() => early.World?.Log), early.Audio, prefetchArt: true, rasterScale: 1f, frames);
+            var world = early.World = CreateWorld(input, new DesktopPlatform(() => early.World?.Log), early.Audio, prefetchArt: true, rasterScale: 1f, frames);
             world.Screen.Resize(_options.Width, _options.Height);
             early.WorldMade.SetResult();
             phases.MarkAlongside("world");
@@ -409,8 +410,9 @@ public sealed class GameHost
         }
     }
 
-    private int PlayWindow(World world, IReadOnlyList<ScriptStep>? script, RaylibAudioDevice audio, WindowFrameRenderer frames, StartupPhases phases)
+    private int PlayWindow(World world, IReadOnlyList<ScriptStep>? script, RaylibAudioDevice audio, WindowFrameRenderer frames, WindowInput input, StartupPhases phases)
     {
+        input.Open(world.Log);
         audio.AttachLog(world.Log);
         if (!audio.IsReady)
         {
@@ -427,6 +429,10 @@ public sealed class GameHost
             return ListNodes(world);
         }
         var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment { Screenshots = capture });
+        if (runner is not null && _options.WindowInput && world.InputSource is ScriptedInput scripted)
+        {
+            world.InputSource = new ScriptAndWindowInput(scripted, input);
+        }
         var tour = _options.MeasureMemory ? new MemoryTour(world, () => (renderer.Textures.LiveCount, renderer.Textures.LiveBytes)) : null;
 
         var sceneDrawn = false;
@@ -445,15 +451,23 @@ public sealed class GameHost
                 world.Quit();
                 break;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            input.Gather();
+            for (var i = 0; i < input.FullscreenToggles; i++)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            var nowPaused = Raylib.IsWindowMinimized() || (runner is null && tour is null && !Raylib.IsWindowFocused());
+            if (world.InputSource is not (WindowInput or ScriptAndWindowInput))
+            {
+                input.Discard();
+            }
+            // Only a minimised window is the app going to the background: a desktop player
+            // switches windows all the time, and each resume brings the loading cover and the
+            // start interstitial.
+            var nowPaused = Raylib.IsWindowMinimized();
             if (nowPaused != paused)
             {
                 paused = nowPaused;
-                world.Log.Write(paused ? "App paused (window minimized or in the background)" : "App resumed");
+                world.Log.Write(paused ? "App paused (window minimized)" : "App resumed");
                 world.SetAppPaused(paused);
             }
             var width = Raylib.GetScreenWidth();
@@ -478,6 +492,10 @@ public sealed class GameHost
             frames.RenderPending(renderer);
             Raylib.EndDrawing();
             tour?.AfterFrame();
+            if (_options.ReportNodes && world.Clock.FrameCount % 30 == 0)
+            {
+                Console.WriteLine(NodeReport.Line(world));
+            }
 
             if (!sceneDrawn && world.Scenes.ActiveName.Length > 0 && renderer.LastDrawn > 0)
             {

@@ -83,6 +83,12 @@ public sealed class LaunchOptions
     /// <summary>Also register the scenes used only in development (not part of the game).</summary>
     public bool DevScenes { get; private set; }
 
+    /// <summary>In a window run with a script, the window's own mouse and keys reach the game too (--window-input).</summary>
+    public bool WindowInput { get; private set; }
+
+    /// <summary>Print a <see cref="Scripting.NodeReport"/> line twice a second (--report-nodes), for tools that play the window from outside.</summary>
+    public bool ReportNodes { get; private set; }
+
     public const string Usage =
         "Usage: Wedding.Desktop [options]\n" +
         "  --script FILE      play the steps in FILE, then exit (0 when every step passed)\n" +
@@ -98,6 +104,8 @@ public sealed class LaunchOptions
         "  --measure-memory   visit every scene twice, log the resident memory after each, then quit\n" +
         "  --dev-scenes       also register the development scenes (\"PaintDemo\"), for --scene\n" +
         "  --version          print the version and release date\n" +
+        "  --window-input     with --script in the window: the real mouse and keys play along with the script\n" +
+        "  --report-nodes     print the scene, a node-tree fingerprint and the tappable buttons twice a second\n" +
         "  --help             this text\n" +
         "Exit codes: 0 done, 1 a script step failed, 2 bad command line or script, 3 no display\n" +
         "(use --headless or xvfb-run), 4 the preferences or the log could not be saved at quit.";
@@ -192,6 +200,12 @@ public sealed class LaunchOptions
                     break;
                 case "--dev-scenes":
                     o.DevScenes = true;
+                    break;
+                case "--window-input":
+                    o.WindowInput = true;
+                    break;
+                case "--report-nodes":
+                    o.ReportNodes = true;
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;

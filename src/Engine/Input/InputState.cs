@@ -19,6 +19,13 @@ public sealed class InputState
 
     public bool PointerReleased { get; private set; }
 
+    /// <summary>
+    /// What drives the primary pointer. A mouse shows where it points before it presses and has
+    /// no finger hiding what it holds, so held tools put their working point under it; a touch
+    /// (the default) keeps them clear of the finger.
+    /// </summary>
+    public PointerKind PointerKind { get; set; } = PointerKind.Touch;
+
     /// <summary>When off, only the first finger is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 

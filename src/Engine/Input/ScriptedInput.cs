@@ -15,6 +15,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Also report the pointer as touch 0 (on by default).</summary>
     public bool PointerIsTouch { get; set; } = true;
 
+    /// <summary>The pointer kind reported with every step (touch unless a test asks for a mouse).</summary>
+    public PointerKind Kind { get; set; } = PointerKind.Touch;
+
     public void Press(Vector2 screen) => _next.Enqueue(s =>
     {
         _position = screen;
@@ -74,6 +77,7 @@ public sealed class ScriptedInput : IInputSource
 
     private void Apply(InputState s)
     {
+        s.PointerKind = Kind;
         s.SetPointer(_position, _held);
         if (PointerIsTouch)
         {

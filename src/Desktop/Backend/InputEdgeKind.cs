@@ -1,0 +1,8 @@
+namespace Wedding.Desktop.Backend;
+
+internal enum InputEdgeKind
+{
+    ButtonDown,
+    ButtonUp,
+    KeyDown,
+}
