@@ -171,6 +171,8 @@ public sealed class GameHost
             FrameRenderer = frames,
             DateSource = new Backend.SystemDateSource(_options.StartAt),
             LogBanner = GameVersion.Line,
+            Language = _options.Language,
+            FollowSystemLanguage = true,
         }.ApplyCommandLine(_options.EngineArgs);
         var world = new World(worldOptions);
         foreach (var note in _options.Notes)

@@ -89,6 +89,9 @@ public sealed class LaunchOptions
     /// <summary>Print a <see cref="Scripting.NodeReport"/> line twice a second (--report-nodes), for tools that play the window from outside.</summary>
     public bool ReportNodes { get; private set; }
 
+    /// <summary>The language asked for (--lang CODE, one of the game's codes), or null to follow the player's pick or the system.</summary>
+    public string? Language { get; private set; }
+
     public const string Usage =
         "Usage: Wedding.Desktop [options]\n" +
         "  --script FILE      play the steps in FILE, then exit (0 when every step passed)\n" +
@@ -99,6 +102,8 @@ public sealed class LaunchOptions
         "  --ads MODE         ad network behaviour: on (default), off, nofill, fail\n" +
         "  --fullscreen       start in fullscreen (F11 toggles)\n" +
         "  --now DATE         the game's calendar starts at DATE (local, e.g. 2026-03-03T10:00) and runs on\n" +
+        "  --lang CODE        the game's language for this run: en, es, fr, de, it, pt-BR, ru or pl\n" +
+        "                     (default: the player's pick in the settings, else the system's)\n" +
         "  --measure-startup  print start-up timings and quit when the first scene is drawn (needs the window)\n" +
         "  --list-nodes       print the first scene's node tree (names, paths, active or not) and quit; no display needed\n" +
         "  --measure-memory   visit every scene twice, log the resident memory after each, then quit\n" +
@@ -174,6 +179,21 @@ public sealed class LaunchOptions
                     break;
                 case "--list-nodes":
                     o.ListNodes = true;
+                    break;
+                case "--lang":
+                    var lang = Value();
+                    if (lang is not null)
+                    {
+                        var code = Wedding.Game.Shell.Languages.Codes.FirstOrDefault(c => string.Equals(c, lang, StringComparison.OrdinalIgnoreCase));
+                        if (code is null)
+                        {
+                            o.Errors.Add($"Option --lang wants one of {string.Join(", ", Wedding.Game.Shell.Languages.Codes)}, not \"{lang}\"");
+                        }
+                        else
+                        {
+                            o.Language = code;
+                        }
+                    }
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;

@@ -34,6 +34,7 @@ public static class GameApp
     public static void Boot(World world, string? startScene = null)
     {
         ResetStatics();
+        Languages.Start(world);
         Register(world);
         if (string.IsNullOrEmpty(startScene) || startScene == FirstScene)
         {

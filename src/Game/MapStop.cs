@@ -6,5 +6,5 @@ namespace Wedding.Game;
 /// </summary>
 /// <param name="Spot">The key of the house's rectangle in "art/map/spots.json".</param>
 /// <param name="Art">The house's sprite id.</param>
-/// <param name="Caption">The word under the house.</param>
+/// <param name="Caption">The string-table id of the word under the house.</param>
 public sealed record MapStop(string Spot, string Art, string Caption);

@@ -27,24 +27,24 @@ public static class SceneTable
         new(SpaSalonSceneDefinition.Name, SpaSalonSceneDefinition.Build)
         {
             Next = MakeUpSalonSceneDefinition.Name,
-            Map = new("spa", "map/stage_spa", "Spa"),
+            Map = new("spa", "map/stage_spa", "map.spa"),
         },
         new(MakeUpSalonSceneDefinition.Name, MakeUpSalonSceneDefinition.Build)
         {
             Next = BrideDressUpSceneDefinition.Name,
-            Map = new("makeup", "map/stage_makeup", "Makeup"),
+            Map = new("makeup", "map/stage_makeup", "map.makeup"),
         },
         new(BrideDressUpSceneDefinition.Name, BrideDressUpSceneDefinition.Build)
         {
             Next = GroomChooseSceneDefinition.Name,
-            Map = new("bridedress", "map/stage_bridedress", "Bride"),
+            Map = new("bridedress", "map/stage_bridedress", "map.bride"),
             RewardOrigin = true,
         },
         // The groom's house opens the groom chooser, which leads into the groom dress-up.
         new(GroomChooseSceneDefinition.Name, GroomChooseSceneDefinition.Build)
         {
             Next = GroomDressUpSceneDefinition.Name,
-            Map = new("groomdress", "map/stage_groomdress", "Groom"),
+            Map = new("groomdress", "map/stage_groomdress", "map.groom"),
         },
         new(GroomDressUpSceneDefinition.Name, GroomDressUpSceneDefinition.Build)
         {
@@ -54,14 +54,14 @@ public static class SceneTable
         new(CakeMakerSceneDefinition.Name, CakeMakerSceneDefinition.Build)
         {
             Next = WeddingDaySceneDefinition.Name,
-            Map = new("cake", "map/stage_cake", "Cake"),
+            Map = new("cake", "map/stage_cake", "map.cake"),
             RewardOrigin = true,
         },
         // The ceremony's way on is its groom button: back to the groom chooser for another look.
         new(WeddingDaySceneDefinition.Name, WeddingDaySceneDefinition.Build)
         {
             Next = GroomChooseSceneDefinition.Name,
-            Map = new("ceremony", "map/stage_ceremony", "Wedding"),
+            Map = new("ceremony", "map/stage_ceremony", "map.wedding"),
         },
     };
 

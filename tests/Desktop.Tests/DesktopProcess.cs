@@ -64,6 +64,12 @@ internal static class DesktopProcess
         start.ArgumentList.Add(scriptFile);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
+        // The texts the tests look for are English: the run does not follow the machine's locale.
+        if (!args.Any(a => a == "--lang" || a.StartsWith("--lang=", StringComparison.Ordinal)))
+        {
+            start.ArgumentList.Add("--lang");
+            start.ArgumentList.Add("en");
+        }
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

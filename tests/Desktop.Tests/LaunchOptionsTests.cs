@@ -43,12 +43,26 @@ public class LaunchOptionsTests
     [InlineData(new[] { "--size", "big" }, "Option --size wants WIDTHxHEIGHT between 160x90 and 16384x16384, not \"big\"")]
     [InlineData(new[] { "--ads", "maybe" }, "Option --ads wants on, off, nofill or fail, not \"maybe\"")]
     [InlineData(new[] { "--now", "soon" }, "Option --now wants a date and time such as 2026-03-03T10:00, not \"soon\"")]
+    [InlineData(new[] { "--lang", "xx" }, "Option --lang wants one of en, es, fr, de, it, pt-BR, ru, pl, not \"xx\"")]
+    [InlineData(new[] { "--lang", "pt" }, "Option --lang wants one of en, es, fr, de, it, pt-BR, ru, pl, not \"pt\"")]
+    [InlineData(new[] { "--lang" }, "Option --lang needs a value")]
     [InlineData(new[] { "--measure-startup", "--headless" }, "Option --measure-startup measures the window's first drawn frame; it cannot be combined with --headless")]
     [InlineData(new[] { "--measure-startup", "--script", "s.txt" }, "Option --measure-startup quits at the first drawn frame; it cannot be combined with --script")]
     public void Options_used_wrongly_are_errors(string[] args, string error)
     {
         var o = LaunchOptions.Parse(args);
         Assert.Equal(error, Assert.Single(o.Errors));
+    }
+
+    [Theory]
+    [InlineData("de", "de")]
+    [InlineData("pt-br", "pt-BR")]
+    [InlineData("EN", "en")]
+    public void The_language_option_takes_the_games_codes_in_any_case(string given, string code)
+    {
+        var o = LaunchOptions.Parse(new[] { "--lang", given, "--headless" });
+        Assert.Empty(o.Errors);
+        Assert.Equal(code, o.Language);
     }
 
     [Theory]

@@ -298,7 +298,7 @@ public sealed class AdNetwork : EngineSystem
                 var reward = Settings.Reward;
                 Post(video, () => video.RaiseRewarded(reward));
             }
-            _overlay.ShowCountdown(Math.Min(1f, shownFor / length), Math.Max(0f, length - shownFor), _rewardEarned);
+            _overlay.ShowCountdown(Math.Min(1f, shownFor / length), Math.Max(0f, length - shownFor), _rewardEarned, Settings.Look);
         }
         _overlay.SetCloseVisible(CloseAvailable(ad, shownFor));
     }

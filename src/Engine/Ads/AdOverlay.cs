@@ -87,7 +87,7 @@ internal sealed class AdOverlay
     }
 
     /// <summary>The rewarded card's progress (0..1), the seconds left and whether the reward was earned.</summary>
-    public void ShowCountdown(float progress, float secondsLeft, bool earned)
+    public void ShowCountdown(float progress, float secondsLeft, bool earned, HouseAdLook look)
     {
         _progressFill.FillAmount = progress;
         // The text changes once a second, so it is only rebuilt then.
@@ -98,8 +98,8 @@ internal sealed class AdOverlay
         }
         _countdownSecond = second;
         _countdown.Text = earned
-            ? "Reward earned! Close the video to collect it."
-            : "Reward in " + second.ToString(CultureInfo.InvariantCulture) + " s";
+            ? look.RewardEarnedText
+            : look.RewardCountdownText.Replace("{seconds}", second.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     /// <summary>Shows the strip along the given edge, or hides it for null.</summary>
@@ -201,7 +201,7 @@ internal sealed class AdOverlay
         return body;
     }
 
-    private static void ApplyLook(Node card, HouseAdLook look)
+    private void ApplyLook(Node card, HouseAdLook look)
     {
         card.GetComponent<Image>()!.Color = look.BackdropColor;
         var body = card.Find("Card")!;
@@ -213,6 +213,7 @@ internal sealed class AdOverlay
         logo.Enabled = look.Logo is not null;
         SetText(body.Find("Title"), look.Title, look.TextColor);
         SetText(body.Find("Tagline"), look.Tagline, look.TextColor);
+        SetText(card.Find("AdBadge"), card == _rewarded ? look.RewardedBadgeText : look.AdBadgeText, Color.White);
         var action = body.Find("ButtonAdAction")!;
         SetText(action.Find("Text"), look.ActionText, look.ActionTextColor);
         var actionImage = action.GetComponent<Image>()!;

@@ -17,6 +17,17 @@ public sealed class HouseAdLook
 
     public string BannerText { get; set; } = "";
 
+    /// <summary>The corner badges of the interstitial and the rewarded card.</summary>
+    public string AdBadgeText { get; set; } = "Ad";
+
+    public string RewardedBadgeText { get; set; } = "Rewarded ad";
+
+    /// <summary>The rewarded card's countdown; "{seconds}" is replaced by the whole seconds left.</summary>
+    public string RewardCountdownText { get; set; } = "Reward in {seconds} s";
+
+    /// <summary>The rewarded card's line once the reward is earned.</summary>
+    public string RewardEarnedText { get; set; } = "Reward earned! Close the video to collect it.";
+
     public Sprite? Logo { get; set; }
 
     /// <summary>The card behind the title; a plain panel in <see cref="CardColor"/> when not set.</summary>

@@ -14,7 +14,54 @@ namespace Wedding.Engine.UI;
 /// </summary>
 public partial class Label : Component, IDrawable, IPointerTarget
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private string? _textId;
+    private (string Name, string Value)[] _textArgs = Array.Empty<(string, string)>();
+    private int _textVersion = -1;
+
+    /// <summary>
+    /// The text shown. Setting it shows that text as it is (numbers, the system's own words);
+    /// texts the player reads in their language are set by id with <see cref="SetText"/>.
+    /// </summary>
+    public string Text
+    {
+        get
+        {
+            Refresh();
+            return _text;
+        }
+        set
+        {
+            _textId = null;
+            _text = value ?? "";
+        }
+    }
+
+    /// <summary>The string-table id the text comes from, or null for a text set as it is.</summary>
+    public string? TextId => _textId;
+
+    /// <summary>
+    /// Shows the text of <paramref name="id"/> in the run's language, with each "{name}" filled
+    /// in; when the language changes the label shows the new language's text at once.
+    /// </summary>
+    public void SetText(string id, params (string Name, string Value)[] args)
+    {
+        _textId = id;
+        _textArgs = args;
+        _textVersion = -1;
+        Refresh();
+    }
+
+    /// <summary>Looks the text up again when it comes from an id and the language changed since.</summary>
+    private void Refresh()
+    {
+        if (_textId is null || Node?.World is not { } world || _textVersion == world.Strings.Version)
+        {
+            return;
+        }
+        _textVersion = world.Strings.Version;
+        _text = world.Strings.Format(_textId, _textArgs);
+    }
 
     /// <summary>Font asset name; empty for the game's default font.</summary>
     public string Font { get; set; } = "";

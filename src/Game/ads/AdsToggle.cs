@@ -9,8 +9,9 @@ namespace Wedding.Game.Ads;
 /// </summary>
 public sealed class AdsToggle : Component
 {
-    public const string OnText = "Ads: on";
-    public const string OffText = "Ads: off";
+    /// <summary>The string-table ids of the two states; their English texts are "Ads: on" and "Ads: off".</summary>
+    public const string OnId = "settings.ads_on";
+    public const string OffId = "settings.ads_off";
 
     public override void OnFirstFrame() => ShowState();
 
@@ -22,10 +23,6 @@ public sealed class AdsToggle : Component
 
     private void ShowState()
     {
-        var label = Node.Find("Text")?.GetComponent<Label>();
-        if (label is not null)
-        {
-            label.Text = AdsSwitch.PlayerAllows(World) ? OnText : OffText;
-        }
+        Node.Find("Text")?.GetComponent<Label>()?.SetText(AdsSwitch.PlayerAllows(World) ? OnId : OffId);
     }
 }

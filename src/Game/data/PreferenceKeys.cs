@@ -12,6 +12,9 @@ public static class PreferenceKeys
     public const string LevelReward = "LevelReward";
     public const string VremeQuit = "VremeQuit";
 
+    /// <summary>The language the player picked in the settings (a code such as "de"); absent while the game follows the system.</summary>
+    public const string PlayerLanguage = "PlayerLanguage";
+
     /// <summary>The selection keys of one wedding that the play button deletes, in its order.</summary>
     public static readonly string[] WeddingSelections =
     {

@@ -36,8 +36,8 @@ public static class DailyRewardPanel
         art.Sprite = kit.Sprite("ui/panel_daily");
         art.RaycastTarget = true;
 
-        kit.Text(kit.At(body, "HeaderHolder", 150, 18, 800, 100), "Daily Reward", 60, Color.FromHex("#6e2a4cff"));
-        kit.Text(kit.At(body, "TextMessage", 80, 160, 940, 56), "Come back every day for a bigger reward!", 36);
+        kit.Words(kit.At(body, "HeaderHolder", 150, 18, 800, 100), "daily.title", 60, Color.FromHex("#6e2a4cff"));
+        kit.Words(kit.At(body, "TextMessage", 80, 160, 940, 56), "daily.message", 36);
 
         var days = kit.At(body, "DaysHolder", 50, 228, 1000, 220);
         for (var d = 1; d <= 6; d++)
@@ -51,7 +51,7 @@ public static class DailyRewardPanel
         kit.Picture(kit.At(coinsHolder, "Coin", 10, 7, 90, 90), "ui/coin");
         kit.Text(kit.At(coinsHolder, "Text", 110, 0, 230, 104), "0", 66, DeepInk, Wedding.Engine.Rendering.TextAlign.MiddleLeft);
 
-        var collect = kit.TextButton(body, "ButtonCollect", "Collect", "ui/button_wide_mint", 550, 650, 340, 110);
+        var collect = kit.TextButton(body, "ButtonCollect", "daily.collect", "ui/button_wide_mint", 550, 650, 340, 110);
         collect.Node.FindDescendant("Text")!.GetComponent<Label>()!.Color = DeepInk;
         collect.Clicked.AddAuthoredListener(() =>
         {
@@ -75,10 +75,13 @@ public static class DailyRewardPanel
         var day = kit.At(days, "Day" + d.ToString(CultureInfo.InvariantCulture), 25 + (d - 1) * 162, 10, 150, 200);
         var tile = kit.Picture(kit.Full(day, "Image"), d == 6 ? "ui/day_tile_gold" : "ui/day_tile");
         tile.Color = UnlitDay;
-        kit.Text(kit.At(day, "Label", 0, 14, 150, 44), "Day " + d.ToString(CultureInfo.InvariantCulture), 34, DeepInk);
+        kit.Words(kit.At(day, "Label", 0, 14, 150, 44), "daily.day", 34, DeepInk, args: ("day", d.ToString(CultureInfo.InvariantCulture)));
         kit.Picture(kit.Centered(day, "Icon", 75, 104, d == 6 ? 96 : 76, d == 6 ? 80 : 76), d == 6 ? "ui/crown" : "ui/coin");
-        var amount = d == 6 ? "Royal!" : DailyRewards.DailyRewardAmount[d].ToString(CultureInfo.InvariantCulture);
-        kit.Text(kit.At(day, "Amount", 0, 146, 150, 44), amount, 34, DeepInk);
+        var amount = kit.Text(kit.At(day, "Amount", 0, 146, 150, 44), DailyRewards.DailyRewardAmount[d].ToString(CultureInfo.InvariantCulture), 34, DeepInk);
+        if (d == 6)
+        {
+            amount.SetText("daily.royal");
+        }
         var check = kit.Centered(day, "Check", 112, 136, 54, 54);
         kit.Picture(check, "ui/check_badge");
         check.SetActive(false);

@@ -69,8 +69,18 @@ public sealed class ReminderCard : Component, IBackKeyOverlay
         }
         // Several reminders due at once are one visit's worth: the latest speaks for them.
         Shown = missed[^1];
-        Node.Find("Body/TextTitle")!.GetComponent<Label>()!.Text = Shown.Title;
-        Node.Find("Body/TextContent")!.GetComponent<Label>()!.Text = Shown.Content;
+        var title = Node.Find("Body/TextTitle")!.GetComponent<Label>()!;
+        var content = Node.Find("Body/TextContent")!.GetComponent<Label>()!;
+        if (ReminderNotifications.TextIds(Shown.Id) is { } ids)
+        {
+            title.SetText(ids.Title);
+            content.SetText(ids.Content);
+        }
+        else
+        {
+            title.Text = Shown.Title;
+            content.Text = Shown.Content;
+        }
         if (Shown.LargeIcon.Length > 0 && World.Assets.Exists(Shown.LargeIcon))
         {
             Node.Find("Body/Icon")!.GetComponent<Image>()!.Sprite = World.Assets.Sprite(Shown.LargeIcon);

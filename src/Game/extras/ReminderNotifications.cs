@@ -2,6 +2,7 @@ using Wedding.Engine;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Notifications;
 using Wedding.Engine.Scenes;
+using Wedding.Engine.Text;
 
 namespace Wedding.Game.Extras;
 
@@ -38,12 +39,28 @@ public static class ReminderNotifications
 
     public static IEnumerable<Notification> Records(World world)
     {
-        yield return Record(world, "24h", DayId, 24 * 3600, false,
-            "Your wedding is waiting!", "The bride is getting ready. Come back and plan her perfect day!");
-        yield return Record(world, "3days", ThreeDaysId, 3 * 24 * 3600, false,
-            "The cake won't bake itself!", "Three tiers, sugar roses and a sparkling topper are waiting for you.");
-        yield return Record(world, "weekly", WeekId, 7 * 24 * 3600, true,
-            "We miss you at the wedding!", "The bride and groom can't say \"I do\" without you.");
+        yield return Record(world, "24h", DayId, 24 * 3600, false);
+        yield return Record(world, "3days", ThreeDaysId, 3 * 24 * 3600, false);
+        yield return Record(world, "weekly", WeekId, 7 * 24 * 3600, true);
+    }
+
+    /// <summary>
+    /// The string-table ids of a reminder's title and text, by its notification id; null for one
+    /// the game did not author. The records carry the English texts (they are the service's data
+    /// and appear in log lines); the reminder card shows these ids in the player's language.
+    /// </summary>
+    public static (string Title, string Content)? TextIds(int notificationId) => notificationId switch
+    {
+        DayId => ("reminder.day.title", "reminder.day.text"),
+        ThreeDaysId => ("reminder.three_days.title", "reminder.three_days.text"),
+        WeekId => ("reminder.week.title", "reminder.week.text"),
+        _ => null,
+    };
+
+    private static NotificationAndroid Record(World world, string name, int id, long seconds, bool repeating)
+    {
+        var (title, content) = TextIds(id)!.Value;
+        return Record(world, name, id, seconds, repeating, world.Strings.Get(title, Strings.English), world.Strings.Get(content, Strings.English));
     }
 
     private static NotificationAndroid Record(World world, string name, int id, long seconds, bool repeating, string title, string content) => new()

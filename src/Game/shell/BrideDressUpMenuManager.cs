@@ -76,10 +76,7 @@ public sealed class BrideDressUpMenuManager : SceneMenuManager
     public override void ShowPopUpMessageTitleText(string title)
     {
         var label = Node.Find("PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextHeader")?.GetComponent<Wedding.Engine.UI.Label>();
-        if (label is not null)
-        {
-            label.Text = title;
-        }
+        label?.SetText(title);
     }
 
     public void OpenPrivacyPolicy()

@@ -17,7 +17,7 @@ public static class GirlChooseSceneDefinition
         var menu = canvas.AddComponent<BrideDressUpMenuManager>();
         kit.Background(canvas, "backgrounds/girlchoose");
         var title = kit.Centered(canvas, "Title", 960, ChooserRow.TitleCentreY, 1200, ChooserRow.TitleHeight);
-        kit.Text(title, "Pick your bride!", 84, SceneKit.Ink);
+        kit.Words(title, "choose.bride", 84, SceneKit.Ink);
 
         var data = GameContent.Bride(world);
         var layout = GameContent.BrideLayout(world);

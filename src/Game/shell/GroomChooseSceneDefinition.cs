@@ -16,7 +16,7 @@ public static class GroomChooseSceneDefinition
         var canvas = kit.Canvas(scene);
         var menu = canvas.AddComponent<BrideDressUpMenuManager>();
         kit.Background(canvas, "backgrounds/groomchoose");
-        kit.Text(kit.Centered(canvas, "Title", 960, ChooserRow.TitleCentreY, 1200, ChooserRow.TitleHeight), "Pick your groom!", 84, SceneKit.Ink);
+        kit.Words(kit.Centered(canvas, "Title", 960, ChooserRow.TitleCentreY, 1200, ChooserRow.TitleHeight), "choose.groom", 84, SceneKit.Ink);
 
         var data = GameContent.Groom(world);
         var layout = GameContent.GroomLayout(world);

@@ -38,7 +38,7 @@ public static class HomeSceneDefinition
 
         Couple(world, holder);
         // The title art stands below the banner strip, rings included.
-        kit.Picture(kit.Centered(holder, "Logo", 960, 300, 800, 360), "ui/logo");
+        LogoArt.Show(kit, kit.Centered(holder, "Logo", 960, 300, 800, 360));
         var play = kit.Button(holder, "ButtonPlay", "ui/button_play", 960, 640, 420, 200);
         var playClick = play.Node.AddComponent<PlayButtonClick>();
         play.Node.AddComponent<DefaultButton>();
@@ -82,20 +82,22 @@ public static class HomeSceneDefinition
 
     /// <summary>
     /// The settings panel: one row per setting, its caption on the left and its switch on the
-    /// right (Sound, Music, Ads, Privacy policy), on alternating tinted bands.
+    /// right (Sound, Music, Ads, Privacy policy, Language), on alternating tinted bands. The
+    /// language button shows the language in its own words; a tap steps to the next one, and
+    /// the whole game speaks it at once.
     /// </summary>
     private static Node SettingsPopUp(SceneKit kit, Node popUps, BrideDressUpMenuManager menu)
     {
-        const float W = 900, H = 780;
+        const float W = 900, H = 860;
         var pop = kit.PopUp(popUps, "PopUpSettings", W, H);
         var body = pop.Find("AnimationHolder/Body")!;
-        body.Find("HeaderHolder/TextHeader")!.GetComponent<Label>()!.Text = "Settings";
+        body.Find("HeaderHolder/TextHeader")!.GetComponent<Label>()!.SetText("settings.title");
         var settings = pop.AddComponent<SoundSettings>();
         var buttons = body.Find("ButtonsHolder")!;
         var content = body.Find("ContentHolder")!;
-        // The content area is 780 wide and starts below the ribbon; four rows of 96.
-        const float RowH = 96, Top = -6, Switch = 640;
-        var rows = new[] { "Sound", "Music", "Ads", "Privacy policy" };
+        // The content area is 780 wide and starts below the ribbon; five rows of 86.
+        const float RowH = 86, Top = -6, Switch = 640;
+        var rows = new[] { ("Sound", "settings.sound"), ("Music", "settings.music"), ("Ads", "settings.ads"), ("PrivacyPolicy", "settings.privacy"), ("Language", "settings.language") };
         for (var i = 0; i < rows.Length; i++)
         {
             var y = Top + i * RowH;
@@ -103,21 +105,24 @@ public static class HomeSceneDefinition
             {
                 kit.Panel(kit.At(content, "Row" + i, 10, y + 4, 760, RowH - 8), Color.FromHex("#f3eefaff"), raycast: false);
             }
-            kit.Text(kit.At(content, "Caption" + rows[i].Replace(" ", ""), 50, y, 440, RowH), rows[i], 46, SceneKit.Ink, TextAlign.MiddleLeft);
+            kit.Words(kit.At(content, "Caption" + rows[i].Item1, 50, y, 440, RowH), rows[i].Item2, 46, SceneKit.Ink, TextAlign.MiddleLeft);
         }
         float Mid(int row) => Top + row * RowH + RowH / 2;
         Toggle(kit, content, "ButtonSoundSetting", "SoundOnOff", "ui/button_sound", Switch, Mid(0), settings.SoundOnOff);
         Toggle(kit, content, "ButtonMusicSetting", "MusicOnOff", "ui/button_music", Switch, Mid(1), settings.MusicOnOff);
-        var adsButton = kit.TextButton(content, "ButtonAdsSetting", AdsToggle.OnText, "ui/button_wide_lilac", Switch - 20, Mid(2), 260, 84);
+        var adsButton = kit.TextButton(content, "ButtonAdsSetting", AdsToggle.OnId, "ui/button_wide_lilac", Switch - 20, Mid(2), 260, 76);
         adsButton.Clicked.AddAuthoredListener(adsButton.Node.AddComponent<AdsToggle>().Toggle);
-        kit.Button(content, "ButtonPrivacy", "ui/button_privacy", Switch, Mid(3), 88, 88, menu.OpenPrivacyPolicy);
+        kit.Button(content, "ButtonPrivacy", "ui/button_privacy", Switch, Mid(3), 80, 80, menu.OpenPrivacyPolicy);
+        var world = kit.World;
+        kit.TextButton(content, "ButtonLanguage", "settings.language_name", "ui/button_wide_lilac", Switch - 20, Mid(4), 260, 76,
+            () => Languages.Pick(world, Languages.After(world.Strings.Code)));
         kit.Button(buttons, "ButtonClose", "ui/button_close", W / 2, 80, 130, 130, () => menu.ClosePopUpMenu(pop));
         return pop;
     }
 
     private static void Toggle(SceneKit kit, Node parent, string buttonName, string markName, string icon, float cx, float cy, Action onClick)
     {
-        var b = kit.Button(parent, buttonName, icon, cx, cy, 88, 88, onClick);
+        var b = kit.Button(parent, buttonName, icon, cx, cy, 80, 80, onClick);
         var mark = kit.Full(b.Node, markName);
         var img = kit.Picture(mark, "ui/sound_off_mark");
         img.Enabled = false;
@@ -128,8 +133,8 @@ public static class HomeSceneDefinition
         var pop = kit.PopUp(popUps, "PopUpRate");
         var rate = pop.AddComponent<Rate>();
         var body = pop.Find("AnimationHolder/Body")!;
-        body.Find("HeaderHolder/TextHeader")!.GetComponent<Label>()!.Text = "Enjoying the wedding?";
-        body.Find("ContentHolder/TextBG/TextHeader")!.GetComponent<Label>()!.Text = "Rate us!";
+        body.Find("HeaderHolder/TextHeader")!.GetComponent<Label>()!.SetText("rate.title");
+        body.Find("ContentHolder/TextBG/TextHeader")!.GetComponent<Label>()!.SetText("rate.header");
         var content = body.Find("ContentHolder")!;
         var stars = kit.Full(content, "StarsHolder");
         for (var i = 1; i <= 5; i++)
@@ -141,6 +146,6 @@ public static class HomeSceneDefinition
             star.Enabled = false;
         }
         var buttons = body.Find("ButtonsHolder")!;
-        kit.TextButton(buttons, "ButtonNoThanks", "No, thanks", "ui/button_wide_lilac", 450, 80, 360, 112, rate.NoThanks);
+        kit.TextButton(buttons, "ButtonNoThanks", "rate.no_thanks", "ui/button_wide_lilac", 450, 80, 360, 112, rate.NoThanks);
     }
 }

@@ -36,7 +36,7 @@ public static class MapSceneDefinition
             chooser.sceneToLoad = sceneName;
             button.Clicked.AddAuthoredListener(chooser.OnTap);
             button.ClickSound = null;
-            kit.Text(kit.At(stage, "Caption", 0, r.H - 20, r.W, 70), caption, 48, SceneKit.Ink);
+            kit.Words(kit.At(stage, "Caption", 0, r.H - 20, r.W, 70), caption, 48, SceneKit.Ink);
             var particle = kit.Centered(stage, "Particle", r.W / 2, r.H / 2, r.W, r.H);
             ParticlePresets.SparkleBurst(particle, world.Assets.Sprite("ui/particle_sparkle"));
             // The house's place along the road, and the ribbon it wears once its stage is done.

@@ -62,16 +62,31 @@ public sealed class NoteLayer : Component
     public static NoteLayer? Find(World world) => world.Scenes.FindFirst<NoteLayer>();
 
     /// <summary>
-    /// Shows a message on the run's note layer; false when there is none (a bare test world),
-    /// in which case the caller's log line is the only trace, as it always is for the log.
+    /// Shows the message of the string-table id <paramref name="textId"/> on the run's note layer,
+    /// with <paramref name="detail"/> (the system's own words, such as a folder) under it; false
+    /// when there is none (a bare test world), in which case the caller's log line is the only
+    /// trace, as it always is for the log.
     /// </summary>
-    public static bool Tell(World world, string text, string? detail = null, float seconds = DefaultSeconds)
+    public static bool Tell(World world, string textId, string? detail = null, float seconds = DefaultSeconds)
     {
         if (Find(world) is not { } layer)
         {
             return false;
         }
-        layer.Show(text, detail, seconds);
+        layer.Show(textId, detail, seconds);
+        return true;
+    }
+
+    /// <summary>As <see cref="Tell(World, string, string?, float)"/>, with a detail line that is a string-table text too, filled in with <paramref name="detailArgs"/>.</summary>
+    public static bool Tell(World world, string textId, string detailId, (string Name, string Value)[] detailArgs, float seconds = DefaultSeconds)
+    {
+        if (Find(world) is not { } layer)
+        {
+            return false;
+        }
+        layer.Show(textId, null, seconds);
+        layer._detail?.SetText(detailId, detailArgs);
+        layer.Arrange(hasDetail: true);
         return true;
     }
 
@@ -106,27 +121,35 @@ public sealed class NoteLayer : Component
         _fade = _card?.GetComponent<AlphaGroup>();
     }
 
-    /// <summary>Shows <paramref name="text"/> (with <paramref name="detail"/> under it, smaller) for <paramref name="seconds"/>.</summary>
-    public void Show(string text, string? detail = null, float seconds = DefaultSeconds)
+    /// <summary>Shows the text of <paramref name="textId"/> (with <paramref name="detail"/> under it, smaller) for <paramref name="seconds"/>.</summary>
+    public void Show(string textId, string? detail = null, float seconds = DefaultSeconds)
     {
         if (_card is null || _text is null)
         {
             return;
         }
-        _text.Text = text;
+        _text.SetText(textId);
         var hasDetail = !string.IsNullOrEmpty(detail);
         if (_detail is not null)
         {
             _detail.Text = detail ?? "";
         }
-        // A message alone sits in the middle of the card; with a detail it moves up to make room.
-        SceneKit.Place(_text.Node, 80, hasDetail ? 12 : 20, CardWidth - 160, hasDetail ? 66 : 84);
+        Arrange(hasDetail);
         _left = MathF.Max(seconds, FadeSeconds * 2);
         // A message replacing one on screen does not fade in again.
         _shown = IsShowing ? FadeSeconds : 0f;
         _card.SetActive(true);
         Place();
         Fade();
+    }
+
+    /// <summary>A message alone sits in the middle of the card; with a detail it moves up to make room.</summary>
+    private void Arrange(bool hasDetail)
+    {
+        if (_text is not null)
+        {
+            SceneKit.Place(_text.Node, 80, hasDetail ? 12 : 20, CardWidth - 160, hasDetail ? 66 : 84);
+        }
     }
 
     /// <summary>Takes the card away at once.</summary>

@@ -112,6 +112,14 @@ public sealed class SceneKit
         return l;
     }
 
+    /// <summary>A label showing the string-table text of <paramref name="id"/> in the run's language (see <see cref="Label.SetText"/>).</summary>
+    public Label Words(Node n, string id, float size, Color? color = null, TextAlign align = TextAlign.MiddleCenter, params (string Name, string Value)[] args)
+    {
+        var l = Text(n, "", size, color, align);
+        l.SetText(id, args);
+        return l;
+    }
+
     /// <summary>A button with an icon sprite that calls <paramref name="onClick"/> (an authored listener) when tapped.</summary>
     public Button Button(Node parent, string name, string spriteId, float cx, float cy, float w, float h, Action? onClick = null)
     {
@@ -127,13 +135,15 @@ public sealed class SceneKit
         return b;
     }
 
-    /// <summary>A wide pastel button with a text on it.</summary>
-    public Button TextButton(Node parent, string name, string text, string spriteId, float cx, float cy, float w, float h, Action? onClick = null)
+    /// <summary>A wide pastel button with the string-table text of <paramref name="textId"/> on it.</summary>
+    public Button TextButton(Node parent, string name, string textId, string spriteId, float cx, float cy, float w, float h, Action? onClick = null)
     {
         var b = Button(parent, name, spriteId, cx, cy, w, h, onClick);
         b.TargetImage!.PreserveAspect = false;
-        var label = Full(b.Node, "Text");
-        Text(label, text, h * 0.36f, ButtonInk);
+        // The text keeps clear of the button's rounded ends and its rim.
+        var label = b.Node.AddChild("Text");
+        label.Rect.Stretch(h * 0.22f, h * 0.1f, h * 0.22f, h * 0.1f);
+        Words(label, textId, h * 0.36f, ButtonInk);
         return b;
     }
 
@@ -150,7 +160,7 @@ public sealed class SceneKit
         var veil = Full(n, "Veil");
         Panel(veil, Color.FromHex("#fbd3e0ff"));
         var logo = Centered(n, "Logo", 960, 540, 600, 270);
-        Picture(logo, "ui/logo");
+        LogoArt.Show(this, logo);
         logo.AddComponent<AlphaGroup>();
         var anim = n.AddComponent<Animator>();
         // The veil's logo shows only while the veil is (nearly) opaque: fading in or out together
@@ -217,7 +227,7 @@ public sealed class SceneKit
             text.GetComponent<Label>()!.FontSize = 46;
         }
         var buttons = pop.Find("AnimationHolder/Body/ButtonsHolder")!;
-        TextButton(buttons, "ButtonOk", "OK", "ui/button_wide_mint", W / 2, 80, 320, 112, () => menu.ClosePopUpMenu(pop));
+        TextButton(buttons, "ButtonOk", "common.ok", "ui/button_wide_mint", W / 2, 80, 320, 112, () => menu.ClosePopUpMenu(pop));
         return pop;
     }
 }

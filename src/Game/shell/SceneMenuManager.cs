@@ -138,6 +138,7 @@ public abstract class SceneMenuManager : Component
         }
     }
 
+    // The texts these take are string-table ids: the pop-up shows them in the run's language.
     public void ShowPopUpMessage(string title, string text)
     {
         SetText(TitleNode, title);
@@ -230,10 +231,6 @@ public abstract class SceneMenuManager : Component
 
     private void SetText(string path, string text)
     {
-        var label = Node.Find(path)?.GetComponent<Label>();
-        if (label is not null)
-        {
-            label.Text = text;
-        }
+        Node.Find(path)?.GetComponent<Label>()?.SetText(text);
     }
 }

@@ -39,11 +39,22 @@ public static class WholeRun
         ads.videoAdMobId = "house/weddingday/rewarded-video";
         ads.bannerAdMobId = "house/weddingday/banner";
         var look = AdNetwork.Of(world).Settings.Look;
-        look.Title = "Wedding Day";
-        look.Tagline = "Pamper the bride, dress the couple, bake the cake!";
-        look.ActionText = "Play now";
-        look.BannerText = "Wedding Day - plan the perfect wedding!";
-        look.Logo = world.Assets.Sprite("ui/logo");
+        // The house ads speak the player's language too, and follow a change of it.
+        void Words()
+        {
+            var s = world.Strings;
+            look.Title = s.Get("ad.title");
+            look.Tagline = s.Get("ad.tagline");
+            look.ActionText = s.Get("ad.action");
+            look.BannerText = s.Get("ad.banner");
+            look.RewardCountdownText = s.Get("ad.reward_in");
+            look.RewardEarnedText = s.Get("ad.reward_earned");
+            look.AdBadgeText = s.Get("ad.badge");
+            look.RewardedBadgeText = s.Get("ad.badge_rewarded");
+            look.Logo = world.Assets.Sprite(LogoArt.For(world));
+        }
+        Words();
+        world.Strings.Changed += Words;
         look.Card = world.Assets.Sprite("ui/panel_popup");
         look.CloseButton = world.Assets.Sprite("ui/button_close");
         look.ActionButton = world.Assets.Sprite("ui/button_wide_pink");
@@ -62,8 +73,8 @@ public static class WholeRun
         background.RaycastTarget = true;
         var content = kit.Full(panel, "Content");
         kit.Panel(kit.Full(content, "Veil"), new Color(1f, 0.97f, 0.98f, 0.35f), raycast: false);
-        kit.Picture(kit.Centered(content, "Logo", 960, 430, 1000, 450), "ui/logo");
-        kit.Text(kit.Centered(content, "TextLoading", 960, 800, 800, 100), "Loading...", 64, SceneKit.Ink);
+        LogoArt.Show(kit, kit.Centered(content, "Logo", 960, 430, 1000, 450));
+        kit.Words(kit.Centered(content, "TextLoading", 960, 800, 800, 100), "loading", 64, SceneKit.Ink);
         panel.SetActive(false);
         node.AddComponent<FakeLoading>();
         return node;

@@ -16,12 +16,13 @@ public sealed class GameHarness : IDisposable
 {
     private readonly bool _ownsDir;
 
-    public GameHarness(string? dataDir = null, int seed = 7)
+    /// <param name="language">The run's language, as "--lang" gives it: English by default, so the texts the tests read are the same on a machine in any locale; null lets the stored pick choose.</param>
+    public GameHarness(string? dataDir = null, int seed = 7, string? language = "en")
     {
         _ownsDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("wedding-test-").FullName;
         Input = new ScriptedInput();
-        World = new World(new WorldOptions { DataDirectory = DataDir, Input = Input, Seed = seed, DateSource = Dates });
+        World = new World(new WorldOptions { DataDirectory = DataDir, Input = Input, Seed = seed, DateSource = Dates, Language = language });
         Driver = new SceneDriver(World, Input);
     }
 

@@ -457,11 +457,11 @@ public abstract class CategoryBoard : Component
         dialogYes?.Clicked.RemoveAllListeners();
         if (dialogText is not null)
         {
-            dialogText.Text = "Watch video ad to unlock item?";
+            dialogText.SetText("unlock.text");
         }
         if (dialogTitle is not null)
         {
-            dialogTitle.Text = "Watch video ad?";
+            dialogTitle.SetText("unlock.title");
         }
         dialogYes?.Clicked.RemoveAllListeners();
         dialogYes?.Clicked.AddListener(yesAction);
@@ -491,7 +491,7 @@ public abstract class CategoryBoard : Component
         }
         else
         {
-            Menu?.ShowPopUpMessage("VIDEO NOT READY", "VIDEO NOT READY, PLEASE TRY AGAIN LATER");
+            Menu?.ShowPopUpMessage("video.not_ready.title", "video.not_ready.text");
         }
         if (!ready || !refreshOnlyWhenNotReady)
         {

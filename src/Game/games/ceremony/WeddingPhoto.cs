@@ -144,7 +144,7 @@ public sealed class WeddingPhoto : Component
             }
             else
             {
-                NoteLayer.Tell(world, AlbumTexts.PhotoNotSaved, AlbumTexts.CannotWrite(folder));
+                NoteLayer.Tell(world, AlbumTexts.PhotoNotSaved, AlbumTexts.CannotWrite, new[] { ("folder", folder) });
             }
         }
     }

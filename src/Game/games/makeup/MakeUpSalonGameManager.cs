@@ -314,7 +314,7 @@ public sealed class MakeUpSalonGameManager : Component
         }
     }
 
-    public void OpenEyeColorCategory() => OpenCategory("Eye colour", data?.eyes, s => s, s => s is null ? null : () => ChangeEyeColor(s), null);
+    public void OpenEyeColorCategory() => OpenCategory("makeup.eye_colour", data?.eyes, s => s, s => s is null ? null : () => ChangeEyeColor(s), null);
 
     public void OpenEyebrowType1Category() => OpenEyebrows(data?.eyebrowsType1, 1);
 
@@ -325,20 +325,20 @@ public sealed class MakeUpSalonGameManager : Component
     public void OpenEyebrowType4Category() => OpenEyebrows(data?.eyebrowsType4, 4);
 
     /// <summary>An eyebrow category: each swatch is the type's shape in the entry's tint.</summary>
-    private void OpenEyebrows(List<Eyebrow>? list, int type) => OpenCategory("Eyebrows", list, _ => World.Assets.Sprite($"makeup/brows/swatch{type}"), e => () =>
+    private void OpenEyebrows(List<Eyebrow>? list, int type) => OpenCategory("makeup.eyebrows", list, _ => World.Assets.Sprite($"makeup/brows/swatch{type}"), e => () =>
     {
         eyebrowsToDraw = e.texture;
         propertySelected = true;
     }, e => e.color with { A = 1f });
 
-    public void OpenEyeShadowsCategory() => OpenCategory("Eye shadow", data?.eyeShadowColors, _ => Swatch, c => () =>
+    public void OpenEyeShadowsCategory() => OpenCategory("makeup.eye_shadow", data?.eyeShadowColors, _ => Swatch, c => () =>
     {
         eyeShadowToDraw = data!.eyeShadowTexture;
         SetEyeShadowTextureColor(c);
         propertySelected = true;
     }, c => c with { A = 1f });
 
-    public void OpenLipstickCategory() => OpenCategory("Lipstick", data?.lips, l => l.colorSprite, l => () =>
+    public void OpenLipstickCategory() => OpenCategory("makeup.lipstick", data?.lips, l => l.colorSprite, l => () =>
     {
         lipsticToDraw = l.texture;
         propertySelected = true;
@@ -351,7 +351,7 @@ public sealed class MakeUpSalonGameManager : Component
     /// Rebuilds the scroll with one button per entry, in list order, each with its swatch and
     /// click action, names the category on the panel's ribbon, then opens the scroll at its start.
     /// </summary>
-    private void OpenCategory<T>(string title, List<T>? list, Func<T, Sprite?> swatch, Func<T, Action?> action, Func<T, Color>? tint)
+    private void OpenCategory<T>(string titleId, List<T>? list, Func<T, Sprite?> swatch, Func<T, Action?> action, Func<T, Color>? tint)
     {
         ClearItemPropertiesScroll();
         if (itemPropertiesScroll is null || itemPropertyTemplate is null || list is null)
@@ -381,7 +381,7 @@ public sealed class MakeUpSalonGameManager : Component
         }
         if (itemPropertiesScroll.Parent?.Find("HeaderHolder/TextHeader")?.GetComponent<Label>() is { } header)
         {
-            header.Text = title;
+            header.SetText(titleId);
         }
         itemPropertiesScroll.Parent?.Parent?.GetComponent<Animator>()?.Play("MakeUpItemPropertiesOpen");
         itemPropertiesScroll.Rect.AnchoredPos = Vector2.Zero;
