@@ -227,7 +227,7 @@ public sealed class GameHost
         {
             return ListNodes(world);
         }
-        var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment());
+        var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment { UnpacedFrames = true });
         var tour = _options.MeasureMemory ? new MemoryTour(world, gpu: null) : null;
         while (!world.QuitRequested)
         {

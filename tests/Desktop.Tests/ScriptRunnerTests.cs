@@ -30,6 +30,13 @@ public sealed class ScriptRunnerTests : IDisposable
             var title = Place(canvas.AddChild("Title"), 0, 400).AddChild("Text");
             title.AddComponent<Label>().Text = "Hello there";
             canvas.AddChild("Hidden").SetActive(false);
+            var locked = Place(canvas.AddChild("Locked"), 600, -300);
+            locked.AddComponent<Image>();
+            locked.AddComponent<Button>().Interactable = false;
+            var covered = Place(canvas.AddChild("Covered"), -600, 300);
+            covered.AddComponent<Image>();
+            covered.AddComponent<Button>();
+            Place(canvas.AddChild("Cover"), -600, 300, 300, 300).AddComponent<Image>();
         });
         _world.Scenes.Register("B", scene => scene.AddRoot("Other").AddChild("Back"));
         _world.Scenes.LoadNow("A");
@@ -47,7 +54,7 @@ public sealed class ScriptRunnerTests : IDisposable
 
     private ScriptRunner Play(string script, ScriptEnvironment? env = null)
     {
-        var runner = new ScriptRunner(_world, ScriptParser.Parse(script), env ?? new ScriptEnvironment());
+        var runner = new ScriptRunner(_world, ScriptParser.Parse(script), env ?? new ScriptEnvironment { UnpacedFrames = true });
         runner.RunHeadless(maxFrames: 10_000);
         return runner;
     }
@@ -124,6 +131,32 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_waits_until_its_button_takes_taps_and_the_wall_clock_waits_see_worker_results()
+    {
+        // The button is switched on half a second in (an opening animation's end), the cover
+        // taken away a second in; the tap goes through as soon as both are done.
+        var locked = _world.Scenes.FindPath("Canvas/Locked")!;
+        var cover = _world.Scenes.FindPath("Canvas/Cover")!;
+        var tapped = 0;
+        _world.Scenes.FindPath("Canvas/Covered")!.GetComponent<Button>()!.Clicked.AddListener(() => tapped++);
+        _recorder.DelayCall("unlock", 0.5f, () => locked.GetComponent<Button>()!.Interactable = true);
+        _recorder.DelayCall("uncover", 1f, () => cover.SetActive(false));
+        _recorder.DelayCall("prefs", 0.3f, () => _world.Prefs.SetString("Name", "Anna Maria"));
+        var worker = Task.Run(async () =>
+        {
+            await Task.Delay(200);
+            _world.Log.Write("Photo written by a worker");
+        });
+        var runner = Play("tap Canvas/Locked\ntap Canvas/Covered\nwait-until-pref Name \"Anna Maria\" 1\nwait-until-log \"written by a worker\" 10\nwait-until-inactive Canvas/Cover 0");
+        Assert.Equal(ScriptStatus.Passed, runner.Status);
+        Assert.Equal(1, tapped);
+        // The tap waited for the cover to go (1 s of game time); the log wait then let game time
+        // pass at the wall clock's pace, not hundreds of frames a millisecond.
+        Assert.InRange(_world.Clock.Time, 1.0, 3.0);
+        Assert.True(worker.IsCompleted);
+    }
+
+    [Fact]
     public void A_wait_until_active_follows_a_node_that_shows_later()
     {
         _recorder.DelayCall("show", 0.5f, () => _world.Scenes.FindPath("Canvas/Hidden")!.SetActive(true));
@@ -154,10 +187,17 @@ public sealed class ScriptRunnerTests : IDisposable
 
     [Theory]
     [InlineData("expect-scene B", 2, "the active scene is \"A\"")]
-    [InlineData("tap Canvas/Nope", 2, "Canvas/Nope not found")]
-    [InlineData("tap Canvas/List/#3", 2, "Canvas/List/#3 not found")]
-    [InlineData("tap Hidden", 2, "Hidden not found")]
-    [InlineData("tap Canvas/Hidden", 2, "Canvas/Hidden is not active")]
+    [InlineData("tap Canvas/Nope 1", 2, "Canvas/Nope is not found in A after 1 s")]
+    [InlineData("tap Canvas/List/#3 1", 2, "Canvas/List/#3 is not found in A after 1 s")]
+    [InlineData("tap Hidden 1", 2, "Hidden is inactive after 1 s")]
+    [InlineData("tap Canvas/Hidden 0.5", 2, "Canvas/Hidden is inactive after 0.5 s")]
+    [InlineData("tap Canvas/Locked 0.5", 2, "Canvas/Locked is not interactable after 0.5 s")]
+    [InlineData("tap Canvas/Covered 0.5", 2, "Canvas/Covered is covered by Canvas/Cover after 0.5 s")]
+    [InlineData("wait-until-scene NoSuchScene", 2, "there is no scene \"NoSuchScene\"; the scenes are: A, B")]
+    [InlineData("wait-until-inactive Canvas/Go 0.25", 2, "Canvas/Go is still active after 0.25 s")]
+    [InlineData("wait-until-pref Coins 3 0.25", 2, "Coins is not set after 0.25 s")]
+    [InlineData("wait-until-log \"never written\" 0.2", 2, "no log line contains it after 0.2 s")]
+    [InlineData("wait-until-file nothing.png 0.2", 2, "no such file in the data folder after 0.2 s")]
     [InlineData("expect-pref Coins 3", 2, "it is not set")]
     [InlineData("set-pref Coins int 4\nexpect-pref Coins 3", 3, "it is \"4\"")]
     [InlineData("set-pref Coins int 4\nexpect-no-pref Coins", 3, "it is set to \"4\"")]

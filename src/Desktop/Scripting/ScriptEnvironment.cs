@@ -8,4 +8,11 @@ public sealed class ScriptEnvironment
 
     /// <summary>Folder that relative screenshot paths are resolved against (the current folder by default).</summary>
     public string BaseFolder { get; init; } = Environment.CurrentDirectory;
+
+    /// <summary>
+    /// Frames come as fast as they can be made (a headless run): a wait in wall time then lets
+    /// each frame last a frame's length, so the game's time keeps pace with the workers it waits
+    /// for instead of racing hours ahead (and firing every timer of the game meanwhile).
+    /// </summary>
+    public bool UnpacedFrames { get; init; }
 }

@@ -17,6 +17,10 @@ public static class ScriptParser
         ["wait"] = ScriptVerb.Wait,
         ["wait-until-scene"] = ScriptVerb.WaitUntilScene,
         ["wait-until-active"] = ScriptVerb.WaitUntilActive,
+        ["wait-until-inactive"] = ScriptVerb.WaitUntilInactive,
+        ["wait-until-pref"] = ScriptVerb.WaitUntilPref,
+        ["wait-until-log"] = ScriptVerb.WaitUntilLog,
+        ["wait-until-file"] = ScriptVerb.WaitUntilFile,
         ["tap"] = ScriptVerb.Tap,
         ["drag"] = ScriptVerb.Drag,
         ["key"] = ScriptVerb.Key,
@@ -89,10 +93,26 @@ public static class ScriptParser
                 args.Add(OptionalTimeout(ref rest, lineNumber, line));
                 break;
             case ScriptVerb.WaitUntilActive:
+            case ScriptVerb.WaitUntilInactive:
                 args.Add(RequireTarget(ref rest, lineNumber, line));
                 args.Add(OptionalTimeout(ref rest, lineNumber, line));
                 break;
+            case ScriptVerb.WaitUntilPref:
+                // wait-until-pref KEY VALUE [SECONDS]: the value is one token (quote it for spaces).
+                args.Add(Require(ref rest, lineNumber, line, "key"));
+                args.Add(Require(ref rest, lineNumber, line, "value"));
+                args.Add(OptionalTimeout(ref rest, lineNumber, line));
+                break;
+            case ScriptVerb.WaitUntilLog:
+            case ScriptVerb.WaitUntilFile:
+                // wait-until-log TEXT [SECONDS] / wait-until-file NAME [SECONDS]: quote text with spaces.
+                args.Add(Require(ref rest, lineNumber, line, verb == ScriptVerb.WaitUntilLog ? "text" : "file name"));
+                args.Add(OptionalTimeout(ref rest, lineNumber, line));
+                break;
             case ScriptVerb.Tap:
+                args.Add(RequireTarget(ref rest, lineNumber, line));
+                args.Add(OptionalTimeout(ref rest, lineNumber, line, SceneDriver.DefaultTapTimeout));
+                break;
             case ScriptVerb.Hover:
             case ScriptVerb.ExpectActive:
             case ScriptVerb.ExpectInactive:
@@ -180,12 +200,12 @@ public static class ScriptParser
     }
 
     /// <summary>The timeout of a wait on a condition: the seconds given, or the driver's default.</summary>
-    private static string OptionalTimeout(ref ReadOnlySpan<char> rest, int lineNumber, string line)
+    private static string OptionalTimeout(ref ReadOnlySpan<char> rest, int lineNumber, string line, float fallback = SceneDriver.DefaultTimeout)
     {
         var seconds = NextToken(ref rest, lineNumber, line);
         if (seconds is null)
         {
-            return SceneDriver.DefaultTimeout.ToString(CultureInfo.InvariantCulture);
+            return fallback.ToString(CultureInfo.InvariantCulture);
         }
         CheckSeconds(seconds, lineNumber, line);
         return seconds;

@@ -116,9 +116,18 @@ public sealed class ScriptRunner
         return step.Verb switch
         {
             ScriptVerb.Wait => _driver.WaitPlan(Seconds(a[0])),
-            ScriptVerb.WaitUntilScene => _driver.SceneWaitPlan(a[0], Seconds(a[1])),
+            ScriptVerb.WaitUntilScene => SceneWait(step),
             ScriptVerb.WaitUntilActive => _driver.ActiveWaitPlan(a[0], Seconds(a[1])),
-            ScriptVerb.Tap => _driver.TapPlan(_driver.ScreenPoint(a[0])),
+            ScriptVerb.WaitUntilInactive => _driver.UntilPlan(
+                () => _driver.Find(a[0], allowInactive: true) is { ActiveInHierarchy: false }, Seconds(a[1]),
+                () => _driver.Find(a[0], allowInactive: true) is null ? $"{a[0]} is not found" : $"{a[0]} is still active"),
+            ScriptVerb.WaitUntilPref => _driver.UntilPlan(
+                () => TryGetPref(a[0], out var v) && v == a[1], Seconds(a[2]),
+                () => TryGetPref(a[0], out var v) ? $"{a[0]} is \"{v}\"" : $"{a[0]} is not set"),
+            // The log and files are written by workers too, in wall time: these wait in wall time.
+            ScriptVerb.WaitUntilLog => WallClockWait(() => _world.Log.Contains(a[0]), Seconds(a[1]), "no log line contains it"),
+            ScriptVerb.WaitUntilFile => WallClockWait(() => File.Exists(DataPath(a[0])) || Directory.Exists(DataPath(a[0])), Seconds(a[1]), "no such file in the data folder"),
+            ScriptVerb.Tap => _driver.TapWhenReadyPlan(a[0], Seconds(a[1])),
             ScriptVerb.Drag => _driver.DragPlan(_driver.ScreenPoint(a[0]), _driver.ScreenPoint(a[1]), (float)Seconds(a[2])),
             ScriptVerb.Key => _driver.KeyPlan(a[0]),
             ScriptVerb.Hover => _driver.HoverPlan(_driver.ScreenPoint(a[0])),
@@ -199,6 +208,39 @@ public sealed class ScriptRunner
             case ScriptVerb.ListNodes:
                 Console.WriteLine(NodeTree.Describe(_world));
                 break;
+        }
+    }
+
+    /// <summary>wait-until-scene: a name that is no scene fails at once instead of at the timeout.</summary>
+    private IEnumerator SceneWait(ScriptStep step)
+    {
+        var name = step.Args[0];
+        if (!_world.Scenes.IsRegistered(name))
+        {
+            throw Failed(step, $"there is no scene \"{name}\"; the scenes are: {string.Join(", ", _world.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
+        }
+        return _driver.SceneWaitPlan(name, Seconds(step.Args[1]));
+    }
+
+    /// <summary>
+    /// Yields frames until the condition holds, failing after <paramref name="seconds"/> of wall
+    /// time: for what workers do (a photo written, a layer saved), which a headless run's fast
+    /// game time would otherwise outrun.
+    /// </summary>
+    private IEnumerator WallClockWait(Func<bool> condition, double seconds, string why)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds >= seconds)
+            {
+                throw new DriverException($"{why} after {seconds:0.##} s");
+            }
+            if (_env.UnpacedFrames)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(SceneDriver.DefaultFrame));
+            }
+            yield return null;
         }
     }
 

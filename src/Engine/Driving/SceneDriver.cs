@@ -12,7 +12,7 @@ namespace Wedding.Engine.Driving;
 /// <see cref="ScriptedInput"/> installed as the world's input source, so a tap reaches whatever
 /// the event system finds under the finger.
 /// <para>
-/// Every action comes in two forms: a blocking one (<see cref="Tap(string)"/>, <see cref="Run"/>,
+/// Every action comes in two forms: a blocking one (<see cref="Tap(string, float)"/>, <see cref="Run"/>,
 /// <see cref="RunUntil"/> ...) that steps the world itself, and a plan (<see cref="TapPlan"/>,
 /// <see cref="WaitPlan"/>, <see cref="UntilPlan"/> ...) that yields once per frame for a host that
 /// steps the world on its own (the script runner in the window). Both queue the same input in the
@@ -26,6 +26,9 @@ public sealed class SceneDriver
 
     /// <summary>How long a wait on a condition lasts when no timeout is given, in game seconds.</summary>
     public const float DefaultTimeout = 10f;
+
+    /// <summary>How long a tap on a node waits for it to take taps when no timeout is given, in game seconds.</summary>
+    public const float DefaultTapTimeout = 5f;
 
     /// <summary>
     /// Drives <paramref name="world"/>. Its input source becomes <paramref name="input"/> (or a new
@@ -148,8 +151,18 @@ public sealed class SceneDriver
     /// <summary>Lets the game run for <paramref name="seconds"/> of game time in driven frames.</summary>
     public void Run(float seconds) => World.Run(seconds, Frame);
 
-    /// <summary>Presses and releases on a target (path, name or "X,Y"), a frame each.</summary>
-    public void Tap(string target) => Play(TapPlan(ScreenPoint(target)));
+    /// <summary>
+    /// Presses and releases on a target (path, name or "X,Y"), a frame each. A node is first
+    /// waited for until it can take the tap (see <see cref="WhyNotTappable"/>), up to
+    /// <paramref name="timeout"/> seconds of game time; then the tap fails saying why.
+    /// </summary>
+    public void Tap(string target, float timeout = DefaultTapTimeout) => Play(TapWhenReadyPlan(target, timeout));
+
+    /// <summary>
+    /// Presses and releases on a target at once, whether or not it can take the tap: for a test
+    /// that shows a tap on a covered or switched-off button does nothing.
+    /// </summary>
+    public void TapNow(string target) => Play(TapPlan(ScreenPoint(target)));
 
     /// <summary>Presses and releases on the centre of a node, a frame each.</summary>
     public void Tap(Node node) => TapAt(node.Rect.WorldCenter);
@@ -210,7 +223,66 @@ public sealed class SceneDriver
     /// <summary>Runs until the target is active in the hierarchy.</summary>
     public void WaitUntilActive(string target, float timeout = DefaultTimeout) => Play(ActiveWaitPlan(target, timeout));
 
+    /// <summary>
+    /// Why a tap on the target would not reach it now, or null when it would: the node is not
+    /// found, is inactive, input is blocked (a scene change), another
+    /// node that takes taps is on top of its centre, or its button does not take taps (switched
+    /// off, or in a group that blocks interaction). A point target is always tappable.
+    /// </summary>
+    public string? WhyNotTappable(string target)
+    {
+        if (!NodeTarget.TryParse(target, out var parsed))
+        {
+            return $"{target} is not a target";
+        }
+        if (parsed.Kind == NodeTargetKind.Point)
+        {
+            return null;
+        }
+        var node = Find(target, allowInactive: false) ?? Find(target, allowInactive: true);
+        if (node is null)
+        {
+            return $"{target} is not found in {World.Scenes.ActiveName}";
+        }
+        if (!node.ActiveInHierarchy)
+        {
+            return $"{target} is inactive";
+        }
+        var router = World.GetSystem<UI.PointerRouter>();
+        if (router.InputBlocked)
+        {
+            return "input is blocked (a scene is changing)";
+        }
+        var hit = router.HitTest(World.Screen.ReferenceToScreen(node.Rect.WorldCenter));
+        if (hit is not null && hit != node && !hit.IsDescendantOf(node) && !node.IsDescendantOf(hit))
+        {
+            return $"{target} is covered by {hit.Path}";
+        }
+        var button = node.GetComponent<UI.Button>() ?? (hit is not null && node.IsDescendantOf(hit) ? hit.GetComponent<UI.Button>() : null);
+        if (button is not null && !button.IsInteractable)
+        {
+            return $"{target} is not interactable";
+        }
+        return null;
+    }
+
     // Plans: each yields once per frame it needs; the caller steps the world between yields.
+
+    /// <summary>Waits until the target can take a tap (up to <paramref name="timeout"/> s of game time), then taps it.</summary>
+    public IEnumerator TapWhenReadyPlan(string target, double timeout = DefaultTapTimeout)
+    {
+        string? why = null;
+        var wait = UntilPlan(() => (why = WhyNotTappable(target)) is null, timeout, () => why ?? "");
+        while (wait.MoveNext())
+        {
+            yield return null;
+        }
+        var plan = TapPlan(ScreenPoint(target));
+        while (plan.MoveNext())
+        {
+            yield return null;
+        }
+    }
 
     public IEnumerator TapPlan(Vector2 screen)
     {

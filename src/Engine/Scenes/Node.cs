@@ -76,6 +76,19 @@ public sealed class Node
     /// <summary>The slash path from the scene root, for log lines and scripts.</summary>
     public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
 
+    /// <summary>True when <paramref name="ancestor"/> is this node's parent, or its parent's, and so on.</summary>
+    public bool IsDescendantOf(Node ancestor)
+    {
+        for (var n = Parent; n is not null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public Node Root
     {
         get
