@@ -76,13 +76,4 @@ public class PngBench
 
     [Benchmark]
     public bool DecodeIntoTexture() => _target.LoadImage(_png);
-
-    [Benchmark]
-    public Texture2D ResizeTo128()
-    {
-        var copy = new Texture2D(512, 512);
-        copy.LoadRawBytes(_layer.Pixels);
-        copy.Resize(128, 128);
-        return copy;
-    }
 }

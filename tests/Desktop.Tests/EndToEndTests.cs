@@ -24,7 +24,8 @@ public class EndToEndTests
 
     [Theory]
     [InlineData("wait 0.5\nexpect-scene Nowhere\nquit", 1, "Script failed at line 2: expect-scene Nowhere (the active scene is \"Intro\")")]
-    [InlineData("wait 0.5\ntap Canvas/NoSuchButton\nquit", 1, "Script failed at line 2: tap Canvas/NoSuchButton (Canvas/NoSuchButton not found)")]
+    [InlineData("wait 0.5\ntap Canvas/NoSuchButton 1\nquit", 1, "Script failed at line 2: tap Canvas/NoSuchButton 1 (Canvas/NoSuchButton is not found in Intro after 1 s)")]
+    [InlineData("wait 0.5\nwait-until-scene Nowhere 60\nquit", 1, "Script failed at line 2: wait-until-scene Nowhere 60 (there is no scene \"Nowhere\"; the scenes are: ")]
     [InlineData("wait 0.5\nfly away\n", 2, "Script line 2 is not a step: fly away (unknown step \"fly\")")]
     public void Failing_or_bad_script_prints_one_line_naming_the_step_and_exits_non_zero(string script, int exit, string line)
     {

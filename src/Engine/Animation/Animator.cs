@@ -69,8 +69,6 @@ public sealed class Animator : Component
 
     public IReadOnlyList<MotionState> States => _stateOrder;
 
-    public MotionState? GetState(string name) => _states.GetValueOrDefault(name);
-
     public bool IsInState(string name) => _current?.Name == name;
 
     public MotionState AddState(string name, MotionClip clip)
@@ -112,10 +110,6 @@ public sealed class Animator : Component
     public void AddInt(string name, int initial = 0) => Declare(name, ParameterKind.Int, initial);
 
     public void AddTrigger(string name) => Declare(name, ParameterKind.Trigger, 0);
-
-    public bool HasParameter(string name) => _parameters.ContainsKey(name);
-
-    public ParameterKind? ParameterKindOf(string name) => _parameters.TryGetValue(name, out var s) ? s.Kind : null;
 
     public void SetBool(string name, bool value)
     {
@@ -175,9 +169,6 @@ public sealed class Animator : Component
         }
         return true;
     }
-
-    /// <summary>Forgets the nodes found for track paths, after the subtree below was rebuilt.</summary>
-    public void RefreshTargets() => _targets.Clear();
 
     public override void OnEnabled()
     {

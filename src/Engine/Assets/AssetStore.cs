@@ -350,26 +350,6 @@ public sealed class AssetStore
         return face;
     }
 
-    /// <summary>The bytes of a file under the assets folder, or null (logged) when it cannot be read.</summary>
-    public byte[]? ReadBytes(string relativePath)
-    {
-        var path = SafePath(relativePath);
-        if (path is null || !File.Exists(path))
-        {
-            ReportOnce(relativePath, $"Asset not found: {relativePath}");
-            return null;
-        }
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            ReportOnce(relativePath, $"Asset could not be read: {relativePath} ({ex.Message})");
-            return null;
-        }
-    }
-
     /// <summary>The full path of a file under the assets folder, or null when the path leaves it.</summary>
     public string? SafePath(string relativePath)
     {

@@ -10,8 +10,6 @@ public sealed class RandomSource
     /// <summary>Draws from the given generator (tests use this to reach the edges of the range).</summary>
     internal RandomSource(Random random) => _random = random;
 
-    public void Reseed(int seed) => _random = new Random(seed);
-
     /// <summary>An int in [min, max); min when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
 

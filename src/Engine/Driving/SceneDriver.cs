@@ -158,12 +158,6 @@ public sealed class SceneDriver
     /// </summary>
     public void Tap(string target, float timeout = DefaultTapTimeout) => Play(TapWhenReadyPlan(target, timeout));
 
-    /// <summary>
-    /// Presses and releases on a target at once, whether or not it can take the tap: for a test
-    /// that shows a tap on a covered or switched-off button does nothing.
-    /// </summary>
-    public void TapNow(string target) => Play(TapPlan(ScreenPoint(target)));
-
     /// <summary>Presses and releases on the centre of a node, a frame each.</summary>
     public void Tap(Node node) => TapAt(node.Rect.WorldCenter);
 
@@ -172,10 +166,6 @@ public sealed class SceneDriver
 
     /// <summary>Presses at one target, moves smoothly to the other over <paramref name="seconds"/>, releases.</summary>
     public void Drag(string from, string to, float seconds) => Play(DragPlan(ScreenPoint(from), ScreenPoint(to), seconds));
-
-    /// <summary>A drag between points in reference coordinates.</summary>
-    public void DragAt(Vector2 from, Vector2 to, float seconds) =>
-        Play(DragPlan(World.Screen.ReferenceToScreen(from), World.Screen.ReferenceToScreen(to), seconds));
 
     /// <summary>The finger goes down at a point (reference coordinates) for one frame and stays down.</summary>
     public void Press(Vector2 reference)

@@ -160,8 +160,6 @@ public sealed partial class Texture2D
 
     public Color GetPixel(int x, int y) => GetPixel32(x, y).ToColor();
 
-    public void SetPixel(int x, int y, Color c) => SetPixel32(x, y, c.ToColor32());
-
     /// <summary>Every pixel as a colour, rows from the bottom.</summary>
     public Color32[] GetPixels32()
     {

@@ -63,8 +63,6 @@ public static class NotificationValues
     /// <summary>The kind the value at <paramref name="place"/> must have: int, long, bool or string.</summary>
     public static Type KindAt(int place) => Kinds[place];
 
-    public static string NameAt(int place) => Names[place];
-
     /// <summary>What is wrong with a list of values, or null when it can be scheduled.</summary>
     public static string? Problem(IReadOnlyList<object?>? values)
     {

@@ -66,22 +66,6 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>True when the two triggers overlapped at the last contact pass.</summary>
     public bool AreTouching(Trigger2D a, Trigger2D b) => a.Id != 0 && b.Id != 0 && a != b && _contactKeys.Contains(Key(a, b));
 
-    /// <summary>Adds the triggers touching <paramref name="trigger"/> at the last contact pass.</summary>
-    public void GetContacts(Trigger2D trigger, List<Trigger2D> into)
-    {
-        foreach (var c in _contacts)
-        {
-            if (c.A == trigger)
-            {
-                into.Add(c.B);
-            }
-            else if (c.B == trigger)
-            {
-                into.Add(c.A);
-            }
-        }
-    }
-
     /// <summary>Finds this step's contacts and sends the changes; runs in every fixed step.</summary>
     internal void RunContactPass()
     {

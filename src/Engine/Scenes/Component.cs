@@ -90,8 +90,6 @@ public abstract class Component
 
     public void CancelDelayCall(string name) => Node.World?.Routines.CancelDelayCall(this, name);
 
-    public void CancelAllDelayCalls() => Node.World?.Routines.CancelDelayCall(this, null);
-
     public bool IsDelayCallPending(string name) => Node.World?.Routines.IsDelayCallPending(this, name) ?? false;
 
     /// <summary>Removes this component at the end of the frame.</summary>

@@ -199,13 +199,6 @@ public sealed class Node
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        var c = GetComponent<T>();
-        component = c!;
-        return c is not null;
-    }
-
     public void GetComponents<T>(List<T> into) where T : class
     {
         foreach (var c in _components)

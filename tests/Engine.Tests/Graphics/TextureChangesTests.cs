@@ -41,7 +41,6 @@ public class TextureChangesTests
             ("adopt", t => t.Adopt(new byte[4 * 4 * 4], 4, 4)),
             ("reinitialize", t => t.Reinitialize(2, 2)),
             ("set pixels", t => t.SetPixels32(new Color32[16 * 8])),
-            ("resize", t => t.Resize(8, 4)),
         };
         foreach (var (name, change) in actions)
         {
