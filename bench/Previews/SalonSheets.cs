@@ -4,6 +4,7 @@ using Wedding.Engine.Driving;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Rendering;
 using Wedding.Game;
+using Wedding.Game.Data;
 using Wedding.Game.Games.MakeUp;
 using Wedding.Game.Games.Spa;
 using Wedding.Game.Rigs;
@@ -124,32 +125,27 @@ public static class SalonSheets
     {
         var (world, d, data) = Open(MakeUpSalonSceneDefinition.Name, bride);
         var root = world.Scenes.FindPath("Canvas/GirlHolder/" + BrideRig.SalonName)!;
-        Vector2[] Over(params string[] layers)
+        var head = root.Find(BridePaths.Head)!;
+        var slot = GameContent.BrideLayout(world).Slot("Head");
+        // Frame points (the art's own units, y down) to world points, through the head node.
+        Vector2 F(float x, float y)
         {
-            var points = new List<Vector2>();
-            foreach (var l in layers)
-            {
-                var node = root.Find(l)!;
-                var c = node.Rect.WorldCenter;
-                var corners = node.Rect.GetWorldCorners();
-                var half = new Vector2(MathF.Abs(corners[2].X - corners[0].X), MathF.Abs(corners[2].Y - corners[0].Y)) * 0.32f;
-                points.Add(c + new Vector2(-half.X, 0));
-                points.Add(c + new Vector2(half.X, half.Y * 0.3f));
-                points.Add(c + new Vector2(-half.X * 0.5f, -half.Y * 0.3f));
-                points.Add(c + new Vector2(half.X * 0.6f, 0));
-            }
-            return points.ToArray();
+            var r = head.Rect.LocalRect;
+            return head.Rect.LocalToWorld(new Vector2(r.X + (x - slot.X) / slot.W * r.W, r.Y + (1 - (y - slot.Y) / slot.H) * r.H));
         }
+        Vector2[] Both(params (float X, float Y)[] left) =>
+            left.Select(p => F(p.X, p.Y)).Concat(left.Reverse().Select(p => F(700 - p.X, p.Y))).ToArray();
+        var lashLine = new (float, float)[] { (250, 284), (262, 264), (280, 254), (300, 252), (318, 258), (330, 272) };
         var tools = new (string Tool, Vector2[] Path)[]
         {
-            ("Lipstick", Over(BridePaths.LipStick)),
-            ("LipGloss", Over(BridePaths.LipGloss)),
-            ("BlushBrush", Over(BridePaths.Blush)),
-            ("SparkleBrush", Over(BridePaths.BlushSparkles)),
-            ("EyeShadowBrush", Over(BridePaths.EyeShadowLeft, BridePaths.EyeShadowRight)),
-            ("Eyeliner", Over(BridePaths.EyeLinerLeft, BridePaths.SalonEyeLinerRight)),
-            ("Mascara", Over(BridePaths.EyeLashLeft, BridePaths.SalonEyeLashRight)),
-            ("EyebrowPencil", Over(BridePaths.EyeBrowLeft, BridePaths.EyeBrowRight)),
+            ("Lipstick", new[] { F(322, 368), F(350, 366), F(378, 368), F(360, 384), F(336, 384), F(350, 376) }),
+            ("LipGloss", new[] { F(330, 376), F(370, 376), F(350, 382) }),
+            ("BlushBrush", new[] { F(256, 346), F(296, 356), F(270, 360), F(404, 346), F(444, 356), F(430, 360) }),
+            ("SparkleBrush", new[] { F(260, 350), F(292, 350), F(408, 350), F(440, 350) }),
+            ("EyeShadowBrush", Both((252, 262), (276, 246), (304, 244), (328, 262))),
+            ("Eyeliner", Both(lashLine)),
+            ("Mascara", Both(lashLine)),
+            ("EyebrowPencil", Both((254, 236), (280, 222), (306, 220), (328, 228))),
         };
         var n = 0;
         foreach (var (name, path) in tools)

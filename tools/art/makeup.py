@@ -67,14 +67,16 @@ def gloss():
               clip=d.clip(P(LIPS, fill='#000')))]
     return pattern('LipGloss', body, d)
 
-CHEEKS = [(276, 343), (424, 343)]
+# The apples of the cheeks, below the eyes and beside the lips.
+CHEEKS = [(276, 350), (424, 350)]
 
 def blush():
     d = Defs()
     body = []
     for cx, cy in CHEEKS:
-        g = d.rad([(0, '#F26F92', 0.62), (0.55, '#F58AA6', 0.38), (1, '#F7A6C4', 0)])
-        body.append(E(cx, cy, 46, 27, fill=g))
+        # A soft round flush, strongest on the apple and fading to nothing well inside the cheek.
+        g = d.rad([(0, '#F26F92', 0.55), (0.45, '#F47E9C', 0.36), (0.8, '#F7A6C4', 0.12), (1, '#F7A6C4', 0)])
+        body.append(E(cx, cy, 44, 24, fill=g))
     return pattern('Blush', body, d)
 
 def star(x, y, r, col, op=1):
@@ -83,24 +85,32 @@ def star(x, y, r, col, op=1):
              f'Q{fmt(x - k)} {fmt(y + k)} {fmt(x - r)} {fmt(y)} Q{fmt(x - k)} {fmt(y - k)} {fmt(x)} {fmt(y - r)}Z', fill=col, op=op)
 
 def blush_sparkles():
+    """A fine shimmer over the apples of the cheeks: a soft pearly glow and tiny glints, small and
+    sparse enough to read as shimmer rather than spots at the size the player sees."""
     d = Defs()
     body = []
-    spots = [(-22, -6, 3.2), (-8, 8, 2.2), (6, -10, 2.6), (20, 4, 3.4), (30, -6, 1.8), (-30, 6, 1.8), (-2, -2, 1.6),
-             (12, 14, 2), (-16, 14, 1.5), (24, 16, 1.4), (-34, -2, 1.2), (2, 18, 1.3)]
+    glow = d.rad([(0, '#FFF6FA', 0.34), (0.6, '#FFF1F6', 0.16), (1, '#FFFFFF', 0)])
+    spots = [(-20, -6, 1.3), (-6, 7, 0.9), (8, -9, 1.1), (21, 3, 1.4), (-30, 5, 0.8), (0, -1, 0.7),
+             (13, 11, 0.9), (-15, 12, 0.7), (28, -4, 0.8), (-26, -10, 0.6)]
     for cx, cy in CHEEKS:
+        body.append(E(cx, cy, 38, 20, fill=glow))
         for i, (dx, dy, r) in enumerate(spots):
             x = cx + (dx if cx < 350 else -dx)
-            col = '#FFFFFF' if i % 3 else '#FFF1C9'
-            body.append(star(x, cy + dy, r * 1.9, col, 0.95))
-            body.append(C(x + (4 if i % 2 else -4), cy + dy + 5, r * 0.45, fill='#FFFFFF', op=0.8))
+            col = '#FFFFFF' if i % 3 else '#FFF4D6'
+            body.append(star(x, cy + dy, r * 2.2, col, 0.7))
     return pattern('BlushSparkles', body, d)
 
 def eyeshadow():
-    """The eye-shadow shape on the left upper lid: white, its alpha the shape (the salon tints it)."""
-    d = Defs()
-    g = d.lin([(0, '#FFFFFF', 0.0), (0.3, '#FFFFFF', 0.75), (0.62, '#FFFFFF', 1), (1, '#FFFFFF', 1)], y1=0, y2=1)
-    lid = 'M240 290 C236 262 256 238 292 236 C326 236 344 256 344 286 C336 268 318 256 292 256 C266 256 248 270 240 290Z'
-    return pattern('EyeShadowLeft', [P(lid, fill=g)], d)
+    """The eye-shadow shape on the left upper lid: white, its alpha the shape (the salon tints it).
+    It fills the lid from the lash line (tucked under the eye's edge, so no skin shows between
+    them) up to the crease, deepest at the lashes and fading softly towards the crease: stacked
+    bands along the lid, each reaching a little less high."""
+    body = []
+    n = 9
+    for k in range(n):
+        f = 1 - k / n
+        body.append(P(_lid_band(0.0, 1.0, 6, lambda u, f=f: (2 + f * 14) * math.sin(math.pi * u) ** 0.7), fill='#FFFFFF', op=0.2))
+    return pattern('EyeShadowLeft', body, Defs())
 
 # The left eye's lid edge, in frame units (the slot EyeLeft is at (246, 250)).
 def lid_point(t):
@@ -113,6 +123,18 @@ def lid_point(t):
     p0, p1, p2, p3 = segs[i]
     b = lambda a, b_, c, e: (1 - u) ** 3 * a + 3 * (1 - u) ** 2 * u * b_ + 3 * (1 - u) * u * u * c + u ** 3 * e
     return (b(p0[0], p1[0], p2[0], p3[0]), b(p0[1], p1[1], p2[1], p3[1]))
+
+def _lid_band(t0, t1, inside, outside, n=32):
+    """A band along the upper lid's outer curve from t0 to t1: `inside` units into the eye and
+    `outside(u)` units out from it (u running 0 at t0 to 1 at t1)."""
+    outer, inner = [], []
+    for i in range(n + 1):
+        t = t0 + (t1 - t0) * i / n
+        (x, y), (nx, ny) = lid_point(t), _lid_normal(t)
+        o = outside(i / n)
+        outer.append((x + nx * o, y + ny * o))
+        inner.append((x - nx * inside, y - ny * inside))
+    return 'M' + ' L'.join(f'{fmt(x)} {fmt(y)}' for x, y in outer + list(reversed(inner))) + 'Z'
 
 LINERS = [('black', '#1E0F18', 1.0), ('plum', '#5A2F52', 0.85)]
 

@@ -7,8 +7,8 @@ namespace Wedding.Game.Paint;
 /// pixel moves towards its pattern sample by a share that is 1 in the brush's middle and falls
 /// smoothly to 0 over the outer <see cref="Tintwork.brushFeather"/> pixels of its radius, so a
 /// stroke has no hard rim and repeated passes settle on the pattern itself. Where the canvas has
-/// a <see cref="Tintwork.confineAlpha"/>, the sample's alpha is scaled by it first: the paint
-/// stays inside that region and fades out softly at its edge. Colours are mixed weighted by
+/// a <see cref="Tintwork.confineAlpha"/>, the share is scaled by it too: outside that region the
+/// canvas is left as it is, and the paint fades out softly at its edge. Colours are mixed weighted by
 /// their alpha (as premultiplied colours), so nothing darkens where paint meets bare canvas.
 /// </summary>
 internal readonly struct SoftTileRuns : IRunPainter
@@ -61,14 +61,18 @@ internal readonly struct SoftTileRuns : IRunPainter
                     t = u * u * (3f - 2f * u);
                 }
             }
-            var s = _rows[rowBase + (_mask >= 0 ? cx & _mask : cx % _w)];
-            var sa = (float)(s >> 24);
             var p = cx + y * width;
             if (_confine is not null)
             {
-                sa = sa * _confine[p] * (1f / 255f);
+                var c = _confine[p];
+                if (c == 0)
+                {
+                    continue;
+                }
+                t *= c * (1f / 255f);
             }
-            Mix(px, p * 4, s, sa, t);
+            var s = _rows[rowBase + (_mask >= 0 ? cx & _mask : cx % _w)];
+            Mix(px, p * 4, s, s >> 24, t);
         }
     }
 

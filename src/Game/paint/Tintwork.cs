@@ -198,9 +198,9 @@ public sealed partial class Tintwork : Component
     public int brushFeather;
 
     /// <summary>
-    /// One byte per canvas pixel (rows from the bottom) that scales the alpha of every pattern
-    /// sample a soft dab puts down, or null: 255 paints freely, 0 never. The salons keep each
-    /// layer's paint inside its region of the face this way, whatever the stroke.
+    /// One byte per canvas pixel (rows from the bottom) that scales how far a soft dab moves each
+    /// pixel towards the pattern, or null: 255 paints freely, 0 leaves the pixel as it is. The
+    /// salons keep each layer's paint inside its region of the face this way, whatever the stroke.
     /// </summary>
     public byte[]? confineAlpha;
 

@@ -85,7 +85,8 @@ public class MakeUpChoicesTests
         Assert.Same(data.eyebrowsType3[2].texture, pencil.texture);
         Assert.Null(MakeUpSalonGameManager.eyebrowsToDraw);
         // The pencil keeps drawing the chosen shape on its next pick-up; the choice itself is gone.
-        salon.Paint("EyebrowPencil", new Vector2(372, 228), new Vector2(446, 230));
+        // (The stroke runs through the texel read below: the brush's soft rim only shades in.)
+        salon.Paint("EyebrowPencil", new Vector2(372, 222), new Vector2(446, 222));
         Assert.Same(data.eyebrowsType3[2].texture, pencil.texture);
         var (x, y) = SalonStage.TexelIndex(salon.Layer(BridePaths.EyeBrowRight), salon.At(new Vector2(400, 222)));
         Assert.Equal(data.eyebrowsType3[2].texture!.GetPixel32(x, y), salon.Shown(BridePaths.EyeBrowRight).GetPixel32(x, y));

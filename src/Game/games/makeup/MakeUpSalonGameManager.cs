@@ -179,7 +179,44 @@ public sealed class MakeUpSalonGameManager : Component
             }
             twk.SetDrawingTexture(layer!.GetComponent<RawImage>()?.Texture);
         }
+        ConfineLayers();
         DisableAllTWKsMeshColliders();
+    }
+
+    /// <summary>
+    /// Keeps each layer's paint inside its region of this bride's face (her cheeks, lids, lash
+    /// lines, lips, brows, from her "regions" art): a stroke that wanders off the region paints
+    /// nothing there, and the paint fades out softly at its edge.
+    /// </summary>
+    private void ConfineLayers()
+    {
+        var head = canvas?.Find(MakeUpCache.SalonHead);
+        var index = data?.selectedGirlIndex ?? 0;
+        if (head is null || Girl is null)
+        {
+            return;
+        }
+        foreach (var layer in MakeupLayers.All)
+        {
+            var twk = head.Find(layer.SalonPathInHead)?.GetComponent<Tintwork>();
+            if (twk?.pixels is null || twk.texWidth <= 0 || twk.texHeight <= 0)
+            {
+                continue;
+            }
+            var art = layer.RegionArt(index);
+            if (!World.Assets.Exists(art))
+            {
+                World.Log.Write("Makeup region missing: " + art + "; " + layer.File + " paints unconfined");
+                continue;
+            }
+            var region = World.Assets.Texture(art, twk.texWidth, twk.texHeight).Pixels;
+            var alpha = new byte[twk.texWidth * twk.texHeight];
+            for (var p = 0; p < alpha.Length && p * 4 + 3 < region.Length; p++)
+            {
+                alpha[p] = region[p * 4 + 3];
+            }
+            twk.confineAlpha = alpha;
+        }
     }
 
     private static void SetRaw(Node? node, Texture2D? texture) => RigSlot.SetLayer(node, texture);

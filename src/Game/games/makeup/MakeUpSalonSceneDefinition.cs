@@ -28,6 +28,9 @@ public static class MakeUpSalonSceneDefinition
     /// <summary>Where the centre of the bride's frame stands (from the top-left, y down): her head is then in the middle of the mirror.</summary>
     public static readonly Vector2 FigureCentre = new(960, 1528);
 
+    /// <summary>The share of a makeup brush's radius over which its paint fades out.</summary>
+    public const float BrushSoftness = 0.45f;
+
     /// <summary>The first node layer of the canvases; each canvas has a layer of its own and casts rays only at it.</summary>
     public const int FirstCanvasLayer = 8;
 
@@ -203,7 +206,8 @@ public static class MakeUpSalonSceneDefinition
     /// <summary>
     /// The eight tools in the tray on the right. Each is a drag item whose pick-up attaches its
     /// canvases, takes its pattern, switches its layers' rays on and starts painting below its
-    /// tip; putting it down stops painting. Brush radii are in texels (one reference unit here).
+    /// tip; putting it down stops painting. Brush radii are in texels (one reference unit here): wide
+    /// enough to forgive a casual hand, since each layer's region keeps the paint where it belongs.
     /// </summary>
     private static void Tools(SceneKit kit, World world, Node canvas, MakeUpSalonGameManager m, Node bride)
     {
@@ -213,37 +217,37 @@ public static class MakeUpSalonSceneDefinition
         Node L(string path) => bride.Find(path)!;
         var tray = kit.Full(canvas, "ToolsHolder");
 
-        Tool(kit, tray, "Lipstick", "lipstick", 1440, 470, 16,
+        Tool(kit, tray, "Lipstick", "lipstick", 1440, 470, 20,
             new[] { L(BridePaths.LipStick) },
             p => p.TakeLipstickTextureFromMakeUpSalonManager(),
             on => m.SetActiveLipstickMeshCollider(on),
             () => { m.OpenLipstickCategory(); m.OpenMakeUpPropertiesScroll(); }, m);
-        Tool(kit, tray, "LipGloss", "lipgloss", 1560, 470, 18,
+        Tool(kit, tray, "LipGloss", "lipgloss", 1560, 470, 22,
             new[] { L(BridePaths.LipGloss) },
             p => p.Effect_SetTextureToDraw(data.lipGloss),
             on => m.SetActiveLiptickGlossMeshCollider(on), m.CloseMakeUpPropertiesScroll, m);
-        Tool(kit, tray, "BlushBrush", "blushbrush", 1680, 470, 40,
+        Tool(kit, tray, "BlushBrush", "blushbrush", 1680, 470, 44,
             new[] { L(BridePaths.Blush) },
             p => p.Effect_SetTextureToDraw(blush),
             on => m.SetActiveBlushMeshCollider(on), m.CloseMakeUpPropertiesScroll, m);
-        Tool(kit, tray, "SparkleBrush", "sparklebrush", 1800, 470, 36,
+        Tool(kit, tray, "SparkleBrush", "sparklebrush", 1800, 470, 40,
             new[] { L(BridePaths.BlushSparkles) },
             p => p.Effect_SetTextureToDraw(data.blushGloss),
             on => m.SetActiveBlushSparklesMeshCollider(on), m.CloseMakeUpPropertiesScroll, m);
-        Tool(kit, tray, "Eyeliner", "eyeliner", 1440, 770, 12,
+        Tool(kit, tray, "Eyeliner", "eyeliner", 1440, 770, 22,
             new[] { L(BridePaths.EyeLinerLeft), L(BridePaths.SalonEyeLinerRight) },
             p => p.Effect_SetTextureToDraw(data.eyeLiners.FirstOrDefault()),
             on => { m.SetActiveEyeLinerLeftMeshCollider(on); m.SetActiveEyeLinerRightMeshCollider(on); }, m.CloseMakeUpPropertiesScroll, m);
-        Tool(kit, tray, "Mascara", "mascara", 1560, 770, 16,
+        Tool(kit, tray, "Mascara", "mascara", 1560, 770, 26,
             new[] { L(BridePaths.EyeLashLeft), L(BridePaths.SalonEyeLashRight) },
             p => p.Effect_SetTextureToDraw(data.eyeLashes.FirstOrDefault()),
             on => { m.SetActiveEyeLashLeftMeshCollider(on); m.SetActiveEyeLashRightMeshCollider(on); }, m.CloseMakeUpPropertiesScroll, m);
-        Tool(kit, tray, "EyeShadowBrush", "eyeshadowbrush", 1680, 770, 24,
+        Tool(kit, tray, "EyeShadowBrush", "eyeshadowbrush", 1680, 770, 30,
             new[] { L(BridePaths.EyeShadowLeft), L(BridePaths.EyeShadowRight) },
             p => p.TakeEyeShadowTextureFromMakeUpSalonGameManager(),
             null,
             () => { m.OpenEyeShadowsCategory(); m.OpenMakeUpPropertiesScroll(); }, m);
-        Tool(kit, tray, "EyebrowPencil", "eyebrowpencil", 1800, 770, 20,
+        Tool(kit, tray, "EyebrowPencil", "eyebrowpencil", 1800, 770, 24,
             new[] { L(BridePaths.EyeBrowLeft), L(BridePaths.EyeBrowRight) },
             // A new choice goes to the pencil (and is used up); without one it keeps the shape it has, the
             // first shape of type 1 until anything is chosen.
@@ -287,6 +291,14 @@ public static class MakeUpSalonSceneDefinition
             if (!m.IsLeaving)
             {
                 paint.Effect_EnableDrawing();
+                // A soft rim: the outer part of the brush only shades the makeup in.
+                foreach (var t in targets)
+                {
+                    if (t.GetComponent<Tintwork>() is { } twk)
+                    {
+                        twk.brushFeather = (int)(brush * BrushSoftness);
+                    }
+                }
             }
         });
         drag.OnDragEnd.AddAuthoredListener(() =>
