@@ -11,9 +11,10 @@ namespace Wedding.Desktop.Scripting;
 /// One line about what the window shows, for a tool that plays the window from outside with
 /// real X events (the soak's window mode, the window tests): the active scene, a fingerprint of
 /// the node tree (names, order and active flags, so it changes when something opens, closes or
-/// appears) and every button that takes taps with its box in window pixels (origin top left,
-/// y down, as X events want it):
-/// <c>nodes: HomeScene 1a2b3c4d ButtonPlay@640,427,300,120 ...</c> (centre x, centre y, width, height).
+/// appears), every button that takes taps and every node that can be dragged (marked "~": the
+/// salon tools, scroll lists), each with its box in window pixels (origin top left, y down, as
+/// X events want it):
+/// <c>nodes: HomeScene 1a2b3c4d ButtonPlay@640,427,300,120 ~Sponge@1400,500,120,120</c> (centre x, centre y, width, height).
 /// </summary>
 public static class NodeReport
 {
@@ -60,7 +61,8 @@ public static class NodeReport
         {
             return;
         }
-        if (node.GetComponent<Button>() is { IsInteractable: true })
+        var button = node.GetComponent<Button>() is { IsInteractable: true };
+        if (button || node.GetComponent<IDragStartHandler>() is not null)
         {
             node.Rect.GetWorldCorners(corners);
             var min = new Vector2(float.MaxValue);
@@ -74,7 +76,7 @@ public static class NodeReport
             // The engine's screen has y up; the window's pixels have y down.
             var centre = (min + max) / 2;
             var size = max - min;
-            sb.Append(' ').Append(node.Name).Append('@').Append(string.Create(CultureInfo.InvariantCulture,
+            sb.Append(' ').Append(button ? "" : "~").Append(node.Name).Append('@').Append(string.Create(CultureInfo.InvariantCulture,
                 $"{centre.X:0},{world.Screen.Height - centre.Y:0},{size.X:0},{size.Y:0}"));
         }
         foreach (var child in node.Children)

@@ -26,6 +26,13 @@ public sealed class InputState
     /// </summary>
     public PointerKind PointerKind { get; set; } = PointerKind.Touch;
 
+    /// <summary>
+    /// Asks the window to hide the system cursor for this frame (a held tool is drawn where the
+    /// mouse points and the arrow would sit on top of it). Cleared at the start of every frame,
+    /// so whoever wants it hidden sets it again each frame and nothing can leave it hidden.
+    /// </summary>
+    public bool HidePointer { get; set; }
+
     /// <summary>When off, only the first finger is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
@@ -63,6 +70,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        HidePointer = false;
         WheelDelta = 0f;
         _keysDown.Clear();
         for (var i = _touches.Count - 1; i >= 0; i--)

@@ -14,7 +14,8 @@ namespace Wedding.Game.Interaction;
 /// the trigger areas in <see cref="targets"/>; each target's <see cref="TargetConditionBase"/>
 /// decides when the work on it is done (at once, after staying, after rubbing). When
 /// <see cref="targetsToBeDone"/> counted targets are done the item is done: it stops being
-/// draggable, can glide back, and <see cref="itemDone"/> fires one second later.
+/// draggable, can glide back, and <see cref="itemDone"/> fires one second later. With a mouse the
+/// item is held with its working point (its paint ray's source) under the pointer (see <see cref="ToolGrip"/>).
 /// <para>
 /// Hooks: the start state is recorded at the scene's first frame; drags come from the pointer
 /// router before the frame's fixed steps; contacts come from the contact pass of each fixed step;
@@ -73,6 +74,7 @@ public sealed class ItemDrag : Component, IDragStartHandler, IDragHandler, IDrag
     private Routine? _lastRoutine;
     private Routine? _returnRoutine;
     private bool _dragging;
+    private Vector2 _grip;
 
     /// <summary>The condition of the target being touched, or null.</summary>
     public TargetConditionBase? CurrentTarget => currentTarget;
@@ -139,6 +141,8 @@ public sealed class ItemDrag : Component, IDragStartHandler, IDragHandler, IDrag
             Node.SetParent(canvas, keepWorldPosition: true);
         }
         OnDragStart.Invoke(World.Log);
+        // After the authored listeners: they name the part that paints.
+        _grip = ToolGrip.Offset(World, Node, GetComponent<PaintEffects>()?.alternativeRaySource);
         _lastPointerPosition = e.Position;
         _currentPointerPosition = e.Position;
         _moveTargetPosition = Node.Rect.WorldPosition;
@@ -152,7 +156,7 @@ public sealed class ItemDrag : Component, IDragStartHandler, IDragHandler, IDrag
         {
             return;
         }
-        var p = World.Camera.ScreenToWorld(e.Position);
+        var p = World.Camera.ScreenToWorld(e.Position) + _grip;
         if (p.Y > _topLimit.Y)
         {
             p.Y = _topLimit.Y;
@@ -167,6 +171,10 @@ public sealed class ItemDrag : Component, IDragStartHandler, IDragHandler, IDrag
     /// <summary>Every frame while dragged with smoothing on: eases towards the finger, frame-rate independently.</summary>
     public override void OnFrame()
     {
+        if (_dragging)
+        {
+            ToolGrip.WhileHeld(World);
+        }
         if (!_dragging || !lepring || !isDraggable)
         {
             return;

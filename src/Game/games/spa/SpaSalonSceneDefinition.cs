@@ -458,7 +458,11 @@ public static class SpaSalonSceneDefinition
         var pull = new MotionClip(1.2f, loop: true) { Name = NoseBandageController.RemoveHintState };
         pull.Track("Hand", MotionProperty.Position).Key(0, Vector2.Zero).Key(0.8f, new Vector2(150, -40), Ease.InOut).Key(1.2f, new Vector2(150, -40));
         pull.Track("Hand", MotionProperty.Alpha).Key(0, 1f).Key(0.8f, 1f).Key(1.2f, 0f);
+        var drag = new MotionClip(SpaTreatmentGuide.DragGesturePass, loop: true) { Name = SpaTreatmentGuide.DragState };
+        drag.Track("Hand", MotionProperty.Position).Key(0, Vector2.Zero);
+        drag.Track("Hand", MotionProperty.Alpha).Key(0, 0f).Key(0.12f, 1f).Key(0.9f, 1f).Key(SpaTreatmentGuide.DragGesturePass, 0f);
         anim.AddState(SpaTreatmentGuide.PointState, point);
+        anim.AddState(SpaTreatmentGuide.DragState, drag);
         anim.AddState(NoseBandageController.RemoveHintState, pull);
         anim.DefaultState = SpaTreatmentGuide.PointState;
         return t;

@@ -26,6 +26,15 @@ public sealed class SpaTreatmentGuide : Component
 {
     public const string PointState = "Point";
 
+    /// <summary>The hand's state while it shows a drag from a tool to her face (held still; the guide moves it).</summary>
+    public const string DragState = "DragHint";
+
+    /// <summary>One pass of the drag gesture, from the tool to her face, in seconds.</summary>
+    public const float DragGesturePass = 1.1f;
+
+    /// <summary>How many passes the gesture makes after a tap on a tool.</summary>
+    public const int DragGesturePasses = 2;
+
     /// <summary>Seconds a painting tool must be used over the face to count as done.</summary>
     public const float PaintSecondsToFinish = 0.8f;
 
@@ -54,6 +63,25 @@ public sealed class SpaTreatmentGuide : Component
     private Node? _brows;
     private Node? _pimples;
     private bool[] _pimpleWasThere = Array.Empty<bool>();
+    private Tool? _gestureTool;
+    private float _gestureTime;
+
+    /// <summary>The tool whose drag the hand is showing now, or null.</summary>
+    public Tool? GestureTool => _gestureTool;
+
+    /// <summary>
+    /// A tap on <paramref name="tool"/>: the hand shows, a couple of times, the drag from the tool
+    /// onto her face that the tool wants; taking up any tool ends the showing.
+    /// </summary>
+    public void ShowDragGesture(Tool tool)
+    {
+        if (tutorial is null || _head is null)
+        {
+            return;
+        }
+        _gestureTool = tool;
+        _gestureTime = 0;
+    }
 
     /// <summary>The treatments finished so far.</summary>
     public IReadOnlyCollection<ToolType> Finished => _finished;
@@ -180,6 +208,10 @@ public sealed class SpaTreatmentGuide : Component
             return;
         }
         var anim = tutorial.GetComponent<Animator>();
+        if (_gestureTool is not null && DragGesture(anim))
+        {
+            return;
+        }
         if (_stripOn)
         {
             var strip = _strip;
@@ -225,6 +257,46 @@ public sealed class SpaTreatmentGuide : Component
         {
             tutorial.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// Moves the hand along the drag the tapped tool wants, from the tool to her face, pass after
+    /// pass, easing in and out; false (and the gesture over) once it has run its passes or a tool
+    /// is held, so the usual hint takes over.
+    /// </summary>
+    private bool DragGesture(Animator? anim)
+    {
+        var tool = _gestureTool!;
+        var held = false;
+        foreach (var t in tools)
+        {
+            held |= t.Node.SortingOverride is not null;
+        }
+        if (held || tool.Node.IsDestroyed || _head is null || _gestureTime >= DragGesturePass * DragGesturePasses)
+        {
+            _gestureTool = null;
+            tutorial!.SetActive(false);
+            _idle = 0;
+            return false;
+        }
+        var pass = _gestureTime % DragGesturePass / DragGesturePass;
+        _gestureTime += World.Clock.FrameDelta;
+        // A short rest on the tool, the glide to her face, a short rest there.
+        var along = Math.Clamp((pass - 0.15f) / 0.7f, 0f, 1f);
+        along = along * along * (3f - 2f * along);
+        var from = tool.Node.Rect.WorldPosition;
+        var to = _head.Rect.WorldPosition;
+        if (!tutorial!.ActiveSelf)
+        {
+            tutorial.SetActive(true);
+        }
+        if (anim is not null && !anim.IsInState(DragState) && anim.GetState(DragState) is not null)
+        {
+            anim.Play(DragState);
+        }
+        tutorial.Rect.Rotation = 0f;
+        tutorial.Rect.WorldPosition = Vector2.Lerp(from, to, along) + new Vector2(62, -78);
+        return true;
     }
 
     /// <summary>

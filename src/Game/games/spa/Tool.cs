@@ -1,11 +1,14 @@
+using System.Collections;
 using System.Numerics;
 using Wedding.Engine.Animation;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Physics;
 using Wedding.Engine.Scenes;
+using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Audio;
+using Wedding.Game.Interaction;
 using Wedding.Game.Paint;
 
 namespace Wedding.Game.Games.Spa;
@@ -16,8 +19,14 @@ namespace Wedding.Game.Games.Spa;
 /// to the small face targets they touch, sounds and particles play, the eyes close while the
 /// tools so marked work, and the dragged node snaps back to its place when released.
 /// <para>
+/// A tap (no drag) wiggles the tool and has the guide's hand show the drag onto her face, so a
+/// player who clicks learns to drag. With a mouse the held part is shifted so that its working
+/// point lies under the pointer (see <see cref="ToolGrip"/>).
+/// </para>
+/// <para>
 /// Hooks: the first frame finds "Canvas/TopLimit"; taps, drags and contacts come from the pointer
-/// router and the contact pass; an app pause or resume drops a drag in progress.
+/// router and the contact pass; every frame while held asks for the system cursor to be hidden;
+/// an app pause or resume drops a drag in progress.
 /// </para>
 /// </summary>
 public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandler, IDragEndHandler, IContactHandler
@@ -37,6 +46,13 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
     private Node? topLimit;
     private Node? _cucumberLeft;
     private Node? _cucumberRight;
+    private Vector2 _grip;
+    private bool _held;
+    private Routine? _wiggle;
+    private float _wiggleFrom;
+
+    /// <summary>How long the wiggle after a tap lasts, in seconds.</summary>
+    public const float WiggleSeconds = 0.45f;
 
     /// <summary>The node that follows the finger during the current drag, or null.</summary>
     public Node? ObjectBeingDragged => objectBeingDragged;
@@ -54,6 +70,43 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
     {
         isDraging = true;
         World.Log.Write("IPC");
+        if (_wiggle is null)
+        {
+            _wiggleFrom = Node.Rect.Rotation;
+            _wiggle = StartRoutine(Wiggle());
+        }
+        World.Scenes.FindPath("Canvas")?.GetComponent<SpaTreatmentGuide>()?.ShowDragGesture(this);
+    }
+
+    public override void OnFrame()
+    {
+        if (_held)
+        {
+            ToolGrip.WhileHeld(World);
+        }
+    }
+
+    /// <summary>A quick shake about the pivot, dying away, back to where it started.</summary>
+    private IEnumerator Wiggle()
+    {
+        for (var t = 0f; t < WiggleSeconds; t += World.Clock.FrameDelta)
+        {
+            var left = 1f - t / WiggleSeconds;
+            Node.Rect.Rotation = _wiggleFrom + 9f * left * MathF.Sin(t / WiggleSeconds * 3f * MathF.Tau);
+            yield return null;
+        }
+        StopWiggle();
+    }
+
+    private void StopWiggle()
+    {
+        if (_wiggle is null)
+        {
+            return;
+        }
+        StopRoutine(_wiggle);
+        _wiggle = null;
+        Node.Rect.Rotation = _wiggleFrom;
     }
 
     /// <summary>This tool's row of <see cref="SpaTools"/>: its parts, brush, canvases, eyes and sounds.</summary>
@@ -61,6 +114,8 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
 
     void IDragStartHandler.OnDragStart(PointerEvent e)
     {
+        StopWiggle();
+        _held = true;
         World.Scenes.FindPath("Canvas/Tutorial")?.SetActive(false);
         Node.SortingOverride = DraggedSortingOrder;
         World.Log.Write("POCEO DRAG");
@@ -117,11 +172,12 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         {
             startPosition = objectBeingDragged.Rect.AnchoredPos;
         }
+        _grip = objectBeingDragged is null ? Vector2.Zero : ToolGrip.Offset(World, objectBeingDragged, row.RaySource is null ? null : Part(row.RaySource));
     }
 
     void IDragHandler.OnDrag(PointerEvent e)
     {
-        var p = World.Camera.ScreenToWorld(e.Position);
+        var p = World.Camera.ScreenToWorld(e.Position) + _grip;
         if (topLimit is not null && p.Y > topLimit.Rect.WorldPosition.Y)
         {
             p.Y = topLimit.Rect.WorldPosition.Y;
@@ -143,6 +199,7 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
 
     private void EndDrag()
     {
+        _held = false;
         Node.SortingOverride = null;
         isDraging = false;
         SetDrawing(false);
@@ -219,6 +276,7 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
     public override void OnAppPause(bool paused)
     {
         isDraging = false;
+        _held = false;
         SetDrawing(false);
         if (objectBeingDragged is not null)
         {
