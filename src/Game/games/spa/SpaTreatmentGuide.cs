@@ -290,7 +290,7 @@ public sealed class SpaTreatmentGuide : Component
         {
             tutorial.SetActive(true);
         }
-        if (anim is not null && !anim.IsInState(DragState) && anim.GetState(DragState) is not null)
+        if (anim is not null && !anim.IsInState(DragState))
         {
             anim.Play(DragState);
         }
