@@ -21,11 +21,12 @@ PAD = 1.0
 # their size and draws the item's outline (the first path of its file) again on top, this colour
 # and this many copy units wide (the outer half falls outside the copy), so the button reads while the item on the figure stays soft.
 EDGED = {'bride/items/veil1': ('#A48DCB', 4.0)}
-# The fields of the catalogue lists that hold the picture a button shows (the right shoe and the
-# hair pieces are not shown: shoes show the left one, hair its composed style from hairthumbs.py).
-FIELDS = ('sprite', 'leftShoe', 'Shoes')
+# The fields of the catalogue lists that hold the picture a button shows (the bride's shoes and
+# hair pieces are not shown: shoes show the pair on her feet from bshoethumbs.py, hair its
+# composed style from hairthumbs.py).
+FIELDS = ('sprite', 'Shoes')
 LISTS = {
-    'bride': ('dresses', 'veils', 'tiaras', 'earrings', 'necklaces', 'bracelets', 'bouquets', 'shoes'),
+    'bride': ('dresses', 'veils', 'tiaras', 'earrings', 'necklaces', 'bracelets', 'bouquets'),
     'groom': ('jackets', 'shirts', 'ties', 'bowties', 'pants', 'shoes', 'flowers'),
     'cake': ('cakeLayers', 'cakeFigures', 'cakeFlowers', 'cakeRibbons'),
 }

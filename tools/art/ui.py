@@ -164,9 +164,10 @@ def make_star(lit):
     return svg(120, 124, body, d)
 
 def make_list_panel():
-    """The category board's list panel, 450 x 820: a rounded, nearly opaque card with a soft rim."""
+    """The category board's list panel, 450 x 896 (four whole rows of items and the chevron's
+    strip below them, BoardSceneKit.CardHeight): a rounded, nearly opaque card with a soft rim."""
     d = Defs()
-    W, H = 450, 820
+    W, H = 450, 896
     body = [RR(6, 14, W - 12, H - 20, 44, fill='#D9C9F2', stroke='#9B86C4', sw=6),
             RR(6, 6, W - 12, H - 20, 44, fill=d.lin([('#FFFFFF'), ('#F6F1FC')]), stroke='#9B86C4', sw=6),
             RR(20, 20, W - 40, H - 48, 32, stroke='#E6DCF4', sw=4)]

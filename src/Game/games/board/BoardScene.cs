@@ -11,8 +11,12 @@ namespace Wedding.Game.Games.Board;
 /// </summary>
 public sealed class BoardScene<TManager> where TManager : CategoryBoard
 {
-    /// <summary>Where the category list stands on every board (top-left, y down, and size).</summary>
-    public const float ListX = 1260, ListY = 130, ListW = 450, ListH = 820;
+    /// <summary>
+    /// Where the category list stands on every board (top-left, y down, and size): tall enough for
+    /// exactly <see cref="BoardSceneKit.VisibleRows"/> whole rows of items above the card's bottom
+    /// margin, where the scroll chevron sits (see <see cref="BoardSceneKit.CardHeight"/>).
+    /// </summary>
+    public const float ListX = 1260, ListY = 130, ListW = 450, ListH = BoardSceneKit.CardHeight;
 
     internal BoardScene(SceneKit kit, Node canvas, SceneMenuManager menu, Node holder, TManager manager)
     {

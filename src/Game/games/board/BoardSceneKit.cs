@@ -14,12 +14,30 @@ public static class BoardSceneKit
 {
     public const float Cell = 190;
 
+    /// <summary>The gap between item rows and columns, and the grid's padding inside the viewport.</summary>
+    public const float Gap = 14, GridPadding = 8;
+
+    /// <summary>How many rows of items the list's card shows whole when scrolled to a row (and at its top).</summary>
+    public const int VisibleRows = 4;
+
+    /// <summary>The card's margins around the viewport: the top rim, the sides, and the bottom strip that holds the down chevron.</summary>
+    public const float TopMargin = 22, SideMargin = 18, BottomMargin = 56;
+
+    /// <summary>The viewport's height: the grid's padding and <see cref="VisibleRows"/> rows, so no row stands cut at its bottom edge.</summary>
+    public const float ViewportHeight = 2 * GridPadding + VisibleRows * Cell + (VisibleRows - 1) * Gap;
+
+    /// <summary>The list card's height: the viewport and its margins.</summary>
+    public const float CardHeight = TopMargin + ViewportHeight + BottomMargin;
+
     /// <summary>The holder of the stage's figure below "Canvas" (the same as <see cref="BoardPaths.FigureHolder"/>).</summary>
     public const string FigureHolder = BoardPaths.FigureHolder;
 
     /// <summary>
     /// A vertical category list at a rectangle (top-left, y down): the scroll view node with the
-    /// "Open" trigger, its viewport and the content with the default button at child 0.
+    /// "Open" trigger, its viewport and the content with the default button at child 0. The
+    /// viewport sits <see cref="TopMargin"/> below the card's top and above a bottom strip for the
+    /// down chevron, so the chevron never covers an item; a card of <see cref="CardHeight"/> shows
+    /// whole rows, and a wheel notch (one row) keeps them whole.
     /// </summary>
     public static Node CategoryList(SceneKit kit, Node parent, string name, float x, float y, float w, float h)
     {
@@ -29,7 +47,7 @@ public static class BoardSceneKit
         bg.Sprite = kit.Sprite("ui/panel_list");
         bg.PreserveAspect = false;
         var viewport = kit.Full(view, "Viewport");
-        viewport.Rect.Stretch(18, 30, 18, 22);
+        viewport.Rect.Stretch(SideMargin, h - TopMargin - ViewportHeight, SideMargin, TopMargin);
         var content = viewport.AddChild("Content");
         content.Rect.AnchorMin = new Vector2(0, 1);
         content.Rect.AnchorMax = new Vector2(1, 1);
@@ -38,10 +56,10 @@ public static class BoardSceneKit
         content.Rect.AnchoredPos = Vector2.Zero;
         var grid = content.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(Cell, Cell);
-        grid.Spacing = new Vector2(14, 14);
-        grid.Padding = new LayoutPadding(8, 8, 8, 8);
+        grid.Spacing = new Vector2(Gap, Gap);
+        grid.Padding = new LayoutPadding(GridPadding, GridPadding, GridPadding, GridPadding);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = Math.Max(1, (int)((w - 36 + 14) / (Cell + 14)));
+        grid.ConstraintCount = Math.Max(1, (int)((w - 2 * SideMargin + Gap) / (Cell + Gap)));
         var sizer = content.AddComponent<ContentSizer>();
         sizer.FitWidth = false;
         sizer.FitHeight = true;
@@ -67,10 +85,11 @@ public static class BoardSceneKit
         def.Node.GetChild(0).GetComponent<Image>()!.Sprite = kit.Sprite("ui/icons/default");
         WornMark(kit, def.Node);
 
-        // Chevrons at the card's edges tell that the list goes on past them.
-        var down = kit.Centered(view, ScrollDownHint, w / 2, h - 8, 120, 60);
+        // Chevrons at the card's edges tell that the list goes on past them: the down one in the
+        // bottom strip below the last whole row, the up one on the top rim.
+        var down = kit.Centered(view, ScrollDownHint, w / 2, h - BottomMargin / 2 + 4, 120, 60);
         kit.Picture(down, "ui/scroll_down");
-        var up = kit.Centered(view, ScrollUpHint, w / 2, 10, 120, 60);
+        var up = kit.Centered(view, ScrollUpHint, w / 2, 0, 120, 60);
         kit.Picture(up, "ui/scroll_up");
         down.SetActive(false);
         up.SetActive(false);

@@ -194,6 +194,7 @@ public abstract class CategoryBoard : Component
     /// <summary>Empties the list and gives its default button the category's default action, which also deletes its keys.</summary>
     protected void OpenList(Action defaultOperation, params string[] keys)
     {
+        CategoryOpened(keys);
         _markStoredWorn = null;
         ClearItemsScroll();
         MarkWorn(null);
@@ -207,6 +208,11 @@ public abstract class CategoryBoard : Component
             }
             MarkWorn(defaultButton);
         });
+    }
+
+    /// <summary>Called as a category's list opens, with the keys its choice is stored under (a stage that frames its figure per category hooks here).</summary>
+    protected virtual void CategoryOpened(string[] keys)
+    {
     }
 
     /// <summary>

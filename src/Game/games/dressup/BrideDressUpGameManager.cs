@@ -63,6 +63,10 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
 
     protected override void ShowStartLook() => LoadDefaultGirl();
 
+    /// <summary>The shoes' list brings the close-up of her feet; every other list the whole bride.</summary>
+    protected override void CategoryOpened(string[] keys) =>
+        canvas?.Find(R)?.GetComponent<ShoeCloseUp>()?.Show(keys.Contains("BrideShoes"));
+
     public void LoadDefaultGirl()
     {
         DefaultLipstick();
@@ -288,8 +292,23 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
     public void OpenShoesCategory()
     {
         OpenList(() => DefaultShoes(true), "BrideShoes");
-        AddLockableItems(data!.shoes, "BrideShoes", s => s.leftShoe, s => s.unlocked, s => ChangeShoes(s, true), () => AdsManager.isBrideShoes = true);
+        AddLockableItems(data!.shoes, "BrideShoes", ShoeThumbnail, s => s.unlocked, s => ChangeShoes(s, true), () => AdsManager.isBrideShoes = true);
         PlayOpen();
+    }
+
+    /// <summary>
+    /// A pair's button shows both shoes on her feet: one front-on shoe alone does not read as a
+    /// shoe. The art tools compose it as "bride/thumbs/..." (named after the left shoe); without
+    /// one, the left shoe.
+    /// </summary>
+    private Sprite? ShoeThumbnail(Shoes s)
+    {
+        if (s.leftShoe is not { } left || !left.Name.StartsWith("bride/", StringComparison.Ordinal))
+        {
+            return s.leftShoe;
+        }
+        var id = "bride/thumbs/" + left.Name["bride/".Length..].Replace('/', '_');
+        return World.Assets.Exists(id) ? World.Assets.Sprite(id) : left;
     }
 
     /// <summary>

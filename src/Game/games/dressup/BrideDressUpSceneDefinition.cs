@@ -18,7 +18,9 @@ public static class BrideDressUpSceneDefinition
         var board = BoardSceneKit.Open<BrideDressUpMenuManager, BrideDressUpGameManager>(world, scene, "backgrounds/girlchoose");
         // The girl herself is shown by the manager when the stage starts, from the stored choice.
         // Scaled and placed so her head, veil and tiara stand below the banner strip.
-        board.Stand(BrideRig.Build(GameContent.BrideLayout(world)), new Vector2(700, 590), 0.64f, BridePaths.Outfit);
+        var bride = board.Stand(BrideRig.Build(GameContent.BrideLayout(world)), new Vector2(700, 590), 0.64f, BridePaths.Outfit);
+        // Opening the shoes closes in on her feet, over the hem.
+        bride.AddComponent<ShoeCloseUp>();
         var m = board.Manager;
         board.Categories(board.Kit.FullPath(board.Canvas, BoardPaths.BrideInterface), BoardPaths.BrideListView, new CategoryColumn(1100, 130, 94, 6),
             ("ButtonDress", "dress", m.OpenDressCategory),
