@@ -2,8 +2,9 @@
 # its drawn part, fills a store button as a rounded blob that does not read as a shoe. Each pair
 # of the catalogue is shown instead on the first bride's feet, from mid-shin down, standing on a
 # soft floor shadow: shoes on feet read as shoes at a glance, open toes and straps included. Writes bride/thumbs/<folder>_<left file>.svg
-# (bride/items/shoe3_left -> bride/thumbs/items_shoe3_left), drawn at twice its units so the
-# button's picture stays sharp; the game falls back to the left shoe where one is missing.
+# (bride/items/shoe3_left -> bride/thumbs/items_shoe3_left), drawn at twice the rig's units (the
+# game rasterizes a file at its own units, and the button shows the pair larger than the feet are
+# drawn on the figure), so the button's picture stays sharp; the game falls back to the left shoe where one is missing.
 # Run thumbs.py afterwards for the new pictures' boxes. python3 tools/art/bshoethumbs.py
 import json, os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -15,6 +16,8 @@ RIG = json.load(open(os.path.join(OUT, 'bride', 'rig.json')))['slots']
 LEGS, TOP, MARGIN = 'bride/girl1/legs', 1330, 8
 # The soles' line in slot units (the shoes' toes end near 1460 of the 1372..1464 slots).
 SOLE_Y = 1458
+# The picture's units per rig unit.
+GROW = 2
 
 
 def compose(left_id, right_id):
@@ -28,8 +31,8 @@ def compose(left_id, right_id):
              f'<g transform="translate({legs["x"] - x0} {legs["y"] - y0})">{svg_body(LEGS, "g")}</g>']
     for sid, slot, prefix in ((left_id, l, 'l'), (right_id, r, 'r')):
         parts.append(f'<g transform="translate({slot["x"] - x0} {slot["y"] - y0})">{svg_body(sid, prefix)}</g>')
-    return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w * 2}" height="{h * 2}" viewBox="0 0 {w} {h}">'
-            + ''.join(parts) + '</svg>\n')
+    return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w * GROW}" height="{h * GROW}" viewBox="0 0 {w * GROW} {h * GROW}">'
+            f'<g transform="scale({GROW})">' + ''.join(parts) + '</g></svg>\n')
 
 
 def name_for(left_id):

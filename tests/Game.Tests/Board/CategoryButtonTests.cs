@@ -18,21 +18,23 @@ public class CategoryButtonTests
     private static List<Sprite?> CakeComposed(World w, List<CakeItem> items) =>
         Sprites(items, i => i.sprite is { } s && w.Assets.Exists(CakeMakerGameManager.ComposedThumbnailId(s.Name)) ? w.Assets.Sprite(CakeMakerGameManager.ComposedThumbnailId(s.Name)) : i.sprite);
 
-    private static string HairThumb(Sprite front) => "bride/thumbs/" + front.Name["bride/".Length..].Replace('/', '_');
+    /// <summary>A hair style or a pair of shoes composed by the art tools: "bride/items/shoe2_left" -> "bride/thumbs/items_shoe2_left".</summary>
+    private static string ComposedThumb(Sprite front) => "bride/thumbs/" + front.Name["bride/".Length..].Replace('/', '_');
 
     /// <summary>The thumbnails each button's list must show, in order, from the authored catalogues.</summary>
     private static readonly Dictionary<string, Func<World, List<Sprite?>>> Expected = new()
     {
         ["BrideDressUp/ButtonDress"] = w => Sprites(GameContent.Bride(w).dresses, i => i.sprite),
         // A hair style's button shows the whole style, composed as "bride/thumbs/..." after its front piece.
-        ["BrideDressUp/ButtonHair"] = w => Sprites(GameContent.Bride(w).hairs, i => i.frontHair is { } f && w.Assets.Exists(HairThumb(f)) ? w.Assets.Sprite(HairThumb(f)) : i.frontHair),
+        ["BrideDressUp/ButtonHair"] = w => Sprites(GameContent.Bride(w).hairs, i => i.frontHair is { } f && w.Assets.Exists(ComposedThumb(f)) ? w.Assets.Sprite(ComposedThumb(f)) : i.frontHair),
         ["BrideDressUp/ButtonVeils"] = w => Sprites(GameContent.Bride(w).veils, i => i.sprite),
         ["BrideDressUp/ButtonTiaras"] = w => Sprites(GameContent.Bride(w).tiaras, i => i.sprite),
         ["BrideDressUp/ButtonEarrings"] = w => Sprites(GameContent.Bride(w).earrings, i => i.sprite),
         ["BrideDressUp/ButtonNecklace"] = w => Sprites(GameContent.Bride(w).necklaces, i => i.sprite),
         ["BrideDressUp/ButtonBracelet"] = w => Sprites(GameContent.Bride(w).bracelets, i => i.sprite),
         ["BrideDressUp/ButtonBouqets"] = w => Sprites(GameContent.Bride(w).bouquets, i => i.sprite),
-        ["BrideDressUp/ButtonShoes"] = w => Sprites(GameContent.Bride(w).shoes, i => i.leftShoe),
+        // A pair's button shows both shoes on her feet, composed as "bride/thumbs/..." after the left shoe.
+        ["BrideDressUp/ButtonShoes"] = w => Sprites(GameContent.Bride(w).shoes, i => i.leftShoe is { } l && w.Assets.Exists(ComposedThumb(l)) ? w.Assets.Sprite(ComposedThumb(l)) : i.leftShoe),
         ["GroomDressUp/ButtonJackets"] = w => Sprites(GameContent.Groom(w).jackets, i => i.sprite),
         ["GroomDressUp/ButtonShirts"] = w => Sprites(GameContent.Groom(w).shirts, i => i.sprite),
         ["GroomDressUp/ButtonTies"] = w => Sprites(GameContent.Groom(w).ties, i => i.sprite).Concat(Sprites(GameContent.Groom(w).bowties, i => i.sprite)).ToList(),
