@@ -430,7 +430,7 @@ public sealed class GameHost
         {
             return ListNodes(world);
         }
-        var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment { Screenshots = capture });
+        var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment { Screenshots = capture, ResizeWindow = Raylib.SetWindowSize });
         if (runner is not null && _options.WindowInput && world.InputSource is ScriptedInput scripted)
         {
             world.InputSource = new ScriptAndWindowInput(scripted, input);

@@ -46,6 +46,10 @@ public class ScriptParserTests
     [InlineData("quit", ScriptVerb.Quit, new string[0])]
     [InlineData("list-nodes", ScriptVerb.ListNodes, new string[0])]
     [InlineData("wait 86400", ScriptVerb.Wait, new[] { "86400" })]
+    [InlineData("resize 1280x960", ScriptVerb.Resize, new[] { "1280", "960" })]
+    [InlineData("resize 160x90", ScriptVerb.Resize, new[] { "160", "90" })]
+    [InlineData("load-scene MapScene", ScriptVerb.LoadScene, new[] { "MapScene" })]
+    [InlineData("list-buttons out/home buttons.txt", ScriptVerb.ListButtons, new[] { "out/home buttons.txt" })]
     public void Steps_parse_to_their_verb_and_arguments(string line, ScriptVerb verb, string[] args)
     {
         var step = ScriptParser.ParseLine(7, line);
@@ -84,6 +88,15 @@ public class ScriptParserTests
     [InlineData("wait Infinity", "is not a number of seconds")]
     [InlineData("wait NaN", "is not a number of seconds")]
     [InlineData("drag A B 1e9", "is longer than the 86400")]
+    [InlineData("resize", "missing size WxH")]
+    [InlineData("resize 1280", "\"1280\" is not a size WxH from 160x90 to 16384x16384")]
+    [InlineData("resize 159x720", "is not a size WxH")]
+    [InlineData("resize 1280x89", "is not a size WxH")]
+    [InlineData("resize 16385x720", "is not a size WxH")]
+    [InlineData("resize -1280x720", "is not a size WxH")]
+    [InlineData("resize 1280x720 now", "unexpected \"now\"")]
+    [InlineData("load-scene", "missing scene name")]
+    [InlineData("list-buttons", "missing argument")]
     public void Bad_lines_are_reported_with_their_number_and_reason(string line, string reason)
     {
         var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("# setup\n\nwait 1\n" + line + "\nquit"));

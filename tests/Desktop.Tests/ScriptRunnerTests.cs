@@ -245,6 +245,46 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(new[] { Path.GetFullPath("/base/a/b.png") }, taker.Paths);
     }
 
+    [Fact]
+    public void A_resize_moves_corner_buttons_with_the_window_and_list_buttons_writes_where_each_is_in_window_pixels()
+    {
+        _world.Scenes.Register("Corners", scene =>
+        {
+            var canvas = scene.AddRoot("Canvas");
+            canvas.Rect.Stretch();
+            var corner = canvas.AddChild("ButtonCorner");
+            corner.Rect.AnchorMin = corner.Rect.AnchorMax = Vector2.One;
+            corner.Rect.AnchoredPos = new Vector2(-60, -60);
+            corner.Rect.SizeAdjust = new Vector2(100, 100);
+            corner.AddComponent<Button>();
+            Place(canvas.AddChild("ButtonMiddle"), 0, 0, 200, 100).AddComponent<Button>();
+            Place(canvas.AddChild("ButtonOff"), 0, -300).AddComponent<Button>().Interactable = false;
+        });
+        var dir = Directory.CreateTempSubdirectory("wd-buttons").FullName;
+        try
+        {
+            var runner = Play("load-scene Corners\nwait-until-scene Corners\nresize 1440x1080\nlist-buttons out/buttons.txt", new ScriptEnvironment { BaseFolder = dir });
+            Assert.Equal(ScriptStatus.Passed, runner.Status);
+            Assert.Equal((1440, 1080), (_world.Screen.Width, _world.Screen.Height));
+            // 4:3 at 0.75 px a unit: the frame is 1440×810 with 135 px above and below; the
+            // corner button keeps 10 units (7.5 px) from the window's top right corner.
+            Assert.Equal(new[] { "Canvas/ButtonCorner\t1357.5\t7.5\t75\t75", "Canvas/ButtonMiddle\t645\t502.5\t150\t75" },
+                File.ReadAllLines(Path.Combine(dir, "out", "buttons.txt")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Load_scene_of_an_unknown_name_fails_naming_the_scenes()
+    {
+        var runner = Play("load-scene Nowhere");
+        Assert.Equal(ScriptStatus.Failed, runner.Status);
+        Assert.Equal("Script failed at line 1: load-scene Nowhere (no such scene; the scenes are A, B)", runner.Failure);
+    }
+
     private sealed class FakeScreens : IScreenshotTaker
     {
         public List<string> Paths { get; } = new();

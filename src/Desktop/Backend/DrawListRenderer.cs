@@ -10,11 +10,12 @@ namespace Wedding.Desktop.Backend;
 
 /// <summary>
 /// Executes the engine's draw list in the window. Reference coordinates (1920×1080, y up) are
-/// mapped straight to window pixels with the screen's letterbox scale and offset, so art is drawn
-/// at the window's own resolution rather than stretched from a fixed-size buffer. Quads are
-/// emitted as textured rlgl quads from their four corners (so rotation and mirroring need nothing
-/// special); everything is clipped to the letterboxed reference area and to each command's clip
-/// rectangle with the scissor. Blending is premultiplied: textures are uploaded premultiplied and
+/// mapped straight to window pixels with the screen's scale and offset (the frame fitted whole
+/// and centred), so art is drawn at the window's own resolution rather than stretched from a
+/// fixed-size buffer. Quads are emitted as textured rlgl quads from their four corners (so
+/// rotation and mirroring need nothing special). What the scenes draw beyond the frame (their
+/// backgrounds' bleed, edge-anchored buttons) shows wherever the window reaches; each command's
+/// clip rectangle is applied with the scissor. Blending is premultiplied: textures are uploaded premultiplied and
 /// vertex colours are premultiplied here.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
@@ -37,19 +38,19 @@ internal sealed class DrawListRenderer : IDisposable
     public void Execute(DrawList list, Screen screen, int windowHeight)
     {
         _textures.BeginFrame();
-        LastDrawn = Draw(list.Items, screen.Scale, screen.Offset, windowHeight);
+        LastDrawn = Draw(list.Items, screen.Scale, screen.Offset, screen.Width, windowHeight);
     }
 
     /// <summary>
     /// Draws commands into the current target (the window, or a render texture of the given
-    /// height) with the reference area scaled by <paramref name="scale"/> and moved by
+    /// size) with the reference frame scaled by <paramref name="scale"/> and moved by
     /// <paramref name="offset"/>; returns how many were drawn.
     /// </summary>
-    public int Draw(ReadOnlySpan<DrawCommand> commands, float scale, Vector2 offset, int windowHeight)
+    public int Draw(ReadOnlySpan<DrawCommand> commands, float scale, Vector2 offset, int windowWidth, int windowHeight)
     {
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var view = ToScissor(new RectF(0, 0, Screen.ReferenceWidth, Screen.ReferenceHeight), scale, offset, windowHeight);
+        var view = (X: 0, Y: 0, W: windowWidth, H: windowHeight);
         _scissor = view;
         Raylib.BeginScissorMode(view.X, view.Y, view.W, view.H);
         var drawn = 0;

@@ -34,7 +34,7 @@ internal sealed class WindowFrameRenderer : IFrameRenderer
             }
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            renderer.Draw(commands, w / Screen.ReferenceWidth, Vector2.Zero, h);
+            renderer.Draw(commands, w / Screen.ReferenceWidth, Vector2.Zero, w, h);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             Raylib.UnloadRenderTexture(target);

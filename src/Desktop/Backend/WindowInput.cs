@@ -1,5 +1,5 @@
-using System.Numerics;
 using Raylib_cs;
+using Wedding.Engine.Core;
 using Wedding.Engine.Diagnostics;
 using Wedding.Engine.Input;
 
@@ -18,7 +18,8 @@ namespace Wedding.Desktop.Backend;
 /// always does, so the button is never left held). Elsewhere the button's state is read once per
 /// frame, which misses clicks shorter than a frame; the log says so once.
 /// </para>
-/// Window pixels have y down; the engine's screen has y up, so y is flipped against the window height.
+/// Window pixels have y down; the engine's screen has y up: <see cref="Screen.WindowPixelToScreen"/> is
+/// the one conversion (the engine then maps screen to reference points with the screen's transform).
 /// </summary>
 internal sealed class WindowInput : IInputSource, IDisposable
 {
@@ -112,9 +113,7 @@ internal sealed class WindowInput : IInputSource, IDisposable
 
     public void Poll(InputState state)
     {
-        var height = Raylib.GetScreenHeight();
-        var mouse = Raylib.GetMousePosition();
-        _queue.ApplyFrame(state, new Vector2(mouse.X, height - mouse.Y));
+        _queue.ApplyFrame(state, Screen.WindowPixelToScreen(Raylib.GetMousePosition(), Raylib.GetScreenHeight()));
         state.AddWheel(Raylib.GetMouseWheelMove());
     }
 

@@ -6,6 +6,9 @@ public sealed class ScriptEnvironment
     /// <summary>Takes screenshots; null in headless runs, where screenshot steps are skipped.</summary>
     public IScreenshotTaker? Screenshots { get; init; }
 
+    /// <summary>Asks the window for a new size (width, height); null in headless runs, where the screen is resized directly.</summary>
+    public Action<int, int>? ResizeWindow { get; init; }
+
     /// <summary>Folder that relative screenshot paths are resolved against (the current folder by default).</summary>
     public string BaseFolder { get; init; } = Environment.CurrentDirectory;
 

@@ -40,7 +40,13 @@ public static class ScriptParser
         ["expect-log"] = ScriptVerb.ExpectLog,
         ["quit"] = ScriptVerb.Quit,
         ["list-nodes"] = ScriptVerb.ListNodes,
+        ["resize"] = ScriptVerb.Resize,
+        ["load-scene"] = ScriptVerb.LoadScene,
+        ["list-buttons"] = ScriptVerb.ListButtons,
     };
+
+    /// <summary>The window sizes a resize step may ask for: those the --size option allows.</summary>
+    public const int MinWidth = 160, MinHeight = 90, MaxSide = 16384;
 
     /// <summary>The keys the game reacts to: "escape" is the back key, the others move and press the focus ring and step carousels.</summary>
     public static readonly IReadOnlyList<string> Keys = KeyNames.All;
@@ -175,7 +181,20 @@ public static class ScriptParser
                 args.Add(RestOfLine(rest));
                 rest = ReadOnlySpan<char>.Empty;
                 break;
+            case ScriptVerb.Resize:
+                var size = Require(ref rest, lineNumber, line, "size WxH");
+                if (!TryParseSize(size, out var w, out var h))
+                {
+                    throw new ScriptParseException(lineNumber, line, $"\"{size}\" is not a size WxH from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide}");
+                }
+                args.Add(w.ToString(CultureInfo.InvariantCulture));
+                args.Add(h.ToString(CultureInfo.InvariantCulture));
+                break;
+            case ScriptVerb.LoadScene:
+                args.Add(Require(ref rest, lineNumber, line, "scene name"));
+                break;
             case ScriptVerb.Screenshot:
+            case ScriptVerb.ListButtons:
             case ScriptVerb.ExpectScene:
             case ScriptVerb.ExpectFile:
             case ScriptVerb.ExpectNoFile:
@@ -197,6 +216,17 @@ public static class ScriptParser
             throw new ScriptParseException(lineNumber, line, $"unexpected \"{rest.Trim().ToString()}\"");
         }
         return new ScriptStep(lineNumber, line, verb, args);
+    }
+
+    /// <summary>"1280x720" as a width and a height, each within the window sides a step may ask for.</summary>
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOf('x');
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWidth and <= MaxSide && height is >= MinHeight and <= MaxSide;
     }
 
     /// <summary>The timeout of a wait on a condition: the seconds given, or the driver's default.</summary>

@@ -208,6 +208,55 @@ public sealed class ScriptRunner
             case ScriptVerb.ListNodes:
                 Console.WriteLine(NodeTree.Describe(_world));
                 break;
+            case ScriptVerb.Resize:
+                var width = int.Parse(a[0], CultureInfo.InvariantCulture);
+                var height = int.Parse(a[1], CultureInfo.InvariantCulture);
+                if (_env.ResizeWindow is { } resize)
+                {
+                    resize(width, height);
+                }
+                else
+                {
+                    _world.Screen.Resize(width, height);
+                }
+                // The window takes the new size a frame or more later; a window system that
+                // refuses it (a screen smaller than asked) fails the step after a second of frames.
+                for (var frame = 0; _world.Screen.Width != width || _world.Screen.Height != height; frame++)
+                {
+                    if (frame >= ResizeFrames)
+                    {
+                        throw Failed(step, $"the window is {_world.Screen.Width}x{_world.Screen.Height}");
+                    }
+                    yield return null;
+                }
+                // One frame at the new size, so what follows the window's edges has moved before
+                // the next step aims at it.
+                yield return null;
+                break;
+            case ScriptVerb.LoadScene:
+                if (!_world.Scenes.IsRegistered(a[0]))
+                {
+                    throw Failed(step, $"no such scene; the scenes are {string.Join(", ", _world.Scenes.RegisteredNames)}");
+                }
+                _world.Scenes.Load(a[0]);
+                yield return null;
+                break;
+            case ScriptVerb.ListButtons:
+                var listPath = Path.GetFullPath(Path.Combine(_env.BaseFolder, a[0]));
+                try
+                {
+                    var dir = Path.GetDirectoryName(listPath);
+                    if (!string.IsNullOrEmpty(dir))
+                    {
+                        Directory.CreateDirectory(dir);
+                    }
+                    File.WriteAllText(listPath, ButtonSurvey.Describe(_world));
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    throw Failed(step, $"the list could not be written: {ex.Message}");
+                }
+                break;
         }
     }
 
@@ -243,6 +292,9 @@ public sealed class ScriptRunner
             yield return null;
         }
     }
+
+    /// <summary>How many frames a resize step waits for the window to report the new size.</summary>
+    private const int ResizeFrames = 60;
 
     private static double Seconds(string text) => double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 

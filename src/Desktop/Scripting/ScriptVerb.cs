@@ -29,4 +29,7 @@ public enum ScriptVerb
     ExpectLog,
     Quit,
     ListNodes,
+    Resize,
+    LoadScene,
+    ListButtons,
 }

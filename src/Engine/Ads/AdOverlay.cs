@@ -37,7 +37,9 @@ internal sealed class AdOverlay
         var world = network.World;
         var look = network.Settings.Look;
         Root = new Node("AdOverlay") { SortingOverride = DrawOrder };
-        Root.Rect.Stretch();
+        // The whole window, at every shape: the banner runs along its edge, a card's backdrop
+        // covers all of it, and the card stays whole in the middle.
+        Root.AddComponent<WindowFill>();
 
         _banner = Root.AddChild("Banner");
         BuildBanner(_banner, look);
@@ -164,7 +166,7 @@ internal sealed class AdOverlay
     {
         card.Rect.Stretch();
         Panel(card, look.BackdropColor, raycast: true);
-        var body = Box(card, "Card", 960, 540, 1200, 860);
+        var body = Box(card, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, 1200, 860);
         var panel = Panel(body, look.CardColor, raycast: true);
         panel.PreserveAspect = false;
         // The card art carries a ribbon along its top: the title goes on the ribbon, the logo
@@ -187,9 +189,10 @@ internal sealed class AdOverlay
         var actionButton = action.AddComponent<Button>();
         actionButton.TargetImage = actionImage;
         actionButton.Clicked.AddListener(_network.ActionTapped);
-        Text(Box(card, "AdBadge", 120, 1020, 200, 60), badgeText, 34, Color.White);
+        Text(Box(card, "AdBadge", new Vector2(0, 1), new Vector2(120, -160), 200, 60), badgeText, 34, Color.White);
 
-        var close = Box(card, "ButtonCloseAd", 1820, 980, 120, 120);
+        // In the window's top right corner, below the banner's strip.
+        var close = Box(card, "ButtonCloseAd", new Vector2(1, 1), new Vector2(-100, -160), 120, 120);
         var closeImage = Panel(close, new Color(1f, 1f, 1f, 0.92f), raycast: true);
         var mark = close.AddChild("Text");
         mark.Rect.Stretch();
@@ -238,6 +241,18 @@ internal sealed class AdOverlay
             label.Text = text;
             label.Color = color;
         }
+    }
+
+    /// <summary>A child whose centre sits at <paramref name="offset"/> from a point of its parent (<paramref name="anchor"/>, fractions, y up).</summary>
+    private static Node Box(Node parent, string name, Vector2 anchor, Vector2 offset, float w, float h)
+    {
+        var n = parent.AddChild(name);
+        n.Rect.AnchorMin = anchor;
+        n.Rect.AnchorMax = anchor;
+        n.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        n.Rect.AnchoredPos = offset;
+        n.Rect.SizeAdjust = new Vector2(w, h);
+        return n;
     }
 
     /// <summary>A child whose centre sits at (cx, cy) of its parent's lower-left corner, y up.</summary>

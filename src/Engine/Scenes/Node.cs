@@ -469,6 +469,11 @@ public sealed class Node
 
     private void AssignWorld(World? world, Scene? scene)
     {
+        if (Parent is null && world != World)
+        {
+            // A root's rectangle is its world's layout rectangle, or the reference frame without one.
+            Rect.Touch();
+        }
         World = world;
         Scene = scene;
         foreach (var c in _children)

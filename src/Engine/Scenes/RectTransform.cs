@@ -5,11 +5,13 @@ namespace Wedding.Engine.Scenes;
 /// <summary>
 /// The placement of a node inside its parent's rectangle. Anchors are fractions of the parent
 /// rectangle; the pivot is a fraction of the node's own rectangle and is the origin of its local
-/// space. World space is the 1920×1080 reference space with y pointing up.
+/// space. World space is the 1920×1080 reference space with y pointing up. A root node of a live
+/// scene is laid out in the screen's layout rectangle (the window's shape around the reference
+/// frame), so its anchors follow the window's edges; a detached root in the reference frame.
 /// </summary>
 public sealed class RectTransform
 {
-    /// <summary>The rectangle that parentless nodes are laid out in: the reference canvas.</summary>
+    /// <summary>The rectangle that parentless nodes outside any world are laid out in: the reference frame.</summary>
     public static readonly RectF ReferenceRect = new(0, 0, 1920, 1080);
 
     private readonly Node _node;
@@ -55,7 +57,11 @@ public sealed class RectTransform
         get
         {
             var p = _node.Parent;
-            return p is null ? ReferenceRect : p.Rect.LocalRect;
+            if (p is not null)
+            {
+                return p.Rect.LocalRect;
+            }
+            return _node.World is { } world ? world.Screen.LayoutRect : ReferenceRect;
         }
     }
 
@@ -231,6 +237,9 @@ public sealed class RectTransform
 
     internal void Touch() => _version = Interlocked.Increment(ref s_stamp);
 
+    /// <summary>A fresh number from the counter placements are stamped with (the screen takes one when its layout rectangle changes).</summary>
+    internal static long NextStamp() => Interlocked.Increment(ref s_stamp);
+
     private void Refresh()
     {
         var combined = CombinedVersion();
@@ -249,12 +258,19 @@ public sealed class RectTransform
     internal long CombinedVersion()
     {
         long v = _version;
+        var root = _node;
         for (var p = _node.Parent; p is not null; p = p.Parent)
         {
             if (p.Rect._version > v)
             {
                 v = p.Rect._version;
             }
+            root = p;
+        }
+        // The root's rectangle is the screen's layout rectangle: a new window shape moves it.
+        if (root.World is { } world && world.Screen.LayoutStamp > v)
+        {
+            v = world.Screen.LayoutStamp;
         }
         return v;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wedding.Engine;
 using Wedding.Engine.Animation;
+using Wedding.Engine.Core;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
@@ -26,14 +27,17 @@ public sealed class SceneKit
 
     public Sprite Sprite(string id) => World.Assets.Sprite(id);
 
-    /// <summary>The "Canvas" root, stretched over the reference area.</summary>
+    /// <summary>
+    /// The "Canvas" root, stretched over the screen's layout rectangle: the 1920×1080 frame at a
+    /// 16:9 window, more of it at the sides or above and below at other shapes, always centred on
+    /// the frame. Children stretched over it follow the window's edges; children placed with
+    /// <see cref="At"/> keep their place in the frame unless <see cref="Pin"/> anchors them to an
+    /// edge or corner.
+    /// </summary>
     public Node Canvas(Scene scene)
     {
         var canvas = scene.AddRoot("Canvas");
-        canvas.Rect.AnchorMin = Vector2.Zero;
-        canvas.Rect.AnchorMax = Vector2.Zero;
-        canvas.Rect.Pivot = Vector2.Zero;
-        canvas.Rect.SizeAdjust = new Vector2(1920, 1080);
+        canvas.Rect.Stretch();
         return canvas;
     }
 
@@ -67,13 +71,62 @@ public sealed class SceneKit
     /// <summary>A child whose centre is at (x, y) from the parent's top-left corner, y down.</summary>
     public Node Centered(Node parent, string name, float cx, float cy, float w, float h) => At(parent, name, cx - w / 2, cy - h / 2, w, h);
 
+    /// <summary>
+    /// Places a node at a rectangle given from the top-left corner of its parent as the parent is
+    /// at a 16:9 window (y down). The node is anchored at the parent's centre, so it keeps its
+    /// place in the frame when a parent stretched over the canvas grows with the window.
+    /// </summary>
     public static void Place(Node n, float x, float y, float w, float h)
     {
-        n.Rect.AnchorMin = new Vector2(0, 1);
-        n.Rect.AnchorMax = new Vector2(0, 1);
+        var parent = FrameSize(n.Parent);
+        n.Rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        n.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
         n.Rect.Pivot = new Vector2(0.5f, 0.5f);
         n.Rect.SizeAdjust = new Vector2(w, h);
-        n.Rect.AnchoredPos = new Vector2(x + w / 2, -(y + h / 2));
+        n.Rect.AnchoredPos = new Vector2(x + w / 2 - parent.X / 2, parent.Y / 2 - (y + h / 2));
+    }
+
+    /// <summary>
+    /// Anchors a placed node to a point of its parent (fractions, y up: (0, 1) is the top-left
+    /// corner, (1, 0.5) the middle of the right edge) keeping its place at a 16:9 window, so a
+    /// corner button keeps its distance from the window's corner at every shape. Call it before
+    /// any animation reads the node's position.
+    /// </summary>
+    public static void Pin(Node n, Vector2 anchor)
+    {
+        var parent = FrameSize(n.Parent);
+        var r = n.Rect;
+        var from = r.AnchorMin;
+        r.AnchoredPos += (from - anchor) * parent;
+        r.AnchorMin = anchor;
+        r.AnchorMax = anchor;
+    }
+
+    /// <summary>Anchors of the window's corners and edges for <see cref="Pin"/>.</summary>
+    public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0),
+        Left = new(0, 0.5f), Right = new(1, 0.5f), Top = new(0.5f, 1), Bottom = new(0.5f, 0);
+
+    /// <summary>
+    /// The size a node's rectangle has at a 16:9 window, where the canvas is the 1920×1080 frame:
+    /// a fixed size as set, a stretched one from its parent's.
+    /// </summary>
+    public static Vector2 FrameSize(Node? n)
+    {
+        if (n is null)
+        {
+            return new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+        if (n.GetComponent<WindowFill>() is { } fill)
+        {
+            // Centred on the frame at every shape: the frame's own size, or its art's.
+            return fill.Mode == WindowFillMode.Cover ? fill.ArtSize : new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
+        }
+        var r = n.Rect;
+        if (r.AnchorMin == r.AnchorMax)
+        {
+            return r.SizeAdjust;
+        }
+        return FrameSize(n.Parent) * (r.AnchorMax - r.AnchorMin) + r.SizeAdjust;
     }
 
     public Image Picture(Node n, string spriteId, bool raycast = false)
@@ -85,13 +138,30 @@ public sealed class SceneKit
         return img;
     }
 
-    /// <summary>A full-screen background picture.</summary>
+    /// <summary>
+    /// A background picture that covers the whole window: its art is the 1920×1080 frame with
+    /// bleed drawn around it, shown at its own size where that reaches the window's edges and
+    /// scaled up evenly (centred on the frame) where the window is taller or wider still.
+    /// </summary>
     public Image Background(Node parent, string spriteId, string name = "BG")
     {
-        var img = Full(parent, name).AddComponent<Image>();
+        var n = parent.AddChild(name);
+        var fill = n.AddComponent<WindowFill>();
+        fill.Mode = WindowFillMode.Cover;
+        fill.ArtSize = World.Assets.NaturalSize(spriteId);
+        fill.Apply();
+        var img = n.AddComponent<Image>();
         img.Sprite = Sprite(spriteId);
         img.RaycastTarget = false;
         return img;
+    }
+
+    /// <summary>Keeps a node (a veil, a dimmer) stretched over the whole window, beyond the layout rectangle of a very tall or wide one.</summary>
+    public static void FillWindow(Node n)
+    {
+        var fill = n.GetComponent<WindowFill>() ?? n.AddComponent<WindowFill>();
+        fill.Mode = WindowFillMode.Stretch;
+        fill.Apply();
     }
 
     public Image Panel(Node n, Color color, bool raycast = true)
@@ -158,6 +228,7 @@ public sealed class SceneKit
         var group = n.AddComponent<AlphaGroup>();
         group.Alpha = 1f;
         var veil = Full(n, "Veil");
+        FillWindow(veil);
         Panel(veil, Color.FromHex("#fbd3e0ff"));
         var logo = Centered(n, "Logo", 960, 540, 600, 270);
         LogoArt.Show(this, logo);
@@ -185,6 +256,7 @@ public sealed class SceneKit
     public Node PopUp(Node popUps, string name, float w = 900, float h = 660)
     {
         var pop = Full(popUps, name);
+        FillWindow(pop);
         Panel(pop, new Color(0.25f, 0.12f, 0.3f, 0.45f));
         var holder = Full(pop, "AnimationHolder");
         var body = Centered(holder, "Body", 960, 540, w, h);

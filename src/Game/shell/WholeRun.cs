@@ -72,7 +72,9 @@ public static class WholeRun
         var background = kit.Background(panel, "backgrounds/intro", "Background");
         background.RaycastTarget = true;
         var content = kit.Full(panel, "Content");
-        kit.Panel(kit.Full(content, "Veil"), new Color(1f, 0.97f, 0.98f, 0.35f), raycast: false);
+        var veil = kit.Full(content, "Veil");
+        SceneKit.FillWindow(veil);
+        kit.Panel(veil, new Color(1f, 0.97f, 0.98f, 0.35f), raycast: false);
         LogoArt.Show(kit, kit.Centered(content, "Logo", 960, 430, 1000, 450));
         kit.Words(kit.Centered(content, "TextLoading", 960, 800, 800, 100), "loading", 64, SceneKit.Ink);
         panel.SetActive(false);
