@@ -57,17 +57,20 @@ public class EndToEndTests
     }
 
     [WindowFact]
-    public void A_window_of_another_shape_gets_black_bars_and_a_full_size_window_is_drawn_at_full_size()
+    public void A_window_of_another_shape_is_filled_to_its_edges_and_a_full_size_window_is_drawn_at_full_size()
     {
         var dir = DesktopProcess.NewOutDir("window-shapes");
         var tall = DesktopProcess.Run("wait 1\nscreenshot {out}/tall.png\nquit", dir, "--scene", "HomeScene", "--size", "1280x900");
         Assert.True(tall.ExitCode == 0, tall.Output + tall.Errors);
         var picture = new PngPicture(Path.Combine(dir, "tall.png"));
         Assert.Equal((1280, 900), (picture.Width, picture.Height));
-        // 1280 wide holds 1920×1080 at 2/3: 720 rows of picture and 90 black rows above and below.
-        Assert.True(picture.RowsAreBlack(0, 89), "no bar above");
-        Assert.True(picture.RowsAreBlack(811, 900), "no bar below");
-        Assert.True(picture.DistinctColours(92, 808) > 200, "nothing drawn between the bars");
+        // 1280 wide holds the 1920×1080 frame at 2/3: 720 rows, and the scene goes on in the 90
+        // rows above and below it (the background's bleed), with no bar.
+        Assert.False(picture.RowsAreBlack(0, 2), "a bar above");
+        Assert.False(picture.RowsAreBlack(898, 900), "a bar below");
+        Assert.True(picture.DistinctColours(0, 89) > 20, "nothing drawn above the frame");
+        Assert.True(picture.DistinctColours(811, 900) > 20, "nothing drawn below the frame");
+        Assert.True(picture.DistinctColours(92, 808) > 200, "nothing drawn in the frame");
 
         var full = DesktopProcess.Run("wait 1\nscreenshot {out}/full.png\nquit", dir, "--scene", "HomeScene", "--size", "1920x1080");
         Assert.True(full.ExitCode == 0, full.Output + full.Errors);
