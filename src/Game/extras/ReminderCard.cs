@@ -86,7 +86,9 @@ public sealed class ReminderCard : Component, IBackKeyOverlay
             Node.Find("Body/Icon")!.GetComponent<Image>()!.Sprite = World.Assets.Sprite(Shown.LargeIcon);
         }
         World.Log.Write($"Reminder card shows {Shown}");
-        Card.Find("Body")!.GetComponent<Animator>()?.SetBool("IsOpen", true);
+        var body = Card.Find("Body")!;
+        body.SetActive(true);
+        body.GetComponent<Animator>()?.SetBool("IsOpen", true);
     }
 
     /// <summary>The card was tapped: the reminder opens and its clicked action runs through the service.</summary>
@@ -138,8 +140,11 @@ public sealed class ReminderCard : Component, IBackKeyOverlay
         kit.Text(kit.At(body, "TextTitle", 210, 26, 500, 56), "", 42, Wedding.Engine.Graphics.Color.FromHex("#6e2a4cff"), Wedding.Engine.Rendering.TextAlign.MiddleLeft);
         kit.Text(kit.At(body, "TextContent", 210, 84, 560, 86), "", 30, DailyRewardPanel.DeepInk, Wedding.Engine.Rendering.TextAlign.UpperLeft);
         kit.Button(body, "ButtonClose", "ui/button_close", 770, 44, 76, 76, card.Close);
-        // Slides up from below the bottom edge and back down.
+        // Slides up from below the window's bottom edge and back down; out of the way (and out of
+        // a tall window's sight) it is switched off until a reminder shows.
+        SceneKit.Pin(body, SceneKit.Bottom);
         AnimatorPresets.SlideIn(body, new Vector2(0, -330), 0.35f);
+        body.SetActive(false);
         return card;
     }
 }
