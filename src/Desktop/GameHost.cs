@@ -422,7 +422,7 @@ public sealed class GameHost
         }
         world.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        var fonts = new FontCache(world.Assets.SafePath("fonts"), world.Log);
+        var fonts = new FontCache(world.Assets.SafePath("fonts"), world.Log, () => world.Strings.CodePoints());
         using var renderer = new DrawListRenderer(fonts);
         var capture = new ScreenCapture(world.Log);
         var draw = world.GetSystem<DrawSystem>();

@@ -6,7 +6,9 @@ namespace Wedding.Desktop.Backend;
 
 /// <summary>
 /// The TTF fonts under assets/fonts, loaded on first use at a large size with mipmaps so text is
-/// crisp from small labels to titles. The glyph atlas is converted to premultiplied RGBA, as
+/// crisp from small labels to titles. The glyph atlas holds printable ASCII and Latin-1 (numbers,
+/// folder names) and every character of every language's string table, read when the first
+/// font is loaded (after the game has named its languages), so each shipped language draws whole. The glyph atlas is converted to premultiplied RGBA, as
 /// every texture the renderer draws is, so glyph edges blend without halos. A font that cannot
 /// be loaded is logged once and drawn with the default font instead.
 /// </summary>
@@ -23,11 +25,22 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<string, Font> _fonts = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _failed = new(StringComparer.OrdinalIgnoreCase);
 
-    public FontCache(string? fontFolder, Log log)
+    private readonly Func<IEnumerable<int>> _textCodePoints;
+    private int[]? _codepoints;
+
+    /// <param name="textCodePoints">The characters the string tables use; read once, at the first font load.</param>
+    public FontCache(string? fontFolder, Log log, Func<IEnumerable<int>>? textCodePoints = null)
     {
         _fontFolder = fontFolder;
         _log = log;
+        _textCodePoints = textCodePoints ?? Array.Empty<int>;
     }
+
+    /// <summary>The code points the atlas is made of, sorted.</summary>
+    internal int[] Codepoints => _codepoints ??= AtlasCodepoints(_textCodePoints());
+
+    internal static int[] AtlasCodepoints(IEnumerable<int> fromTables) =>
+        BaseCodepoints.Concat(fromTables.Where(c => c >= 32 && c != 0x7F)).Distinct().Order().ToArray();
 
     public Font Get(string? name)
     {
@@ -67,7 +80,8 @@ internal sealed class FontCache : IDisposable
         {
             return false;
         }
-        font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+        var codepoints = Codepoints;
+        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             return false;
@@ -83,10 +97,10 @@ internal sealed class FontCache : IDisposable
         return true;
     }
 
-    /// <summary>Latin-1 and the punctuation the game's texts use.</summary>
-    private static readonly int[] Codepoints = Enumerable.Range(32, 95)
+    /// <summary>Printable ASCII, Latin-1 and common punctuation, whatever the tables hold.</summary>
+    private static readonly int[] BaseCodepoints = Enumerable.Range(32, 95)
         .Concat(Enumerable.Range(160, 96))
-        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2665, 0x2605, 0x2713 })
+        .Concat(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC })
         .ToArray();
 
     public void Dispose()

@@ -213,7 +213,7 @@ public sealed class SceneKit
         // The text keeps clear of the button's rounded ends and its rim.
         var label = b.Node.AddChild("Text");
         label.Rect.Stretch(h * 0.22f, h * 0.1f, h * 0.22f, h * 0.1f);
-        Words(label, textId, h * 0.36f, ButtonInk);
+        Words(label, textId, h * 0.4f, ButtonInk);
         return b;
     }
 
