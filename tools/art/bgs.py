@@ -1,5 +1,5 @@
 from scene import *
-import re, logo
+import re
 
 def bg_intro():
     d = Defs()
@@ -10,9 +10,8 @@ def bg_intro():
         a = i * math.pi / 6
         body.append(P(f'M960 540 L{fmt(960 + 1400 * math.cos(a))} {fmt(540 + 1400 * math.sin(a))} L{fmt(960 + 1400 * math.cos(a + 0.22))} {fmt(540 + 1400 * math.sin(a + 0.22))}Z', fill='#FFFFFF', op=0.18))
     body.append(E(960, 540, 640, 300, fill=d.rad([(0, '#FFFFFF', 0.85), (1, '#FFFFFF', 0)])))
-    ld = Defs(); ld.n = 500
-    body.append(G(logo.make_logo_parts(ld), tr='translate(360 260)'))
-    d.items += ld.items
+    # The logo is not drawn in: it is words, so the scenes lay the logo picture of the player's
+    # language over this glow (centred at 960, 530, 1200 x 540; see logo.py).
     for (x, y, s) in ((260, 200, 1.2), (1680, 260, 1.0), (340, 860, 0.9), (1600, 860, 1.3), (980, 950, 0.7)):
         body.append(sparkle(x, y, s))
     body += [heart(d, 200, 640, 1.0), heart(d, 1740, 600, 0.8, '#C9B3F0'), heart(d, 1500, 160, 0.6, '#FBA89A')]

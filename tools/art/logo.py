@@ -1,9 +1,36 @@
 from lib import *
-import json, subprocess, math
+import json, subprocess, math, os
+
+# The logo's words in each language the game speaks: two lines, drawn in the game's font
+# (assets/fonts) and converted to paths. Each language gets its own file, ui/logo.svg for
+# English and ui/logo_CODE.svg for the others; the game shows the one of the player's language.
+LOGO_WORDS = {
+    'en': ('Wedding', 'Day'),
+    'es': ('Día de', 'Boda'),
+    'fr': ('Jour de', 'Mariage'),
+    'de': ('Hochzeits-', 'tag'),
+    'it': ('Giorno delle', 'Nozze'),
+    'pt-BR': ('Dia do', 'Casamento'),
+    'ru': ('День', 'свадьбы'),
+    'pl': ('Dzień', 'ślubu'),
+}
+
+# The widest a line may be: the rings sit at the top right and the hearts at the sides.
+MAX_LINE = {1: 900, 2: 760}
+
+TEXT2PATH = os.path.join(os.path.dirname(os.path.abspath(__file__)), 'fontwork', 'text2path.js')
 
 def text_path(text, size, weight='bold'):
-    out = subprocess.run(['node', '/tmp/fontwork/text2path.js', text, str(size), weight], capture_output=True, text=True, check=True).stdout
+    # opentype.js comes from npm: NODE_PATH names the node_modules folder it was installed in.
+    out = subprocess.run(['node', TEXT2PATH, text, str(size), weight], capture_output=True, text=True, check=True).stdout
     return json.loads(out)
+
+def fitted_path(text, size, line):
+    t = text_path(text, size)
+    width = t['x2'] - t['x1']
+    if width > MAX_LINE[line]:
+        t = text_path(text, round(size * MAX_LINE[line] / width, 1))
+    return t
 
 def word(d, t, cx, base, fill_stops, line, shade, sc=1.0):
     x = cx - (t['x1'] + t['x2']) / 2
@@ -32,21 +59,29 @@ def sparkle(x, y, s, col='#FFE59A'):
     p = 'M0 -30 C3 -10 10 -3 30 0 C10 3 3 10 0 30 C-3 10 -10 3 -30 0 C-10 -3 -3 -10 0 -30Z'
     return G(P(p, fill=col, stroke='#E0AE3C', sw=2.5), tr=f'translate({x} {y}) scale({s})')
 
-def make_logo():
+def make_logo(code='en'):
     d = Defs()
     W, H = 1200, 540
-    return svg(W, H, make_logo_parts(d), d)
+    return svg(W, H, make_logo_parts(d, code), d)
 
-def make_logo_parts(d):
-    t1 = text_path('Wedding', 230)
-    t2 = text_path('Day', 250)
+def make_logo_parts(d, code='en'):
+    first, second = LOGO_WORDS[code]
+    t1 = fitted_path(first, 230, 1)
+    t2 = fitted_path(second, 250, 2)
     body = []
     body += word(d, t1, 600, 230, [(0, '#FFD3E3'), (0.5, '#F7A6C4'), (1, '#E07AA2')], '#B65A80', '#8E4262')
     body += word(d, t2, 600, 450, [(0, '#EDE3FF'), (0.5, '#C9B3F0'), (1, '#9F86D6')], '#7A5FB4', '#5B4390')
     body += rings(d, 1116, 84, 1.0)
-    body += [heart(d, 150, 330, 0.9), heart(d, 1000, 420, 0.6, '#FBA89A'), sparkle(130, 110, 1.1), sparkle(1110, 300, 0.8), sparkle(260, 470, 0.7)]
+    # The small heart keeps clear of the end of a long second line.
+    right = min(1150, max(1000, 600 + (t2['x2'] - t2['x1']) / 2 + 50))
+    body += [heart(d, 150, 330, 0.9), heart(d, right, 420, 0.6, '#FBA89A'), sparkle(130, 110, 1.1), sparkle(1110, 300, 0.8), sparkle(260, 470, 0.7)]
     return body
 
+def logo_file(code):
+    return 'ui/logo.svg' if code == 'en' else f'ui/logo_{code}.svg'
+
 if __name__ == '__main__':
-    write('ui/logo.svg', make_logo())
-    subprocess.run(['rsvg-convert', '-w', '900', '-o', '/tmp/artgen/logo.png', OUT + '/ui/logo.svg'])
+    os.makedirs('/tmp/artgen', exist_ok=True)
+    for code in LOGO_WORDS:
+        write(logo_file(code), make_logo(code))
+        subprocess.run(['rsvg-convert', '-w', '900', '-o', f'/tmp/artgen/logo_{code}.png', os.path.join(OUT, logo_file(code))])

@@ -19,7 +19,7 @@ public static class IntroSceneDefinition
     private const string FillArt = "ui/loading_fill";
 
     /// <summary>The pictures the scene shows from its first frame, for a host that makes them early.</summary>
-    public static IReadOnlyList<string> ShownFirst { get; } = new[] { BackgroundArt, FrameArt, FillArt };
+    public static IReadOnlyList<string> ShownFirst { get; } = new[] { BackgroundArt, LogoArt.English, FrameArt, FillArt };
 
     public static void Build(World world, Scene scene)
     {
@@ -27,6 +27,7 @@ public static class IntroSceneDefinition
         var kit = new SceneKit(world);
         var canvas = kit.Canvas(scene);
         kit.Background(canvas, BackgroundArt);
+        LogoArt.Show(kit, kit.Centered(canvas, "Logo", 960, 530, 1200, 540));
         var bar = kit.Centered(canvas, "LoadingBar", 960, 860, 820, 100);
         kit.Picture(bar, FrameArt);
         var fillNode = kit.Centered(bar, "Fill", 410, 50, 776, 56);

@@ -52,7 +52,7 @@ public static class MapSceneDefinition
         var firstSpot = spots.TryGetValue(first.Map!.Spot, out var fr) ? fr : (X: 120f, Y: 600f, W: 300f, H: 300f);
         var hint = kit.At(canvas, MapProgress.HintName, firstSpot.X + firstSpot.W - 40, firstSpot.Y + firstSpot.H / 2 - 20, 400, 104);
         kit.Picture(hint, "map/hint_bubble").PreserveAspect = false;
-        kit.Text(kit.At(hint, "Text", 40, 8, 346, 80), KeepsakeTexts.MapHint, 40, SceneKit.Ink);
+        kit.Words(kit.At(hint, "Text", 40, 8, 346, 80), KeepsakeTexts.MapHint, 40, SceneKit.Ink);
         hint.SetActive(false);
         canvas.AddComponent<MapProgress>();
         ChooserRow.Finish(kit, canvas, menu);

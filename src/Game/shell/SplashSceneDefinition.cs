@@ -13,6 +13,7 @@ public static class SplashSceneDefinition
         var kit = new SceneKit(world);
         var canvas = kit.Canvas(scene);
         kit.Background(canvas, "backgrounds/intro");
+        LogoArt.Show(kit, kit.Centered(canvas, "Logo", 960, 530, 1200, 540));
         // The bar stands exactly where the intro's did, so it does not jump when the splash takes over.
         var bar = kit.Centered(canvas, "LoadingBar", 960, 860, 820, 100);
         kit.Picture(bar, "ui/loading_frame");

@@ -57,7 +57,9 @@ public class MapProgressTests
         Assert.Empty(Ribboned(game));
         Assert.Equal(new[] { "SpaSalon" }, Glowing(game));
         Assert.True(game.Node("Canvas/" + MapProgress.HintName).ActiveInHierarchy);
-        Assert.Equal(KeepsakeTexts.MapHint, game.Node("Canvas/" + MapProgress.HintName + "/Text").GetComponent<Wedding.Engine.UI.Label>()!.Text);
+        var hint = game.Node("Canvas/" + MapProgress.HintName + "/Text").GetComponent<Wedding.Engine.UI.Label>()!;
+        Assert.Equal(KeepsakeTexts.MapHint, hint.TextId);
+        Assert.Equal("Start at the spa!", hint.Text);
 
         // The spa's next button finishes it; the map's own button into the spa does not.
         game.Run(0.8f);

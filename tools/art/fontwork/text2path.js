@@ -7,7 +7,8 @@ const [,, text, size, weight] = process.argv;
 const b = fs.readFileSync(require('path').join(__dirname, '..', '..', '..', 'assets', 'fonts', 'Nunito-ExtraBold.ttf'));
 const f = o.parse(b.buffer.slice(b.byteOffset, b.byteOffset + b.byteLength));
 const scale = +size / f.unitsPerEm;
-const glyphs = f.stringToGlyphs(text);
+// One glyph per character, without the font's substitutions (the logo needs no ligatures).
+const glyphs = Array.from(text).map(c => f.charToGlyph(c));
 let x = 0, d = '', x1 = 1e9, y1 = 1e9, x2 = -1e9, y2 = -1e9;
 glyphs.forEach((g, i) => {
   const p = g.getPath(x, 0, +size);

@@ -1,0 +1,173 @@
+using System.Text.RegularExpressions;
+using Wedding.Engine;
+using Wedding.Engine.Scenes;
+using Wedding.Engine.UI;
+using Wedding.Game.Tests.Shell;
+
+namespace Wedding.Game.Tests.Words;
+
+/// <summary>
+/// Every text of every language laid out in its real box, at the font's real metrics, in every
+/// scene and at three window shapes: each must fit (wrapped or shrunk, never cut), be drawn at no
+/// less than the smallest font size, have every glyph in the font, and come from the string
+/// tables. Labels whose text changes while playing (pop-up messages, notes, the reminder card,
+/// the makeup ribbon, the ads switch, the ad cards) are tried with each text they can show, with
+/// worst-case values for folders, counts and seconds.
+/// </summary>
+public class EveryTextFitsTests
+{
+    /// <summary>16:9, 4:3 and a portrait window.</summary>
+    public static readonly (int W, int H)[] Shapes = { (1920, 1080), (1440, 1080), (1080, 1920) };
+
+    private const string LongFolder = "/home/alexandra/Pictures/WeddingDay";
+
+    public static TheoryData<string> Languages => new(Wedding.Game.Shell.Languages.Codes);
+
+    /// <summary>The texts a label may be given while playing, by the end of its node path.</summary>
+    private static readonly (string PathEnd, string[] Ids)[] Slots =
+    {
+        ("PopUpMessage/AnimationHolder/Body/HeaderHolder/TextHeader", new[] { "video.not_ready.title" }),
+        ("PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextHeader", new[] { "video.not_ready.text" }),
+        ("PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextMessage", new[] { "video.not_ready.text" }),
+        ("PopUpDialog/AnimationHolder/Body/HeaderHolder/TextHeader", new[] { "unlock.title" }),
+        ("PopUpDialog/AnimationHolder/Body/ContentHolder/TextBG/TextHeader", new[] { "unlock.text" }),
+        ("ItemProperties/HeaderHolder/TextHeader", new[] { "makeup.eye_colour", "makeup.eyebrows", "makeup.eye_shadow", "makeup.lipstick" }),
+        ("NoteLayer/Note/Text", new[] { "album.photo_saved", "album.photo_not_saved" }),
+        ("NoteLayer/Note/Detail", new[] { "album.cannot_write" }),
+        ("ReminderCard/Body/TextTitle", new[] { "reminder.day.title", "reminder.three_days.title", "reminder.week.title" }),
+        ("ReminderCard/Body/TextContent", new[] { "reminder.day.text", "reminder.three_days.text", "reminder.week.text" }),
+        ("ButtonAdsSetting/Text", new[] { "settings.ads_on", "settings.ads_off" }),
+        ("Card/Title", new[] { "ad.title" }),
+        ("Card/Tagline", new[] { "ad.tagline" }),
+        ("ButtonAdAction/Text", new[] { "ad.action" }),
+        ("AdBadge", new[] { "ad.badge", "ad.badge_rewarded" }),
+        ("Countdown", new[] { "ad.reward_in", "ad.reward_earned" }),
+        ("BannerText", new[] { "ad.banner", "ad.title" }),
+    };
+
+    /// <summary>The longest values the texts' blanks take.</summary>
+    private static readonly (string Name, string Value)[] WorstValues = { ("folder", LongFolder), ("seconds", "30"), ("day", "6") };
+
+    /// <summary>Labels that show the system's values rather than words, with their longest value.</summary>
+    private static readonly (string PathEnd, string Text)[] Values =
+    {
+        ("CoinsHolder/AnimationHolder/Text", "1000"),
+        ("NoteLayer/Note/Detail", LongFolder),
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_fits_its_box_in_every_scene_and_window_shape(string language)
+    {
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        var checkedTexts = 0;
+        foreach (var (w, h) in Shapes)
+        {
+            foreach (var row in SceneTable.All)
+            {
+                using var game = new GameHarness(language: language);
+                game.World.Screen.Resize(w, h);
+                game.Open(row.Name);
+                game.Run(1f);
+                foreach (var line in game.World.Log.Recent.Where(l => l.Contains("is in no string table") || l.Contains("string table; showing it in English")))
+                {
+                    problems.Add(line);
+                }
+                var tables = TableTexts(game.World);
+                foreach (var scene in new[] { game.World.Scenes.Active, game.World.Scenes.KeptAlive })
+                {
+                    foreach (var root in scene.Roots)
+                    {
+                        foreach (var label in Labels(root))
+                        {
+                            checkedTexts += Check(game.World, label, tables, $"{row.Name} at {w}x{h}", problems);
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(checkedTexts > 100, $"only {checkedTexts} texts were laid out");
+        Assert.True(problems.Count == 0, $"{language}: {problems.Count} problems:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>Lays out each text the label can show; returns how many were checked.</summary>
+    private static int Check(World world, Label label, Regex[] tables, string where, ISet<string> problems)
+    {
+        var path = Path(label.Node);
+        var texts = new List<(string Text, string? Id)>();
+        if (label.Text.Length > 0)
+        {
+            texts.Add((label.Text, label.TextId));
+        }
+        foreach (var (end, ids) in Slots)
+        {
+            if (path.EndsWith(end, StringComparison.Ordinal))
+            {
+                texts.AddRange(ids.Select(id => (world.Strings.Format(id, WorstValues), (string?)id)));
+            }
+        }
+        foreach (var (end, value) in Values)
+        {
+            if (path.EndsWith(end, StringComparison.Ordinal))
+            {
+                texts.Add((value, "value"));
+            }
+        }
+        var face = world.Assets.Font(label.Font)!;
+        var (savedText, savedId) = (label.Text, label.TextId);
+        foreach (var (text, id) in texts.Distinct())
+        {
+            label.Text = text;
+            var fit = label.Fitted;
+            var shown = text.Replace("\n", " ");
+            if (!fit.Fits)
+            {
+                problems.Add($"{path} does not fit {label.Node.Rect.Size.X:0}x{label.Node.Rect.Size.Y:0} even at {fit.Size:0.#} ({where}): \"{shown}\"");
+            }
+            if (fit.Size < Label.SmallestFontSize - 0.01f)
+            {
+                problems.Add($"{path} is drawn at {fit.Size:0.#}, below the smallest size {Label.SmallestFontSize} ({where}): \"{shown}\"");
+            }
+            if (face.MissingGlyphs(text) is { Length: > 0 } missing)
+            {
+                problems.Add($"{path} has characters the font lacks: \"{missing}\" ({where})");
+            }
+            if (id is null && Regex.IsMatch(text, @"\p{L}{2}") && !tables.Any(t => t.IsMatch(text)))
+            {
+                problems.Add($"{path} shows \"{shown}\", which is in no string table: give it an id in assets/strings/en.json and set it with Label.SetText ({where})");
+            }
+        }
+        if (savedId is not null)
+        {
+            label.SetText(savedId);
+        }
+        else
+        {
+            label.Text = savedText;
+        }
+        return texts.Count;
+    }
+
+    /// <summary>The shown language's texts as patterns, their blanks standing for any value: a label given a table's text as it is (the ad cards) still comes from the tables.</summary>
+    private static Regex[] TableTexts(World world) => world.Strings.Table(world.Strings.Code).Texts.Values
+        .Concat(world.Strings.Table(Wedding.Engine.Text.Strings.English).Texts.Values)
+        .Select(t => new Regex("^" + Regex.Replace(Regex.Escape(t), @"\\\{\w+}", ".+") + "$"))
+        .ToArray();
+
+    private static IEnumerable<Label> Labels(Node n)
+    {
+        if (n.GetComponent<Label>() is { } label)
+        {
+            yield return label;
+        }
+        foreach (var c in n.Children)
+        {
+            foreach (var l in Labels(c))
+            {
+                yield return l;
+            }
+        }
+    }
+
+    private static string Path(Node n) => n.Parent is null ? n.Name : Path(n.Parent) + "/" + n.Name;
+}
