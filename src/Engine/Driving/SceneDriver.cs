@@ -191,7 +191,7 @@ public sealed class SceneDriver
     /// <summary>Presses a key (a name of <see cref="KeyNames"/>; "escape" is the back key) for one frame.</summary>
     public void Key(string key) => Play(KeyPlan(key));
 
-    /// <summary>Moves the pointer over a target with no button held, for one frame (a mouse hovering).</summary>
+    /// <summary>Moves the pointer over a target with no button held, for one frame (a mouse hovering; the input reports a mouse from then on).</summary>
     public void Hover(string target) => Play(HoverPlan(ScreenPoint(target)));
 
     /// <summary>
@@ -307,14 +307,18 @@ public sealed class SceneDriver
         yield return null;
     }
 
+    /// <summary>The pointer moves over a point with no button held; hovering is a mouse's, so the input reports a mouse from here on.</summary>
     public IEnumerator HoverPlan(Vector2 screen)
     {
+        Input.Kind = PointerKind.Mouse;
         Input.MoveTo(screen);
         yield return null;
     }
 
+    /// <summary>A wheel turn, where the pointer is or over a point; a wheel is a mouse's, so the input reports a mouse from here on.</summary>
     public IEnumerator WheelPlan(float notches, Vector2? screen)
     {
+        Input.Kind = PointerKind.Mouse;
         if (screen is { } at)
         {
             Input.MoveTo(at);

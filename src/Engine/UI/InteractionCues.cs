@@ -9,8 +9,8 @@ namespace Wedding.Engine.UI;
 /// <summary>
 /// Draws what the mouse and keyboard see on top of the frame's draw list, right after it was
 /// built: the hovered tap handler (<see cref="PointerRouter.HoverTarget"/>) and everything below
-/// it drawn slightly larger about its centre, and a two-tone ring around the keyboard's focused
-/// button (<see cref="KeyboardNavigator.Focused"/>). Only the drawing changes: node transforms,
+/// it drawn slightly larger about its centre, and a two-tone ring with rounded corners around the
+/// keyboard's focused button (<see cref="KeyboardNavigator.Focused"/>), made of plain quads. Only the drawing changes: node transforms,
 /// hit tests and the buttons' own press scale are left as they are, so the lift cannot fight an
 /// animation or a carousel that scales the same node.
 /// </summary>
@@ -21,6 +21,11 @@ public sealed class InteractionCues : EngineSystem
 
     /// <summary>The ring's gap from the button's box and its two bands, in reference units.</summary>
     public const float RingGap = 6f, RingOuter = 7f, RingInner = 3f;
+
+    /// <summary>The ring's corner radius as a share of its box's shorter side, and the quads per corner.</summary>
+    public const float RingRoundness = 0.3f;
+
+    public const int CornerSegments = 8;
 
     public static readonly Color RingDark = Color.FromHex("#4a2f5cff");
     public static readonly Color RingLight = Color.FromHex("#ffffffff");
@@ -48,8 +53,10 @@ public sealed class InteractionCues : EngineSystem
             }
             // From the box out: the gap, the light band, the dark band, so the ring reads on pale and dark art alike.
             var light = Grow(box, RingGap + RingInner);
-            Frame(draw.List, focused, Grow(light, RingOuter), RingOuter, RingDark);
-            Frame(draw.List, focused, light, RingInner, RingLight);
+            var dark = Grow(light, RingOuter);
+            var radius = MathF.Min(dark.W, dark.H) * RingRoundness;
+            Band(draw.List, focused, dark, radius, RingOuter, RingDark);
+            Band(draw.List, focused, light, radius - RingOuter, RingInner, RingLight);
         }
     }
 
@@ -96,24 +103,69 @@ public sealed class InteractionCues : EngineSystem
 
     private static RectF Grow(RectF r, float by) => new(r.X - by, r.Y - by, r.W + 2 * by, r.H + 2 * by);
 
-    /// <summary>A band of <paramref name="width"/> just inside <paramref name="outer"/>, as four plain quads.</summary>
-    private static void Frame(DrawList list, Node source, RectF outer, float width, Color color)
+    /// <summary>
+    /// A band of <paramref name="width"/> just inside the rounded rectangle <paramref name="outer"/>
+    /// (corner radius <paramref name="radius"/>): one quad per step along the outline, from its
+    /// outer edge to the same point of the inner edge (the same corner centres, a smaller radius).
+    /// </summary>
+    private static void Band(DrawList list, Node source, RectF outer, float radius, float width, Color color)
     {
-        Bar(list, source, new RectF(outer.X, outer.Y, outer.W, width), color);
-        Bar(list, source, new RectF(outer.X, outer.Y + outer.H - width, outer.W, width), color);
-        Bar(list, source, new RectF(outer.X, outer.Y + width, width, outer.H - 2 * width), color);
-        Bar(list, source, new RectF(outer.X + outer.W - width, outer.Y + width, width, outer.H - 2 * width), color);
+        radius = Math.Clamp(radius, width, MathF.Min(outer.W, outer.H) / 2);
+        var inner = radius - width;
+        var centres = new[]
+        {
+            new Vector2(outer.X + radius, outer.Y + radius),
+            new Vector2(outer.X + outer.W - radius, outer.Y + radius),
+            new Vector2(outer.X + outer.W - radius, outer.Y + outer.H - radius),
+            new Vector2(outer.X + radius, outer.Y + outer.H - radius),
+        };
+        Vector2 prevOut = default, prevIn = default, firstOut = default, firstIn = default;
+        var first = true;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            for (var k = 0; k <= CornerSegments; k++)
+            {
+                // Bottom-left corner from 180° to 270°, then each next corner a quarter turn on.
+                var angle = MathF.PI * (1f + corner * 0.5f + 0.5f * k / CornerSegments);
+                var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                var o = centres[corner] + dir * radius;
+                var i = centres[corner] + dir * inner;
+                if (first)
+                {
+                    firstOut = o;
+                    firstIn = i;
+                    first = false;
+                }
+                else
+                {
+                    Segment(list, source, prevOut, o, i, prevIn, color);
+                }
+                prevOut = o;
+                prevIn = i;
+            }
+        }
+        Segment(list, source, prevOut, firstOut, firstIn, prevIn, color);
     }
 
-    private static void Bar(DrawList list, Node source, RectF r, Color color)
+    /// <summary>One quad of a band, wound as the renderer's axis-aligned quads are (clockwise with y up).</summary>
+    private static void Segment(DrawList list, Node source, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
     {
+        var area = (b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y) + (c.X - a.X) * (d.Y - a.Y) - (d.X - a.X) * (c.Y - a.Y);
+        if (MathF.Abs(area) < 1e-4f)
+        {
+            return;
+        }
+        if (area > 0f)
+        {
+            (b, d) = (d, b);
+        }
         ref var cmd = ref list.Append();
         cmd = default;
         cmd.Kind = DrawCommandKind.Quad;
-        cmd.C0 = new Vector2(r.X, r.Y);
-        cmd.C1 = new Vector2(r.X, r.Y + r.H);
-        cmd.C2 = new Vector2(r.X + r.W, r.Y + r.H);
-        cmd.C3 = new Vector2(r.X + r.W, r.Y);
+        cmd.C0 = a;
+        cmd.C1 = b;
+        cmd.C2 = c;
+        cmd.C3 = d;
         cmd.Uv = new RectF(0, 0, 1, 1);
         cmd.Color = color;
         cmd.Source = source;

@@ -86,8 +86,9 @@ public sealed class PointerRouter : EngineSystem
     }
 
     /// <summary>
-    /// The node of the tap handler under the pointer while no finger or button is down and input
-    /// is not blocked, or null; a button that is not interactable is no target. Set after input.
+    /// The node of the tap handler under a mouse pointer while no button is down and input is not
+    /// blocked, or null (always for a finger); a button that is not interactable is no target.
+    /// Set after input.
     /// </summary>
     public Node? HoverTarget { get; private set; }
 
@@ -191,7 +192,8 @@ public sealed class PointerRouter : EngineSystem
                 Cancel(ref _tracks[i]);
             }
         }
-        if (!input.PointerHeld && input.TouchCount == 0 && !AnyTrack())
+        // A finger that lifted is gone: only a mouse hovers.
+        if (input.PointerKind == PointerKind.Mouse && !input.PointerHeld && input.TouchCount == 0 && !AnyTrack())
         {
             HoverTarget = TakesTaps(CurrentHover);
         }

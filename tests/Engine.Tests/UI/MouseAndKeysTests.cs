@@ -48,6 +48,14 @@ public class MouseAndKeysTests
             Assert.Equal(200f, DrawnBox(ui, off.Node).W, 2);
         }
 
+        // A finger that lifted over the button does not hover it.
+        ui.Input.Kind = PointerKind.Touch;
+        ui.Driver.Hover("Play");
+        ui.Input.Kind = PointerKind.Touch;
+        ui.Step();
+        Assert.Null(ui.Router.HoverTarget);
+        ui.Input.Kind = PointerKind.Mouse;
+
         // While the button is held there is no hover; the press scale alone shows.
         ui.Driver.Press(new Vector2(900, 550));
         Assert.Null(ui.Router.HoverTarget);
@@ -202,18 +210,29 @@ public class MouseAndKeysTests
         s.Ui.Driver.Key(KeyNames.Tab);
         var b = s.Ui.Driver.Node("B");
         var drawn = s.Ui.Drawn.Items.ToArray();
-        // Two bands of four bars, after everything else, around B's 200×100 box with the gap.
-        var ring = drawn[^8..];
+        // Two bands of plain quads round the corners, after everything else, around B's 200×100
+        // box with the gap: B's own image is the only one of its commands before them.
+        var ring = drawn[^(2 * 4 * (InteractionCues.CornerSegments + 1))..];
+        Assert.Equal(ring.Length + 1, drawn.Count(c => c.Source == b));
         Assert.All(ring, c => Assert.Same(b, c.Source));
+        Assert.All(ring, c => Assert.Null(c.Texture));
         var outer = RectF.FromMinMax(
-            ring.Select(c => Vector2.Min(c.C0, c.C2)).Aggregate(Vector2.Min),
-            ring.Select(c => Vector2.Max(c.C0, c.C2)).Aggregate(Vector2.Max));
+            ring.Select(c => Vector2.Min(Vector2.Min(c.C0, c.C1), Vector2.Min(c.C2, c.C3))).Aggregate(Vector2.Min),
+            ring.Select(c => Vector2.Max(Vector2.Max(c.C0, c.C1), Vector2.Max(c.C2, c.C3))).Aggregate(Vector2.Max));
         var reach = InteractionCues.RingGap + InteractionCues.RingInner + InteractionCues.RingOuter;
-        Assert.Equal(new RectF(200 - reach, 790 - reach, 200 + 2 * reach, 100 + 2 * reach), outer);
+        var expected = new RectF(200 - reach, 790 - reach, 200 + 2 * reach, 100 + 2 * reach);
+        Assert.Equal(expected.X, outer.X, 2);
+        Assert.Equal(expected.Y, outer.Y, 2);
+        Assert.Equal(expected.W, outer.W, 2);
+        Assert.Equal(expected.H, outer.H, 2);
+        // Every quad is wound as the renderer's axis-aligned ones (clockwise with y up), so none is culled.
+        Assert.All(ring, c => Assert.True(Cross(c.C1 - c.C0, c.C2 - c.C0) + Cross(c.C2 - c.C0, c.C3 - c.C0) < 0f));
         s.Ui.Tap(new Vector2(1700, 100));
         Assert.Null(s.Focused);
         Assert.Single(s.Ui.Drawn.Items.ToArray(), c => c.Source == b);
     }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     [Fact]
     public void Enter_without_a_ring_presses_the_default_button_only_where_a_tap_would_reach_it()
