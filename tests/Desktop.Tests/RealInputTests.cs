@@ -46,6 +46,43 @@ public class RealInputTests
         Assert.True(new PngPicture(Path.Combine(dir, "girls.png")).DistinctColours(0, 720) > 200, "the bride choice is not drawn");
     }
 
+    [RealInputFact]
+    public void Arrow_keys_the_wheel_and_Enter_choose_a_bride_with_real_key_taps_and_wheel_clicks()
+    {
+        var dir = DesktopProcess.NewOutDir("real-keys");
+        var reports = 0;
+        var sent = new List<string>();
+        var script = "wait-until-scene MapScene 40\nexpect-pref SelectedGirl 2\nquit";
+        var r = DesktopProcess.Run(script, dir, line =>
+        {
+            if (!line.StartsWith("nodes: GirlChoose ", StringComparison.Ordinal))
+            {
+                return;
+            }
+            // Reports come twice a second: a step each second, so the carousel's 0.4 s pause and
+            // its glide are over before the next. Right steps to the second bride, a wheel notch
+            // down (button 5) to the third, Enter chooses her.
+            reports++;
+            if (reports == 3)
+            {
+                sent.Add("Right");
+                Xdo.KeyInGame("Right");
+            }
+            else if (reports == 5)
+            {
+                sent.Add("wheel");
+                Xdo.Run("search", "--name", "^Wedding Day$", "mousemove", "--window", "%1", "640", "300", "click", "5");
+            }
+            else if (reports == 7)
+            {
+                sent.Add("Return");
+                Xdo.KeyInGame("Return");
+            }
+        }, "--scene", "GirlChoose", "--ads", "off", "--window-input", "--report-nodes");
+        Assert.Equal(new[] { "Right", "wheel", "Return" }, sent);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+    }
+
     private static (int X, int Y)? ButtonAt(string[] report, string name)
     {
         foreach (var part in report.Skip(3))
