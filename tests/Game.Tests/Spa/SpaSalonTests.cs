@@ -173,7 +173,8 @@ public class SpaSalonTests
         var tip = new Vector2(-48, -58);
         var hairs = Enumerable.Range(1, 3).Select(i => game.Node(Head + "/FuzzyBrowHolder/FuzzyBrow" + i)).ToList();
         var scissors = Sound(game).scissorsSound!;
-        Grab(game, tweezers.Rect.WorldPosition, hairs[0].Rect.WorldPosition - tip + new Vector2(0, 40));
+        // Carried in above the brows, so the tip passes over no hair on its way.
+        Grab(game, tweezers.Rect.WorldPosition, hairs[0].Rect.WorldPosition - tip + new Vector2(0, 200), hairs[0].Rect.WorldPosition - tip + new Vector2(0, 40));
         foreach (var hair in hairs)
         {
             Grab(game, game.World.Camera.ScreenToWorld(game.World.Input.PointerPosition), hair.Rect.WorldPosition - tip);
@@ -187,6 +188,35 @@ public class SpaSalonTests
         Release(game);
         Assert.True(game.Node(Head + "/FuzzyBrowHolder/FuzzyBrow4").ActiveSelf);
         Assert.Equal(3, game.World.Log.CountOf("TRIGGER ENTER Tweezers"));
+    }
+
+    [Theory]
+    [InlineData(ToolType.PimplePopper, "PimplesTarget", 3)]
+    [InlineData(ToolType.PimplePopper, "PimplesTarget", 12)]
+    [InlineData(ToolType.Tweezers, "FuzzyBrowHolder", 2)]
+    public void A_quick_sweep_of_the_popper_or_tweezers_gets_every_target_it_passes_over(ToolType type, string holder, int framesBetween)
+    {
+        using var game = Open();
+        var tool = Tool(game, type);
+        var tip = tool.GetComponent<Wedding.Engine.Physics.Trigger2D>()!.Offset;
+        var targets = Enumerable.Range(0, game.Node(Head + "/" + holder).ChildCount).Select(i => game.Node(Head + "/" + holder).GetChild(i)).ToList();
+        var cam = game.World.Camera;
+        var last = tool.Rect.WorldPosition;
+        game.Input.Press(cam.WorldToScreen(last));
+        game.Frame();
+        foreach (var target in targets)
+        {
+            var to = target.Rect.WorldPosition - tip;
+            for (var i = 1; i <= framesBetween; i++)
+            {
+                game.Input.MoveTo(cam.WorldToScreen(Vector2.Lerp(last, to, i / (float)framesBetween)));
+                game.Frame();
+            }
+            last = to;
+        }
+        game.Run(0.05f);
+        Release(game);
+        Assert.All(targets, t => Assert.False(t.ActiveSelf, t.Name + " is still there"));
     }
 
     [Fact]

@@ -208,7 +208,8 @@ public static class SpaSalonSceneDefinition
             Picture(look, steamed);
             look.SetActive(false);
             Picture(n, pimple);
-            n.AddComponent<BoxTrigger2D>().Size = new Vector2(22, 22);
+            // Round like the pimple and a little larger than it, so the tip need not land dead on it.
+            n.AddComponent<CircleTrigger2D>().Radius = 15;
         }
 
         var nose = head.Find("Nose")!;

@@ -262,6 +262,60 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         }
     }
 
+    /// <summary>
+    /// Every frame while the tweezers, popper or steamer is held (after the drag moved it): a
+    /// quick sweep of the hand can carry the working tip clean over a hair or pimple between two
+    /// contact passes, so every target the tip's path crossed since the last frame counts as touched.
+    /// </summary>
+    public override void OnFrame()
+    {
+        var holderName = type switch
+        {
+            ToolType.Tweezers => "FuzzyBrowHolder",
+            ToolType.PimplePopper or ToolType.Steamer => "PimplesTarget",
+            _ => null,
+        };
+        var tip = GetComponent<Trigger2D>();
+        if (holderName is null || tip is null || Node.SortingOverride is null)
+        {
+            _lastTip = null;
+            return;
+        }
+        var b = tip.WorldBounds;
+        var now = Vector2.Transform(tip.Offset, Node.Rect.WorldMatrix);
+        if (_lastTip is { } from && from != now)
+        {
+            _holder ??= World.Scenes.FindPath(SpaSalonGameManager.HeadPath + "/" + holderName);
+            for (var i = 0; _holder is not null && i < _holder.ChildCount; i++)
+            {
+                var target = _holder.GetChild(i);
+                var trigger = target.GetComponent<Trigger2D>();
+                if (!target.ActiveSelf || trigger is null)
+                {
+                    continue;
+                }
+                var t = trigger.WorldBounds;
+                var reach = (MathF.Min(b.W, b.H) + MathF.Min(t.W, t.H)) / 2;
+                if (DistanceToSegment(new Vector2(t.X + t.W / 2, t.Y + t.H / 2), from, now) < reach
+                    && !(type == ToolType.Steamer && SteamedLook(target) is { ActiveSelf: true }))
+                {
+                    OnContactBegin(trigger);
+                }
+            }
+        }
+        _lastTip = now;
+    }
+
+    private Vector2? _lastTip;
+    private Node? _holder;
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
     public void OnContactEnd(Trigger2D other)
     {
         if (type != ToolType.Tweezers)
