@@ -84,6 +84,7 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
         {
             ToolGrip.WhileHeld(World);
         }
+        SweepTip();
     }
 
     /// <summary>A quick shake about the pivot, dying away, back to where it started.</summary>
@@ -267,7 +268,7 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
     /// quick sweep of the hand can carry the working tip clean over a hair or pimple between two
     /// contact passes, so every target the tip's path crossed since the last frame counts as touched.
     /// </summary>
-    public override void OnFrame()
+    private void SweepTip()
     {
         var holderName = type switch
         {
