@@ -137,6 +137,11 @@ def make_soft():
     d = Defs()
     return svg(64, 64, [C(32, 32, 31, fill=d.rad([(0, '#FFFFFF', 1), (0.45, '#FFFFFF', 0.6), (1, '#FFFFFF', 0)]))], d)
 
+def make_ring_dot():
+    """One bead of the ring that counts down to an ad's close button: a pink pearl with a white rim."""
+    d = Defs()
+    return svg(32, 32, [C(16, 16, 13, fill=d.rad([(0, '#FFFFFF'), (1, '#F7A6C4')], fx=0.35, fy=0.3), stroke='#FFFFFF', sw=3)], d)
+
 def make_heart(col='#F7A6C4'):
     d = Defs()
     ln = darker(col, 0.3)
@@ -218,6 +223,7 @@ if __name__ == '__main__':
     write('ui/loading_fill.svg', fl)
     write('ui/particle_sparkle.svg', make_sparkle())
     write('ui/particle_soft.svg', make_soft())
+    write('ui/ring_dot.svg', make_ring_dot())
     write('ui/particle_heart.svg', make_heart())
     write('ui/star_empty.svg', make_star(False))
     write('ui/star_full.svg', make_star(True))

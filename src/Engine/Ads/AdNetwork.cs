@@ -242,6 +242,16 @@ public sealed class AdNetwork : EngineSystem
         {
             return;
         }
+        if (Settings.ActionCloses)
+        {
+            // The ad promotes this game: its call to action goes back to it, as the close button
+            // would; on a rewarded video it is only on screen once the reward is earned.
+            if (ad is InterstitialAd || _rewardEarned)
+            {
+                EndFullScreen(ad, silently: false);
+            }
+            return;
+        }
         Post(ad, () =>
         {
             switch (ad)
@@ -280,8 +290,9 @@ public sealed class AdNetwork : EngineSystem
 
     private AdOverlay Overlay => _overlay ??= new AdOverlay(this);
 
-    private bool CloseAvailable(LoadableAd ad, float shownFor) =>
-        ad is RewardedVideoAd || shownFor + 1e-4f >= Settings.InterstitialCloseDelay;
+    private float CloseDelay(LoadableAd ad) => ad is RewardedVideoAd ? Settings.RewardedCloseDelay : Settings.InterstitialCloseDelay;
+
+    private bool CloseAvailable(LoadableAd ad, float shownFor) => shownFor + 1e-4f >= CloseDelay(ad);
 
     private void AdvanceShown(float shownFor)
     {
@@ -300,6 +311,9 @@ public sealed class AdNetwork : EngineSystem
             }
             _overlay.ShowCountdown(Math.Min(1f, shownFor / length), Math.Max(0f, length - shownFor), _rewardEarned, Settings.Look);
         }
+        var delay = CloseDelay(ad);
         _overlay.SetCloseVisible(CloseAvailable(ad, shownFor));
+        _overlay.ShowCloseCountdown(delay > 0 ? Math.Max(0f, delay - shownFor) / delay : 0f, Math.Max(0f, delay - shownFor));
+        _overlay.SetActionVisible(!Settings.ActionCloses || ad is InterstitialAd || _rewardEarned);
     }
 }

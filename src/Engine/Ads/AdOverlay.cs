@@ -31,6 +31,9 @@ internal sealed class AdOverlay
     private readonly Image _progressFill;
     private int _countdownSecond = int.MinValue;
 
+    /// <summary>The dots of the ring that counts down to the close button, on each card.</summary>
+    public const int RingDots = 20;
+
     public AdOverlay(AdNetwork network)
     {
         _network = network;
@@ -80,6 +83,57 @@ internal sealed class AdOverlay
     {
         _interstitial.SetActive(false);
         _rewarded.SetActive(false);
+    }
+
+    /// <summary>
+    /// The small ring where the close button will appear: <paramref name="left"/> (1 → 0) of its
+    /// dots stay lit and the seconds to wait sit in its middle; gone once nothing is left.
+    /// </summary>
+    public void ShowCloseCountdown(float left, float secondsLeft)
+    {
+        foreach (var card in new[] { _interstitial, _rewarded })
+        {
+            if (!card.ActiveSelf || card.Find("CloseCountdown") is not { } ring)
+            {
+                continue;
+            }
+            var show = left > 0;
+            if (ring.ActiveSelf != show)
+            {
+                ring.SetActive(show);
+            }
+            if (!show)
+            {
+                continue;
+            }
+            var lit = (int)Math.Ceiling(left * RingDots - 1e-3);
+            for (var i = 0; i < RingDots; i++)
+            {
+                var dot = ring.GetChild(i);
+                if (dot.ActiveSelf != i < lit)
+                {
+                    dot.SetActive(i < lit);
+                }
+            }
+            var text = ((int)Math.Ceiling(secondsLeft - 1e-3)).ToString(CultureInfo.InvariantCulture);
+            var label = ring.Find("Seconds")!.GetComponent<Label>()!;
+            if (label.Text != text)
+            {
+                label.Text = text;
+            }
+        }
+    }
+
+    /// <summary>Shows or hides the call to action on the card on screen.</summary>
+    public void SetActionVisible(bool visible)
+    {
+        foreach (var card in new[] { _interstitial, _rewarded })
+        {
+            if (card.ActiveSelf && card.Find("Card/ButtonAdAction") is { } action && action.ActiveSelf != visible)
+            {
+                action.SetActive(visible);
+            }
+        }
     }
 
     public void SetCloseVisible(bool visible)
@@ -201,6 +255,23 @@ internal sealed class AdOverlay
         closeButton.TargetImage = closeImage;
         closeButton.Clicked.AddListener(_network.CloseTapped);
         close.SetActive(false);
+
+        // Where the close button will appear: a ring of dots that go out one by one, with the
+        // seconds left in its middle.
+        var ring = Box(card, "CloseCountdown", 1820, 980, 120, 120);
+        for (var i = 0; i < RingDots; i++)
+        {
+            // Clockwise from the top, so the lit arc shrinks the way a clock hand moves.
+            var angle = MathF.PI / 2 - i * 2 * MathF.PI / RingDots;
+            var dot = Box(ring, "Dot" + i.ToString(CultureInfo.InvariantCulture), 60 + 46 * MathF.Cos(angle), 60 + 46 * MathF.Sin(angle), 14, 14);
+            var dotImage = Panel(dot, new Color(1f, 1f, 1f, 0.92f), raycast: false);
+            dotImage.Sprite = look.RingDot;
+            dotImage.PreserveAspect = true;
+        }
+        var seconds = ring.AddChild("Seconds");
+        seconds.Rect.Stretch();
+        Text(seconds, "", 44, Color.White);
+        ring.SetActive(false);
         return body;
     }
 
@@ -228,6 +299,13 @@ internal sealed class AdOverlay
         closeImage.PreserveAspect = look.CloseButton is not null;
         closeImage.Color = look.CloseButton is null ? new Color(1f, 1f, 1f, 0.92f) : Color.White;
         close.Find("Text")!.SetActive(look.CloseButton is null);
+        if (card.Find("CloseCountdown") is { } ring)
+        {
+            for (var i = 0; i < RingDots; i++)
+            {
+                ring.GetChild(i).GetComponent<Image>()!.Sprite = look.RingDot;
+            }
+        }
         if (card.Find("Countdown") is { } countdown)
         {
             countdown.GetComponent<Label>()!.Color = look.TextColor;

@@ -28,6 +28,19 @@ public sealed class AdSettings
     /// <summary>Seconds an interstitial shows before its close button appears.</summary>
     public float InterstitialCloseDelay { get; set; } = 2f;
 
+    /// <summary>
+    /// Seconds a rewarded video shows before its close button appears (closing then, before the
+    /// reward, forfeits it); 0 shows the button at once.
+    /// </summary>
+    public float RewardedCloseDelay { get; set; }
+
+    /// <summary>
+    /// Whether the cards' call to action closes the ad as its close button would, instead of
+    /// leaving the app: set when the house ads promote the running game itself. The rewarded
+    /// card then shows its call to action only once the reward is earned.
+    /// </summary>
+    public bool ActionCloses { get; set; }
+
     /// <summary>Seconds a rewarded video must play to earn its reward.</summary>
     public float RewardedLength { get; set; } = 5f;
 

@@ -37,6 +37,9 @@ public sealed class HouseAdLook
 
     public Sprite? ActionButton { get; set; }
 
+    /// <summary>One dot of the ring that counts down to the close button; a small square when not set.</summary>
+    public Sprite? RingDot { get; set; }
+
     public Color CardColor { get; set; } = new(1f, 0.97f, 0.94f, 1f);
 
     public Color BannerColor { get; set; } = new(0.98f, 0.83f, 0.88f, 1f);

@@ -58,6 +58,13 @@ public static class WholeRun
         look.Card = world.Assets.Sprite("ui/panel_popup");
         look.CloseButton = world.Assets.Sprite("ui/button_close");
         look.ActionButton = world.Assets.Sprite("ui/button_wide_pink");
+        look.RingDot = world.Assets.Sprite("ui/ring_dot");
+        // The house ads promote this game: "Play now" goes back to it; a rewarded video offers it
+        // once its reward is earned, and its close button, like an interstitial's, comes after a
+        // short countdown.
+        var settings = AdNetwork.Of(world).Settings;
+        settings.ActionCloses = true;
+        settings.RewardedCloseDelay = settings.InterstitialCloseDelay;
         return node;
     }
 
