@@ -11,25 +11,27 @@ namespace Wedding.Game.Rigs;
 /// The makeup the salons leave in the data folder, one PNG per painted layer, shown on a bride
 /// rig by every scene that shows her after the salon. A layer without its file keeps what it
 /// had (the girl's own mouth, brows and lashes where a fallback is given); a file that is not a
-/// readable PNG of a layer's size counts as missing (the data folder logs it).
+/// readable PNG of a layer's size counts as missing (the data folder logs it). Every reader takes
+/// the folder of the data folder the files lie in: the salons' own (the default, its root) or a
+/// kept copy such as the last finished wedding's.
 /// </summary>
 public static class BrideMakeup
 {
     /// <summary>The lipstick over the mouth, or the girl's own mouth.</summary>
-    public static void ShowLipstick(World world, Node root, BrideGirl? girl) => Show(world, root, MakeupLayers.LipStick, girl);
+    public static void ShowLipstick(World world, Node root, BrideGirl? girl, string folder = "") => Show(world, root, MakeupLayers.LipStick, girl, folder);
 
     /// <summary>Both brows as painted, or the girl's own.</summary>
-    public static void ShowEyeBrows(World world, Node root, BrideGirl? girl)
+    public static void ShowEyeBrows(World world, Node root, BrideGirl? girl, string folder = "")
     {
-        Show(world, root, MakeupLayers.EyeBrowLeft, girl);
-        Show(world, root, MakeupLayers.EyeBrowRight, girl);
+        Show(world, root, MakeupLayers.EyeBrowLeft, girl, folder);
+        Show(world, root, MakeupLayers.EyeBrowRight, girl, folder);
     }
 
     /// <summary>
     /// The eyes: girl <paramref name="girlIndex"/>'s authored irises and lashes (when given), then
     /// the painted eye layers, then the chosen eye colour.
     /// </summary>
-    public static void ShowEyes(World world, Node root, int? girlIndex)
+    public static void ShowEyes(World world, Node root, int? girlIndex, string folder = "")
     {
         if (girlIndex is { } index)
         {
@@ -39,9 +41,9 @@ public static class BrideMakeup
         // mirror the left eye's.
         foreach (var layer in MakeupLayers.Eyes)
         {
-            Show(world, root, layer, null);
+            Show(world, root, layer, null, folder);
         }
-        var ball = Read(world, "/EyeBall.png");
+        var ball = Read(world, folder + MakeUpCache.EyeBallFile);
         if (ball is null)
         {
             return;
@@ -60,14 +62,14 @@ public static class BrideMakeup
     }
 
     /// <summary>The blush and its sparkles, when painted.</summary>
-    public static void ShowBlush(World world, Node root)
+    public static void ShowBlush(World world, Node root, string folder = "")
     {
-        Show(world, root, MakeupLayers.Blush, null);
-        Show(world, root, MakeupLayers.BlushSparkles, null);
+        Show(world, root, MakeupLayers.Blush, null, folder);
+        Show(world, root, MakeupLayers.BlushSparkles, null, folder);
     }
 
     /// <summary>Shows a layer's file on its node; without it the girl's own picture comes back where the layer falls back to it.</summary>
-    public static void Show(World world, Node root, MakeupLayer layer, BrideGirl? girl)
+    public static void Show(World world, Node root, MakeupLayer layer, BrideGirl? girl, string folder = "")
     {
         var fallback = layer.Base switch
         {
@@ -75,7 +77,7 @@ public static class BrideMakeup
             MakeupBase.Eyebrow => girl?.eyebrow,
             _ => null,
         };
-        ShowLayer(world, root, layer.File, layer.Path, fallback, layer.FallsBackToBase);
+        ShowLayer(world, root, folder + layer.File, layer.Path, fallback, layer.FallsBackToBase);
     }
 
     /// <summary>Shows a makeup file on its layer; without a readable file the fallback (when asked) or what the layer had stays.</summary>

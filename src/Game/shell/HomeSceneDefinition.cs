@@ -8,6 +8,7 @@ using Wedding.Game.Ads;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
 using Wedding.Game.Extras;
+using Wedding.Game.Keepsakes;
 using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Shell;
@@ -37,6 +38,8 @@ public static class HomeSceneDefinition
         arrival.DefaultState = "Idle";
 
         Couple(world, holder);
+        // The last finished wedding's couple replaces the default one when the scene starts.
+        holder.AddComponent<HomeCouple>();
         // The title art stands below the banner strip, rings included.
         LogoArt.Show(kit, kit.Centered(holder, "Logo", 960, 300, 800, 360));
         var play = kit.Button(holder, "ButtonPlay", "ui/button_play", 960, 640, 420, 200);
@@ -69,7 +72,7 @@ public static class HomeSceneDefinition
         var groomData = GameContent.Groom(world);
         if (brideData.characters.Count > 0)
         {
-            var bride = Figure.Stand(BrideRig.Build(GameContent.BrideLayout(world), "Bride"), parent, new System.Numerics.Vector2(330, 585), 0.62f);
+            var bride = Figure.Stand(BrideRig.Build(GameContent.BrideLayout(world), HomeCouple.BrideName), parent, new System.Numerics.Vector2(330, 585), 0.62f);
             BrideRig.Dress(bride, brideData.characters[0]);
             BrideRig.DressEyes(bride, world, 0);
         }

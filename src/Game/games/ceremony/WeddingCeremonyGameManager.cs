@@ -178,97 +178,18 @@ public sealed class WeddingCeremonyGameManager : Component
     /// <summary>The bride's outfit in the order of her categories (hair and shoes by their own rules).</summary>
     public void LoadBrideClothes()
     {
-        var root = Bride;
-        var girl = Girl;
-        var d = brideData;
-        if (root is null || girl is null || d is null)
+        if (Bride is { } root && Girl is { } girl && brideData is { } d)
         {
-            return;
+            Look.BrideClothes(root, girl, d);
         }
-        Outfit(root, "BrideDress", d.dresses, i => i.sprite, girl.defaultDress, BridePaths.Dress);
-        var hair = Stored("BrideHair", d.hairs, out var storedHair) ? storedHair : girl.defaultHair;
-        if (hair?.frontHair is { } front)
-        {
-            Put(root, BridePaths.HairFront, front);
-        }
-        if (hair?.backHair is { } back)
-        {
-            Put(root, BridePaths.BackHair, back);
-        }
-        Outfit(root, "BrideVeil", d.veils, i => i.sprite, girl.defaultVeil, BridePaths.Veil);
-        Outfit(root, "BrideBouquet", d.bouquets, i => i.sprite, girl.defaultBouquet, BridePaths.Bouquet);
-        Outfit(root, "BrideBracelet", d.bracelets, i => i.sprite, girl.defaultBracelet, BridePaths.Bracelet);
-        Outfit(root, "BrideEarrings", d.earrings, i => i.sprite, girl.defaultEarrings, BridePaths.EarringLeft, BridePaths.EarringRight);
-        Outfit(root, "BrideTiara", d.tiaras, i => i.sprite, girl.defaultTiara, BridePaths.Tiara);
-        var shoes = Stored("BrideShoes", d.shoes, out var storedShoes) ? storedShoes : girl.defaultShoes;
-        // A default record with neither shoe drawn is a girl without shoes.
-        if (shoes is { leftShoe: null, rightShoe: null } && shoes == girl.defaultShoes)
-        {
-            shoes = null;
-        }
-        if (shoes is not null)
-        {
-            Put(root, BridePaths.ShoeLeft, shoes.leftShoe);
-            Put(root, BridePaths.ShoeRight, shoes.rightShoe);
-        }
-        else
-        {
-            RigSlot.Hide(root.Find(BridePaths.ShoeLeft)?.Parent);
-        }
-        Outfit(root, "BrideNecklace", d.necklaces, i => i.sprite, girl.defaultNecklace, BridePaths.Necklace);
     }
 
     /// <summary>The groom's outfit in the order of his categories; a bow tie wins over a tie as the tie rule says.</summary>
     public void LoadGroomClothes()
     {
-        var root = GroomNode;
-        var groom = Character;
-        var d = groomData;
-        if (root is null || groom is null || d is null)
+        if (GroomNode is { } root && Character is { } groom && groomData is { } d)
         {
-            return;
-        }
-        Outfit(root, "GroomPants", d.pants, i => i.sprite, groom.defaultPants, GroomPaths.Pants);
-        Outfit(root, "GroomShirt", d.shirts, i => i.sprite, groom.defaultShirt, GroomPaths.Shirt);
-        Outfit(root, "GroomJacket", d.jackets, i => i.sprite, groom.defaultJacket, GroomPaths.Jacket);
-        Outfit(root, "GroomFlower", d.flowers, i => i.sprite, groom.defaultFlower, GroomPaths.Flower);
-
-        var tie = root.Find(GroomPaths.Tie);
-        var bowTie = root.Find(GroomPaths.BowTie);
-        var hasTie = Stored("GroomTie", d.ties, out var storedTie);
-        if (hasTie)
-        {
-            ShowOnly(tie, bowTie, storedTie.sprite);
-        }
-        else if (groom.defaultTie is not null)
-        {
-            ShowOnly(tie, bowTie, groom.defaultTie);
-        }
-        else
-        {
-            RigSlot.Hide(tie);
-        }
-        if (Stored("GroomBowTie", d.bowties, out var storedBow))
-        {
-            ShowOnly(bowTie, tie, storedBow.sprite);
-        }
-        else if (groom.defaultBowTie is not null && !hasTie)
-        {
-            ShowOnly(bowTie, tie, groom.defaultBowTie);
-        }
-        else
-        {
-            RigSlot.Hide(bowTie);
-        }
-
-        var shoes = Stored("GroomShoes", d.shoes, out var storedShoes) ? storedShoes : groom.defaultShoes;
-        if (shoes is not null)
-        {
-            Put(root, GroomPaths.Shoes, shoes.Shoes);
-        }
-        else
-        {
-            RigSlot.Hide(root.Find(GroomPaths.Shoes));
+            Look.GroomClothes(root, groom, d);
         }
     }
 
@@ -297,7 +218,7 @@ public sealed class WeddingCeremonyGameManager : Component
 
     private void CakeRow(Node cake, string key, List<CakeItem> list, Sprite? fallback, bool showFirst, params string[] paths)
     {
-        var sprite = Stored(key, list, out var item) ? item.sprite : fallback;
+        var sprite = Look.Stored(key, list, out var item) ? item.sprite : fallback;
         var found = Array.ConvertAll(paths, p => cake.Find(p));
         if (sprite is null)
         {
@@ -314,65 +235,8 @@ public sealed class WeddingCeremonyGameManager : Component
         }
     }
 
-    /// <summary>The outfit rule: the stored item, else the default, else the slot is hidden.</summary>
-    private void Outfit<T>(Node root, string key, List<T> list, Func<T, Sprite?> sprite, Sprite? fallback, params string[] paths)
-    {
-        Sprite? chosen;
-        if (Stored(key, list, out var item))
-        {
-            chosen = sprite(item);
-        }
-        else if (fallback is not null)
-        {
-            chosen = fallback;
-        }
-        else
-        {
-            RigSlot.Hide(Array.ConvertAll(paths, p => root.Find(p)));
-            return;
-        }
-        foreach (var p in paths)
-        {
-            Put(root, p, chosen);
-        }
-    }
-
-    /// <summary>
-    /// The stored item of a selection key. A missing key is no selection; a key holding text, or
-    /// an index outside the list, is logged and treated as no selection (the default shows). The
-    /// ceremony stores nothing, so the key is left as it is.
-    /// </summary>
-    private bool Stored<T>(string key, List<T> list, out T item)
-    {
-        item = default!;
-        var prefs = World.Prefs;
-        if (!prefs.HasKey(key))
-        {
-            return false;
-        }
-        if (!prefs.TryGetInt(key, out var index))
-        {
-            World.Log.Write($"Stored {key} holds \"{prefs.GetString(key)}\" where an item index belongs; the default is shown");
-            return false;
-        }
-        if (index < 0 || index >= list.Count)
-        {
-            World.Log.Write($"Stored {key} {index} is outside the list of {list.Count}; the default is shown");
-            return false;
-        }
-        item = list[index];
-        return true;
-    }
-
-    private static void ShowOnly(Node? show, Node? hide, Sprite? sprite)
-    {
-        show?.SetActive(true);
-        RigSlot.Hide(hide);
-        PutOn(show, sprite);
-    }
-
-    /// <summary>Puts a sprite on a slot by the figure's one rule (a slot only ever shown here was shown at start).</summary>
-    private static void Put(Node root, string path, Sprite? sprite) => RigSlot.Set(root, path, sprite);
+    /// <summary>The outfit rules over the stored selection keys (the ceremony stores nothing itself).</summary>
+    private WeddingLook Look => new(World.Log, World.Prefs);
 
     private static void PutOn(Node? node, Sprite? sprite) => RigSlot.Set(node, sprite);
 
@@ -421,6 +285,8 @@ public sealed class WeddingCeremonyGameManager : Component
     /// <summary>Clears the outfit and cake choices (the cake base stays) for the next wedding and goes home.</summary>
     public void BackToHome()
     {
+        // The finished wedding is kept for the home scene before its choices go.
+        LastWedding.Write(World);
         // The same keys, in the same order, as the play button clears: every outfit and cake choice but "CakeBase".
         foreach (var key in PreferenceKeys.WeddingSelections)
         {
