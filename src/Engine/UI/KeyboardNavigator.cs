@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wedding.Engine.Core;
 using Wedding.Engine.Input;
+using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
 
 namespace Wedding.Engine.UI;
@@ -92,11 +93,17 @@ public sealed class KeyboardNavigator : EngineSystem
         }
     }
 
-    /// <summary>The buttons a tap could reach now, in reading order.</summary>
+    /// <summary>
+    /// The buttons a tap could reach now, in reading order. The buttons of a scrolling list
+    /// (a scroll view with <see cref="ScrollView.WheelScrolls"/> on, not covered at its viewport's
+    /// centre) count too when scrolled out of sight, and stay together: the list's buttons, in
+    /// their own reading order, stand where the list's top-left corner falls among the rest.
+    /// </summary>
     public List<Node> ReachableButtons()
     {
         var router = World.GetSystem<PointerRouter>();
-        var found = new List<(Node Node, Vector2 Centre)>();
+        var found = new List<(Node Node, Vector2 At, ScrollView? List)>();
+        var lists = new Dictionary<ScrollView, List<(Node Node, Vector2 At, ScrollView? List)>>();
         foreach (var scene in new[] { World.Scenes.Active, World.Scenes.KeptAlive })
         {
             if (!scene.IsLoaded)
@@ -107,33 +114,100 @@ public sealed class KeyboardNavigator : EngineSystem
             {
                 foreach (var button in root.GetComponentsInChildren<Button>())
                 {
-                    if (button.IsActiveAndEnabled && button.IsInteractable && Reachable(router, button.Node))
+                    if (!button.IsActiveAndEnabled || !button.IsInteractable)
                     {
-                        found.Add((button.Node, button.Node.Rect.WorldCenter));
+                        continue;
+                    }
+                    var node = button.Node;
+                    var list = ListOf(node);
+                    if (list is not null && ListReachable(router, list))
+                    {
+                        if (!lists.TryGetValue(list, out var items))
+                        {
+                            items = new();
+                            lists[list] = items;
+                            var view = RectMath.WorldBounds(list.Viewport ?? list.Node);
+                            found.Add((list.Node, new Vector2(view.X, view.Y + view.H), list));
+                        }
+                        items.Add((node, node.Rect.WorldCenter, null));
+                    }
+                    else if (Reachable(router, node))
+                    {
+                        found.Add((node, node.Rect.WorldCenter, null));
                     }
                 }
             }
         }
-        found.Sort((a, b) => b.Centre.Y.CompareTo(a.Centre.Y));
-        // Rows from the top: a centre within the tolerance of the row's first joins it; each row left to right.
         var ordered = new List<Node>(found.Count);
+        foreach (var entry in ReadingOrder(found))
+        {
+            if (entry.List is { } list)
+            {
+                foreach (var item in ReadingOrder(lists[list]))
+                {
+                    ordered.Add(item.Node);
+                }
+            }
+            else
+            {
+                ordered.Add(entry.Node);
+            }
+        }
+        return ordered;
+    }
+
+    /// <summary>Rows from the top (a point within the tolerance of the row's first joins it), each row left to right.</summary>
+    private static List<(Node Node, Vector2 At, ScrollView? List)> ReadingOrder(List<(Node Node, Vector2 At, ScrollView? List)> items)
+    {
+        items.Sort((a, b) => b.At.Y.CompareTo(a.At.Y));
+        var ordered = new List<(Node, Vector2, ScrollView?)>(items.Count);
         var start = 0;
-        while (start < found.Count)
+        while (start < items.Count)
         {
             var end = start + 1;
-            while (end < found.Count && found[start].Centre.Y - found[end].Centre.Y < RowTolerance)
+            while (end < items.Count && items[start].At.Y - items[end].At.Y < RowTolerance)
             {
                 end++;
             }
-            var row = found.GetRange(start, end - start);
-            row.Sort((a, b) => a.Centre.X.CompareTo(b.Centre.X));
-            foreach (var item in row)
-            {
-                ordered.Add(item.Node);
-            }
+            var row = items.GetRange(start, end - start);
+            row.Sort((a, b) => a.At.X.CompareTo(b.At.X));
+            ordered.AddRange(row);
             start = end;
         }
         return ordered;
+    }
+
+    /// <summary>The scrolling list whose content holds the node, or null.</summary>
+    private static ScrollView? ListOf(Node node)
+    {
+        for (var n = node.Parent; n is not null; n = n.Parent)
+        {
+            if (n.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } view && view.Content is { } content && IsUnder(node, content))
+            {
+                return view.WheelScrolls ? view : null;
+            }
+        }
+        return null;
+    }
+
+    private static bool IsUnder(Node node, Node ancestor)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>True when a tap at the list's viewport centre lands in the list (no pop-up or cover over it).</summary>
+    private bool ListReachable(PointerRouter router, ScrollView list)
+    {
+        var centre = RectMath.WorldBounds(list.Viewport ?? list.Node).Center;
+        var hit = router.HitTestWorld(centre);
+        return hit is not null && IsUnder(hit, list.Node);
     }
 
     private void MoveFocus(int direction)
@@ -145,12 +219,14 @@ public sealed class KeyboardNavigator : EngineSystem
             return;
         }
         var at = _focused is null ? -1 : buttons.IndexOf(_focused);
-        if (at < 0)
+        _focused = at < 0
+            ? (direction > 0 ? buttons[0] : buttons[^1])
+            : buttons[(at + direction + buttons.Count) % buttons.Count];
+        // A list's button out of sight scrolls into view, so the ring and a press can reach it.
+        if (ListOf(_focused) is { } list)
         {
-            _focused = direction > 0 ? buttons[0] : buttons[^1];
-            return;
+            list.ScrollIntoView(_focused);
         }
-        _focused = buttons[(at + direction + buttons.Count) % buttons.Count];
     }
 
     private Node? DefaultTarget(PointerRouter router)

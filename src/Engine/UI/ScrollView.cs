@@ -65,7 +65,10 @@ public sealed class ScrollView : Component, IDragCandidateHandler, IDragStartHan
 
     public bool IsDragging => _dragging;
 
-    /// <summary>Whether the mouse wheel scrolls the view (off for a carousel, whose arrows step it instead).</summary>
+    /// <summary>
+    /// Whether the mouse wheel scrolls the view and the keyboard's focus ring may visit the buttons
+    /// scrolled out of sight (off for a carousel, whose arrows step it instead).
+    /// </summary>
     public bool WheelScrolls { get; set; } = true;
 
     /// <summary>
@@ -222,6 +225,47 @@ public sealed class ScrollView : Component, IDragCandidateHandler, IDragStartHan
         MoveContent(move);
         _previous = content.Min + move;
         return true;
+    }
+
+    /// <summary>
+    /// Moves the content the least that shows the whole of <paramref name="node"/> (a node below
+    /// the content) in the viewport, within the content's ends; a coast stops. Nothing moves when
+    /// it shows whole already.
+    /// </summary>
+    public void ScrollIntoView(Node node)
+    {
+        if (!Measure(out var view, out var content))
+        {
+            return;
+        }
+        var vp = ViewNode.Rect;
+        var m = node.Rect.WorldMatrix * vp.WorldInverse;
+        var r = node.Rect.LocalRect;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.X + r.W, r.Y + r.H), m);
+        var box = RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        var move = new Vector2(Into(view.X, view.W, box.X, box.W), Into(view.Y, view.H, box.Y, box.H));
+        move = Mask(move);
+        if (move == Vector2.Zero)
+        {
+            return;
+        }
+        var after = new RectF(content.X + move.X, content.Y + move.Y, content.W, content.H);
+        move += Mask(Offsets(view, after));
+        Velocity = Vector2.Zero;
+        MoveContent(move);
+        _previous = content.Min + move;
+    }
+
+    /// <summary>How far to move along one axis so [boxMin, boxMin + boxSize] lies in the view (its start first when it is the larger).</summary>
+    private static float Into(float viewMin, float viewSize, float boxMin, float boxSize)
+    {
+        if (boxMin + boxSize > viewMin + viewSize)
+        {
+            // Below or right of the view: bring its far edge in, but never push its near edge out.
+            return MathF.Max(viewMin + viewSize - (boxMin + boxSize), viewMin - boxMin);
+        }
+        return boxMin < viewMin ? viewMin - boxMin : 0f;
     }
 
     private float RowStep(bool vertical, RectF view)

@@ -72,7 +72,7 @@ public class MouseAndKeysTests
     /// </summary>
     private sealed class List10 : IDisposable
     {
-        public List10()
+        public List10(bool buttons = false)
         {
             var node = UiScene.ImageBox(Ui.Canvas, "Scroll", 100, 100, 400, 440).Node;
             View = node.AddComponent<ScrollView>();
@@ -90,7 +90,13 @@ public class MouseAndKeysTests
             grid.ConstraintCount = 1;
             for (var i = 0; i < 10; i++)
             {
-                Content.AddChild("Row" + i).AddComponent<Image>();
+                var row = Content.AddChild("Row" + i);
+                row.AddComponent<Image>();
+                if (buttons)
+                {
+                    var name = row.Name;
+                    row.AddComponent<Button>().Clicked.AddAuthoredListener(() => Clicks.Add(name));
+                }
             }
             View.Viewport = viewport;
             View.Content = Content;
@@ -100,6 +106,7 @@ public class MouseAndKeysTests
         public UiScene Ui { get; } = new();
         public ScrollView View { get; }
         public Node Content { get; }
+        public List<string> Clicks { get; } = new();
         public float Y => Content.Rect.AnchoredPos.Y;
 
         public void Dispose() => Ui.Dispose();
@@ -142,6 +149,40 @@ public class MouseAndKeysTests
         l.Ui.Driver.Wheel(-1, "300,300");
         Assert.Equal(120f, l.Y, 2);
         Assert.Equal(new[] { "Next" }, clicks);
+    }
+
+    [Fact]
+    public void Tab_walks_into_a_list_past_its_edge_scrolling_each_button_into_view_and_Enter_presses_it()
+    {
+        using var l = new List10(buttons: true);
+        AddButton(l.Ui.Canvas, "Above", 150, 800, l.Clicks);     // above the list: first
+        AddButton(l.Ui.Canvas, "Beside", 800, 520, l.Clicks);    // level with the list's top: after its rows
+        AddButton(l.Ui.Canvas, "Below", 800, 20, l.Clicks);
+        l.Ui.Step();
+        var view = RectMath.WorldBounds(l.Ui.Driver.Node("Viewport"));
+        var seen = new List<string?>();
+        for (var i = 0; i < 14; i++)
+        {
+            l.Ui.Driver.Key(KeyNames.Tab);
+            var focused = l.Ui.World.GetSystem<KeyboardNavigator>().Focused!;
+            seen.Add(focused.Name);
+            if (focused.Name.StartsWith("Row", StringComparison.Ordinal))
+            {
+                var box = RectMath.WorldBounds(focused);
+                Assert.True(box.Y >= view.Y - 0.01f && box.Y + box.H <= view.Y + view.H + 0.01f, focused.Name + " is not scrolled into view");
+            }
+        }
+        Assert.Equal(new[] { "Above", "Row0", "Row1", "Row2", "Row3", "Row4", "Row5", "Row6", "Row7", "Row8", "Row9", "Beside", "Below", "Above" }, seen);
+        Assert.Equal(740f, l.Y, 2);     // the last row brought the list to its end
+
+        // Back up to row 6 and press it: it is in sight, so the tap reaches it.
+        for (var i = 0; i < 6; i++)
+        {
+            l.Ui.Driver.Key(KeyNames.ShiftTab);
+        }
+        Assert.Equal("Row6", l.Ui.World.GetSystem<KeyboardNavigator>().Focused!.Name);
+        l.Ui.Driver.Key(KeyNames.Enter);
+        Assert.Equal(new[] { "Row6" }, l.Clicks);
     }
 
     /// <summary>
