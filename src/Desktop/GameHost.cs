@@ -40,6 +40,9 @@ public sealed class GameHost
     private LogHistory _logHistory = LogHistory.RecentOnly;
 
     private readonly LaunchOptions _options;
+
+    /// <summary>Where the person who started the game reads what it says (not the log: that is in its file).</summary>
+    private readonly Terminal _terminal;
     private readonly Action<World> _register;
     private readonly Action<World, string?> _boot;
     private readonly string _firstScene;
@@ -52,6 +55,7 @@ public sealed class GameHost
     public GameHost(LaunchOptions options, Action<World> register, Action<World, string?> boot, string firstScene, IReadOnlyList<string>? firstSceneArt = null)
     {
         _options = options;
+        _terminal = Terminal.OfConsole(options.Verbose);
         _register = register;
         _boot = boot;
         _firstScene = firstScene;
@@ -67,21 +71,21 @@ public sealed class GameHost
         Backend.NativeHeap.Configure();
         if (_options.ShowHelp)
         {
-            Console.WriteLine(LaunchOptions.Usage);
+            _terminal.Say(LaunchOptions.Usage);
             return 0;
         }
         if (_options.ShowVersion)
         {
-            Console.WriteLine(GameVersion.Line);
+            _terminal.Say(GameVersion.Line);
             return 0;
         }
         if (_options.Errors.Count > 0)
         {
             foreach (var error in _options.Errors)
             {
-                Console.Error.WriteLine(error);
+                _terminal.Problem(error);
             }
-            Console.Error.WriteLine("See --help for the options.");
+            _terminal.Problem("See --help for the options.");
             return StartFailedExit;
         }
         IReadOnlyList<ScriptStep>? script = null;
@@ -91,19 +95,19 @@ public sealed class GameHost
             {
                 if (Engine.Storage.FileProbe.KindOf(file) is not (Engine.Storage.FileKind.Regular or Engine.Storage.FileKind.Missing))
                 {
-                    Console.Error.WriteLine($"Script could not be read: {file} is not a file");
+                    _terminal.Problem($"Script could not be read: {file} is not a file");
                     return StartFailedExit;
                 }
                 script = ScriptParser.Parse(File.ReadAllText(file));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"Script could not be read: {file} ({ex.Message})");
+                _terminal.Problem($"Script could not be read: {file} ({ex.Message})");
                 return StartFailedExit;
             }
             catch (ScriptParseException ex)
             {
-                Console.Error.WriteLine(ex.Message);
+                _terminal.Problem(ex.Message);
                 return StartFailedExit;
             }
         }
@@ -163,7 +167,7 @@ public sealed class GameHost
         var worldOptions = new WorldOptions
         {
             // The node list is for reading (or a tool): the log stays in log.txt only.
-            LogEcho = _options.ListNodes ? null : Console.Out,
+            LogEcho = _options.ListNodes ? null : _terminal.LogEcho,
             LogHistory = _logHistory,
             Input = input,
             Platform = platform,
@@ -175,6 +179,11 @@ public sealed class GameHost
             FollowSystemLanguage = true,
         }.ApplyCommandLine(_options.EngineArgs);
         var world = new World(worldOptions);
+        _terminal.ShowExceptionsOf(world.Log);
+        if (!_options.ListNodes)
+        {
+            _terminal.Say($"{GameVersion.Line}: the log is {world.Log.FilePath ?? "kept in memory only"}" + (_terminal.Verbose ? "" : " (--verbose shows it here too)"));
+        }
         foreach (var note in _options.Notes)
         {
             world.Log.Write(note);
@@ -227,8 +236,8 @@ public sealed class GameHost
         {
             return ListNodes(world);
         }
-        var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment { UnpacedFrames = true });
-        var tour = _options.MeasureMemory ? new MemoryTour(world, gpu: null) : null;
+        var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment { UnpacedFrames = true, Terminal = _terminal });
+        var tour = _options.MeasureMemory ? new MemoryTour(world, gpu: null, _terminal.Tell) : null;
         while (!world.QuitRequested)
         {
             if (CloseSignalled(world))
@@ -280,16 +289,20 @@ public sealed class GameHost
         var phases = new StartupPhases(SinceStart);
         if (!RaylibSupport.IsAvailable(out var why))
         {
-            Console.Error.WriteLine($"The window cannot open on this machine: {why}. Use --headless.");
+            _terminal.Problem($"The window cannot open on this machine: {why}. Use --headless.");
             return NoDisplayExit;
         }
         var display = DisplayCheck.TryFind(out var noDisplay);
         if (display is null)
         {
-            Console.Error.WriteLine($"{noDisplay}. Run with --headless (no window), or under a virtual display: xvfb-run -a dotnet run --project src/Desktop");
+            _terminal.Problem($"{noDisplay}. Run with --headless (no window), or under a virtual display: xvfb-run -a dotnet run --project src/Desktop");
             return NoDisplayExit;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!AssetStore.HasCachedArt(AssetLocator.DefaultCacheFolder(_options.DataDir)))
+        {
+            _terminal.Say("Preparing the game's art for this computer: the first start takes a little longer");
+        }
         if (StartsAtFirstScene)
         {
             // The first use of the SVG parser and rasterizer costs more than the world takes to
@@ -317,7 +330,7 @@ public sealed class GameHost
         display.Dispose();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
+            _terminal.Problem("The window could not be opened (no display?). Run with --headless, or under xvfb-run.");
             rasterScale.TrySetResult(1f);
             try
             {
@@ -356,7 +369,7 @@ public sealed class GameHost
                 // The worker failed before the world was made: its own exception says why.
                 preparing.GetAwaiter().GetResult();
             }
-            early.World!.Log.Write($"Startup: first frame drawn after {firstFrameMs:0} ms");
+            Measured(early.World!, $"Startup: first frame drawn after {firstFrameMs:0} ms");
             preparing.GetAwaiter().GetResult();
             phases.Mark("wait");
             var world = early.World!;
@@ -430,12 +443,12 @@ public sealed class GameHost
         {
             return ListNodes(world);
         }
-        var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment { Screenshots = capture, ResizeWindow = Raylib.SetWindowSize });
+        var runner = script is null ? null : new ScriptRunner(world, script, new ScriptEnvironment { Screenshots = capture, ResizeWindow = Raylib.SetWindowSize, Terminal = _terminal });
         if (runner is not null && _options.WindowInput && world.InputSource is ScriptedInput scripted)
         {
             world.InputSource = new ScriptAndWindowInput(scripted, input);
         }
-        var tour = _options.MeasureMemory ? new MemoryTour(world, () => (renderer.Textures.LiveCount, renderer.Textures.LiveBytes)) : null;
+        var tour = _options.MeasureMemory ? new MemoryTour(world, () => (renderer.Textures.LiveCount, renderer.Textures.LiveBytes), _terminal.Tell) : null;
 
         var sceneDrawn = false;
         var paused = false;
@@ -496,15 +509,15 @@ public sealed class GameHost
             tour?.AfterFrame();
             if (_options.ReportNodes && world.Clock.FrameCount % 30 == 0)
             {
-                Console.WriteLine(NodeReport.Line(world));
+                _terminal.Say(NodeReport.Line(world));
             }
 
             if (!sceneDrawn && world.Scenes.ActiveName.Length > 0 && renderer.LastDrawn > 0)
             {
                 sceneDrawn = true;
                 phases.Mark("first scene");
-                world.Log.Write($"Startup: first scene ({world.Scenes.ActiveName}) drawn after {SinceStart:0} ms");
-                world.Log.Write("Startup: " + phases);
+                Measured(world, $"Startup: first scene ({world.Scenes.ActiveName}) drawn after {SinceStart:0} ms");
+                Measured(world, "Startup: " + phases);
                 if (_options.MeasureStartup)
                 {
                     world.Quit();
@@ -517,17 +530,27 @@ public sealed class GameHost
         {
             foreach (var failure in capture.Failures)
             {
-                Console.Error.WriteLine($"Script failed: {failure}");
+                _terminal.Problem($"Script failed: {failure}");
             }
             exit = ScriptFailedExit;
         }
         return exit;
     }
 
-    /// <summary>Prints the active scene's node tree (see <see cref="NodeTree"/>) and quits.</summary>
-    private static int ListNodes(World world)
+    /// <summary>A start-up time for the log, and for the terminal too when a measurement was asked for.</summary>
+    private void Measured(World world, string line)
     {
-        Console.WriteLine(NodeTree.Describe(world));
+        world.Log.Write(line);
+        if (_options.MeasureStartup || _options.MeasureMemory)
+        {
+            _terminal.Tell(line);
+        }
+    }
+
+    /// <summary>Prints the active scene's node tree (see <see cref="NodeTree"/>) and quits.</summary>
+    private int ListNodes(World world)
+    {
+        _terminal.Say(NodeTree.Describe(world));
         world.Quit();
         return 0;
     }
@@ -536,7 +559,7 @@ public sealed class GameHost
     /// After the world is closed: what could not be saved (the preferences, the log file) goes
     /// to the error output, and the exit code says so unless a script failure already does.
     /// </summary>
-    private static int AfterQuit(World world, int exit)
+    private int AfterQuit(World world, int exit)
     {
         var problems = world.QuitProblems.ToList();
         if (world.Log.FileFailure is { } logFailure)
@@ -545,14 +568,7 @@ public sealed class GameHost
         }
         foreach (var problem in problems)
         {
-            try
-            {
-                Console.Error.WriteLine(problem);
-            }
-            catch (IOException)
-            {
-                // The error output is gone too; the exit code still tells.
-            }
+            _terminal.Problem(problem);
         }
         return problems.Count > 0 && exit == 0 ? SaveFailedExit : exit;
     }
@@ -568,11 +584,11 @@ public sealed class GameHost
     internal static float RasterScaleFor(int width, int height) =>
         width <= 0 || height <= 0 ? 1f : Math.Clamp(MathF.Min(width / Screen.ReferenceWidth, height / Screen.ReferenceHeight), 0.5f, 2f);
 
-    private static int Finish(World world, ScriptRunner? runner)
+    private int Finish(World world, ScriptRunner? runner)
     {
         if (runner?.Failure is { } failure)
         {
-            Console.Error.WriteLine(failure);
+            _terminal.Problem(failure);
         }
         world.Quit();
         return runner?.ExitCode ?? 0;

@@ -36,6 +36,9 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Echo the whole log on the terminal too (--verbose).</summary>
+    public bool Verbose { get; private set; }
+
     /// <summary>Print the game's version and release date and quit (--version).</summary>
     public bool ShowVersion { get; private set; }
 
@@ -108,6 +111,7 @@ public sealed class LaunchOptions
         "  --list-nodes       print the first scene's node tree (names, paths, active or not) and quit; no display needed\n" +
         "  --measure-memory   visit every scene twice, log the resident memory after each, then quit\n" +
         "  --dev-scenes       also register the development scenes (\"PaintDemo\"), for --scene\n" +
+        "  --verbose          show the whole log on the terminal too (it is always in log.txt)\n" +
         "  --version          print the version and release date\n" +
         "  --window-input     with --script in the window: the real mouse and keys play along with the script\n" +
         "  --report-nodes     print the scene, a node-tree fingerprint and the tappable buttons twice a second\n" +
@@ -176,6 +180,9 @@ public sealed class LaunchOptions
                     {
                         o.Ads = ads ?? o.Ads;
                     }
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--list-nodes":
                     o.ListNodes = true;

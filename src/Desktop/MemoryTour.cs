@@ -25,11 +25,14 @@ internal sealed class MemoryTour
     private int _next;
     private int _frames = -1;
     private double _peak;
+    private readonly Action<string> _shown;
 
     /// <param name="gpu">The textures the renderer holds and their bytes (null headless).</param>
-    public MemoryTour(World world, Func<(int Count, long Bytes)>? gpu)
+    /// <param name="shown">Shows each measurement where the person who asked for it reads it.</param>
+    public MemoryTour(World world, Func<(int Count, long Bytes)>? gpu, Action<string> shown)
     {
         _world = world;
+        _shown = shown;
         _scenes = world.Scenes.RegisteredNames.ToList();
         _gpu = gpu;
     }
@@ -58,7 +61,7 @@ internal sealed class MemoryTour
             GC.WaitForPendingFinalizers();
             GC.Collect();
             Report("end, after a full garbage collection");
-            _world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Memory: peak resident {_peak:0} MB"));
+            Write(string.Create(CultureInfo.InvariantCulture, $"Memory: peak resident {_peak:0} MB"));
             Done = true;
             _world.Quit();
             return;
@@ -77,6 +80,12 @@ internal sealed class MemoryTour
         var gpu = _gpu?.Invoke() is { } g
             ? string.Create(CultureInfo.InvariantCulture, $", textures {g.Count} ({g.Bytes / (1024.0 * 1024.0):0} MB)")
             : "";
-        _world.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Memory: {what}: resident {resident:0} MB, managed {managed:0} MB{gpu}"));
+        Write(string.Create(CultureInfo.InvariantCulture, $"Memory: {what}: resident {resident:0} MB, managed {managed:0} MB{gpu}"));
+    }
+
+    private void Write(string line)
+    {
+        _world.Log.Write(line);
+        _shown(line);
     }
 }

@@ -14,7 +14,7 @@ public class ChainRunTests
         var script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", "chain.txt"));
         // About three minutes of play; the machine's load can stretch it.
         var r = DesktopProcess.RunLong(script, dir, TimeSpan.FromMinutes(7), "--ads", "off");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         PngPicture Shot(string name) => new(Path.Combine(dir, name + ".png"));
 
         // Every stage changed under the player's hands.

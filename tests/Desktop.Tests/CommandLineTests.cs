@@ -46,7 +46,9 @@ public class CommandLineTests
         }
         process.WaitForExit();
         DesktopProcess.RemoveArtCache(Path.Combine(workDir, "data"));
-        return new DesktopProcess.Result(process.ExitCode, output.Result, errors.Result, "");
+        var dataAt = Array.IndexOf(args, "--data-dir");
+        var log = dataAt >= 0 && dataAt + 1 < args.Length ? DesktopProcess.LogOf(Path.Combine(workDir, args[dataAt + 1])) : "";
+        return new DesktopProcess.Result(process.ExitCode, output.Result, errors.Result, "", log);
     }
 
     private static string Script(string dir, string text)
@@ -102,7 +104,7 @@ public class CommandLineTests
         var dir = DesktopProcess.NewOutDir("tree");
         var script = "wait 0.2\nlist-nodes\nwait 5\nlist-nodes\nquit\n";
         var r = Start(dir, new[] { "--script", Script(dir, script), "--headless", "--data-dir", Path.Combine(dir, "data") });
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         Assert.Contains("Scene Intro (the active scene):", r.Output);
         Assert.Contains("Kept alive across scenes:", r.Output);
         Assert.Matches(@"\n +ButtonCloseAd \[button\]", r.Output);
@@ -114,10 +116,10 @@ public class CommandLineTests
             s.Environment.Remove("WAYLAND_DISPLAY");
         }
         var first = Start(dir, new[] { "--list-nodes", "--data-dir", Path.Combine(dir, "data2") }, NoDisplay);
-        Assert.True(first.ExitCode == 0, first.Output + first.Errors);
+        Assert.True(first.ExitCode == 0, first.Output + first.Errors + first.Log);
         Assert.StartsWith("Scene Intro (the active scene):", first.Output);
         var home = Start(dir, new[] { "--list-nodes", "--scene", "HomeScene", "--data-dir", Path.Combine(dir, "data3") }, NoDisplay);
-        Assert.True(home.ExitCode == 0, home.Output + home.Errors);
+        Assert.True(home.ExitCode == 0, home.Output + home.Errors + home.Log);
         Assert.StartsWith("Scene HomeScene (the active scene):", home.Output);
         Assert.Matches(@"\n +ButtonPlay \[button\]", home.Output);
     }
@@ -127,10 +129,10 @@ public class CommandLineTests
     {
         var dir = DesktopProcess.NewOutDir("noscene");
         var r = Start(dir, new[] { "--scene", "NoSuchScene", "--headless", "--script", Script(dir, "wait 0.5\nexpect-scene Intro\nquit\n"), "--data-dir", Path.Combine(dir, "data") });
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
-        Assert.Matches("Scene not found: NoSuchScene; the scenes are: .*HomeScene.*Intro.*; starting at Intro", r.Output);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
+        Assert.Matches("Scene not found: NoSuchScene; the scenes are: .*HomeScene.*Intro.*; starting at Intro", r.Log);
         // The whole-run components announce themselves once.
-        Assert.Single(Regex.Matches(r.Output, "AWAKE GV"));
+        Assert.Single(Regex.Matches(r.Log, "AWAKE GV"));
     }
 
     [Fact]
@@ -138,9 +140,9 @@ public class CommandLineTests
     {
         var dir = DesktopProcess.NewOutDir("adsswitch");
         var r = Start(dir, new[] { "--ads", "on", "--headless", "--script", Script(dir, "set-pref AdsOn int 0\nwait 1\nquit\n"), "--data-dir", Path.Combine(dir, "data") });
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
-        Assert.Contains("Ad network started (network mode on)", r.Output);
-        Assert.Contains("Banner and interstitials off (network mode on, the player's switch (stored \"AdsOn\") is off); rewarded videos stay available", r.Output);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
+        Assert.Contains("Ad network started (network mode on)", r.Log);
+        Assert.Contains("Banner and interstitials off (network mode on, the player's switch (stored \"AdsOn\") is off); rewarded videos stay available", r.Log);
     }
 
     public static TheoryData<string> QuitFailures => new() { "log on a full disk", "preferences in a folder" };
@@ -182,7 +184,8 @@ public class CommandLineTests
         var dir = DesktopProcess.NewOutDir("sigterm");
         var data = Path.Combine(dir, "data");
         var signalled = false;
-        var r = Start(dir, new[] { "--headless", "--script", Script(dir, "set-pref SignalCheck int 5\nwait 80000\nexpect-scene NotReached\n"), "--data-dir", data },
+        // --verbose: the signal is sent once the log says the game is under way.
+        var r = Start(dir, new[] { "--headless", "--verbose", "--script", Script(dir, "set-pref SignalCheck int 5\nwait 80000\nexpect-scene NotReached\n"), "--data-dir", data },
             whileRunning: (line, process) =>
             {
                 if (!signalled && line.Contains("Ad network started", StringComparison.Ordinal))
@@ -192,8 +195,8 @@ public class CommandLineTests
                 }
             });
         Assert.True(signalled);
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
-        Assert.Contains("SIGTERM received; quitting as the window would close", r.Output);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
+        Assert.Contains("SIGTERM received; quitting as the window would close", r.Log);
         Assert.Contains("\"SignalCheck\": 5", File.ReadAllText(Path.Combine(data, "prefs.json")));
     }
 
@@ -204,7 +207,7 @@ public class CommandLineTests
         // A file stands where the screenshot's folder would have to be.
         File.WriteAllText(Path.Combine(dir, "taken"), "");
         var r = DesktopProcess.Run("wait 0.5\nscreenshot {out}/taken/shot.png\nquit", dir, "--ads", "off");
-        Assert.True(r.ExitCode == 1, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 1, r.Output + r.Errors + r.Log);
         Assert.Contains($"Script failed: Screenshot could not be saved: {Path.Combine(dir, "taken", "shot.png")}", r.Errors);
     }
 }

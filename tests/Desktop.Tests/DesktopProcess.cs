@@ -6,7 +6,18 @@ namespace Wedding.Desktop.Tests;
 /// <summary>Starts the built desktop executable with arguments and collects what it did.</summary>
 internal static class DesktopProcess
 {
-    public sealed record Result(int ExitCode, string Output, string Errors, string DataDir);
+    /// <summary>What a run did: its exit code, what it printed on the terminal, its data folder and its log file's text.</summary>
+    public sealed record Result(int ExitCode, string Output, string Errors, string DataDir, string Log = "");
+
+    /// <summary>
+    /// The log file the game wrote in <paramref name="dataDir"/>, or "" when it wrote none (or a
+    /// test put a link or a device in its place).
+    /// </summary>
+    public static string LogOf(string dataDir)
+    {
+        var file = new FileInfo(Path.Combine(dataDir, "log.txt"));
+        return file.Exists && file.LinkTarget is null && (file.Attributes & FileAttributes.Device) == 0 ? File.ReadAllText(file.FullName) : "";
+    }
 
     /// <summary>The desktop build next to this test build (same configuration).</summary>
     public static string ExecutablePath
@@ -92,7 +103,7 @@ internal static class DesktopProcess
             throw new TimeoutException($"The game did not end within {timeout.TotalMinutes:0.#} minutes: {output.Result}");
         }
         RemoveArtCache(dataDir);
-        return new Result(process.ExitCode, output.Result, errors.Result, dataDir);
+        return new Result(process.ExitCode, output.Result, errors.Result, dataDir, LogOf(dataDir));
     }
 
     /// <summary>

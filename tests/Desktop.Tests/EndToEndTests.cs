@@ -15,11 +15,31 @@ public class EndToEndTests
     {
         var dir = DesktopProcess.NewOutDir("headless");
         var r = DesktopProcess.Run(ToHome + "set-pref ScriptCheck int 7\nexpect-pref ScriptCheck 7\nscreenshot {out}/skipped.png\nquit", dir, "--headless", "--ads", "off");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
-        Assert.Contains("Screenshot skipped (no window)", r.Output);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
+        Assert.Contains("Screenshot skipped (no window)", r.Log);
         Assert.False(File.Exists(Path.Combine(dir, "skipped.png")));
         Assert.Contains("\"ScriptCheck\"", File.ReadAllText(Path.Combine(r.DataDir, "prefs.json")));
         Assert.Contains("Script passed (6 steps)", File.ReadAllText(Path.Combine(r.DataDir, "log.txt")));
+    }
+
+    [Fact]
+    public void The_terminal_shows_the_start_up_line_and_the_scripts_result_and_verbose_adds_the_whole_log()
+    {
+        var quiet = DesktopProcess.Run(ToHome + "quit", DesktopProcess.NewOutDir("terminal"), "--headless", "--ads", "off");
+        Assert.True(quiet.ExitCode == 0, quiet.Output + quiet.Errors + quiet.Log);
+        var lines = quiet.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(@"^Wedding Day .*: the log is .*log\.txt \(--verbose shows it here too\)$", lines[0]);
+        Assert.Equal("Script passed (3 steps)", lines[1]);
+        Assert.Equal("", quiet.Errors);
+        // Every line is still in the log file, the game's own chatter included.
+        Assert.Contains("AWAKE GV", quiet.Log);
+        Assert.Contains("Script passed (3 steps)", quiet.Log);
+
+        var verbose = DesktopProcess.Run(ToHome + "quit", DesktopProcess.NewOutDir("terminal-verbose"), "--headless", "--ads", "off", "--verbose");
+        Assert.True(verbose.ExitCode == 0, verbose.Output + verbose.Errors + verbose.Log);
+        Assert.Contains("AWAKE GV", verbose.Output);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(verbose.Output, "Script passed"));
     }
 
     [Theory]
@@ -38,7 +58,7 @@ public class EndToEndTests
     public void Scene_option_starts_at_that_scene_with_the_whole_run_components()
     {
         var r = DesktopProcess.Run("expect-scene HomeScene\nexpect-active Canvas/HomeScreen/AnimationHolder/ButtonPlay\nwait 1\ntap ButtonPlay\nwait 2\nexpect-scene GirlChoose\nquit", DesktopProcess.NewOutDir("scene"), "--headless", "--scene", "HomeScene");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
     }
 
     [WindowFact]
@@ -46,14 +66,14 @@ public class EndToEndTests
     {
         var dir = DesktopProcess.NewOutDir("window720");
         var r = DesktopProcess.Run("wait 0.5\nscreenshot {out}/intro.png\n" + ToHome + "wait 1\nscreenshot {out}/home.png\nquit", dir, "--ads", "off");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         var intro = new PngPicture(Path.Combine(dir, "intro.png"));
         var home = new PngPicture(Path.Combine(dir, "home.png"));
         Assert.Equal((1280, 720), (intro.Width, intro.Height));
         Assert.True(intro.DistinctColours(0, 720) > 200, "the intro screenshot is blank");
         Assert.True(home.DistinctColours(0, 720) > 200, "the home screenshot is blank");
         Assert.True(home.DifferenceFrom(intro) > 0.3, "the screenshots of two scenes are the same picture");
-        Assert.Contains("Startup: first scene (Intro) drawn after", r.Output);
+        Assert.Contains("Startup: first scene (Intro) drawn after", r.Log);
     }
 
     [WindowFact]
@@ -61,7 +81,7 @@ public class EndToEndTests
     {
         var dir = DesktopProcess.NewOutDir("window-shapes");
         var tall = DesktopProcess.Run("wait 1\nscreenshot {out}/tall.png\nquit", dir, "--scene", "HomeScene", "--size", "1280x900");
-        Assert.True(tall.ExitCode == 0, tall.Output + tall.Errors);
+        Assert.True(tall.ExitCode == 0, tall.Output + tall.Errors + tall.Log);
         var picture = new PngPicture(Path.Combine(dir, "tall.png"));
         Assert.Equal((1280, 900), (picture.Width, picture.Height));
         // 1280 wide holds the 1920×1080 frame at 2/3: 720 rows, and the scene goes on in the 90
@@ -73,7 +93,7 @@ public class EndToEndTests
         Assert.True(picture.DistinctColours(92, 808) > 200, "nothing drawn in the frame");
 
         var full = DesktopProcess.Run("wait 1\nscreenshot {out}/full.png\nquit", dir, "--scene", "HomeScene", "--size", "1920x1080");
-        Assert.True(full.ExitCode == 0, full.Output + full.Errors);
+        Assert.True(full.ExitCode == 0, full.Output + full.Errors + full.Log);
         var big = new PngPicture(Path.Combine(dir, "full.png"));
         Assert.Equal((1920, 1080), (big.Width, big.Height));
         Assert.True(big.DistinctColours(0, 1080) > 200, "the full-size screenshot is blank");
@@ -84,7 +104,7 @@ public class EndToEndTests
     {
         var dir = DesktopProcess.NewOutDir("window-tap");
         var r = DesktopProcess.Run("wait 1\ntap ButtonPlay\nwait 2\nexpect-scene GirlChoose\nscreenshot {out}/girls.png\nquit", dir, "--scene", "HomeScene");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         Assert.True(new PngPicture(Path.Combine(dir, "girls.png")).DistinctColours(0, 720) > 200);
     }
 
@@ -99,11 +119,11 @@ public class EndToEndTests
             {
                 closeAsked = X11Close.Request("Wedding Day");
             }
-        });
+        }, "--verbose");
         Assert.True(closeAsked, "no window titled Wedding Day was found");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
-        Assert.DoesNotContain("Script failed", r.Output);
-        Assert.Contains("Window closed; quitting", r.Output);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
+        Assert.DoesNotContain("Script failed", r.Log);
+        Assert.Contains("Window closed; quitting", r.Log);
         Assert.Contains("\"CloseCheck\"", File.ReadAllText(Path.Combine(r.DataDir, "prefs.json")));
     }
 

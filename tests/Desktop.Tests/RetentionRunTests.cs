@@ -15,11 +15,11 @@ public class RetentionRunTests
     {
         var dir = DesktopProcess.NewOutDir("retention");
         var first = DesktopProcess.Run(Script("retention-first.txt"), dir, "--ads", "off", "--headless", "--now", "2026-03-01T10:00");
-        Assert.True(first.ExitCode == 0, first.Output + first.Errors);
+        Assert.True(first.ExitCode == 0, first.Output + first.Errors + first.Log);
         var back = DesktopProcess.Run(Script("retention-back.txt"), dir, "--ads", "off", "--now", "2026-03-04T10:00");
-        Assert.True(back.ExitCode == 0, back.Output + back.Errors);
+        Assert.True(back.ExitCode == 0, back.Output + back.Errors + back.Log);
         var grooms = DesktopProcess.Run(Script("groom-carousel.txt"), dir, "--ads", "off", "--scene", "GroomChoose");
-        Assert.True(grooms.ExitCode == 0, grooms.Output + grooms.Errors);
+        Assert.True(grooms.ExitCode == 0, grooms.Output + grooms.Errors + grooms.Log);
 
         PngPicture Shot(string name) => new(Path.Combine(dir, name + ".png"));
         var streak = Shot("streak-day3");

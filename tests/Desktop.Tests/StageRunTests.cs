@@ -12,7 +12,7 @@ public class StageRunTests
     {
         var dir = DesktopProcess.NewOutDir("spine");
         var r = DesktopProcess.Run(Script("spine.txt"), dir, "--ads", "off");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         var names = new[] { "intro", "splash", "home", "girlchoose", "map", "home-again" };
         var shots = names.Select(n => new PngPicture(Path.Combine(dir, n + ".png"))).ToArray();
         foreach (var (shot, name) in shots.Zip(names))
@@ -31,7 +31,7 @@ public class StageRunTests
     {
         var dir = DesktopProcess.NewOutDir("ads");
         var r = DesktopProcess.Run(Script("ads.txt"), dir);
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         var start = new PngPicture(Path.Combine(dir, "start-interstitial.png"));
         var banner = new PngPicture(Path.Combine(dir, "home-banner.png"));
         var mapAd = new PngPicture(Path.Combine(dir, "map-interstitial.png"));
@@ -46,7 +46,7 @@ public class StageRunTests
     {
         var dir = DesktopProcess.NewOutDir("dressup");
         var r = DesktopProcess.Run(Script("dressup.txt"), dir);
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         var dressed = new PngPicture(Path.Combine(dir, "bride-dressed.png"));
         var video = new PngPicture(Path.Combine(dir, "bride-video.png"));
         var unlocked = new PngPicture(Path.Combine(dir, "bride-unlocked-dress.png"));
@@ -63,7 +63,7 @@ public class StageRunTests
     {
         var dir = DesktopProcess.NewOutDir("cake");
         var r = DesktopProcess.Run(Script("cake.txt"), dir);
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         var plain = new PngPicture(Path.Combine(dir, "cake-default.png"));
         var full = new PngPicture(Path.Combine(dir, "cake-full.png"));
         var restored = new PngPicture(Path.Combine(dir, "cake-restored.png"));
@@ -76,7 +76,7 @@ public class StageRunTests
     {
         var dir = DesktopProcess.NewOutDir("paint");
         var r = DesktopProcess.Run(Script("paint.txt"), dir, "--ads", "off", "--dev-scenes", "--scene", "PaintDemo");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         var blank = new PngPicture(Path.Combine(dir, "paint-blank.png"));
         var stroke = new PngPicture(Path.Combine(dir, "paint-stroke.png"));
         // The fast diagonal (screen 1280x720 shows the 1920x1080 frame at 2/3) has no gaps: every
@@ -96,7 +96,7 @@ public class StageRunTests
     {
         var dir = DesktopProcess.NewOutDir("makeup");
         var r = DesktopProcess.Run(Script("makeup.txt"), dir, "--ads", "off", "--scene", "MapScene");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         PngPicture Shot(string name) => new(Path.Combine(dir, name + ".png"));
         var start = Shot("salon-start");
         var painted = Shot("salon-painted");
@@ -120,7 +120,7 @@ public class StageRunTests
     {
         var dir = DesktopProcess.NewOutDir("spa");
         var r = DesktopProcess.Run(Script("spa.txt"), dir, "--ads", "off", "--scene", "MapScene");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
         var steps = new[] { "spa-before", "spa-steamed", "spa-plucked", "spa-foam", "spa-rinsed", "spa-mask-cucumbers", "spa-dried", "spa-strip-on", "spa-circles-gone", "spa-after" };
         var shots = steps.Select(n => new PngPicture(Path.Combine(dir, n + ".png"))).ToArray();
         Assert.True(shots[0].DistinctColours(0, shots[0].Height) > 200, "the spa is blank");

@@ -1,6 +1,6 @@
 namespace Wedding.Desktop.Scripting;
 
-/// <summary>What a script reaches besides the world (whose preference store and data folder it uses): the screen.</summary>
+/// <summary>What a script reaches besides the world (whose preference store and data folder it uses): the screen and the terminal.</summary>
 public sealed class ScriptEnvironment
 {
     /// <summary>Takes screenshots; null in headless runs, where screenshot steps are skipped.</summary>
@@ -18,4 +18,7 @@ public sealed class ScriptEnvironment
     /// for instead of racing hours ahead (and firing every timer of the game meanwhile).
     /// </summary>
     public bool UnpacedFrames { get; init; }
+
+    /// <summary>Where the script's results and the node trees it asks for are shown.</summary>
+    public Terminal Terminal { get; init; } = Terminal.OfConsole(verbose: false);
 }

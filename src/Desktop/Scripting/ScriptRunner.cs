@@ -206,7 +206,7 @@ public sealed class ScriptRunner
                 _world.Quit();
                 break;
             case ScriptVerb.ListNodes:
-                Console.WriteLine(NodeTree.Describe(_world));
+                _env.Terminal.Say(NodeTree.Describe(_world));
                 break;
             case ScriptVerb.Resize:
                 var width = int.Parse(a[0], CultureInfo.InvariantCulture);
@@ -351,7 +351,9 @@ public sealed class ScriptRunner
         Status = status;
         if (status == ScriptStatus.Passed)
         {
-            _world.Log.Write($"Script passed ({_steps.Count} steps)");
+            var passed = $"Script passed ({_steps.Count} steps)";
+            _world.Log.Write(passed);
+            _env.Terminal.Tell(passed);
         }
     }
 

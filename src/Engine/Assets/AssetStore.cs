@@ -177,21 +177,24 @@ public sealed class AssetStore
     /// itself can be made. Null, and nothing done, when there is cached art: a start that finds
     /// its pictures there may never rasterize at all.
     /// </summary>
-    public static Task? WarmUpForFirstStart(string? cacheFolder)
+    public static Task? WarmUpForFirstStart(string? cacheFolder) => HasCachedArt(cacheFolder) ? null : WarmUpRasterizer();
+
+    /// <summary>
+    /// Whether the disk cache in <paramref name="cacheFolder"/> holds any art: without it, every
+    /// picture of the start is rasterized, which makes a first start slow.
+    /// </summary>
+    public static bool HasCachedArt(string? cacheFolder)
     {
         var art = cacheFolder is null ? null : Path.Combine(cacheFolder, ArtCacheFolder);
         try
         {
-            if (art is not null && Directory.Exists(art) && Directory.EnumerateFileSystemEntries(art).Any())
-            {
-                return null;
-            }
+            return art is not null && Directory.Exists(art) && Directory.EnumerateFileSystemEntries(art).Any();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be looked into will not give much either.
+            return false;
         }
-        return WarmUpRasterizer();
     }
 
     private static Task WarmUpRasterizer() => Task.Run(() =>

@@ -141,17 +141,25 @@ public sealed class Log : IDisposable
         handler?.Invoke(line);
     }
 
+    /// <summary>
+    /// Raised after <see cref="Exception"/> wrote an exception, with the lines it wrote, so the
+    /// host can show it where the person running the game looks.
+    /// </summary>
+    public event Action<IReadOnlyList<string>>? ExceptionWritten;
+
     /// <summary>Writes an exception as one line naming where it happened, then its stack lines.</summary>
     public void Exception(Exception ex, string where)
     {
-        Write($"Exception in {where}: {ex.GetType().Name}: {ex.Message}");
+        var lines = new List<string> { $"Exception in {where}: {ex.GetType().Name}: {ex.Message}" };
         if (ex.StackTrace is { } trace)
         {
-            foreach (var line in trace.Split('\n'))
-            {
-                Write("  " + line.TrimEnd());
-            }
+            lines.AddRange(trace.Split('\n').Select(line => "  " + line.TrimEnd()));
         }
+        foreach (var line in lines)
+        {
+            Write(line);
+        }
+        ExceptionWritten?.Invoke(lines);
     }
 
     /// <summary>The most recent lines, oldest first.</summary>
