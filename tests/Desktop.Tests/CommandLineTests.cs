@@ -63,13 +63,13 @@ public class CommandLineTests
     [InlineData("--data-dir --headless", "Option --data-dir needs a value")]
     [InlineData("--measure-startup --headless", "cannot be combined with --headless")]
     [InlineData("--headless --ads maybe", "Option --ads wants on, off, nofill or fail, not \"maybe\"")]
-    [InlineData("--headless --script script.txt", "Script line 1 is not a step: key space (unknown key \"space\"")]
+    [InlineData("--headless --script script.txt", "Script line 1 is not a step: key f13 (unknown key \"f13\"")]
     [InlineData("--headless --script script.txt --data-dir data wait", "Script line 2 is not a step: wait 1e30 (1e30 seconds is longer")]
     [InlineData("--headless --script .", "Script could not be read: . is not a file")]
     public void Misuse_is_refused_at_once_with_one_clear_line_and_exit_code_2(string commandLine, string line)
     {
         var dir = DesktopProcess.NewOutDir("misuse");
-        File.WriteAllText(Path.Combine(dir, "script.txt"), commandLine.EndsWith("wait", StringComparison.Ordinal) ? "wait 1\nwait 1e30\n" : "key space\n");
+        File.WriteAllText(Path.Combine(dir, "script.txt"), commandLine.EndsWith("wait", StringComparison.Ordinal) ? "wait 1\nwait 1e30\n" : "key f13\n");
         var args = commandLine.Split(' ');
         if (args[^1] == "wait")
         {

@@ -41,8 +41,8 @@ public class RealInputTests
         }, "--scene", "MapScene", "--ads", "off", "--window-input", "--report-nodes");
         Assert.True(escapeSent, "the map never showed: " + r.Output);
         Assert.True(clickSent, "the home screen never showed Play: " + r.Output);
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
-        Assert.DoesNotContain("Mouse button read once per frame", r.Output);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
+        Assert.DoesNotContain("Mouse button read once per frame", r.Log);
         Assert.True(new PngPicture(Path.Combine(dir, "girls.png")).DistinctColours(0, 720) > 200, "the bride choice is not drawn");
     }
 
