@@ -19,6 +19,6 @@ public static class Program
                 PaintDemo.Register(world);
             }
         }
-        return new GameHost(options, Register, (world, scene) => { AdNetwork.Of(world).ApplyCommandLine(options.EngineArgs); GameApp.Boot(world, scene); }, GameApp.FirstScene, GameApp.FirstSceneArt).Run();
+        return new GameHost(options, Register, (world, scene) => { AdNetwork.Of(world).ApplyCommandLine(options.EngineArgs); GameApp.BootFromCommandLine(world, scene); }, GameApp.FirstScene, GameApp.FirstSceneArt).Run();
     }
 }

@@ -45,6 +45,24 @@ public static class GameApp
         world.Scenes.LoadNow(startScene);
     }
 
+    /// <summary>
+    /// Starts a run as the desktop's command line asks: as <see cref="Boot"/> does, and when the
+    /// run begins past the splash (which sets up the ads after a normal start), the ads are set up
+    /// here instead, so the banner and interstitials behave as in a normal run. The rest of the
+    /// splash's work is left out on purpose: the start is not counted (so the rate pop-up's
+    /// count stays where it was) and no reminder is scheduled; the log says so.
+    /// </summary>
+    public static void BootFromCommandLine(World world, string? startScene)
+    {
+        Boot(world, startScene);
+        if (string.IsNullOrEmpty(startScene) || startScene == FirstScene || startScene == SplashSceneDefinition.Name)
+        {
+            return;
+        }
+        AdsManager.Instance?.Initialize();
+        world.Log.Write($"Started at {startScene}: the ads are set up as after the splash; the start is not counted and no reminder is scheduled");
+    }
+
     /// <summary>Every static the game keeps for a run, back to its value at app start.</summary>
     public static void ResetStatics()
     {

@@ -5,6 +5,33 @@ namespace Wedding.Game.Tests.Shell;
 public class StartUpTests
 {
     [Fact]
+    public void A_command_line_start_at_a_scene_sets_up_the_ads_and_shows_the_banner_without_counting_the_start_or_scheduling_a_reminder()
+    {
+        using var game = new GameHarness();
+        GameApp.BootFromCommandLine(game.World, "HomeScene");
+        var limit = game.World.Clock.Time + 12;
+        while (game.World.Scenes.FindActive("Banner") is null && game.World.Clock.Time < limit)
+        {
+            game.Frame();
+        }
+        Assert.NotNull(game.World.Scenes.FindActive("Banner"));
+        Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
+        Assert.False(game.World.Prefs.HasKey("appStartedNumber"));
+        Assert.Empty(((Wedding.Engine.Notifications.LocalNotificationService)Wedding.Game.Extras.NotificationManager.Instance!.Service!).Pending);
+        Assert.True(game.World.Log.Contains("Started at HomeScene: the ads are set up as after the splash; the start is not counted and no reminder is scheduled"));
+    }
+
+    [Fact]
+    public void A_command_line_start_at_the_intro_is_a_normal_start()
+    {
+        using var game = new GameHarness();
+        GameApp.BootFromCommandLine(game.World, null);
+        Assert.Equal("Intro", game.World.Scenes.ActiveName);
+        game.Run(1f);
+        Assert.False(game.World.Log.Contains("Started at"));
+    }
+
+    [Fact]
     public void First_start_runs_intro_and_splash_counts_one_and_arrives_home()
     {
         using var game = new GameHarness().Boot();
