@@ -80,7 +80,7 @@ public class RealInputTests
             }
         }, "--scene", "GirlChoose", "--ads", "off", "--window-input", "--report-nodes");
         Assert.Equal(new[] { "Right", "wheel", "Return" }, sent);
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
     }
 
     private static (int X, int Y)? ButtonAt(string[] report, string name)

@@ -67,7 +67,7 @@ public class WindowShapeTests
         }
         script.Append("quit\n");
         var r = DesktopProcess.Run(script.ToString(), dir, "--size", "1280x720");
-        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
 
         var problems = new List<string>();
         var table = new StringBuilder("stop\tshape\tblack rows\tblack columns\tbuttons outside\toverlapping pairs\n");
