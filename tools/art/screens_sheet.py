@@ -1,7 +1,7 @@
 # Lays the window screenshots of tools/art/screens*.txt out as one contact sheet, in file-name
 # order, each captioned with its name, and writes assets/art/previews/screens.png (palette-reduced
 # with pngquant). python3 tools/art/screens_sheet.py SHOTS_FOLDER [OUT.png]
-# Needs rsvg-convert (librsvg2-bin) and pngquant, both Debian packages.
+# Needs rsvg-convert (librsvg2-bin), ImageMagick's convert and pngquant, all Debian packages.
 import base64, os, subprocess, sys
 
 ART = os.path.join(os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)))), 'assets', 'art')
@@ -17,7 +17,12 @@ def build(folder, out=os.path.join(ART, 'previews', 'screens.png')):
     for i, n in enumerate(names):
         x = GAP + (i % COLS) * (TW + GAP)
         y = GAP + (i // COLS) * (TH + CAP + GAP)
-        data = base64.b64encode(open(os.path.join(folder, n), 'rb').read()).decode()
+        # Each shot is shrunk to twice its tile first: whole-window PNGs embedded as they are
+        # make an SVG too large for the rasterizer's parser once there are about fifty.
+        thumb = os.path.join('/tmp/artgen/sheet_thumbs', n)
+        os.makedirs(os.path.dirname(thumb), exist_ok=True)
+        subprocess.run(['convert', os.path.join(folder, n), '-resize', f'{TW * 2}x{TH * 2}!', thumb], check=True)
+        data = base64.b64encode(open(thumb, 'rb').read()).decode()
         parts.append(f'<rect x="{x - 2}" y="{y - 2}" width="{TW + 4}" height="{TH + 4}" rx="6" fill="#C9B6F2"/>')
         parts.append(f'<image x="{x}" y="{y}" width="{TW}" height="{TH}" preserveAspectRatio="none" href="data:image/png;base64,{data}"/>')
         parts.append(f'<text x="{x + TW / 2}" y="{y + TH + 19}" font-family="sans-serif" font-size="15" fill="#4A2F5C" text-anchor="middle">{n[:-4]}</text>')
