@@ -170,6 +170,14 @@ public static class SalonSheets
             Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n:00}_{name}_b.png"), MakeUpCrop);
             n++;
         }
+        // Her made-up face blinking and smiling.
+        var life = root.GetComponent<FaceLife>()!;
+        d.RunUntil(() => life.EyesClosed, 8f, "a blink");
+        Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n:00}_Blink_b.png"), MakeUpCrop);
+        d.Run(0.3f);
+        life.Cheer();
+        d.Run(0.25f);
+        Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n + 1:00}_Smile_b.png"), MakeUpCrop);
         world.Dispose();
         TryDelete(data);
     }

@@ -9,6 +9,11 @@ The makeup salon scales every pattern sample's alpha by the region, so paint nev
     lips    her lips (Mouth)
     brow    every brow shape the salon offers and her own brow (EyeBrowLeft)
 
+It also draws the two lid lines a blinking bride shows over her eyes (assets/art/bride/), in the
+EyeLeft slot: eye_closed.svg, the upper lid's curve turned down and squashed (FaceLife shows her
+painted lashes and liner flipped the same way under it), and eye_happy.svg, the same curve
+squashed but not turned, for her smiling eyes.
+
 Run from the repository root: python3 tools/art/regions.py
 """
 import json, math, os, sys
@@ -78,7 +83,26 @@ def brow():
     return slot_svg(s, body, Defs())
 
 
+# The line about which the closed lid is turned, and how much its curve is squashed; FaceLife
+# turns the lash and liner layers the same way (keep the two in step).
+LID_FOLD_Y = 293
+LID_SQUASH = 0.45
+
+
+def lid_line(turned):
+    s = SLOTS['EyeLeft']
+    pts = []
+    for i in range(25):
+        x, y = lid_point(i / 24)
+        off = (LID_FOLD_Y - y) * LID_SQUASH
+        pts.append((x, LID_FOLD_Y + off if turned else LID_FOLD_Y - off))
+    d = 'M' + ' L'.join(f'{fmt(x)} {fmt(y)}' for x, y in pts)
+    return slot_svg(s, [P(d, stroke='#4A2C3A', sw=4.5)], Defs())
+
+
 def main():
+    lib.write('bride/eye_closed.svg', lid_line(True))
+    lib.write('bride/eye_happy.svg', lid_line(False))
     for n, shape in SHAPES.items():
         for name, content in (('cheek', cheek(shape)), ('lid', lid()), ('lashes', lashes()), ('lips', lips()), ('brow', brow())):
             lib.write(f'bride/girl{n}/regions/{name}.svg', content)

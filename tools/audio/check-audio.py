@@ -42,6 +42,7 @@ EFFECTS = {
     "scissors": (0.2, 0.6, -3, False),
     "applause": (2.0, 4.5, -3, False),
     "sparkle": (0.3, 1.5, -4, False),
+    "nope": (0.2, 0.8, -8, False),
     "unlock": (0.5, 2.5, -3, False),
     "default": (0.05, 0.4, -4, False),
     "bg_garden": (1.5, 5.0, -4, False),

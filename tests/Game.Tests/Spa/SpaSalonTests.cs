@@ -220,6 +220,40 @@ public class SpaSalonTests
     }
 
     [Fact]
+    public void Steam_on_her_face_makes_her_skin_glow_softly_and_the_glow_fades_after()
+    {
+        using var game = Open();
+        var glow = game.Node(Head + "/SteamGlow").GetComponent<Image>()!;
+        var steamer = Tool(game, ToolType.Steamer);
+        Assert.False(glow.Enabled);
+        Grab(game, steamer.Rect.WorldPosition, At(game, Head) - new Vector2(50, 90));
+        game.Run(0.5f);
+        Assert.True(glow.Enabled && glow.Color.A > 0.3f, "glowing while steamed");
+        Release(game);
+        game.Run(1f);
+        Assert.False(glow.Enabled);
+    }
+
+    [Fact]
+    public void Plucking_a_hair_makes_her_wince()
+    {
+        using var game = Open();
+        var tweezers = Tool(game, ToolType.Tweezers);
+        var hair = game.Node(Head + "/FuzzyBrowHolder/FuzzyBrow1");
+        var brow = game.Node(SpaSalonGameManager.BridePath + "/" + Wedding.Game.Rigs.BridePaths.EyeBrowLeft);
+        var home = brow.Rect.AnchoredPos;
+        var ouch = Sound(game).ouchINeededVoice!;
+        Grab(game, tweezers.Rect.WorldPosition, hair.Rect.WorldPosition - new Vector2(-48, -58) + new Vector2(0, 200), hair.Rect.WorldPosition - new Vector2(-48, -58));
+        game.Run(0.1f);
+        Assert.False(hair.ActiveSelf);
+        Assert.True(ouch.IsPlaying);
+        Assert.True(brow.Rect.AnchoredPos.Y < home.Y, "her brows knit");
+        Release(game);
+        game.Run(0.6f);
+        Assert.Equal(home, brow.Rect.AnchoredPos);
+    }
+
+    [Fact]
     public void The_steamer_then_the_popper_on_a_pimple_steam_it_and_pop_it()
     {
         using var game = Open();
@@ -231,7 +265,8 @@ public class SpaSalonTests
         Assert.True(game.Node(Head + "/PimplesTarget/Pimple2").ActiveSelf && !game.Node(Head + "/PimplesTarget/Pimple2").GetChild(0).ActiveSelf);
 
         var popper = Tool(game, ToolType.PimplePopper);
-        Grab(game, popper.Rect.WorldPosition, pimple.Rect.WorldPosition - new Vector2(-60, -65));
+        // Carried in from above her head, so the tip passes over no other pimple on its way.
+        Grab(game, popper.Rect.WorldPosition, popper.Rect.WorldPosition + new Vector2(0, 150), pimple.Rect.WorldPosition - new Vector2(-60, -65) + new Vector2(0, 330), pimple.Rect.WorldPosition - new Vector2(-60, -65));
         game.Run(0.05f);
         Assert.False(pimple.ActiveSelf);
         var pop = game.Node("Canvas/PimplePop");

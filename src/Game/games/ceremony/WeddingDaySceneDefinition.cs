@@ -75,6 +75,7 @@ public static class WeddingDaySceneDefinition
             kit.Picture(shadow, "ui/ceremony_shadow").PreserveAspect = false;
         }
         var bride = Figure.Stand(BrideRig.Build(GameContent.BrideLayout(world)), holder, new Vector2(760, 610), FigureScale);
+        bride.AddComponent<FaceLife>();
         var groom = Figure.Stand(GroomRig.Build(GameContent.GroomLayout(world)), holder, new Vector2(1060, 610), FigureScale);
 
         // The couple node: a hit area over both figures that the drag moves; the figures follow it.

@@ -19,6 +19,7 @@ public static class BrideDressUpSceneDefinition
         // The girl herself is shown by the manager when the stage starts, from the stored choice.
         // Scaled and placed so her head, veil and tiara stand below the banner strip.
         var bride = board.Stand(BrideRig.Build(GameContent.BrideLayout(world)), new Vector2(700, 590), 0.64f, BridePaths.Outfit);
+        bride.AddComponent<FaceLife>();
         // Opening the shoes closes in on her feet, over the hem.
         bride.AddComponent<ShoeCloseUp>();
         var m = board.Manager;

@@ -1,4 +1,5 @@
 using Wedding.Engine.Scenes;
+using Wedding.Engine.Timing;
 using Wedding.Game.Paint;
 
 namespace Wedding.Game.Games.MakeUp;
@@ -60,6 +61,65 @@ public sealed class MakeUpFaceHistory : Component
             _known[undo] = undo.steps.Count;
             return;
         }
+        Refuse(undoButton);
+    }
+
+    /// <summary>The undo button, which shakes its head when there is nothing to take back.</summary>
+    public Node? undoButton;
+
+    /// <summary>The clean-face button, which shakes its head on a face with nothing on it.</summary>
+    public Node? cleanButton;
+
+    /// <summary>The soft "no" the buttons say when they have nothing to do.</summary>
+    public Wedding.Engine.Audio.AudioSource? noSound;
+
+    /// <summary>How long a refusing button shakes.</summary>
+    public const float ShakeSeconds = 0.35f;
+
+    private readonly Dictionary<Node, Routine> _shaking = new();
+
+    /// <summary>A button with nothing to do: a small shake and a soft "no" instead of nothing at all.</summary>
+    private void Refuse(Node? button)
+    {
+        World.Log.Write("Nothing to do: " + (button?.Name ?? "a makeup button"));
+        if (Wedding.Game.Audio.SoundManager.soundOn == 1)
+        {
+            noSound?.Play();
+        }
+        if (button is null || _shaking.ContainsKey(button))
+        {
+            return;
+        }
+        _shaking[button] = StartRoutine(Shake(button));
+    }
+
+    private System.Collections.IEnumerator Shake(Node button)
+    {
+        var home = button.Rect.AnchoredPos;
+        for (var t = 0f; t < ShakeSeconds; t += World.Clock.FrameDelta)
+        {
+            var left = 1f - t / ShakeSeconds;
+            button.Rect.AnchoredPos = home + new System.Numerics.Vector2(9f * left * MathF.Sin(t / ShakeSeconds * 4f * MathF.Tau), 0);
+            yield return null;
+        }
+        button.Rect.AnchoredPos = home;
+        _shaking.Remove(button);
+    }
+
+    /// <summary>True when no layer differs from the picture it started this visit with and the eyes have their colour of the visit's start.</summary>
+    private bool FaceIsClean()
+    {
+        foreach (var layer in layers)
+        {
+            var twk = layer?.GetComponent<Tintwork>();
+            if (twk?.pixels is { } px && twk.undoPixels is { } start && !px.AsSpan().SequenceEqual(start))
+            {
+                return false;
+            }
+        }
+        var m = MakeUpSalonGameManager.Instance;
+        var ball = m?.EyeColorNow;
+        return m is null || ball == m.EyeColorAtVisitStart;
     }
 
     /// <summary>
@@ -70,6 +130,11 @@ public sealed class MakeUpFaceHistory : Component
     {
         if (MakeUpSalonGameManager.Instance is { IsLeaving: true })
         {
+            return;
+        }
+        if (FaceIsClean())
+        {
+            Refuse(cleanButton);
             return;
         }
         MakeUpSalonGameManager.Instance?.RestoreEyeColorOfVisitStart();

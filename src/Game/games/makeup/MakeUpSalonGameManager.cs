@@ -130,6 +130,9 @@ public sealed class MakeUpSalonGameManager : Component
     /// </summary>
     public Sprite? EyeColorAtVisitStart => eyeColorAtVisitStart;
 
+    /// <summary>The eye colour the bride shows now (the left eyeball's sprite).</summary>
+    public Sprite? EyeColorNow => canvas?.Find(MakeUpCache.SalonHead + "/" + MakeUpCache.LeftEyeBall)?.GetComponent<Image>()?.Sprite;
+
     /// <summary>Both eyeballs back to the colour of the visit's start; nothing when the salon has no girl.</summary>
     public void RestoreEyeColorOfVisitStart()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wedding.Engine;
 using Wedding.Engine.Animation;
 using Wedding.Engine.Graphics;
+using Wedding.Engine.Particles;
 using Wedding.Engine.Physics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
@@ -48,6 +49,7 @@ public static class MakeUpSalonSceneDefinition
         var layout = GameContent.BrideLayout(world);
         var holder = kit.Full(canvas, "GirlHolder");
         var bride = Figure.Stand(BrideRig.Build(layout, BrideRig.SalonName, rightLinerInOpenEye: true), holder, FigureCentre, FaceScale);
+        bride.AddComponent<FaceLife>();
         var layers = new Node[Canvases.Length];
         for (var i = 0; i < Canvases.Length; i++)
         {
@@ -78,11 +80,26 @@ public static class MakeUpSalonSceneDefinition
         kit.Picture(kit.At(canvas, "ToolsTray", 1380, 306, 495, 625), "spa/tray");
         Tools(kit, world, canvas, manager, bride);
 
-        kit.Button(canvas, "ButtonUndo", "makeup/icons/undo", 1660, 180, 130, 130, history.Undo);
-        kit.Button(canvas, "ButtonCleanFace", "makeup/icons/cleanface", 1810, 180, 130, 130, history.CleanFace);
+        history.undoButton = kit.Button(canvas, "ButtonUndo", "makeup/icons/undo", 1660, 180, 130, 130, history.Undo).Node;
+        history.cleanButton = kit.Button(canvas, "ButtonCleanFace", "makeup/icons/cleanface", 1810, 180, 130, 130, history.CleanFace).Node;
+        history.noSound = managerNode.AddChild("NoSound").AddComponent<Wedding.Engine.Audio.AudioSource>();
+        history.noSound.Clip = world.Assets.Clip("sfx/nope");
         kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.ReturnToHome);
         kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.ReturnToMap);
-        kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, manager.LoadNextLevel);
+        var next = kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, manager.LoadNextLevel);
+        AnimatorPresets.Pulse(next.Node, "change", 1.12f, 0.4f);
+
+        // Sparkles over her face when her lips, eyes and cheeks all have makeup.
+        var sparkle = kit.Centered(canvas, "MakeUpSparkle", FigureCentre.X, FigureCentre.Y - (750 - 266) * FaceScale, 720, 640);
+        ParticlePresets.SparkleBurst(sparkle, kit.Sprite("ui/particle_sparkle"), 30);
+        var celebration = canvas.AddComponent<StageCelebration>();
+        celebration.sparkle = sparkle.GetComponent<ParticleEmitter>();
+        celebration.nextButton = next.Node;
+        celebration.face = bride.GetComponent<FaceLife>();
+        var delight = managerNode.AddComponent<MakeUpCelebration>();
+        delight.history = history;
+        delight.celebration = celebration;
+        delight.face = celebration.face;
 
         kit.MessagePopUp(kit.PopUps(canvas), menu);
         kit.Transition(canvas);

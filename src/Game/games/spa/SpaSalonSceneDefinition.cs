@@ -52,6 +52,8 @@ public static class SpaSalonSceneDefinition
 
         var holder = kit.Full(canvas, "GirlHolder");
         var bride = BrideRig.Build(GameContent.BrideLayout(world), BrideRig.ChooserName);
+        // The spa keeps its own blink; the bride still breathes, smiles and winces here.
+        bride.AddComponent<FaceLife>().blinks = false;
         // The frame's top (40 units above the tiara's slot) sits just below the banner strip.
         Figure.Stand(bride, holder, new Vector2(BrideCentreX, FrameTopOnScreen + (750 - 40) * Zoom), Zoom);
         var head = bride.Find(BridePaths.Head)!;
@@ -86,6 +88,13 @@ public static class SpaSalonSceneDefinition
         var next = kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, manager.LoadNextLevel);
         AnimatorPresets.Pulse(next.Node, "change", 1.12f, 0.4f);
         guide.nextButton = next.Node;
+
+        var celebration = canvas.AddComponent<StageCelebration>();
+        celebration.sparkle = guide.sparkle;
+        celebration.nextButton = next.Node;
+        celebration.face = bride.GetComponent<FaceLife>();
+        guide.celebration = celebration;
+        guide.steamGlow = SteamGlow(kit, head);
 
         kit.MessagePopUp(kit.PopUps(canvas), menu);
         kit.Transition(canvas);
@@ -152,6 +161,18 @@ public static class SpaSalonSceneDefinition
         mesh.SetMesh(vertices, uvs, triangles);
         n.AddComponent(mesh);
         return mesh;
+    }
+
+    /// <summary>The steamer's warm glow, over her skin and under the soap layer; invisible until she is steamed.</summary>
+    private static Image SteamGlow(SceneKit kit, Node head)
+    {
+        var n = FrameChild(head, HeadFrame, "SteamGlow", 206, 130, 288, 300);
+        n.SiblingIndex = head.Find("SoapTarget")!.SiblingIndex;
+        var img = Picture(n, kit.Sprite("ui/particle_soft"));
+        img.PreserveAspect = false;
+        img.Color = new Color(1f, 0.9f, 0.9f, 0f);
+        img.Enabled = false;
+        return img;
     }
 
     /// <summary>The tan and eye-circle layers under the face's features, the soap layer over them, below the front hair.</summary>

@@ -2,7 +2,8 @@ using System.Numerics;
 using Wedding.Engine.Animation;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
-using Wedding.Game.Audio;
+using Wedding.Engine.UI;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Games.Spa;
 
@@ -48,6 +49,15 @@ public sealed class SpaTreatmentGuide : Component
 
     /// <summary>A small burst shown where a pimple pops.</summary>
     public ParticleEmitter? pop;
+
+    /// <summary>The stage's celebration when every treatment is finished (and the bride's smile at each one).</summary>
+    public StageCelebration? celebration;
+
+    /// <summary>A soft glow over her face that rises while the steamer's steam is on it.</summary>
+    public Image? steamGlow;
+
+    /// <summary>The glow's strongest alpha.</summary>
+    public const float SteamGlowAlpha = 0.5f;
 
     private readonly HashSet<ToolType> _finished = new();
     private readonly Dictionary<ToolType, float> _painted = new();
@@ -127,9 +137,24 @@ public sealed class SpaTreatmentGuide : Component
             }
         }
         PopBursts();
+        Steam(dt);
         Refresh(force: false);
         _idle = dragging || World.Input.PointerHeld ? 0 : _idle + dt;
         ShowHint();
+    }
+
+    /// <summary>The steam's glow on her skin: up while the steamer is held over her face, fading after.</summary>
+    private void Steam(float dt)
+    {
+        if (steamGlow is null)
+        {
+            return;
+        }
+        var steaming = tools.Exists(t => t.type == ToolType.Steamer && t.Node.SortingOverride is not null) && World.Input.PointerHeld && OverFace();
+        var c = steamGlow.Color;
+        var a = Math.Clamp(c.A + (steaming ? dt * 1.5f : -dt * 0.8f), 0f, SteamGlowAlpha);
+        steamGlow.Color = c with { A = a };
+        steamGlow.Enabled = a > 0f;
     }
 
     /// <summary>A pimple that was there last frame and is gone now has popped: a little burst where it was.</summary>
@@ -193,10 +218,13 @@ public sealed class SpaTreatmentGuide : Component
         }
         World.Log.Write("Spa treatment finished: " + tool.type);
         sparkle?.Play();
-        if (_finished.Count == tools.Count)
+        if (_finished.Count == tools.Count && celebration is not null)
         {
-            SoundManager.Find(World)?.PlaySound("applause");
-            nextButton?.GetComponent<Animator>()?.SetTrigger("change");
+            celebration.Celebrate();
+        }
+        else
+        {
+            celebration?.face?.Cheer();
         }
     }
 

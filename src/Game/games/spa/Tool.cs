@@ -10,6 +10,7 @@ using Wedding.Engine.UI;
 using Wedding.Game.Audio;
 using Wedding.Game.Interaction;
 using Wedding.Game.Paint;
+using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Games.Spa;
 
@@ -253,9 +254,11 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
                 FallingHairs()?.Play();
                 Sound("scissors");
                 target.SetActive(false);
+                BrideFace()?.Wince();
                 break;
             case ToolType.PimplePopper when parent == "PimplesTarget":
                 target.SetActive(false);
+                BrideFace()?.Wince();
                 break;
             case ToolType.Steamer when parent == "PimplesTarget":
                 SteamedLook(target)?.SetActive(true);
@@ -529,6 +532,9 @@ public sealed class Tool : Component, ITapHandler, IDragStartHandler, IDragHandl
     }
 
     private ParticleEmitter? FallingHairs() => Emitter(SpaTools.FallingHairs);
+
+    /// <summary>The bride's face, which winces at a pluck or a pop.</summary>
+    private FaceLife? BrideFace() => World.Scenes.FindPath(SpaSalonGameManager.BridePath)?.GetComponent<FaceLife>();
 
     /// <summary>A working part of this tool by its path below the tool (see <see cref="SpaTools"/>).</summary>
     private Node? Part(string path) => Node.Find(path);
