@@ -258,7 +258,7 @@ internal sealed class AdOverlay
 
         // Where the close button will appear: a ring of dots that go out one by one, with the
         // seconds left in its middle.
-        var ring = Box(card, "CloseCountdown", 1820, 980, 120, 120);
+        var ring = Box(card, "CloseCountdown", close.Rect.AnchorMin, close.Rect.AnchoredPos, 120, 120);
         for (var i = 0; i < RingDots; i++)
         {
             // Clockwise from the top, so the lit arc shrinks the way a clock hand moves.

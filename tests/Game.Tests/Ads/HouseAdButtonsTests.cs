@@ -27,6 +27,9 @@ public class HouseAdButtonsTests
         Assert.True(network.IsShowingFullScreenAd);
         Assert.Null(AdsRun.CloseButton(game));
         var full = LitDots(game);
+        // The ring stands where the close button will appear, wherever the window's corner is.
+        var ring = Active(game, "CloseCountdown")!;
+        Assert.Equal(ring.Parent!.Find("ButtonCloseAd")!.Rect.WorldCenter, ring.Rect.WorldCenter);
         game.Run(1f);
         var half = LitDots(game);
         Assert.Equal("1", Active(game, "CloseCountdown")!.Find("Seconds")!.GetComponent<Wedding.Engine.UI.Label>()!.Text);
