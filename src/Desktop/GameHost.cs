@@ -323,10 +323,12 @@ public sealed class GameHost
         var frames = new WindowFrameRenderer();
         var early = new EarlyStart();
         using var input = new WindowInput();
+        var keeper = new WindowKeeper(WindowFile(), _options);
+        var (openWidth, openHeight) = keeper.OpeningSize(display.ScreenSize());
         var preparing = Task.Run(() => Prepare(early, rasterScale.Task, frames, input, phases));
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.Width, _options.Height, "Wedding Day");
+        Raylib.InitWindow(openWidth, openHeight, "Wedding Day");
         display.Dispose();
         if (!Raylib.IsWindowReady())
         {
@@ -343,12 +345,9 @@ public sealed class GameHost
             return NoDisplayExit;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowKeeper.MinimumSize.Width, WindowKeeper.MinimumSize.Height);
         Raylib.SetTargetFPS(60);
-        if (_options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        keeper.Apply();
 
         // A first frame at once, so the window is not left empty while the game loads.
         Raylib.BeginDrawing();
@@ -378,7 +377,8 @@ public sealed class GameHost
                 world.Log.Write($"Art raster scale: {guessed:0.###} from the X screen, {monitorScale:0.###} from the window's monitor; the first scene keeps the former, later scenes use the latter");
                 world.Assets.RasterScale = monitorScale;
             }
-            exitCode = PlayWindow(world, script, early.Audio!, frames, input, phases);
+            keeper.Notes.ForEach(world.Log.Write);
+            exitCode = PlayWindow(world, script, early.Audio!, frames, input, keeper, phases);
         }
         finally
         {
@@ -425,7 +425,7 @@ public sealed class GameHost
         }
     }
 
-    private int PlayWindow(World world, IReadOnlyList<ScriptStep>? script, RaylibAudioDevice audio, WindowFrameRenderer frames, WindowInput input, StartupPhases phases)
+    private int PlayWindow(World world, IReadOnlyList<ScriptStep>? script, RaylibAudioDevice audio, WindowFrameRenderer frames, WindowInput input, WindowKeeper keeper, StartupPhases phases)
     {
         input.Open(world.Log);
         audio.AttachLog(world.Log);
@@ -452,6 +452,7 @@ public sealed class GameHost
 
         var sceneDrawn = false;
         var paused = false;
+        var shownOn = Raylib.GetCurrentMonitor();
         var cursor = new PointerCursor();
         while (!world.QuitRequested)
         {
@@ -488,6 +489,13 @@ public sealed class GameHost
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             world.Screen.Resize(width, height);
+            keeper.Track();
+            if (Raylib.GetCurrentMonitor() is var monitor && monitor != shownOn)
+            {
+                // Scenes loaded from now on get art for the monitor the window is on now.
+                shownOn = monitor;
+                world.Assets.RasterScale = DisplayRasterScale();
+            }
 
             if (runner is not null)
             {
@@ -524,6 +532,7 @@ public sealed class GameHost
                 }
             }
         }
+        keeper.Save(world.Log.Write);
         var exit = Finish(world, runner);
         capture.Flush();
         if (capture.Failures.Count > 0 && runner is not null && exit == 0)
@@ -573,11 +582,24 @@ public sealed class GameHost
         return problems.Count > 0 && exit == 0 ? SaveFailedExit : exit;
     }
 
-    /// <summary>Pixels per reference unit for art: enough for the largest the window can become (the monitor).</summary>
+    /// <summary>
+    /// Pixels per reference unit for art: enough for the largest the window can become (the
+    /// monitor), in the pixels the window draws with (more than the window's own units where the
+    /// system scales the window's content, so such a screen gets art as sharp as its pixels).
+    /// </summary>
     private static float DisplayRasterScale()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        return RasterScaleFor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var screenWidth = Raylib.GetScreenWidth();
+        var content = screenWidth > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / (float)screenWidth) : 1f;
+        return RasterScaleFor((int)(Raylib.GetMonitorWidth(monitor) * content), (int)(Raylib.GetMonitorHeight(monitor) * content));
+    }
+
+    /// <summary>The file the window's place is kept in: in the config folder, or null where nothing is kept.</summary>
+    private string? WindowFile()
+    {
+        var where = Engine.Storage.StorageLocations.Resolve(new WorldOptions().ApplyCommandLine(_options.EngineArgs));
+        return where.ConfigDirectory is { } dir ? Path.Combine(dir, SavedWindow.FileName) : null;
     }
 
     /// <summary>Pixels per reference unit for art on a display of this size.</summary>

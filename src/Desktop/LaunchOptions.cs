@@ -25,6 +25,9 @@ public sealed class LaunchOptions
 
     public int Height { get; private set; } = 720;
 
+    /// <summary>True when --size was given: it then wins over the size the window was left at.</summary>
+    public bool SizeGiven { get; private set; }
+
     /// <summary>Start in fullscreen (--fullscreen).</summary>
     public bool Fullscreen { get; private set; }
 
@@ -275,6 +278,7 @@ public sealed class LaunchOptions
         {
             Width = w;
             Height = h;
+            SizeGiven = true;
             return true;
         }
         return false;
