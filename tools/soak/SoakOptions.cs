@@ -17,6 +17,8 @@ public sealed class SoakOptions
         "  --log-top N        at the end, list the N log lines written most often (with their counts) and\n" +
         "                     how often each scene was loaded, to check lines against their triggers\n" +
         "  --fault KIND       put a fault into the game after 3 s, to check the verdict: exception, crash or hang\n" +
+        "  --window           play the real desktop game in its window with real X events (xdotool), on the\n" +
+        "                     display this runs under; fails also after 60 s without a scene or node-tree change\n" +
         "  --help             this text";
 
     public double Minutes { get; private set; } = 2;
@@ -40,6 +42,9 @@ public sealed class SoakOptions
     public bool Child { get; private set; }
 
     public bool ShowHelp { get; private set; }
+
+    /// <summary>Play the desktop game's window with real X events instead of the headless game (--window).</summary>
+    public bool Window { get; private set; }
 
     public static SoakOptions Parse(IReadOnlyList<string> args)
     {
@@ -89,6 +94,9 @@ public sealed class SoakOptions
                     o.Fault = Enum.TryParse<SoakFaultKind>(fault, ignoreCase: true, out var kind) && kind != SoakFaultKind.None
                         ? kind
                         : throw new ArgumentException($"Option --fault wants exception, crash or hang, not \"{fault}\"");
+                    break;
+                case "--window":
+                    o.Window = true;
                     break;
                 case "--child":
                     o.Child = true;

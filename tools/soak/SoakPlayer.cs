@@ -136,7 +136,8 @@ public sealed class SoakPlayer
         world.Scenes.Active.AddRoot("SoakFault").AddComponent(new SoakFault { Kind = _options.Fault });
     }
 
-    private static List<string> SceneNames()
+    /// <summary>Every scene the game registers.</summary>
+    internal static List<string> SceneNames()
     {
         using var world = new World(new WorldOptions());
         GameApp.Register(world);

@@ -95,7 +95,21 @@ internal sealed class WindowInput : IInputSource, IDisposable
         }
         if (_buttons is not null)
         {
-            _buttons.Drain(ButtonChanged);
+            var reported = false;
+            _buttons.Drain(down =>
+            {
+                reported = true;
+                ButtonChanged(down);
+            });
+            // A change the window library saw that no raw event reported (a touch screen's
+            // emulated button may come without one) still counts, once the button has held
+            // its new state over a poll; a raw event that follows it then changes nothing.
+            var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (!reported && held != _polledHeld)
+            {
+                ButtonChanged(held);
+            }
+            _polledHeld = held;
         }
         else
         {
