@@ -35,7 +35,7 @@ public class WindowMemoryTests
         File.WriteAllText(file, "{\"x\": 12, \"width\": 90");
         var damaged = DesktopProcess.Run(Shot, dir, "--scene", "HomeScene");
         Assert.True(damaged.ExitCode == 0, damaged.Output + damaged.Errors);
-        Assert.Contains("Window placement damaged", damaged.Output);
+        Assert.Contains("Window placement damaged", File.ReadAllText(Path.Combine(damaged.DataDir, "log.txt")));
         picture = new PngPicture(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
     }
