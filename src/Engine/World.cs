@@ -268,6 +268,31 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>
+    /// Shows a folder of the player's files in the desktop's file manager, through the same
+    /// opener as links (as a file link). A folder that is missing is made first, so the file
+    /// manager opens on it; one that cannot be made or opened is logged and false.
+    /// </summary>
+    public bool OpenFolder(string? folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder) || !Path.IsPathRooted(folder))
+        {
+            Log.Write($"Folder not opened, it is not a full path: {folder}");
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Platform.OpenUrl(new Uri(Path.GetFullPath(folder)));
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Write($"Folder could not be opened: {folder} ({ex.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Asks for a picture of the next drawn frame (see <see cref="FrameRequest"/>), made by the
     /// frame renderer of the options: the GPU in the window, the CPU elsewhere.
     /// </summary>

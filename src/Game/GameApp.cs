@@ -82,5 +82,6 @@ public static class GameApp
         StartInterstitialIntro.ResetStatics();
         FakeLoading.ResetStatics();
         MakeUpSalonGameManager.ResetStatics();
+        Wedding.Game.Games.Album.AlbumTrip.ResetStatics();
     }
 }

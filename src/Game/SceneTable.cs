@@ -1,3 +1,4 @@
+using Wedding.Game.Games.Album;
 using Wedding.Game.Games.Cake;
 using Wedding.Game.Games.Ceremony;
 using Wedding.Game.Games.DressUp;
@@ -63,6 +64,8 @@ public static class SceneTable
             Next = GroomChooseSceneDefinition.Name,
             Map = new("ceremony", "map/stage_ceremony", "map.wedding"),
         },
+        // The album is opened from home and from the wedding day and goes back where it came from.
+        new(PhotoAlbumSceneDefinition.Name, PhotoAlbumSceneDefinition.Build),
     };
 
     /// <summary>The rows that have a house on the map, in chain order.</summary>

@@ -5,8 +5,8 @@ empty state (an open album with a heart), and the album's round buttons (delete,
     python3 tools/art/album.py
 
 Writes assets/art/ui/panel_note.svg (900 x 130), ui/button_album.svg, ui/button_delete.svg,
-ui/button_folder.svg (200 x 200), ui/photo_frame.svg (1000 x 600, the picture's window at
-40..960 x 40..558, see AlbumArt in the game), ui/album_empty.svg (600 x 420) and
+ui/button_folder.svg (200 x 200), ui/photo_frame.svg (1920 x 1080, laid over the photo; the
+date goes on its tag at 110..440 x 992..1040), ui/album_empty.svg (600 x 420) and
 backgrounds/album.svg (1920 x 1080) of this repository. The top 100 units of the backdrop are
 the banner's strip and hold only wall.
 """
@@ -81,20 +81,28 @@ def round(icon_shape, col):
 
 
 def photo_frame():
-    """A soft mat round the picture: cream with a lilac rim, a ribbon foot where the date goes.
-
-    The picture's window is x 40..960, y 40..558 (16:9 inside); the date strip below it is
-    y 558..600. The window itself is left empty: the game draws the photo into it.
+    """The soft frame laid over the photo (1920 x 1080): a cream mat with a lilac rim round the
+    edge and a tag at the bottom left that the game writes the date on (x 100..420, y 996..1046).
+    Everything inside the mat's window is left clear: the scene shows through.
     """
     d = Defs()
-    W, H = 1000, 600
-    rim = mix('#FFF8EE', '#E6DDF2', 0.5)
-    outer = (f'M30 4 L970 4 C984 4 996 16 996 30 L996 570 C996 584 984 596 970 596 L30 596 C16 596 4 584 4 570 '
-             f'L4 30 C4 16 16 4 30 4Z')
-    window = 'M40 40 L960 40 L960 558 L40 558Z'
-    body = [P(outer + ' ' + window, fill=d.lin([(0, '#FFFDF8'), (1, rim)]), stroke=LILAC_LINE, sw=6, extra=' fill-rule="evenodd"'),
-            P(window, fill='none', stroke='#E1D6F2', sw=5),
-            heart(22, 22, 9, sw=2), heart(978, 22, 9, sw=2)]
+    W, H, B = 1920, 1080, 30
+    outer = f'M0 0 L{W} 0 L{W} {H} L0 {H}Z'
+    window = (f'M{B + 24} {B} L{W - B - 24} {B} C{W - B - 10} {B} {W - B} {B + 10} {W - B} {B + 24} '
+              f'L{W - B} {H - B - 24} C{W - B} {H - B - 10} {W - B - 10} {H - B} {W - B - 24} {H - B} '
+              f'L{B + 24} {H - B} C{B + 10} {H - B} {B} {H - B - 10} {B} {H - B - 24} '
+              f'L{B} {B + 24} C{B} {B + 10} {B + 10} {B} {B + 24} {B}Z')
+    mat = d.lin([(0, '#FFFDF8'), (1, mix('#FFF8EE', '#E6DDF2', 0.55))])
+    body = [P(outer + ' ' + window, fill=mat, extra=' fill-rule="evenodd"'),
+            P(window, fill='none', stroke=LILAC_LINE, sw=5),
+            P(window, fill='none', stroke='#FFFFFF', sw=14, op=0.25),
+            RR(3, 3, W - 6, H - 6, 10, fill='none', stroke=LILAC_LINE, sw=6)]
+    # the date tag
+    body += [RR(62, 990, 400, 64, 32, fill='#C9B6F2', stroke=LILAC_LINE, sw=5),
+             RR(62, 984, 400, 64, 32, fill=d.lin([(0, '#FFFFFF'), (1, '#F6F0FC')]), stroke=LILAC_LINE, sw=5),
+             heart(92, 1016, 12, sw=2.5)]
+    for x, y in ((W - 60, 60), (60, 60), (W - 60, H - 60)):
+        body.append(heart(x, y, 10, sw=2))
     return svg(W, H, body, d)
 
 

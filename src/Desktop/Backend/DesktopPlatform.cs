@@ -4,7 +4,7 @@ using Wedding.Engine.Diagnostics;
 
 namespace Wedding.Desktop.Backend;
 
-/// <summary>Opens links with the desktop's handler (xdg-open, open, or the shell on Windows).</summary>
+/// <summary>Opens links, and folders as file links, with the desktop's handler (xdg-open, open, or the shell on Windows).</summary>
 internal sealed class DesktopPlatform : IPlatform
 {
     private readonly Func<Log?> _log;

@@ -36,7 +36,7 @@ public sealed class FrameCaptureSystem : EngineSystem
             var chosen = new List<DrawCommand>();
             foreach (ref readonly var cmd in list.Items)
             {
-                if (request.Includes(cmd.Source))
+                if (request.Includes(cmd.Source) && (request.Keeps is null || request.Keeps(cmd)))
                 {
                     chosen.Add(cmd);
                 }

@@ -24,6 +24,12 @@ public sealed class FrameRequest
     /// </summary>
     public Action<Texture2D?, string?> Completed { get; }
 
+    /// <summary>
+    /// A second, finer rule asked of each command the node rule included (a photo leaves out the
+    /// confetti papers that would hide a face, say); null keeps them all. Asked on the frame thread.
+    /// </summary>
+    public Func<DrawCommand, bool>? Keeps { get; init; }
+
     /// <summary>Picture size in pixels; the whole reference area is scaled into it.</summary>
     public int Width { get; init; } = (int)Core.Screen.ReferenceWidth;
 

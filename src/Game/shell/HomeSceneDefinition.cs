@@ -57,6 +57,7 @@ public static class HomeSceneDefinition
         kit.Picture(offMark, "ui/sound_off_mark");
         offMark.SetActive(false);
         kit.Button(canvas, "ButtonSettings", "ui/button_settings", 1830, 360, 150, 150, () => menu.ShowPopUpMenu(settings));
+        kit.Button(canvas, "ButtonAlbum", "ui/button_album", 1830, 530, 150, 150, () => Games.Album.AlbumTrip.Open(menu, Name));
 
         kit.MessagePopUp(popUps, menu);
         RatePopUp(kit, popUps);

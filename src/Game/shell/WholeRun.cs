@@ -21,6 +21,7 @@ public static class WholeRun
         scene.AddRoot("StartInterstitial").AddComponent<StartInterstitial>();
         scene.AddRoot(FakeLoadingNode(world));
         scene.AddRoot(NoteLayer.Build(world));
+        scene.AddRoot(Games.Album.PhotoSaver.Build());
         Extras.ReminderNotifications.RegisterService(world);
         scene.AddRoot(Extras.ReminderNotifications.ManagerNode(world));
     }

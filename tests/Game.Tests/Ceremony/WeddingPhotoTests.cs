@@ -73,7 +73,7 @@ public class WeddingPhotoTests
         Assert.True(game.World.Log.Contains("Wedding photo saved: " + path));
         var note = NoteLayer.Find(game.World)!;
         Assert.Equal("Saved to your album", note.Text);
-        Assert.Equal(WeddingPhoto.FolderName(Path.Combine(game.DataDir, "photos")), note.Detail);
+        Assert.Equal(Wedding.Game.Games.Album.PhotoSaver.FolderName(Path.Combine(game.DataDir, "photos")), note.Detail);
         game.Run(NoteLayer.DefaultSeconds + 0.2f);
         Assert.False(note.IsShowing);
     }
@@ -158,6 +158,21 @@ public class WeddingPhotoTests
         Assert.True(game.World.Log.Contains("Wedding photo saved: " + path));
         Assert.False(game.World.Log.Contains("Exception"));
         // The note layer outlives the ceremony: the map tells the player.
+        Assert.Equal("Saved to your album", NoteLayer.Find(game.World)!.Text);
+    }
+
+    [Fact]
+    public void A_photo_taken_just_before_going_home_is_written_and_told_at_home()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        game.Tap(Buttons + "ButtonPhoto");
+        var saving = Photo(game).Saving!;
+        game.Run(0.3f);
+        game.Tap(Buttons + "ButtonHome");
+        game.Driver.WaitUntilScene("HomeScene");
+        var path = Written(saving);
+        game.Driver.RunUntil(() => game.World.Log.Contains("Wedding photo saved: " + path), 2f, "the photo's log line");
+        Assert.True(File.Exists(path));
         Assert.Equal("Saved to your album", NoteLayer.Find(game.World)!.Text);
     }
 }

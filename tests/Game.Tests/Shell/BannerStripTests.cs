@@ -13,7 +13,7 @@ public class BannerStripTests
 {
     private const float StripBottom = 1080 - 100;
 
-    public static TheoryData<string> Scenes => new() { "HomeScene", "GirlChoose", "MapScene", "GroomChoose", "BrideDressUp", "GroomDressUp", "CakeMaker", "WeddingDay", "SpaSalon", "MakeUpSalon" };
+    public static TheoryData<string> Scenes => new() { "HomeScene", "GirlChoose", "MapScene", "GroomChoose", "BrideDressUp", "GroomDressUp", "CakeMaker", "WeddingDay", "SpaSalon", "MakeUpSalon", "PhotoAlbum" };
 
     [Theory]
     [MemberData(nameof(Scenes))]

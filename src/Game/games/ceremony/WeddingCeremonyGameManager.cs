@@ -5,6 +5,7 @@ using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
 using Wedding.Game.Audio;
 using Wedding.Game.Data;
+using Wedding.Game.Games.Album;
 using Wedding.Game.Keepsakes;
 using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
@@ -20,12 +21,23 @@ namespace Wedding.Game.Games.Ceremony;
 public sealed class WeddingCeremonyGameManager : Component
 {
     public const string FigureHolder = "MainMenu/AnimationHolder";
-    private const string BrideRoot = FigureHolder + "/" + BrideRig.DressUpName;
-    private const string GroomRoot = FigureHolder + "/" + GroomRig.RootName;
+    public const string BrideRoot = FigureHolder + "/" + BrideRig.DressUpName;
+    public const string GroomRoot = FigureHolder + "/" + GroomRig.RootName;
     private const string CakeRoot = FigureHolder + "/" + CakeRig.RootName;
     private const string BackgroundPath = FigureHolder + "/BG";
+
+    /// <summary>The previous backdrop, laid over the new one while it fades out.</summary>
+    public const string BackdropFadeName = "BGFade";
+    private const string BackdropFadePath = FigureHolder + "/" + BackdropFadeName;
+    private const string CouplePath = FigureHolder + "/Couple";
+
+    /// <summary>How long a change of backdrop crossfades.</summary>
+    public const float BackdropFadeSeconds = 0.6f;
     public const string ButtonsHolderPath = "InterfaceHolder/MenuHolder/AnimationHolder/ButtonsHolder/AnimationHolder";
     public const string ConfettiButtonPath = ButtonsHolderPath + "/ButtonConffetii";
+
+    /// <summary>The confetti emitters (three paper shapes) in the part of the scene the photo shows.</summary>
+    public const string ConfettiPath = FigureHolder + "/Confetti";
 
     /// <summary>The ceremony's cake layout: the ribbon on the second tier, flowers and figures on the third.</summary>
     public const string CakeRibbon = CakePaths.SecondCakeLayer + "/" + CakePaths.Ribbon;
@@ -40,6 +52,8 @@ public sealed class WeddingCeremonyGameManager : Component
 
     private Node? _canvas;
     private Routine? _exit;
+    private Routine? _fade;
+    private WeddingDayMoment? _returning;
     private bool _reportedNoBackgrounds;
 
     private BrideGirl? Girl =>
@@ -82,6 +96,9 @@ public sealed class WeddingCeremonyGameManager : Component
         {
             _canvas.Find(ConfettiButtonPath)?.SetActive(false);
         }
+        // Back from the album: the day as it was left, put back once every figure has measured
+        // its place by the couple (their first frames), in the first frame hook.
+        _returning = AlbumTrip.TakeState<WeddingDayMoment>(WeddingDaySceneDefinition.Name);
     }
 
     public void LoadBride()
@@ -261,12 +278,84 @@ public sealed class WeddingCeremonyGameManager : Component
         var bg = _canvas?.Find(BackgroundPath)?.GetComponent<Image>();
         if (bg is not null)
         {
-            bg.Sprite = entry.BG;
+            Crossfade(bg, entry.BG);
         }
         if (SoundManager.Find(World)?.shoutVoice is { } voice)
         {
             voice.Clip = entry.sound;
             voice.Play();
+        }
+    }
+
+    /// <summary>
+    /// The new backdrop goes on the background image at once; the one it replaces is laid over
+    /// it and faded out, so the change is a crossfade rather than a cut. A change during a fade
+    /// starts from what was showing then.
+    /// </summary>
+    private void Crossfade(Image bg, Sprite? next)
+    {
+        var fade = _canvas?.Find(BackdropFadePath);
+        var over = fade?.GetComponent<Image>();
+        var group = fade?.GetComponent<AlphaGroup>();
+        if (fade is null || over is null || group is null || bg.Sprite is null)
+        {
+            bg.Sprite = next;
+            return;
+        }
+        if (_fade is not null)
+        {
+            StopRoutine(_fade);
+        }
+        // Mid-fade the old picture still mostly shows: it stays the one fading out.
+        if (!fade.ActiveSelf || group.Alpha < 0.5f)
+        {
+            over.Sprite = bg.Sprite;
+        }
+        bg.Sprite = next;
+        fade.SetActive(true);
+        _fade = StartRoutine(FadeOut(fade, group));
+    }
+
+    private IEnumerator FadeOut(Node fade, AlphaGroup group)
+    {
+        for (float t = 0; t < BackdropFadeSeconds; t += World.Clock.DeltaTime)
+        {
+            group.Alpha = 1f - t / BackdropFadeSeconds;
+            yield return Wait.Frame;
+        }
+        group.Alpha = 0f;
+        fade.SetActive(false);
+        _fade = null;
+    }
+
+    /// <summary>Opens the photo album; coming back from it finds the day as it is now.</summary>
+    public void OpenAlbum()
+    {
+        if (_exit is { IsDone: false })
+        {
+            return;
+        }
+        var couple = _canvas?.Find(CouplePath);
+        var drag = couple?.GetComponent<DragCouple>();
+        var moment = new WeddingDayMoment(BgIndex, couple?.Rect.AnchoredPos ?? default, drag?.position ?? default);
+        _exit = AlbumTrip.Open(this, WeddingDaySceneDefinition.Name, moment);
+    }
+
+    /// <summary>The day as the player left it for the album: the backdrop (without a fade) and the couple's place.</summary>
+    private void Restore(WeddingDayMoment moment)
+    {
+        if (moment.Backdrop > 0 && moment.Backdrop < backgrounds.Count && _canvas?.Find(BackgroundPath)?.GetComponent<Image>() is { } bg)
+        {
+            BgIndex = moment.Backdrop;
+            bg.Sprite = backgrounds[BgIndex].BG;
+        }
+        if (_canvas?.Find(CouplePath) is { } couple)
+        {
+            couple.Rect.AnchoredPos = moment.Couple;
+            if (couple.GetComponent<DragCouple>() is { } drag)
+            {
+                drag.position = moment.DragTarget;
+            }
         }
     }
 
@@ -320,6 +409,11 @@ public sealed class WeddingCeremonyGameManager : Component
     /// <summary>The back key: closes the promotion overlay or an open pop-up when there is one, else goes to the map.</summary>
     public override void OnFrame()
     {
+        if (_returning is { } moment)
+        {
+            _returning = null;
+            Restore(moment);
+        }
         if (StageExit.BackKeyForStage(World))
         {
             BackToMap();

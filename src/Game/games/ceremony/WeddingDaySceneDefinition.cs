@@ -59,6 +59,10 @@ public static class WeddingDaySceneDefinition
         }
         // The authored backdrop is the list's first: the first change shows the second.
         kit.Background(holder, Backdrops[0].Art);
+        // The backdrop shown before a change, laid over the new one and faded out (a crossfade).
+        var fade = kit.Background(holder, Backdrops[0].Art, WeddingCeremonyGameManager.BackdropFadeName);
+        fade.Node.AddComponent<AlphaGroup>();
+        fade.Node.SetActive(false);
 
         // The cake stands on the backdrop's table; the couple in front of the arch, feet near the bottom.
         var cake = Figure.Stand(CakeRig.Build(GameContent.CakeLayout(world)), holder, CakeCentre, FigureScale);
@@ -120,6 +124,8 @@ public static class WeddingDaySceneDefinition
         photo.shutter = photoNode.AddChild("Shutter").AddComponent<Wedding.Engine.Audio.AudioSource>();
         photo.shutter.Clip = world.Assets.Clip("sfx/shutter");
         kit.Button(buttons, "ButtonPhoto", "ui/button_photo", 1805, 645, 140, 140, photo.TakePhoto);
+        var album = kit.Button(buttons, "ButtonAlbum", "ui/button_album", 1805, 800, 140, 140, manager.OpenAlbum);
+        photo.albumButton = album.Node;
         PhotoOverlay(kit, canvas, photo);
 
         kit.MessagePopUp(kit.PopUps(canvas), menu);
@@ -211,5 +217,31 @@ public static class WeddingDaySceneDefinition
         flash.SetActive(false);
 
         photo.flash = flash;
+
+        // The frame laid over the picture for the one frame it is made from (under the flash).
+        var frame = kit.Full(canvas, "PhotoFrame");
+        frame.SortingOverride = 590;
+        kit.Picture(frame, "ui/photo_frame").PreserveAspect = false;
+        var date = kit.At(frame, "Date", 118, 994, 320, 46).AddComponent<RawImage>();
+        date.RaycastTarget = false;
+        // The date's box grows from its left edge to the width of the text.
+        date.Node.Rect.Pivot = new Vector2(0, 0.5f);
+        date.Node.Rect.AnchoredPos = new Vector2(118, -(994 + 23));
+        frame.SetActive(false);
+        photo.frame = frame;
+        photo.frameDate = date;
+
+        // The framed copy of the photo that flies to the album button once the flash has faded.
+        var thumb = kit.Centered(canvas, "PhotoThumbnail", 960, 560, 640, 360);
+        thumb.SortingOverride = 620;
+        thumb.AddComponent<AlphaGroup>().BlocksRaycasts = false;
+        // A thin light edge and a soft shadow; the photo brings its own frame.
+        kit.Panel(kit.At(thumb, "Shadow", 8, 12, 640, 360), new Color(0.3f, 0.2f, 0.4f, 0.25f), raycast: false);
+        kit.Panel(kit.At(thumb, "Edge", -4, -4, 648, 368), Color.FromHex("#fbf8feff"), raycast: false);
+        var picture = kit.Full(thumb, "Picture").AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        thumb.SetActive(false);
+        photo.thumbnail = thumb;
+        photo.thumbnailPicture = picture;
     }
 }

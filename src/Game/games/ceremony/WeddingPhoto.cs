@@ -1,45 +1,60 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Wedding.Engine.Animation;
+using Wedding.Engine.Graphics;
 using Wedding.Engine.Rendering;
 using Wedding.Engine.Scenes;
-using Wedding.Engine.Storage;
+using Wedding.Engine.Timing;
+using Wedding.Engine.UI;
 using Wedding.Game.Games.Album;
-using Wedding.Game.Shell;
+using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Games.Ceremony;
 
 /// <summary>
 /// The wedding photo: the ceremony as shown (backdrop, couple, cake, confetti; no buttons, no
-/// banner, no overlays) saved as a PNG named with the date and time in the photos folder, with a
-/// camera flash and a short note naming where it went. The picture is made from the next drawn
-/// frame by the frame renderer, then encoded and written on a worker thread; the outcome comes
-/// back to the frame thread through the dispatcher. A folder that cannot be written is said on
-/// screen and in the log, and the game goes on.
+/// banner, no overlays) in a soft frame with the date, saved as a PNG named with the date and
+/// time in the photos folder. The frame is a node of the scene shown for the one frame the
+/// picture is made from (under the flash), so the window's renderer and the CPU composer draw
+/// it alike; confetti papers that would hide a face are left out of the picture. The run's
+/// <see cref="PhotoSaver"/> writes the file, so a photo is not lost when the player leaves at
+/// once. Once the flash has faded, a small framed copy of the photo flies to the album button.
 /// </summary>
 public sealed class WeddingPhoto : Component
 {
     /// <summary>The part of the scene that is in the photo.</summary>
     public const string SubjectPath = "Canvas/MainMenu";
 
+    /// <summary>The frame drawn round the photo (its date is a picture too, so the CPU composer draws it).</summary>
+    public const string FramePath = "Canvas/PhotoFrame";
+
+    /// <summary>How long the thumbnail waits, framed in the middle, before it flies to the album button.</summary>
+    public const float ThumbnailHold = 0.7f;
+
+    public const float ThumbnailFlight = 0.55f;
+
+    /// <summary>How far (reference units) a face's box is kept clear of confetti, for the samplers' soft edges.</summary>
+    public const float FaceMargin = 3f;
+
     public Node? flash;
+    public Node? frame;
+    public RawImage? frameDate;
+    public Node? thumbnail;
+    public RawImage? thumbnailPicture;
+    public Node? albumButton;
 
     /// <summary>The camera's shutter, played with the flash when sound is on.</summary>
     public Wedding.Engine.Audio.AudioSource? shutter;
 
-    /// <summary>How long closing the game waits for a photo already taken to be written.</summary>
-    public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(15);
-
-    private Task<string?>? _saving;
-    private string _folder = "";
-
-    // Written by the worker before it completes the save task; read on the frame thread after it.
-    private (string? Path, string Error) _outcome;
+    private PhotoJob? _job;
+    private Texture2D? _shownThumbnail;
 
     /// <summary>The last photo's path, once it was written.</summary>
     public string? LastPhoto { get; private set; }
 
     /// <summary>The save under way or last finished (tests wait on it).</summary>
-    public Task<string?>? Saving => _saving;
+    public Task<string?>? Saving => _job?.Saving;
 
     /// <summary>True from the tap until the file is written or refused: a second tap meanwhile takes no second photo.</summary>
     public bool Busy { get; private set; }
@@ -47,6 +62,20 @@ public sealed class WeddingPhoto : Component
     /// <summary>The name for a photo taken at <paramref name="when"/>: "Wedding 2026-06-20 15-30-00.png".</summary>
     public static string FileNameFor(DateTimeOffset when) =>
         "Wedding " + when.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
+
+    /// <summary>The faces the confetti keeps clear of in the photo: the bride's and the groom's heads, in world units.</summary>
+    public IReadOnlyList<RectF> FaceRects()
+    {
+        var faces = new List<RectF>(2);
+        foreach (var path in new[] { WeddingCeremonyGameManager.BrideRoot + "/" + BridePaths.Head, WeddingCeremonyGameManager.GroomRoot + "/" + GroomPaths.Head })
+        {
+            if (World.Scenes.FindPath("Canvas/" + path) is { ActiveInHierarchy: true } head)
+            {
+                faces.Add(RectMath.WorldBounds(head));
+            }
+        }
+        return faces;
+    }
 
     public void TakePhoto()
     {
@@ -61,103 +90,105 @@ public sealed class WeddingPhoto : Component
             return;
         }
         Busy = true;
-        var folder = World.StorageLocations.PhotosDirectory;
-        _folder = folder;
-        var name = FileNameFor(World.Clock.LocalNow);
-        var dispatcher = World.Dispatcher;
-        var world = World;
-        var done = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _saving = done.Task;
-        World.CaptureFrame(new FrameRequest(node => FrameCaptureSystem.IsWithin(node, subject), (picture, why) =>
+        var when = World.Clock.LocalNow;
+        ShowFrame(when);
+        var confetti = World.Scenes.FindPath("Canvas/" + WeddingCeremonyGameManager.ConfettiPath);
+        var shownFrame = frame;
+        IReadOnlyList<RectF>? faces = null;
+        bool Keeps(DrawCommand cmd)
         {
-            // Encoding and the disk stay off the frame thread.
-            Task.Run(() =>
+            if (confetti is null || !FrameCaptureSystem.IsWithin(cmd.Source, confetti))
             {
-                string? path = null;
-                string error;
-                try
-                {
-                    if (picture is null)
-                    {
-                        error = "the picture could not be made: " + why;
-                    }
-                    else
-                    {
-                        path = PictureFolder.TryWrite(folder, name, picture.EncodeToPng(), out error);
-                    }
-                }
-                catch (Exception ex)
-                {
-                    // Whatever goes wrong here, the frame thread must hear of it, or the camera stays busy for good.
-                    path = null;
-                    error = ex.Message;
-                }
-                _outcome = (path, error);
-                dispatcher.Post(() => Finished(world, path, folder, error));
-                done.TrySetResult(path);
-            });
-        }));
+                return true;
+            }
+            // Asked while the frame is drawn, where the faces are now.
+            faces ??= FaceRects();
+            return !CoversAny(cmd, faces);
+        }
+        _job = PhotoSaver.Of(World).Take(
+            node => FrameCaptureSystem.IsWithin(node, subject) || (shownFrame is not null && FrameCaptureSystem.IsWithin(node, shownFrame)),
+            Keeps, World.StorageLocations.PhotosDirectory, FileNameFor(when), Finished);
         Flash();
+        StartRoutine(HideFrameAfterDraw());
     }
 
-    /// <summary>
-    /// The game closes: a photo whose picture was already made is still written (the wait is
-    /// bounded) and logged, as it would be had the player stayed; one whose frame was never drawn
-    /// cannot be made any more.
-    /// </summary>
-    public override void OnQuit()
+    /// <summary>True when the quad's box comes within <see cref="FaceMargin"/> of any of the boxes.</summary>
+    public static bool CoversAny(in DrawCommand cmd, IReadOnlyList<RectF> boxes)
     {
-        if (_saving is { IsCompleted: false } saving && World.GetSystem<FrameCaptureSystem>().Pending == 0)
+        var min = Vector2.Min(Vector2.Min(cmd.C0, cmd.C1), Vector2.Min(cmd.C2, cmd.C3));
+        var max = Vector2.Max(Vector2.Max(cmd.C0, cmd.C1), Vector2.Max(cmd.C2, cmd.C3));
+        foreach (var b in boxes)
         {
-            saving.Wait(QuitWait);
+            if (max.X > b.X - FaceMargin && min.X < b.X + b.W + FaceMargin && max.Y > b.Y - FaceMargin && min.Y < b.Y + b.H + FaceMargin)
+            {
+                return true;
+            }
         }
-        if (Busy && _saving is { IsCompleted: true })
+        return false;
+    }
+
+    /// <summary>The date on the photo's frame in the run's language: "20 June 2026" in English.</summary>
+    public string DateText(DateTimeOffset when)
+    {
+        CultureInfo culture;
+        try
         {
-            Finished(World, _outcome.Path, _folder, _outcome.Error, showNote: false);
+            culture = CultureInfo.GetCultureInfo(World.Strings.Code);
+        }
+        catch (CultureNotFoundException)
+        {
+            culture = CultureInfo.InvariantCulture;
+        }
+        try
+        {
+            return when.ToString(World.Strings.Get(AlbumTexts.DatePattern), culture);
+        }
+        catch (FormatException)
+        {
+            return when.ToString("d MMMM yyyy", CultureInfo.InvariantCulture);
         }
     }
 
-    private void Finished(Wedding.Engine.World world, string? path, string folder, string error, bool showNote = true)
+    private void ShowFrame(DateTimeOffset when)
     {
-        if (!Busy)
+        if (frame is null)
         {
-            // Already told (the game closed while the outcome was on its way to the frame thread).
+            return;
+        }
+        if (frameDate is not null)
+        {
+            var font = World.Assets.SafePath("fonts/" + Wedding.Engine.Assets.AssetStore.DefaultFont + ".ttf");
+            frameDate.Texture = Wedding.Engine.Assets.TextPicture.Render(DateText(when), font, 72, Wedding.Game.Shell.SceneKit.ButtonInk, "photo date");
+            var t = frameDate.Texture;
+            // The date keeps its own proportions, at the height its box gives it.
+            var box = frameDate.Node.Rect;
+            box.SizeAdjust = new Vector2(box.SizeAdjust.Y * t.Width / t.Height, box.SizeAdjust.Y);
+        }
+        frame.SetActive(true);
+    }
+
+    /// <summary>The frame is in the picture's frame only: it is taken away once that frame was drawn.</summary>
+    private IEnumerator HideFrameAfterDraw()
+    {
+        yield return Wait.EndOfFrame;
+        frame?.SetActive(false);
+    }
+
+    private void Finished(PhotoJob job)
+    {
+        if (IsDestroyed)
+        {
             return;
         }
         Busy = false;
-        if (path is not null)
+        if (job.Path is not null)
         {
-            LastPhoto = path;
-            world.Log.Write("Wedding photo saved: " + path);
-        }
-        else
-        {
-            world.Log.Write($"Wedding photo could not be saved in {folder}: {error}");
-        }
-        // The note layer lives for the whole run: a photo finished after the player left the
-        // ceremony is still told, in whatever scene is shown then.
-        if (showNote)
-        {
-            if (path is not null)
+            LastPhoto = job.Path;
+            if (job.Thumbnail is { } thumb && !World.QuitRequested)
             {
-                NoteLayer.Tell(world, AlbumTexts.PhotoSaved, FolderName(folder));
-            }
-            else
-            {
-                NoteLayer.Tell(world, AlbumTexts.PhotoNotSaved, AlbumTexts.CannotWrite, new[] { ("folder", folder) });
+                StartRoutine(FlyToAlbum(thumb));
             }
         }
-    }
-
-    /// <summary>The photos folder as the player knows it: under the home folder it starts with "~".</summary>
-    public static string FolderName(string folder)
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        if (home.Length > 1 && folder.StartsWith(home.TrimEnd('/') + "/", StringComparison.Ordinal))
-        {
-            return "~" + folder[home.TrimEnd('/').Length..];
-        }
-        return folder;
     }
 
     private void Flash()
@@ -173,4 +204,68 @@ public sealed class WeddingPhoto : Component
             shutter?.Play();
         }
     }
+
+    /// <summary>
+    /// Once the flash has faded: the framed thumbnail pops up in the middle, waits a moment, then
+    /// shrinks into the album button, which gives a little bounce as it lands.
+    /// </summary>
+    private IEnumerator FlyToAlbum(Texture2D thumb)
+    {
+        if (thumbnail is null || thumbnailPicture is null)
+        {
+            yield break;
+        }
+        while (flash is { ActiveSelf: true })
+        {
+            yield return Wait.Frame;
+        }
+        _shownThumbnail = thumb;
+        thumbnailPicture.Texture = thumb;
+        var rect = thumbnail.Rect;
+        var home = rect.AnchoredPos;
+        var group = thumbnail.GetComponent<AlphaGroup>();
+        thumbnail.SetActive(true);
+        for (float t = 0; t < 0.2f; t += World.Clock.DeltaTime)
+        {
+            var k = t / 0.2f;
+            rect.Scale = Vector2.One * (0.6f + 0.4f * Ease(k));
+            if (group is not null)
+            {
+                group.Alpha = k;
+            }
+            yield return Wait.Frame;
+        }
+        rect.Scale = Vector2.One;
+        if (group is not null)
+        {
+            group.Alpha = 1f;
+        }
+        yield return Wait.Seconds(ThumbnailHold);
+        var start = rect.WorldPosition;
+        var target = albumButton is not null ? albumButton.Rect.WorldCenter : start;
+        for (float t = 0; t < ThumbnailFlight; t += World.Clock.DeltaTime)
+        {
+            var k = Ease(t / ThumbnailFlight);
+            rect.AnchoredPos = home + (target - start) * k;
+            rect.Scale = Vector2.One * (1f - 0.85f * k);
+            yield return Wait.Frame;
+        }
+        thumbnail.SetActive(false);
+        rect.AnchoredPos = home;
+        rect.Scale = Vector2.One;
+        if (albumButton is not null)
+        {
+            for (float t = 0; t < 0.3f; t += World.Clock.DeltaTime)
+            {
+                albumButton.Rect.Scale = Vector2.One * (1f + 0.18f * MathF.Sin(MathF.PI * t / 0.3f));
+                yield return Wait.Frame;
+            }
+            albumButton.Rect.Scale = Vector2.One;
+        }
+    }
+
+    private static float Ease(float k) => 1f - (1f - Math.Clamp(k, 0f, 1f)) * (1f - Math.Clamp(k, 0f, 1f));
+
+    /// <summary>The thumbnail shown last (tests look at it).</summary>
+    public Texture2D? ShownThumbnail => _shownThumbnail;
 }
