@@ -170,11 +170,19 @@ public static class SalonSheets
             Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n:00}_{name}_b.png"), MakeUpCrop);
             n++;
         }
-        // Her made-up face blinking and smiling.
-        var life = root.GetComponent<FaceLife>()!;
+        // Her made-up face blinking and smiling (where she does).
+        if (root.GetComponent<FaceLife>() is not { } life)
+        {
+            world.Dispose();
+            TryDelete(data);
+            return;
+        }
+        d.RunUntil(() => !life.EyesClosed, 8f, "open eyes");
+        Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n:00}_Blink_a.png"), MakeUpCrop);
         d.RunUntil(() => life.EyesClosed, 8f, "a blink");
         Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n:00}_Blink_b.png"), MakeUpCrop);
         d.Run(0.3f);
+        Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n + 1:00}_Smile_a.png"), MakeUpCrop);
         life.Cheer();
         d.Run(0.25f);
         Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n + 1:00}_Smile_b.png"), MakeUpCrop);

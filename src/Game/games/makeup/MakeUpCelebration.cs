@@ -18,8 +18,6 @@ public sealed class MakeUpCelebration : Component
     public StageCelebration? celebration;
     public FaceLife? face;
 
-    private readonly HashSet<Node> _painted = new();
-
     /// <summary>The lips, the eyes and the cheeks, each by the layers that count for it.</summary>
     private static readonly IReadOnlyList<MakeupLayer>[] Features =
     {
@@ -28,30 +26,56 @@ public sealed class MakeUpCelebration : Component
         new[] { MakeupLayers.Blush, MakeupLayers.BlushSparkles },
     };
 
+    /// <summary>Each history layer's undo manager, which feature it counts for, and whether it had a stroke last frame.</summary>
+    private (PaintUndoManager Undo, int Feature, bool Painted)[] _layers = Array.Empty<(PaintUndoManager, int, bool)>();
+
+    public override void OnFirstFrame()
+    {
+        var root = World.Scenes.FindPath("Canvas/GirlHolder/" + BrideRig.SalonName);
+        var found = new List<(PaintUndoManager, int, bool)>();
+        foreach (var layer in history?.layers ?? new List<Node?>())
+        {
+            if (layer?.GetComponent<PaintUndoManager>() is not { } undo)
+            {
+                continue;
+            }
+            var feature = -1;
+            for (var f = 0; f < Features.Length && root is not null; f++)
+            {
+                if (Features[f].Any(l => root.Find(l.SalonPath) == layer))
+                {
+                    feature = f;
+                }
+            }
+            found.Add((undo, feature, false));
+        }
+        _layers = found.ToArray();
+    }
+
     public override void OnLateFrame()
     {
-        if (history is null || celebration is null)
+        if (celebration is null)
         {
             return;
         }
         var newLayer = false;
-        foreach (var layer in history.layers)
+        Span<bool> made = stackalloc bool[Features.Length];
+        for (var i = 0; i < _layers.Length; i++)
         {
-            if (layer is null)
+            ref var l = ref _layers[i];
+            var painted = l.Undo.steps.Count > 0;
+            newLayer |= painted && !l.Painted;
+            l.Painted = painted;
+            if (painted && l.Feature >= 0)
             {
-                continue;
-            }
-            var painted = (layer.GetComponent<PaintUndoManager>()?.steps.Count ?? 0) > 0;
-            if (painted && _painted.Add(layer))
-            {
-                newLayer = true;
-            }
-            else if (!painted)
-            {
-                _painted.Remove(layer);
+                made[l.Feature] = true;
             }
         }
-        var done = Features.All(f => f.Any(l => _painted.Any(n => n.Path.EndsWith(l.SalonPath, StringComparison.Ordinal))));
+        var done = true;
+        foreach (var m in made)
+        {
+            done &= m;
+        }
         if (done && !celebration.Celebrated)
         {
             celebration.Celebrate();
