@@ -65,7 +65,11 @@ public static class SalonSheets
                 ToolType.PimplePopper or ToolType.Steamer => new[] { At("PimplesTarget/Pimple1"), At("PimplesTarget/Pimple3"), At("PimplesTarget/Pimple2") },
                 ToolType.Cucumber => new[] { At("EyesHolder/EyeHolderLeft") },
                 ToolType.Bandage => new[] { At("Nose/Blackheads") },
-                ToolType.EyeCircleRemover => new[] { At("CircleLeft") + new Vector2(-40, 0), At("CircleLeft") + new Vector2(40, 0), At("CircleLeft") + new Vector2(-40, 0) },
+                ToolType.EyeCircleRemover => new[]
+                {
+                    At("CircleLeft") + new Vector2(-40, 0), At("CircleLeft") + new Vector2(40, 0), At("CircleLeft") + new Vector2(-40, 0), At("CircleLeft"),
+                    At("CircleRight") + new Vector2(40, 0), At("CircleRight") + new Vector2(-40, 0), At("CircleRight") + new Vector2(40, 0), At("CircleRight"),
+                },
                 _ => sweep,
             };
             var offset = type switch
@@ -166,7 +170,8 @@ public static class SalonSheets
                 }
             }
             d.Release();
-            d.Run(0.8f);
+            // Past her smile at the new makeup, so her eyes show it open.
+            d.Run(1.2f);
             Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n:00}_{name}_b.png"), MakeUpCrop);
             n++;
         }
@@ -177,7 +182,7 @@ public static class SalonSheets
             TryDelete(data);
             return;
         }
-        d.RunUntil(() => !life.EyesClosed, 8f, "open eyes");
+        d.RunUntil(() => !life.EyesClosed && !life.Smiling, 8f, "open eyes");
         Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n:00}_Blink_a.png"), MakeUpCrop);
         d.RunUntil(() => life.EyesClosed, 8f, "a blink");
         Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n:00}_Blink_b.png"), MakeUpCrop);

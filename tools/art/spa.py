@@ -420,8 +420,8 @@ def patterns():
 
     # Water: a thin wet sheen with beads of water that catch the light.
     d = Defs()
-    body = [RR(0, 0, 128, 128, 0, fill='#CFEAFB', op=0.2)]
-    sheen = d.rad([(0, '#EAF6FE', 0.45), (1, '#EAF6FE', 0)])
+    body = [RR(0, 0, 128, 128, 0, fill='#CFEAFB', op=0.09)]
+    sheen = d.rad([(0, '#EAF6FE', 0.3), (1, '#EAF6FE', 0)])
     bead = d.rad([(0, '#BFE3FA', 0.15), (0.65, '#A7D7F6', 0.5), (0.9, '#8CC6EE', 0.55), (1, '#8CC6EE', 0)], fx=0.5, fy=0.62)
     for _ in range(5):
         x, y, r = rnd.uniform(0, 128), rnd.uniform(0, 128), rnd.uniform(22, 34)

@@ -29,7 +29,7 @@ public sealed class FaceLife : Component
     public const float ClosedSeconds = 0.15f;
     public const float MinOpenSeconds = 2.5f;
     public const float MaxOpenSeconds = 5f;
-    public const float SmileSeconds = 0.9f;
+    public const float SmileSeconds = 0.7f;
     public const float WinceSeconds = 0.45f;
 
     /// <summary>False where the scene has a blink of its own (the spa's): then only the sway and the reactions run.</summary>

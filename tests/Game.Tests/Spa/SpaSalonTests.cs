@@ -228,7 +228,7 @@ public class SpaSalonTests
         Assert.False(glow.Enabled);
         Grab(game, steamer.Rect.WorldPosition, At(game, Head) - new Vector2(50, 90));
         game.Run(0.5f);
-        Assert.True(glow.Enabled && glow.Color.A > 0.3f, "glowing while steamed");
+        Assert.True(glow.Enabled && glow.Color.A > SpaTreatmentGuide.SteamGlowAlpha * 0.8f, "glowing while steamed");
         Release(game);
         game.Run(1f);
         Assert.False(glow.Enabled);

@@ -170,7 +170,8 @@ public static class SpaSalonSceneDefinition
         n.SiblingIndex = head.Find("SoapTarget")!.SiblingIndex;
         var img = Picture(n, kit.Sprite("ui/particle_soft"));
         img.PreserveAspect = false;
-        img.Color = new Color(1f, 0.9f, 0.9f, 0f);
+        // Warm, so it reads as a glow on every skin tone rather than a grey haze on darker ones.
+        img.Color = new Color(1f, 0.82f, 0.74f, 0f);
         img.Enabled = false;
         return img;
     }

@@ -57,7 +57,7 @@ public sealed class SpaTreatmentGuide : Component
     public Image? steamGlow;
 
     /// <summary>The glow's strongest alpha.</summary>
-    public const float SteamGlowAlpha = 0.5f;
+    public const float SteamGlowAlpha = 0.32f;
 
     private readonly HashSet<ToolType> _finished = new();
     private readonly Dictionary<ToolType, float> _painted = new();
