@@ -135,6 +135,33 @@ public class CommandLineTests
         Assert.Single(Regex.Matches(r.Log, "AWAKE GV"));
     }
 
+    [Theory]
+    // the system's locale, --lang → the settings title and the log's line
+    [InlineData("ru_RU.UTF-8", null, "Настройки", "Language ru (the system's)")]
+    [InlineData("pt_PT.UTF-8", null, "Configurações", "Language pt-BR (the system's)")]
+    [InlineData("C", null, "Settings", "Language en (the system's)")]
+    [InlineData("ru_RU.UTF-8", "pl", "Ustawienia", "Language pl (asked for on the command line)")]
+    public void A_run_speaks_the_systems_language_unless_lang_names_one(string locale, string? lang, string title, string line)
+    {
+        var dir = DesktopProcess.NewOutDir("lang");
+        var script = Script(dir, $"expect-text Canvas/PopUps/PopUpSettings/AnimationHolder/Body/HeaderHolder/TextHeader {title}\nquit\n");
+        var args = new List<string> { "--scene", "HomeScene", "--ads", "off", "--headless", "--script", script, "--data-dir", Path.Combine(dir, "data") };
+        if (lang is not null)
+        {
+            args.AddRange(new[] { "--lang", lang });
+        }
+        var r = Start(dir, args.ToArray(), start =>
+        {
+            foreach (var name in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES" })
+            {
+                start.Environment.Remove(name);
+            }
+            start.Environment["LANG"] = locale;
+        });
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
+        Assert.Contains(line, r.Log);
+    }
+
     [Fact]
     public void The_log_says_which_ads_switch_decides()
     {
