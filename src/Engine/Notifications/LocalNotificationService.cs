@@ -21,6 +21,11 @@ public sealed class LocalNotificationService : INotificationService
 
     private const int FormatVersion = 1;
 
+    /// <summary>The columns <see cref="Serialize"/> indents an entry's keys and its values by.</summary>
+    private const int KeyIndent = 6;
+
+    private const int ValueIndent = 8;
+
     /// <summary>
     /// The longest delay or repeat the schedule keeps (a thousand years): anything longer means
     /// never, and keeping it finite keeps every due time inside the calendar, whatever a damaged
@@ -165,6 +170,11 @@ public sealed class LocalNotificationService : INotificationService
     private static TimeSpan Delay(long seconds) =>
         seconds <= 0 ? TimeSpan.Zero : seconds >= (long)LongestDelay.TotalSeconds ? LongestDelay : TimeSpan.FromSeconds(seconds);
 
+    /// <summary>
+    /// Reads the schedule, keeping every entry that reads cleanly: a damaged entry (or one that a
+    /// damaged byte made unreadable as JSON) costs only itself. When anything was lost, the
+    /// original is kept aside, the loss is logged and what was kept is saved at once.
+    /// </summary>
     private void Load()
     {
         var bytes = _world.Data.Exists(FileName) ? _world.Data.ReadAllBytes(FileName) : null;
@@ -172,55 +182,228 @@ public sealed class LocalNotificationService : INotificationService
         {
             return;
         }
-        try
+        var problems = new List<string>();
+        if (!ReadWhole(bytes, problems))
         {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.GetInt32() != FormatVersion)
-            {
-                throw new FormatException("not a schedule of this version");
-            }
-            ReadList(root, "pending", _pending);
-            ReadList(root, "missed", _missed);
+            Salvage(bytes, problems);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
-        {
-            _pending.Clear();
-            _missed.Clear();
-            _world.Log.Write($"Notification service: the schedule {FileName} cannot be read ({ex.Message}); kept aside as {DamagedFileName}, starting with none");
-            _world.Data.WriteAllBytes(DamagedFileName, bytes);
-            _world.Data.Delete(FileName);
-        }
-    }
-
-    private void ReadList(JsonElement root, string name, List<ScheduledNotification> into)
-    {
-        if (!root.TryGetProperty(name, out var list))
+        if (problems.Count == 0)
         {
             return;
         }
-        foreach (var entry in list.EnumerateArray())
+        var kept = _pending.Count + _missed.Count;
+        var more = problems.Count > 1 ? $" and {problems.Count - 1} more" : "";
+        _world.Log.Write($"Notification service: the schedule {FileName} cannot be read in full ({problems[0]}{more}); kept aside as {DamagedFileName}, " +
+            (kept == 0 ? "starting with none" : $"kept the {kept} entries that read cleanly"));
+        _world.Data.WriteAllBytes(DamagedFileName, bytes);
+        Save();
+    }
+
+    /// <summary>The file as the JSON it should be; false, with nothing read, when it is not valid JSON.</summary>
+    private bool ReadWhole(byte[] bytes, List<string> problems)
+    {
+        JsonDocument doc;
+        try
         {
-            var due = DateTimeOffset.Parse(entry.GetProperty("due").GetString() ?? "", System.Globalization.CultureInfo.InvariantCulture);
-            var raw = entry.GetProperty("values");
-            var values = new object[raw.GetArrayLength()];
-            if (values.Length != NotificationValues.Count)
-            {
-                throw new FormatException($"an entry has {values.Length} values");
-            }
-            var i = 0;
-            foreach (var v in raw.EnumerateArray())
-            {
-                var kind = NotificationValues.KindAt(i);
-                values[i] = kind == typeof(int) ? v.GetInt32() : kind == typeof(long) ? v.GetInt64() : kind == typeof(bool) ? v.GetBoolean() : v.GetString() ?? "";
-                i++;
-            }
-            if (NotificationValues.Problem(values) is { } problem)
-            {
-                throw new FormatException(problem);
-            }
-            into.Add(new ScheduledNotification(values, due));
+            doc = JsonDocument.Parse(bytes);
         }
+        catch (JsonException ex)
+        {
+            problems.Add($"not valid JSON: {ex.Message.Split(" LineNumber", 2)[0].TrimEnd('.', ' ')}");
+            return false;
+        }
+        using (doc)
+        {
+            try
+            {
+                ReadRoot(doc.RootElement, problems);
+            }
+            catch (InvalidOperationException)
+            {
+                // Invalid UTF-8 in a name: the parser accepts it, reading the name does not.
+                _pending.Clear();
+                _missed.Clear();
+                problems.Clear();
+                problems.Add("not valid UTF-8");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void ReadRoot(JsonElement root, List<string> problems)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add("not a schedule");
+            return;
+        }
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var version) || version != FormatVersion)
+        {
+            problems.Add($"an unknown format, read as format {FormatVersion}");
+        }
+        // A list under a damaged name is read as pending: one that is due is missed at once.
+        foreach (var property in root.EnumerateObject())
+        {
+            var into = property.Name switch
+            {
+                "pending" => _pending,
+                "missed" => _missed,
+                "format" => null,
+                _ => property.Value.ValueKind == JsonValueKind.Array ? _pending : null,
+            };
+            if (into is null)
+            {
+                continue;
+            }
+            if (property.Name is not ("pending" or "missed"))
+            {
+                problems.Add("a list under an unknown name, read as pending");
+            }
+            if (property.Value.ValueKind != JsonValueKind.Array)
+            {
+                problems.Add($"\"{property.Name}\" is not a list");
+                continue;
+            }
+            foreach (var entry in property.Value.EnumerateArray())
+            {
+                Add(entry, into, problems);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads a file that is not valid JSON entry by entry, in the layout <see cref="Serialize"/>
+    /// writes: an entry runs from an indented line "{" to the next line that starts with "}", and
+    /// each is read as JSON of its own. The columns the layout indents an entry's lines by are
+    /// indentation whatever they hold, so a damaged byte there costs nothing. The list an entry
+    /// belongs to is the last list name seen; a damaged list name leaves its entries in the list
+    /// before it (a missed notification read as pending is due, so it is missed again at once).
+    /// </summary>
+    private void Salvage(byte[] bytes, List<string> problems)
+    {
+        var into = _pending;
+        List<string>? entry = null;
+        var inValues = false;
+        var entryDamaged = false;
+        var strict = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+        foreach (var range in bytes.AsSpan().Split((byte)'\n'))
+        {
+            // Invalid UTF-8 damages an entry whose content it is in (a text read through it would
+            // show a replacement mark), but the line still tells where entries begin and end.
+            string line;
+            var lineDamaged = false;
+            try
+            {
+                line = strict.GetString(bytes.AsSpan(range));
+            }
+            catch (System.Text.DecoderFallbackException)
+            {
+                line = System.Text.Encoding.UTF8.GetString(bytes.AsSpan(range));
+                lineDamaged = true;
+            }
+            var trimmed = line.Trim();
+            if (trimmed == "{" && line.Length > 0 && char.IsWhiteSpace(line[0]))
+            {
+                if (entry is not null)
+                {
+                    problems.Add("an entry without its end");
+                }
+                entry = new List<string>();
+                inValues = false;
+                entryDamaged = false;
+                continue;
+            }
+            if (entry is null)
+            {
+                if (trimmed.StartsWith("\"pending\"", StringComparison.Ordinal))
+                {
+                    into = _pending;
+                }
+                else if (trimmed.StartsWith("\"missed\"", StringComparison.Ordinal))
+                {
+                    into = _missed;
+                }
+                continue;
+            }
+            if (trimmed.StartsWith('}'))
+            {
+                inValues = false;
+                try
+                {
+                    if (entryDamaged)
+                    {
+                        throw new JsonException("invalid UTF-8");
+                    }
+                    using var doc = JsonDocument.Parse("{" + string.Join("\n", entry) + "}");
+                    Add(doc.RootElement, into, problems);
+                }
+                catch (JsonException)
+                {
+                    problems.Add("an entry that is not valid JSON");
+                }
+                entry = null;
+                continue;
+            }
+            // Inside an entry: its keys are indented by 6 columns, the values in its list by 8.
+            var content = (line.Length > KeyIndent ? line[KeyIndent..] : "").Trim();
+            if (inValues && !content.StartsWith(']'))
+            {
+                content = (line.Length > ValueIndent ? line[ValueIndent..] : "").Trim();
+            }
+            else
+            {
+                inValues = content.EndsWith('[');
+            }
+            entryDamaged |= lineDamaged;
+            entry.Add(content);
+        }
+        if (entry is not null)
+        {
+            problems.Add("the file ends inside an entry");
+        }
+    }
+
+    /// <summary>Adds one entry when it reads cleanly; otherwise says why it was dropped.</summary>
+    private static void Add(JsonElement entry, List<ScheduledNotification> into, List<string> problems)
+    {
+        try
+        {
+            var notification = Read(entry);
+            if (into.Any(n => n.Id == notification.Id))
+            {
+                problems.Add($"notification {notification.Id} appears a second time; the first is kept");
+                return;
+            }
+            into.Add(notification);
+        }
+        catch (Exception ex) when (ex is FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
+        {
+            problems.Add($"an entry dropped: {ex.Message}");
+        }
+    }
+
+    private static ScheduledNotification Read(JsonElement entry)
+    {
+        var due = DateTimeOffset.Parse(entry.GetProperty("due").GetString() ?? "", System.Globalization.CultureInfo.InvariantCulture);
+        var raw = entry.GetProperty("values");
+        var values = new object[raw.GetArrayLength()];
+        if (values.Length != NotificationValues.Count)
+        {
+            throw new FormatException($"an entry has {values.Length} values");
+        }
+        var i = 0;
+        foreach (var v in raw.EnumerateArray())
+        {
+            var kind = NotificationValues.KindAt(i);
+            values[i] = kind == typeof(int) ? v.GetInt32() : kind == typeof(long) ? v.GetInt64() : kind == typeof(bool) ? v.GetBoolean() : v.GetString() ?? "";
+            i++;
+        }
+        if (NotificationValues.Problem(values) is { } problem)
+        {
+            throw new FormatException(problem);
+        }
+        return new ScheduledNotification(values, due);
     }
 
     private void Save()
