@@ -212,7 +212,7 @@ public sealed class LaunchOptions
                     var now = Value();
                     if (now is not null)
                     {
-                        if (DateTimeOffset.TryParse(now, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var at))
+                        if (Backend.SystemDateSource.ParseLocal(now, TimeZoneInfo.Local) is { } at)
                         {
                             o.StartAt = at;
                         }
