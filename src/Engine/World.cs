@@ -22,6 +22,7 @@ public sealed partial class World : IDisposable
 
     public World(WorldOptions? options = null)
     {
+        MakeCurrent();
         Options = options ?? new WorldOptions();
         Log = new Log(Options.LogHistory) { Echo = Options.LogEcho };
         Clock = new Clock();
@@ -129,6 +130,7 @@ public sealed partial class World : IDisposable
         {
             deltaTime = 0;
         }
+        MakeCurrent();
         var clock = Clock;
         clock.FrameCount++;
         clock.Time += deltaTime;
@@ -315,5 +317,6 @@ public sealed partial class World : IDisposable
         CloseAssets();
         DisposeServices();
         Log.Dispose();
+        IsDisposed = true;
     }
 }

@@ -33,6 +33,7 @@ public static class GameApp
     /// </summary>
     public static void Boot(World world, string? startScene = null)
     {
+        world.MakeCurrent();
         ResetStatics();
         Languages.Start(world);
         Register(world);

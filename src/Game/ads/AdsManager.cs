@@ -30,7 +30,6 @@ namespace Wedding.Game.Ads;
 public sealed class AdsManager : Component
 {
 
-    private static AdsManager? s_instance;
 
     // Authored configuration: public ad-unit ids and the privacy-policy link.
     public string privacyPolicyLink = "";
@@ -51,35 +50,75 @@ public sealed class AdsManager : Component
     private bool setUpDone;
 
     /// <summary>Whether the last readiness check found a rewarded video loaded; also cleared by a failed video load.</summary>
-    public static bool videoReady;
+    public static bool videoReady
+    {
+        get => Shared.videoReady;
+        set => Shared.videoReady = value;
+    }
 
     /// <summary>Set when the network reports the reward; cleared when a video is started and after the unlock.</summary>
-    public static bool rewardPlayer;
+    public static bool rewardPlayer
+    {
+        get => Shared.rewardPlayer;
+        set => Shared.rewardPlayer = value;
+    }
 
     /// <summary>The catalogue list of the requesting game's store copy, untyped; the kind flags tell its record type.</summary>
-    public static object? itemsList { get; set; }
+    public static object? itemsList
+    {
+        get => Shared.itemsList;
+        set => Shared.itemsList = value;
+    }
 
-    public static int indexOfItemToUnlock { get; set; }
+    public static int indexOfItemToUnlock
+    {
+        get => Shared.indexOfItemToUnlock;
+        set => Shared.indexOfItemToUnlock = value;
+    }
 
     /// <summary>"BrideDressUp", "GroomDressUp" or "CakeMaker"; empty when no request is pending.</summary>
-    public static string watchVideoInitiatedFromSalon { get; set; } = "";
+    public static string watchVideoInitiatedFromSalon
+    {
+        get => Shared.watchVideoInitiatedFromSalon;
+        set => Shared.watchVideoInitiatedFromSalon = value;
+    }
 
-    public static bool isBridehair { get; set; }
+    public static bool isBridehair
+    {
+        get => Shared.isBridehair;
+        set => Shared.isBridehair = value;
+    }
 
-    public static bool isBrideShoes { get; set; }
+    public static bool isBrideShoes
+    {
+        get => Shared.isBrideShoes;
+        set => Shared.isBrideShoes = value;
+    }
 
-    public static bool isGroomShoes { get; set; }
+    public static bool isGroomShoes
+    {
+        get => Shared.isGroomShoes;
+        set => Shared.isGroomShoes = value;
+    }
 
-    public static bool isGroomBowTie { get; set; }
+    public static bool isGroomBowTie
+    {
+        get => Shared.isGroomBowTie;
+        set => Shared.isGroomBowTie = value;
+    }
 
     /// <summary>The bow tie's position in the groom's shared list of ties and bow ties: its index plus the number of ties.</summary>
-    public static int bowTieIndex { get; set; }
+    public static int bowTieIndex
+    {
+        get => Shared.bowTieIndex;
+        set => Shared.bowTieIndex = value;
+    }
 
     /// <summary>
     /// The one way to the ads manager: the instance made in the intro, while it lives. When it goes
     /// and another ads manager is alive, that one takes over (see <see cref="OnDestroyed"/>).
     /// </summary>
-    public static AdsManager? Instance => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static AdsManager? Instance => Wedding.Engine.World.Current?.Singles.Get<AdsManager>();
 
     public string PrivacyPolicyLink => privacyPolicyLink;
 
@@ -89,10 +128,7 @@ public sealed class AdsManager : Component
     {
         Node.Name = nameof(AdsManager);
         World.Scenes.KeepAlive(Node);
-        if (Instance is null)
-        {
-            s_instance = this;
-        }
+        World.Singles.TryClaim(this);
     }
 
     /// <summary>The banner goes with the manager.</summary>
@@ -104,20 +140,22 @@ public sealed class AdsManager : Component
 
     public override void OnDestroyed()
     {
-        if (s_instance == this)
+        var singles = World.Singles;
+        if (singles.Get<AdsManager>() is { } held && held != this)
         {
-            // Another live ads manager among the loaded scenes, if any, becomes the instance.
-            s_instance = null;
-            foreach (var scene in new[] { World.Scenes.Active, World.Scenes.KeptAlive })
+            return;
+        }
+        // Another live ads manager among the loaded scenes, if any, becomes the instance.
+        singles.Release(this);
+        foreach (var scene in new[] { World.Scenes.Active, World.Scenes.KeptAlive })
+        {
+            foreach (var root in scene.Roots)
             {
-                foreach (var root in scene.Roots)
+                foreach (var other in root.GetComponentsInChildren<AdsManager>(includeInactive: true))
                 {
-                    foreach (var other in root.GetComponentsInChildren<AdsManager>(includeInactive: true))
+                    if (other != this && !other.IsDestroyed && singles.TryClaim(other))
                     {
-                        if (other != this && !other.IsDestroyed && s_instance is null)
-                        {
-                            s_instance = other;
-                        }
+                        return;
                     }
                 }
             }
@@ -508,7 +546,7 @@ public sealed class AdsManager : Component
     /// <summary>Returns the statics to their values at app start.</summary>
     public static void ResetStatics()
     {
-        s_instance = null;
+        Wedding.Engine.World.Current?.Singles.Set<AdsManager>(null);
         videoReady = false;
         rewardPlayer = false;
         itemsList = null;
@@ -519,5 +557,22 @@ public sealed class AdsManager : Component
         isGroomShoes = false;
         isGroomBowTie = false;
         bowTieIndex = 0;
+    }
+
+    /// <summary>The state behind this type's statics: one copy per world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Shared => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public bool videoReady;
+        public bool rewardPlayer;
+        public object? itemsList;
+        public int indexOfItemToUnlock;
+        public string watchVideoInitiatedFromSalon = "";
+        public bool isBridehair;
+        public bool isBrideShoes;
+        public bool isGroomShoes;
+        public bool isGroomBowTie;
+        public int bowTieIndex;
     }
 }

@@ -21,43 +21,54 @@ public sealed class FakeLoading : Component
     private const string AutoHide = nameof(DisableFakeLoadingPopup);
     private const string DelayedInterstitial = "ShowDelayedInterstitial";
 
-    private static FakeLoading? s_instance;
-
     /// <summary>The overlay mechanism is armed.</summary>
-    public static bool showFakeLoading;
+    public static bool showFakeLoading
+    {
+        get => Shared.showFakeLoading;
+        set => Shared.showFakeLoading = value;
+    }
 
     /// <summary>The overlay is on screen.</summary>
-    public static bool fakeLoadingCurrentlyActive;
+    public static bool fakeLoadingCurrentlyActive
+    {
+        get => Shared.fakeLoadingCurrentlyActive;
+        set => Shared.fakeLoadingCurrentlyActive = value;
+    }
 
     /// <summary>Seconds after a return from the background until the overlay hides itself.</summary>
-    public static int fakeLoadingRemovalTimer = 8;
+    public static int fakeLoadingRemovalTimer
+    {
+        get => Shared.fakeLoadingRemovalTimer;
+        set => Shared.fakeLoadingRemovalTimer = value;
+    }
 
-    public static FakeLoading? Instance => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static FakeLoading? Instance => Wedding.Engine.World.Current?.Singles.Get<FakeLoading>();
 
-    public static FakeLoading? Find(World world) => Instance ?? (s_instance = world.Scenes.FindFirst<FakeLoading>());
+    /// <summary>The world's overlay, found in the loaded scenes (and then held) when none is held yet.</summary>
+    public static FakeLoading? Find(World world)
+    {
+        if (world.Singles.Get<FakeLoading>() is { } held)
+        {
+            return held;
+        }
+        var found = world.Scenes.FindFirst<FakeLoading>();
+        world.Singles.Set(found);
+        return found;
+    }
 
     private Node? Panel => Node.ChildCount > 0 ? Node.GetChild(0) : null;
 
     public override void OnCreated()
     {
         World.Scenes.KeepAlive(Node);
-        if (Instance is null)
-        {
-            s_instance = this;
-        }
+        World.Singles.TryClaim(this);
     }
 
     public override void OnEnabled() => World.Scenes.SceneLoaded += OnSceneLoaded;
 
     public override void OnDisabled() => World.Scenes.SceneLoaded -= OnSceneLoaded;
 
-    public override void OnDestroyed()
-    {
-        if (s_instance == this)
-        {
-            s_instance = null;
-        }
-    }
+    public override void OnDestroyed() => World.Singles.Release(this);
 
     /// <summary>
     /// After every scene load the first two layers are put back in front of the new scene, at the
@@ -140,9 +151,19 @@ public sealed class FakeLoading : Component
 
     public static void ResetStatics()
     {
-        s_instance = null;
+        Wedding.Engine.World.Current?.Singles.Set<FakeLoading>(null);
         showFakeLoading = false;
         fakeLoadingCurrentlyActive = false;
         fakeLoadingRemovalTimer = 8;
+    }
+
+    /// <summary>The state behind this type's statics: one copy per world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Shared => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public bool showFakeLoading;
+        public bool fakeLoadingCurrentlyActive;
+        public int fakeLoadingRemovalTimer = 8;
     }
 }

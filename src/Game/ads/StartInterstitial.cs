@@ -13,36 +13,39 @@ namespace Wedding.Game.Ads;
 /// </summary>
 public sealed class StartInterstitial : Component
 {
-    private static StartInterstitial? s_instance;
-
     /// <summary>True from app start until the intro hands over to "Splash".</summary>
-    public static bool appStart = true;
+    public static bool appStart
+    {
+        get => Shared.appStart;
+        set => Shared.appStart = value;
+    }
 
     public InterstitialAd? startInterstitial;
 
     /// <summary>An interstitial is loaded and not yet shown.</summary>
     public bool adLoaded;
 
-    public static StartInterstitial? Instance => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static StartInterstitial? Instance => Wedding.Engine.World.Current?.Singles.Get<StartInterstitial>();
 
-    public static StartInterstitial? Find(World world) => Instance ?? (s_instance = world.Scenes.FindFirst<StartInterstitial>());
+    /// <summary>The world's start interstitial, found in the loaded scenes (and then held) when none is held yet.</summary>
+    public static StartInterstitial? Find(World world)
+    {
+        if (world.Singles.Get<StartInterstitial>() is { } held)
+        {
+            return held;
+        }
+        var found = world.Scenes.FindFirst<StartInterstitial>();
+        world.Singles.Set(found);
+        return found;
+    }
 
     public override void OnCreated()
     {
         World.Scenes.KeepAlive(Node);
-        if (Instance is null)
-        {
-            s_instance = this;
-        }
+        World.Singles.TryClaim(this);
     }
 
-    public override void OnDestroyed()
-    {
-        if (s_instance == this)
-        {
-            s_instance = null;
-        }
-    }
+    public override void OnDestroyed() => World.Singles.Release(this);
 
     public override void OnFirstFrame() => StartRoutine(Begin());
 
@@ -144,6 +147,14 @@ public sealed class StartInterstitial : Component
     public static void ResetStatics()
     {
         appStart = true;
-        s_instance = null;
+        Wedding.Engine.World.Current?.Singles.Set<StartInterstitial>(null);
+    }
+
+    /// <summary>The state behind this type's statics: one copy per world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Shared => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public bool appStart = true;
     }
 }

@@ -15,13 +15,24 @@ namespace Wedding.Game.Ads;
 /// </summary>
 public sealed class StartInterstitialIntro : Component
 {
-    private static StartInterstitialIntro? s_instance;
+    public static float timeout
+    {
+        get => Shared.timeout;
+        set => Shared.timeout = value;
+    }
 
-    public static float timeout = 15f;
-    public static float speedupStep = 0.017f;
+    public static float speedupStep
+    {
+        get => Shared.speedupStep;
+        set => Shared.speedupStep = value;
+    }
 
     /// <summary>The fill step in use.</summary>
-    public static float step;
+    public static float step
+    {
+        get => Shared.step;
+        set => Shared.step = value;
+    }
 
     public Image? progressBar;
 
@@ -35,17 +46,12 @@ public sealed class StartInterstitialIntro : Component
     private float fill;
     private bool handedOver;
 
-    public static StartInterstitialIntro? Instance => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static StartInterstitialIntro? Instance => Wedding.Engine.World.Current?.Singles.Get<StartInterstitialIntro>();
 
-    public override void OnCreated() => s_instance = this;
+    /// <summary>When created: the newest intro is the one the start interstitial speeds up.</summary>
+    public override void OnCreated() => World.Singles.Set(this);
 
-    public override void OnDestroyed()
-    {
-        if (s_instance == this)
-        {
-            s_instance = null;
-        }
-    }
+    public override void OnDestroyed() => World.Singles.Release(this);
 
     public override void OnFirstFrame()
     {
@@ -161,9 +167,19 @@ public sealed class StartInterstitialIntro : Component
 
     public static void ResetStatics()
     {
-        s_instance = null;
+        Wedding.Engine.World.Current?.Singles.Set<StartInterstitialIntro>(null);
         timeout = 15f;
         speedupStep = 0.017f;
         step = 0f;
+    }
+
+    /// <summary>The state behind this type's statics: one copy per world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Shared => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public float timeout = 15f;
+        public float speedupStep = 0.017f;
+        public float step;
     }
 }

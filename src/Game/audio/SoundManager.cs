@@ -12,10 +12,24 @@ namespace Wedding.Game.Audio;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static int musicOn = 1;
-    public static int soundOn = 1;
-    public static bool forceTurnOff;
-    private static SoundManager? s_instance;
+    public static int musicOn
+    {
+        get => Shared.musicOn;
+        set => Shared.musicOn = value;
+    }
+
+    public static int soundOn
+    {
+        get => Shared.soundOn;
+        set => Shared.soundOn = value;
+    }
+
+    public static bool forceTurnOff
+    {
+        get => Shared.forceTurnOff;
+        set => Shared.forceTurnOff = value;
+    }
+
 
     public AudioSource? defaultSound;
     public AudioSource? buttonClick;
@@ -49,35 +63,23 @@ public sealed class SoundManager : Component
     public int shoutInterval = 7;
     public int shoutCouter = 1;
 
-    /// <summary>The cached instance, else the first sound manager in the loaded scenes.</summary>
-    public static SoundManager? Instance
-    {
-        get
-        {
-            if (s_instance is { IsDestroyed: false })
-            {
-                return s_instance;
-            }
-            return null;
-        }
-    }
+    /// <summary>The live sound manager of the current world, or null.</summary>
+    public static SoundManager? Instance => Wedding.Engine.World.Current?.Singles.Get<SoundManager>();
 
     /// <summary>Finds the instance in a world when none is cached yet.</summary>
     public static SoundManager? Find(Wedding.Engine.World world) => Instance ?? world.Scenes.FindFirst<SoundManager>();
 
     public override void OnCreated()
     {
-        if (s_instance is { IsDestroyed: false } && s_instance != this)
+        if (!World.Singles.TryClaim(this))
         {
             Node.Destroy();
-            return;
         }
-        s_instance = this;
     }
 
     public override void OnFirstFrame()
     {
-        if (s_instance != this)
+        if (World.Singles.Get<SoundManager>() != this)
         {
             return;
         }
@@ -121,13 +123,7 @@ public sealed class SoundManager : Component
         }
     }
 
-    public override void OnDestroyed()
-    {
-        if (s_instance == this)
-        {
-            s_instance = null;
-        }
-    }
+    public override void OnDestroyed() => World.Singles.Release(this);
 
     public void PlaySound(string name)
     {
@@ -321,6 +317,16 @@ public sealed class SoundManager : Component
         musicOn = 1;
         soundOn = 1;
         forceTurnOff = false;
-        s_instance = null;
+        Wedding.Engine.World.Current?.Singles.Set<SoundManager>(null);
+    }
+
+    /// <summary>The state behind this type's statics: one copy per world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Shared => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public int musicOn = 1;
+        public int soundOn = 1;
+        public bool forceTurnOff;
     }
 }

@@ -30,10 +30,18 @@ public sealed class DailyRewards : Component, IBackKeyOverlay
     public const float CountStep = 0.07f;
 
     /// <summary>The coins of streak day n are entry n.</summary>
-    public static int[] DailyRewardAmount = { 0, 100, 200, 300, 400, 500, 1000 };
+    public static int[] DailyRewardAmount
+    {
+        get => Shared.DailyRewardAmount;
+        set => Shared.DailyRewardAmount = value;
+    }
 
     /// <summary>The streak day: 0 before the first streak, 1 to 6 once the panel decided one.</summary>
-    public static int LevelReward;
+    public static int LevelReward
+    {
+        get => Shared.LevelReward;
+        set => Shared.LevelReward = value;
+    }
 
     public bool rewardCompleted;
     public Label? moneyText;
@@ -305,5 +313,14 @@ public sealed class DailyRewards : Component, IBackKeyOverlay
     {
         DailyRewardAmount = new[] { 0, 100, 200, 300, 400, 500, 1000 };
         LevelReward = 0;
+    }
+
+    /// <summary>The state behind this type's statics: one copy per world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Shared => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public int[] DailyRewardAmount = { 0, 100, 200, 300, 400, 500, 1000 };
+        public int LevelReward;
     }
 }

@@ -17,7 +17,12 @@ public sealed class NotificationManager : Component, IGameNotifications, INotifi
     public const string NodeName = "NotificationManager";
     public const string ServiceClassSuffix = ".NotificationsManagerAndroid";
 
-    public static NotificationManager? Instance;
+    /// <summary>The run's live manager in the current world, or null.</summary>
+    public static NotificationManager? Instance
+    {
+        get => Wedding.Engine.World.Current?.Singles.Get<NotificationManager>();
+        set => Wedding.Engine.World.Current?.Singles.Set(value);
+    }
 
     public List<Notification> listOfNotifications = new();
 
@@ -30,24 +35,17 @@ public sealed class NotificationManager : Component, IGameNotifications, INotifi
     /// <summary>When created: the first instance stays for the run under its new name, any later one removes its node.</summary>
     public override void OnCreated()
     {
-        if (Instance is { IsDestroyed: false } && Instance != this)
+        if (!World.Singles.TryClaim(this))
         {
             Node.Destroy();
             return;
         }
-        Instance = this;
         World.Scenes.KeepAlive(Node);
         Node.Name = NodeName;
         GameServices.Notifications = this;
     }
 
-    public override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroyed() => World.Singles.Release(this);
 
     void IGameNotifications.ScheduleNotification(string name) => SetNotification(name);
 

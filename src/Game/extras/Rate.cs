@@ -11,10 +11,18 @@ namespace Wedding.Game.Extras;
 public sealed class Rate : Component
 {
     /// <summary>The start count, as the home scene's rate rule read it.</summary>
-    public static int appStartedNumber;
+    public static int appStartedNumber
+    {
+        get => Shared.appStartedNumber;
+        set => Shared.appStartedNumber = value;
+    }
 
     /// <summary>1 once the player answered; mirrors "alreadyRated".</summary>
-    public static int alreadyRated;
+    public static int alreadyRated
+    {
+        get => Shared.alreadyRated;
+        set => Shared.alreadyRated = value;
+    }
 
     /// <summary>The store's app-page address; the app identifier is appended.</summary>
     public string storeAppPageAddress = "https://weddingday.game/store/";
@@ -108,5 +116,14 @@ public sealed class Rate : Component
     {
         appStartedNumber = 0;
         alreadyRated = 0;
+    }
+
+    /// <summary>The state behind this type's statics: one copy per world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Shared => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public int appStartedNumber;
+        public int alreadyRated;
     }
 }

@@ -13,7 +13,11 @@ namespace Wedding.Game.Shell;
 public sealed class BrideDressUpMenuManager : SceneMenuManager
 {
     /// <summary>True until the first arrival on the home scene in this run.</summary>
-    public static bool firstLoad = true;
+    public static bool firstLoad
+    {
+        get => Shared.firstLoad;
+        set => Shared.firstLoad = value;
+    }
 
     protected override MessageTarget MessageBody => MessageTarget.BodyHeader;
 
@@ -93,4 +97,12 @@ public sealed class BrideDressUpMenuManager : SceneMenuManager
     }
 
     public static void ResetStatics() => firstLoad = true;
+
+    /// <summary>The state behind this type's statics: one copy per world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Shared => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public bool firstLoad = true;
+    }
 }

@@ -6,21 +6,34 @@ namespace Wedding.Game.Shell;
 public sealed class GlobalVariables : Component
 {
     /// <summary>Trips from a game scene to the map in this run; starts at 1 and is never stored.</summary>
-    public static int mapInterstitialCalledTimes = 1;
+    public static int mapInterstitialCalledTimes
+    {
+        get => Shared.mapInterstitialCalledTimes;
+        set => Shared.mapInterstitialCalledTimes = value;
+    }
 
-    public static GlobalVariables? Instance { get; private set; }
+    /// <summary>The run's copy (the first one made in the current world), or null.</summary>
+    public static GlobalVariables? Instance => Wedding.Engine.World.Current?.Singles.Get<GlobalVariables>();
 
     public override void OnCreated()
     {
         World.Log.Write("AWAKE GV");
         World.Scenes.KeepAlive(Node);
-        Instance ??= this;
+        World.Singles.TryClaim(this);
     }
 
     /// <summary>Returns the statics to their values at app start.</summary>
     public static void ResetStatics()
     {
         mapInterstitialCalledTimes = 1;
-        Instance = null;
+        Wedding.Engine.World.Current?.Singles.Set<GlobalVariables>(null);
+    }
+
+    /// <summary>The state behind this type's statics: one copy per world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Shared => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public int mapInterstitialCalledTimes = 1;
     }
 }

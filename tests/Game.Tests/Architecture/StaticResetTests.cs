@@ -18,13 +18,30 @@ public class StaticResetTests
         ["Wedding.Game.Paint.TextureScale.mutex"] = "the lock of a resize that may still be finishing on worker threads outlives a reset",
     };
 
-    private static IEnumerable<FieldInfo> MutableStatics() =>
-        typeof(GameApp).Assembly.GetTypes()
-            .Where(t => !t.ContainsGenericParameters && t.GetCustomAttribute<CompilerGeneratedAttribute>() is null && !t.Name.StartsWith('<'))
-            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly && !Kept.ContainsKey(Name(f)));
+    private const BindingFlags Declared = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static string Name(FieldInfo f) => f.DeclaringType!.FullName + "." + f.Name;
+    /// <summary>
+    /// Every static a run can change: mutable static fields, and static properties with a setter
+    /// (most of the game's statics are properties over the current world's state).
+    /// </summary>
+    private static IEnumerable<Slot> MutableStatics()
+    {
+        var types = typeof(GameApp).Assembly.GetTypes()
+            .Where(t => !t.ContainsGenericParameters && t.GetCustomAttribute<CompilerGeneratedAttribute>() is null && !t.Name.StartsWith('<'))
+            .ToList();
+        var fields = types.SelectMany(t => t.GetFields(Declared))
+            .Where(f => !f.IsLiteral && !f.IsInitOnly)
+            .Select(f => new Slot(f.DeclaringType!.FullName + "." + f.Name, f.FieldType, () => f.GetValue(null), v => f.SetValue(null, v)));
+        var properties = types.SelectMany(t => t.GetProperties(Declared))
+            .Where(p => p.GetMethod is not null && p.SetMethod is not null && p.GetIndexParameters().Length == 0)
+            .Select(p => new Slot(p.DeclaringType!.FullName + "." + p.Name, p.PropertyType, () => p.GetValue(null), v => p.SetValue(null, v)));
+        return fields.Concat(properties).Where(slot => !Kept.ContainsKey(slot.Name));
+    }
+
+    /// <summary>One static: its name, type and how to read and write it.</summary>
+    private sealed record Slot(string Name, Type Type, Func<object?> Get, Action<object?> Set);
+
+    private static string Name(Slot slot) => slot.Name;
 
     [Fact]
     public void The_reset_hook_restores_every_mutable_static_of_the_game()
@@ -32,14 +49,14 @@ public class StaticResetTests
         GameApp.ResetStatics();
         var fields = MutableStatics().ToList();
         Assert.NotEmpty(fields);
-        var start = fields.ToDictionary(f => f, f => Snapshot(f.GetValue(null)));
+        var start = fields.ToDictionary(f => f, f => Snapshot(f.Get()));
         var unchangeable = new List<string>();
         foreach (var f in fields)
         {
-            var other = Another(f.FieldType, f.GetValue(null));
+            var other = Another(f.Type, f.Get());
             if (other.Made)
             {
-                f.SetValue(null, other.Value);
+                f.Set(other.Value);
             }
             else
             {
@@ -50,17 +67,18 @@ public class StaticResetTests
 
         GameApp.ResetStatics();
 
-        var notRestored = fields.Where(f => !Same(start[f], Snapshot(f.GetValue(null)))).Select(Name).ToList();
+        var notRestored = fields.Where(f => !Same(start[f], Snapshot(f.Get()))).Select(Name).ToList();
         Assert.Empty(notRestored);
     }
 
     [Fact]
     public void The_search_sees_the_statics_it_is_meant_to_see()
     {
-        // A guard on the reflection above: it must see the known statics, backing fields included.
+        // A guard on the reflection above: it must see the known statics, fields and properties alike.
         var names = MutableStatics().Select(Name).ToList();
         Assert.Contains(names, n => n.EndsWith("GlobalVariables.mapInterstitialCalledTimes", StringComparison.Ordinal));
-        Assert.Contains(names, n => n.Contains("AdsManager.<watchVideoInitiatedFromSalon>k__BackingField", StringComparison.Ordinal));
+        Assert.Contains(names, n => n.EndsWith("AdsManager.watchVideoInitiatedFromSalon", StringComparison.Ordinal));
+        Assert.Contains(names, n => n.EndsWith("TextureScale.w2", StringComparison.Ordinal));
     }
 
     /// <summary>What a value stands for: itself for values and strings, null-ness and content for collections and objects.</summary>

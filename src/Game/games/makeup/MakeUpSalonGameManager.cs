@@ -27,16 +27,32 @@ public sealed class MakeUpSalonGameManager : Component
     private const string LegsPath = "GirlHolder/PrincessFinal/AnimationHolder/Legs";
 
     /// <summary>The running salon's manager.</summary>
-    public static MakeUpSalonGameManager? Instance;
+    public static MakeUpSalonGameManager? Instance
+    {
+        get => Wedding.Engine.World.Current?.Singles.Get<MakeUpSalonGameManager>();
+        set => Wedding.Engine.World.Current?.Singles.Set(value);
+    }
 
     /// <summary>Eyebrow shape chosen in the scroll and not yet taken by a tool.</summary>
-    public static Texture2D? eyebrowsToDraw;
+    public static Texture2D? eyebrowsToDraw
+    {
+        get => Shared.eyebrowsToDraw;
+        set => Shared.eyebrowsToDraw = value;
+    }
 
     /// <summary>Lipstick texture chosen in the scroll.</summary>
-    public static Texture2D? lipsticToDraw;
+    public static Texture2D? lipsticToDraw
+    {
+        get => Shared.lipsticToDraw;
+        set => Shared.lipsticToDraw = value;
+    }
 
     /// <summary>The eye-shadow shape tinted with the chosen colour.</summary>
-    public static Texture2D? eyeShadowToDraw;
+    public static Texture2D? eyeShadowToDraw
+    {
+        get => Shared.eyeShadowToDraw;
+        set => Shared.eyeShadowToDraw = value;
+    }
 
     public MakeUpSalonData? data;
 
@@ -84,21 +100,15 @@ public sealed class MakeUpSalonGameManager : Component
     /// </summary>
     public override void OnCreated()
     {
-        if (Instance is not null && Instance != this && Instance.Node is { } other && other.World is not null && other.ActiveInHierarchy)
+        if (World.Singles.Get<MakeUpSalonGameManager>() is { } live && live != this && live.Node is { } other && other.World is not null && other.ActiveInHierarchy)
         {
             Node.Destroy();
             return;
         }
-        Instance = this;
+        World.Singles.Set(this);
     }
 
-    public override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroyed() => World.Singles.Release(this);
 
     /// <summary>When the scene starts: the store, "Canvas", the canvases' start-up routine, the scroll, the girl and her cached makeup.</summary>
     public override void OnFirstFrame()
@@ -610,5 +620,15 @@ public sealed class MakeUpSalonGameManager : Component
             return;
         }
         ReturnToMap();
+    }
+
+    /// <summary>The state behind this type's statics: one copy per world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Shared => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public Texture2D? eyebrowsToDraw;
+        public Texture2D? lipsticToDraw;
+        public Texture2D? eyeShadowToDraw;
     }
 }

@@ -35,7 +35,12 @@ public sealed class SpaSalonGameManager : Component
 
     public const string HeadPath = BridePath + "/" + BridePaths.Head;
 
-    public static SpaSalonGameManager? Instance;
+    /// <summary>The running salon's manager in the current world, or null.</summary>
+    public static SpaSalonGameManager? Instance
+    {
+        get => Wedding.Engine.World.Current?.Singles.Get<SpaSalonGameManager>();
+        set => Wedding.Engine.World.Current?.Singles.Set(value);
+    }
 
     public SpaSalonData? Data;
     public Node? soapTarget;
@@ -56,22 +61,17 @@ public sealed class SpaSalonGameManager : Component
 
     public override void OnCreated()
     {
-        if (Instance is { IsDestroyed: false } live && live != this && live.Node is { IsDestroyed: false, World: not null })
+        // A manager whose node was destroyed with its scene does not count.
+        if (World.Singles.Get<SpaSalonGameManager>() is { } live && live != this && live.Node is { IsDestroyed: false, World: not null })
         {
             World.Log.Write("SpaSalonGameManager: a stage manager is already live; removing " + Node.Name);
             Node.Destroy();
             return;
         }
-        Instance = this;
+        World.Singles.Set(this);
     }
 
-    public override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroyed() => World.Singles.Release(this);
 
     public override void OnFirstFrame()
     {
