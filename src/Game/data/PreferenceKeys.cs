@@ -15,14 +15,46 @@ public static class PreferenceKeys
     /// <summary>The language the player picked in the settings (a code such as "de"); absent while the game follows the system.</summary>
     public const string PlayerLanguage = "PlayerLanguage";
 
-    /// <summary>The selection keys of one wedding that the play button deletes, in its order.</summary>
-    public static readonly string[] WeddingSelections =
+    // The selection keys: what the player chose for the wedding, by category ("CakeBase" outlives a trip home).
+    public const string CakeLayer = "CakeLayer";
+    public const string CakeFigures = "CakeFigures";
+    public const string CakeFlowers = "CakeFlowers";
+    public const string CakeDecoration = "CakeDecoration";
+    public const string CakeRings = "CakeRings";
+    public const string CakeToppings = "CakeToppings";
+    public const string CakeRibbon = "CakeRibbon";
+    public const string CakeBase = "CakeBase";
+    public const string GroomTie = "GroomTie";
+    public const string GroomBowTie = "GroomBowTie";
+    public const string GroomShoes = "GroomShoes";
+    public const string GroomPants = "GroomPants";
+    public const string GroomShirt = "GroomShirt";
+    public const string GroomFlower = "GroomFlower";
+    public const string GroomJacket = "GroomJacket";
+    public const string BrideDress = "BrideDress";
+    public const string BrideNecklace = "BrideNecklace";
+    public const string BrideBracelet = "BrideBracelet";
+    public const string BrideHair = "BrideHair";
+    public const string BrideShoes = "BrideShoes";
+    public const string BrideBouquet = "BrideBouquet";
+    public const string BrideTiara = "BrideTiara";
+    public const string BrideEarrings = "BrideEarrings";
+    public const string BrideVeil = "BrideVeil";
+
+    /// <summary>The cake's selection keys that a trip home clears (every one but <see cref="CakeBase"/>), in the play button's order.</summary>
+    public static readonly string[] CakeSelections = { CakeLayer, CakeFigures, CakeFlowers, CakeDecoration, CakeRings, CakeToppings, CakeRibbon };
+
+    /// <summary>The groom's selection keys, in the play button's order.</summary>
+    public static readonly string[] GroomSelections = { GroomTie, GroomBowTie, GroomShoes, GroomPants, GroomShirt, GroomFlower, GroomJacket };
+
+    /// <summary>The bride's selection keys, in the play button's order.</summary>
+    public static readonly string[] BrideSelections =
     {
-        "CakeLayer", "CakeFigures", "CakeFlowers", "CakeDecoration", "CakeRings", "CakeToppings", "CakeRibbon",
-        "GroomTie", "GroomBowTie", "GroomShoes", "GroomPants", "GroomShirt", "GroomFlower", "GroomJacket",
-        "BrideDress", "BrideNecklace", "BrideBracelet", "BrideHair", "BrideShoes", "BrideBouquet", "BrideTiara",
-        "BrideEarrings", "BrideVeil",
+        BrideDress, BrideNecklace, BrideBracelet, BrideHair, BrideShoes, BrideBouquet, BrideTiara, BrideEarrings, BrideVeil,
     };
+
+    /// <summary>The selection keys of one wedding that the play button deletes, in its order.</summary>
+    public static readonly string[] WeddingSelections = [.. CakeSelections, .. GroomSelections, .. BrideSelections];
 
     /// <summary>
     /// The largest width or height a makeup layer file may have: a layer has its paint canvas's

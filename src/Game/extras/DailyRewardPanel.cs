@@ -109,13 +109,13 @@ public static class DailyRewardPanel
 
         var arrive = new MotionClip(1.0f) { Name = "DailyRewardArrival" };
         arrive.Track("", MotionProperty.Alpha).Key(0, 0f).Key(0.3f, 0f).Key(0.6f, 1f, Ease.Out);
-        arrive.Track("AnimationHolder/Body", MotionProperty.Scale).Key(0, 0.6f).Key(0.3f, 0.6f, Ease.Out).Key(0.75f, 1.05f, Ease.InOut).Key(0.95f, 1f);
+        arrive.Track(PopUpPaths.Body, MotionProperty.Scale).Key(0, 0.6f).Key(0.3f, 0.6f, Ease.Out).Key(0.75f, 1.05f, Ease.InOut).Key(0.95f, 1f);
         arrive.Track("", MotionProperty.Interactive).Key(0, false).Key(0.9f, true);
         a.AddState("DailyRewardArrival", arrive);
 
         var leave = new MotionClip(0.45f) { Name = "DailyRewardDeparting" };
         leave.Track("", MotionProperty.Alpha).Key(0, 1f).Key(0.45f, 0f, Ease.In);
-        leave.Track("AnimationHolder/Body", MotionProperty.Scale).Key(0, 1f, Ease.In).Key(0.45f, 0.8f);
+        leave.Track(PopUpPaths.Body, MotionProperty.Scale).Key(0, 1f, Ease.In).Key(0.45f, 0.8f);
         leave.Track("", MotionProperty.Interactive).Key(0, false);
         leave.Track("", MotionProperty.Active).Key(0, true).Key(0.45f, false);
         a.AddState("DailyRewardDeparting", leave);

@@ -21,7 +21,7 @@ namespace Wedding.Game.Extras;
 public sealed class DailyRewards : Component, IBackKeyOverlay
 {
     public const string PanelName = "DailyReward";
-    public const string MoneyTextPath = "DailyReward/AnimationHolder/Body/CoinsHolder/AnimationHolder/Text";
+    public const string MoneyTextPath = "DailyReward/" + PopUpPaths.Body + "/CoinsHolder/AnimationHolder/Text";
 
     /// <summary>The one form "VremeQuit" is written in: ISO 8601 round-trip, with the offset.</summary>
     public const string QuitTimeFormat = "o";

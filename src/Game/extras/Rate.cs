@@ -87,7 +87,7 @@ public sealed class Rate : Component
         {
             for (var i = 1; i <= n; i++)
             {
-                var star = Node.Find($"AnimationHolder/Body/ContentHolder/StarsHolder/StarBG{i}/Star{i}")?.GetComponent<Image>();
+                var star = Node.Find($"{PopUpPaths.Content}/StarsHolder/StarBG{i}/Star{i}")?.GetComponent<Image>();
                 if (star is not null)
                 {
                     star.Enabled = true;

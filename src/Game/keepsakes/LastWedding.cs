@@ -19,7 +19,7 @@ public static class LastWedding
 
     /// <summary>The keys kept: the couple, every outfit and cake choice, and the cake base.</summary>
     public static IEnumerable<string> Keys =>
-        new[] { PreferenceKeys.SelectedGirl, PreferenceKeys.SelectedGroom, "CakeBase" }.Concat(PreferenceKeys.WeddingSelections);
+        new[] { PreferenceKeys.SelectedGirl, PreferenceKeys.SelectedGroom, PreferenceKeys.CakeBase }.Concat(PreferenceKeys.WeddingSelections);
 
     /// <summary>
     /// Writes the record from the stored choices and copies the makeup layers (the files are

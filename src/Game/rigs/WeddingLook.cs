@@ -19,8 +19,8 @@ public sealed class WeddingLook(Log log, PreferenceStore choices)
     /// <summary>The bride's outfit in the order of her categories.</summary>
     public void BrideClothes(Node root, BrideGirl girl, BrideDressUpData d)
     {
-        Outfit(root, "BrideDress", d.dresses, i => i.sprite, girl.defaultDress, BridePaths.Dress);
-        var hair = Stored("BrideHair", d.hairs, out var storedHair) ? storedHair : girl.defaultHair;
+        Outfit(root, PreferenceKeys.BrideDress, d.dresses, i => i.sprite, girl.defaultDress, BridePaths.Dress);
+        var hair = Stored(PreferenceKeys.BrideHair, d.hairs, out var storedHair) ? storedHair : girl.defaultHair;
         if (hair?.frontHair is { } front)
         {
             RigSlot.Set(root, BridePaths.HairFront, front);
@@ -29,12 +29,12 @@ public sealed class WeddingLook(Log log, PreferenceStore choices)
         {
             RigSlot.Set(root, BridePaths.BackHair, back);
         }
-        Outfit(root, "BrideVeil", d.veils, i => i.sprite, girl.defaultVeil, BridePaths.Veil);
-        Outfit(root, "BrideBouquet", d.bouquets, i => i.sprite, girl.defaultBouquet, BridePaths.Bouquet);
-        Outfit(root, "BrideBracelet", d.bracelets, i => i.sprite, girl.defaultBracelet, BridePaths.Bracelet);
-        Outfit(root, "BrideEarrings", d.earrings, i => i.sprite, girl.defaultEarrings, BridePaths.EarringLeft, BridePaths.EarringRight);
-        Outfit(root, "BrideTiara", d.tiaras, i => i.sprite, girl.defaultTiara, BridePaths.Tiara);
-        var shoes = Stored("BrideShoes", d.shoes, out var storedShoes) ? storedShoes : girl.defaultShoes;
+        Outfit(root, PreferenceKeys.BrideVeil, d.veils, i => i.sprite, girl.defaultVeil, BridePaths.Veil);
+        Outfit(root, PreferenceKeys.BrideBouquet, d.bouquets, i => i.sprite, girl.defaultBouquet, BridePaths.Bouquet);
+        Outfit(root, PreferenceKeys.BrideBracelet, d.bracelets, i => i.sprite, girl.defaultBracelet, BridePaths.Bracelet);
+        Outfit(root, PreferenceKeys.BrideEarrings, d.earrings, i => i.sprite, girl.defaultEarrings, BridePaths.EarringLeft, BridePaths.EarringRight);
+        Outfit(root, PreferenceKeys.BrideTiara, d.tiaras, i => i.sprite, girl.defaultTiara, BridePaths.Tiara);
+        var shoes = Stored(PreferenceKeys.BrideShoes, d.shoes, out var storedShoes) ? storedShoes : girl.defaultShoes;
         // A default record with neither shoe drawn is a girl without shoes.
         if (shoes is { leftShoe: null, rightShoe: null } && shoes == girl.defaultShoes)
         {
@@ -49,20 +49,20 @@ public sealed class WeddingLook(Log log, PreferenceStore choices)
         {
             RigSlot.Hide(root.Find(BridePaths.ShoeLeft)?.Parent);
         }
-        Outfit(root, "BrideNecklace", d.necklaces, i => i.sprite, girl.defaultNecklace, BridePaths.Necklace);
+        Outfit(root, PreferenceKeys.BrideNecklace, d.necklaces, i => i.sprite, girl.defaultNecklace, BridePaths.Necklace);
     }
 
     /// <summary>The groom's outfit in the order of his categories; a bow tie wins over a tie as the tie rule says.</summary>
     public void GroomClothes(Node root, Groom groom, GroomDressUpData d)
     {
-        Outfit(root, "GroomPants", d.pants, i => i.sprite, groom.defaultPants, GroomPaths.Pants);
-        Outfit(root, "GroomShirt", d.shirts, i => i.sprite, groom.defaultShirt, GroomPaths.Shirt);
-        Outfit(root, "GroomJacket", d.jackets, i => i.sprite, groom.defaultJacket, GroomPaths.Jacket);
-        Outfit(root, "GroomFlower", d.flowers, i => i.sprite, groom.defaultFlower, GroomPaths.Flower);
+        Outfit(root, PreferenceKeys.GroomPants, d.pants, i => i.sprite, groom.defaultPants, GroomPaths.Pants);
+        Outfit(root, PreferenceKeys.GroomShirt, d.shirts, i => i.sprite, groom.defaultShirt, GroomPaths.Shirt);
+        Outfit(root, PreferenceKeys.GroomJacket, d.jackets, i => i.sprite, groom.defaultJacket, GroomPaths.Jacket);
+        Outfit(root, PreferenceKeys.GroomFlower, d.flowers, i => i.sprite, groom.defaultFlower, GroomPaths.Flower);
 
         var tie = root.Find(GroomPaths.Tie);
         var bowTie = root.Find(GroomPaths.BowTie);
-        var hasTie = Stored("GroomTie", d.ties, out var storedTie);
+        var hasTie = Stored(PreferenceKeys.GroomTie, d.ties, out var storedTie);
         if (hasTie)
         {
             ShowOnly(tie, bowTie, storedTie.sprite);
@@ -75,7 +75,7 @@ public sealed class WeddingLook(Log log, PreferenceStore choices)
         {
             RigSlot.Hide(tie);
         }
-        if (Stored("GroomBowTie", d.bowties, out var storedBow))
+        if (Stored(PreferenceKeys.GroomBowTie, d.bowties, out var storedBow))
         {
             ShowOnly(bowTie, tie, storedBow.sprite);
         }
@@ -88,7 +88,7 @@ public sealed class WeddingLook(Log log, PreferenceStore choices)
             RigSlot.Hide(bowTie);
         }
 
-        var shoes = Stored("GroomShoes", d.shoes, out var storedShoes) ? storedShoes : groom.defaultShoes;
+        var shoes = Stored(PreferenceKeys.GroomShoes, d.shoes, out var storedShoes) ? storedShoes : groom.defaultShoes;
         if (shoes is not null)
         {
             RigSlot.Set(root, GroomPaths.Shoes, shoes.Shoes);

@@ -79,7 +79,7 @@ public sealed class BrideDressUpMenuManager : SceneMenuManager
 
     public override void ShowPopUpMessageTitleText(string title)
     {
-        var label = Node.Find("PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextHeader")?.GetComponent<Wedding.Engine.UI.Label>();
+        var label = Node.Find("PopUps/PopUpMessage/" + PopUpPaths.BodyHeader)?.GetComponent<Wedding.Engine.UI.Label>();
         label?.SetText(title);
     }
 

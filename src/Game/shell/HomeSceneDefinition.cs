@@ -94,7 +94,7 @@ public static class HomeSceneDefinition
     {
         const float W = 900, H = 860;
         var pop = kit.PopUp(popUps, "PopUpSettings", W, H);
-        var body = pop.Find("AnimationHolder/Body")!;
+        var body = pop.Find(PopUpPaths.Body)!;
         body.Find("HeaderHolder/TextHeader")!.GetComponent<Label>()!.SetText("settings.title");
         var settings = pop.AddComponent<SoundSettings>();
         var buttons = body.Find("ButtonsHolder")!;
@@ -136,7 +136,7 @@ public static class HomeSceneDefinition
     {
         var pop = kit.PopUp(popUps, "PopUpRate");
         var rate = pop.AddComponent<Rate>();
-        var body = pop.Find("AnimationHolder/Body")!;
+        var body = pop.Find(PopUpPaths.Body)!;
         body.Find("HeaderHolder/TextHeader")!.GetComponent<Label>()!.SetText("rate.title");
         body.Find("ContentHolder/TextBG/TextHeader")!.GetComponent<Label>()!.SetText("rate.header");
         var content = body.Find("ContentHolder")!;

@@ -291,14 +291,14 @@ public sealed class SceneKit
         // writes it to, so no empty band is left under it.
         const float W = 900, H = 540;
         var pop = PopUp(popUps, "PopUpMessage", W, H);
-        var bg = pop.Find("AnimationHolder/Body/ContentHolder/TextBG")!;
+        var bg = pop.Find(PopUpPaths.TextBox)!;
         foreach (var name in new[] { "TextHeader", "TextMessage" })
         {
             var text = bg.Find(name)!;
             Place(text, 0, 0, W - 120, H * 0.5f);
             text.GetComponent<Label>()!.FontSize = 46;
         }
-        var buttons = pop.Find("AnimationHolder/Body/ButtonsHolder")!;
+        var buttons = pop.Find(PopUpPaths.Buttons)!;
         TextButton(buttons, "ButtonOk", "common.ok", "ui/button_wide_mint", W / 2, 80, 320, 112, () => menu.ClosePopUpMenu(pop));
         return pop;
     }

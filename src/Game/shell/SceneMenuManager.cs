@@ -16,9 +16,9 @@ namespace Wedding.Game.Shell;
 public abstract class SceneMenuManager : Component
 {
     private const string MessagePopUp = "PopUps/PopUpMessage";
-    private const string TitleNode = "PopUps/PopUpMessage/AnimationHolder/Body/HeaderHolder/TextHeader";
-    private const string BodyHeaderNode = "PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextHeader";
-    private const string BodyMessageNode = "PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextMessage";
+    private const string TitleNode = MessagePopUp + "/" + PopUpPaths.Title;
+    private const string BodyHeaderNode = MessagePopUp + "/" + PopUpPaths.BodyHeader;
+    private const string BodyMessageNode = MessagePopUp + "/" + PopUpPaths.BodyMessage;
 
     public Menu? currentMenu;
     public Menu? currentPopUpMenu;

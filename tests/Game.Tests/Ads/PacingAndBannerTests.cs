@@ -106,7 +106,7 @@ public class PacingAndBannerTests
         using var game = Home();
         game.Tap("Canvas/ButtonSettings");
         game.Run(0.5f);
-        const string Toggle = "Canvas/PopUps/PopUpSettings/AnimationHolder/Body/ContentHolder/ButtonAdsSetting";
+        const string Toggle = $"Canvas/PopUps/PopUpSettings/{PopUpPaths.Content}/ButtonAdsSetting";
         var label = game.Node(Toggle + "/Text").GetComponent<Label>()!;
         Assert.Equal("Ads: on", label.Text);
 

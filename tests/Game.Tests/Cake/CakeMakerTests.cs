@@ -92,7 +92,7 @@ public class CakeMakerTests
         game.ClickChild(List, locked[1] + 1);
         AdsManager.videoReady = true;
         game.Run(0.4f);
-        game.Tap("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes");
+        game.Tap($"Canvas/PopUps/PopUpDialog/{PopUpPaths.Buttons}/ButtonYes");
         Assert.Equal(locked[1], AdsManager.indexOfItemToUnlock);
         Assert.Same(m.data.cakeFigures, AdsManager.itemsList);
         Assert.Equal("CakeMaker", AdsManager.watchVideoInitiatedFromSalon);

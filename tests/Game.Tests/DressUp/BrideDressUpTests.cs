@@ -6,6 +6,7 @@ using Wedding.Game.Games.Board;
 using Wedding.Game.Games.DressUp;
 using Wedding.Game.Rigs;
 using Wedding.Game.Tests.Shell;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Tests.DressUp;
 
@@ -194,12 +195,12 @@ public class BrideDressUpTests
         game.ClickChild(List, locked + 1);
         game.Run(0.4f);
         Assert.True(game.Node("Canvas/PopUps/PopUpDialog").ActiveSelf);
-        Assert.Equal("Watch video ad?", game.Node("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/HeaderHolder/TextHeader").GetComponent<Label>()!.Text);
+        Assert.Equal("Watch video ad?", game.Node($"Canvas/PopUps/PopUpDialog/{PopUpPaths.Title}").GetComponent<Label>()!.Text);
         AdsManager.videoReady = false;
-        game.Tap("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes");
+        game.Tap($"Canvas/PopUps/PopUpDialog/{PopUpPaths.Buttons}/ButtonYes");
         game.Run(0.3f);
-        Assert.Equal("VIDEO NOT READY, PLEASE TRY AGAIN LATER", game.Node("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextHeader").GetComponent<Label>()!.Text);
-        Assert.Equal("VIDEO NOT READY", game.Node("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/HeaderHolder/TextHeader").GetComponent<Label>()!.Text);
+        Assert.Equal("VIDEO NOT READY, PLEASE TRY AGAIN LATER", game.Node($"Canvas/PopUps/PopUpMessage/{PopUpPaths.BodyHeader}").GetComponent<Label>()!.Text);
+        Assert.Equal("VIDEO NOT READY", game.Node($"Canvas/PopUps/PopUpMessage/{PopUpPaths.Title}").GetComponent<Label>()!.Text);
         Assert.Equal("", AdsManager.watchVideoInitiatedFromSalon);
     }
 
@@ -232,7 +233,7 @@ public class BrideDressUpTests
         AdsManager.videoReady = true;
         AdsManager.isBrideShoes = true;
         game.Run(0.4f);
-        game.Tap("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes");
+        game.Tap($"Canvas/PopUps/PopUpDialog/{PopUpPaths.Buttons}/ButtonYes");
         Assert.Equal(locked[1], AdsManager.indexOfItemToUnlock);
         Assert.Same(m.data.hairs, AdsManager.itemsList);
         Assert.True(AdsManager.isBridehair);

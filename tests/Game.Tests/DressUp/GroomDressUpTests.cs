@@ -5,6 +5,7 @@ using Wedding.Game.Games.Board;
 using Wedding.Game.Games.DressUp;
 using Wedding.Game.Rigs;
 using Wedding.Game.Tests.Shell;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Tests.DressUp;
 
@@ -81,7 +82,7 @@ public class GroomDressUpTests
         AdsManager.videoReady = true;
         game.ClickChild(List, 3 + 1 + 1);
         game.Run(0.4f);
-        game.Tap("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes");
+        game.Tap($"Canvas/PopUps/PopUpDialog/{PopUpPaths.Buttons}/ButtonYes");
         Assert.Same(m.data.bowties, AdsManager.itemsList);
         Assert.Equal(1, AdsManager.indexOfItemToUnlock);
         Assert.True(AdsManager.isGroomBowTie);

@@ -4,6 +4,7 @@ using Wedding.Game.Games.Cake;
 using Wedding.Game.Games.DressUp;
 using Wedding.Game.Tests.Ads;
 using Wedding.Game.Tests.Shell;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Tests.DressUp;
 
@@ -12,7 +13,7 @@ public class RewardedUnlockTests
 {
     private const string BrideList = "Canvas/MenuHolder/AnimationHolder/DressUpInterface/ButtonsHolder/AnimationHolder/Category Items Scroll/Viewport/Content";
     private const string BoardList = "Canvas/MainMenu/AnimationHolder/CategoryItemsScroll/Viewport/Content";
-    private const string Yes = "Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes";
+    private const string Yes = $"Canvas/PopUps/PopUpDialog/{PopUpPaths.Buttons}/ButtonYes";
 
     /// <summary>Taps yes on the open unlock dialog, watches the whole video and closes it.</summary>
     private static void WatchForReward(GameHarness game)

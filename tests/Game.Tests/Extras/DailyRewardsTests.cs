@@ -3,15 +3,16 @@ using Wedding.Engine.Graphics;
 using Wedding.Engine.UI;
 using Wedding.Game.Extras;
 using Wedding.Game.Tests.Shell;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Tests.Extras;
 
 public class DailyRewardsTests
 {
     private const string Panel = "Canvas/DailyReward";
-    private const string Days = Panel + "/AnimationHolder/Body/DaysHolder/";
-    private const string Coins = Panel + "/AnimationHolder/Body/CoinsHolder/AnimationHolder/Text";
-    private const string Collect = Panel + "/AnimationHolder/Body/ButtonCollect";
+    private const string Days = Panel + $"/{PopUpPaths.Body}/DaysHolder/";
+    private const string Coins = Panel + $"/{PopUpPaths.Body}/CoinsHolder/AnimationHolder/Text";
+    private const string Collect = Panel + $"/{PopUpPaths.Body}/ButtonCollect";
 
     private static DateTimeOffset At(int year, int month, int day, int hour = 18) => new(year, month, day, hour, 30, 0, TimeSpan.FromHours(1));
 

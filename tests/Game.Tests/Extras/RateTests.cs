@@ -2,12 +2,13 @@ using Wedding.Engine.Core;
 using Wedding.Engine.UI;
 using Wedding.Game.Extras;
 using Wedding.Game.Tests.Shell;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Tests.Extras;
 
 public class RateTests
 {
-    private const string Stars = "Canvas/PopUps/PopUpRate/AnimationHolder/Body/ContentHolder/StarsHolder/";
+    private const string Stars = $"Canvas/PopUps/PopUpRate/{PopUpPaths.Content}/StarsHolder/";
 
     private static (GameHarness Game, Rate Rate) SixthStart()
     {
@@ -46,7 +47,7 @@ public class RateTests
     {
         var (game, _) = SixthStart();
         var dir = game.DataDir;
-        game.Tap("Canvas/PopUps/PopUpRate/AnimationHolder/Body/ButtonsHolder/ButtonNoThanks");
+        game.Tap($"Canvas/PopUps/PopUpRate/{PopUpPaths.Buttons}/ButtonNoThanks");
         Assert.Empty(((HeadlessPlatform)game.World.Platform).OpenedUrls);
         Assert.Equal(1, game.World.Prefs.GetInt("alreadyRated"));
         game.World.Prefs.SetInt("appStartedNumber", 9);
@@ -71,7 +72,7 @@ public class RateTests
         game.Run(1f);
         Assert.True(pop.ActiveSelf);
         Assert.Equal("Open", pop.GetComponent<Wedding.Engine.Animation.Animator>()!.CurrentState);
-        game.Tap("Canvas/PopUps/PopUpRate/AnimationHolder/Body/ButtonsHolder/ButtonNoThanks");
+        game.Tap($"Canvas/PopUps/PopUpRate/{PopUpPaths.Buttons}/ButtonNoThanks");
         Assert.Equal(1, game.World.Prefs.GetInt("alreadyRated"));
     }
 }

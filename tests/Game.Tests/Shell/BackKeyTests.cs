@@ -10,7 +10,7 @@ namespace Wedding.Game.Tests.Shell;
 public class BackKeyTests
 {
     private const string BrideList = "Canvas/MenuHolder/AnimationHolder/DressUpInterface/ButtonsHolder/AnimationHolder/Category Items Scroll/Viewport/Content";
-    private const string Yes = "Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes";
+    private const string Yes = $"Canvas/PopUps/PopUpDialog/{PopUpPaths.Buttons}/ButtonYes";
 
     private static BrideDressUpGameManager Bride(GameHarness game) =>
         game.World.Scenes.FindActive("BrideDressUpGameManager")!.GetComponent<BrideDressUpGameManager>()!;

@@ -2,6 +2,7 @@ using Wedding.Engine.Input;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Data;
+using Wedding.Game.Shell;
 using Wedding.Game.Games.DressUp;
 using Wedding.Game.UI;
 
@@ -13,7 +14,7 @@ public class MouseAndKeysPlayTests
     private const string Girls = "Canvas/GirlsHolder/Carousel/Content/";
     private const string BrideList = "Canvas/MenuHolder/AnimationHolder/DressUpInterface/ButtonsHolder/AnimationHolder/Category Items Scroll/Viewport/Content";
     private const string Dialog = "Canvas/PopUps/PopUpDialog";
-    private const string DialogButtons = Dialog + "/AnimationHolder/Body/ButtonsHolder/";
+    private const string DialogButtons = Dialog + $"/{PopUpPaths.Buttons}/";
 
     private static ScrollRectSnapController Brides(GameHarness game) =>
         game.Node("Canvas/GirlsHolder/Carousel/Content").GetComponent<ScrollRectSnapController>()!;

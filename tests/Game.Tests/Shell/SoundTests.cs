@@ -1,4 +1,5 @@
 using Wedding.Game.Audio;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Tests.Shell;
 
@@ -162,7 +163,7 @@ public class SoundTests
         var (game, sound) = Start();
         using var _ = game;
         const string Pop = "Canvas/PopUps/PopUpSettings";
-        var content = Pop + "/AnimationHolder/Body/ContentHolder/";
+        var content = Pop + $"/{PopUpPaths.Content}/";
         int soundOn = 1, musicOn = 1;
         foreach (var step in sequence.Split(' '))
         {

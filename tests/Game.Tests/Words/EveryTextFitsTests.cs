@@ -3,6 +3,7 @@ using Wedding.Engine;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Tests.Shell;
+using Wedding.Game.Shell;
 
 namespace Wedding.Game.Tests.Words;
 
@@ -26,11 +27,11 @@ public class EveryTextFitsTests
     /// <summary>The texts a label may be given while playing, by the end of its node path.</summary>
     private static readonly (string PathEnd, string[] Ids)[] Slots =
     {
-        ("PopUpMessage/AnimationHolder/Body/HeaderHolder/TextHeader", new[] { "video.not_ready.title" }),
-        ("PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextHeader", new[] { "video.not_ready.text" }),
-        ("PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextMessage", new[] { "video.not_ready.text" }),
-        ("PopUpDialog/AnimationHolder/Body/HeaderHolder/TextHeader", new[] { "unlock.title" }),
-        ("PopUpDialog/AnimationHolder/Body/ContentHolder/TextBG/TextHeader", new[] { "unlock.text" }),
+        ($"PopUpMessage/{PopUpPaths.Title}", new[] { "video.not_ready.title" }),
+        ($"PopUpMessage/{PopUpPaths.BodyHeader}", new[] { "video.not_ready.text" }),
+        ($"PopUpMessage/{PopUpPaths.BodyMessage}", new[] { "video.not_ready.text" }),
+        ($"PopUpDialog/{PopUpPaths.Title}", new[] { "unlock.title" }),
+        ($"PopUpDialog/{PopUpPaths.BodyHeader}", new[] { "unlock.text" }),
         ("ItemProperties/HeaderHolder/TextHeader", new[] { "makeup.eye_colour", "makeup.eyebrows", "makeup.eye_shadow", "makeup.lipstick" }),
         ("NoteLayer/Note/Text", new[] { "album.photo_saved", "album.photo_not_saved" }),
         ("NoteLayer/Note/Detail", new[] { "album.cannot_write" }),

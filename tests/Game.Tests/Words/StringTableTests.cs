@@ -37,7 +37,7 @@ public class StringTableTests
     public void The_language_row_switches_the_game_at_once_and_stores_only_that_pick()
     {
         using var game = new GameHarness(language: null).Open("HomeScene");
-        var title = game.Node("Canvas/PopUps/PopUpSettings/AnimationHolder/Body/HeaderHolder/TextHeader").GetComponent<Wedding.Engine.UI.Label>()!;
+        var title = game.Node($"Canvas/PopUps/PopUpSettings/{PopUpPaths.Title}").GetComponent<Wedding.Engine.UI.Label>()!;
         Assert.Equal("Settings", title.Text);
         Assert.False(game.World.Prefs.HasKey(Wedding.Game.Data.PreferenceKeys.PlayerLanguage));
 

@@ -1,3 +1,4 @@
+using Wedding.Game.Shell;
 namespace Wedding.Game.Games.Board;
 
 /// <summary>
@@ -27,8 +28,8 @@ public static class BoardPaths
 
     /// <summary>The unlock dialog and its parts.</summary>
     public const string UnlockDialog = "PopUps/PopUpDialog";
-    public const string UnlockYes = UnlockDialog + "/AnimationHolder/Body/ButtonsHolder/ButtonYes";
-    public const string UnlockNo = UnlockDialog + "/AnimationHolder/Body/ButtonsHolder/ButtonNo";
-    public const string UnlockText = UnlockDialog + "/AnimationHolder/Body/ContentHolder/TextBG/TextHeader";
-    public const string UnlockTitle = UnlockDialog + "/AnimationHolder/Body/HeaderHolder/TextHeader";
+    public const string UnlockYes = UnlockDialog + "/" + PopUpPaths.Buttons + "/ButtonYes";
+    public const string UnlockNo = UnlockDialog + "/" + PopUpPaths.Buttons + "/ButtonNo";
+    public const string UnlockText = UnlockDialog + "/" + PopUpPaths.BodyHeader;
+    public const string UnlockTitle = UnlockDialog + "/" + PopUpPaths.Title;
 }

@@ -211,16 +211,16 @@ public static class BoardSceneKit
     {
         var pop = kit.PopUp(popUps, "PopUpDialog");
         // The item being unlocked, on a tinted cell in the middle of the panel, and the question under it.
-        var content = pop.Find("AnimationHolder/Body/ContentHolder")!;
+        var content = pop.Find(PopUpPaths.Content)!;
         var cell = kit.Centered(content, DialogItemCell, 390, 118, 228, 228);
         kit.Picture(cell, "ui/item_cell").PreserveAspect = false;
         var picture = kit.Centered(cell, DialogItemPicture, 114, 114, 176, 176);
         kit.Picture(picture, "ui/particle_soft");
         cell.SetActive(false);
-        var question = pop.Find("AnimationHolder/Body/ContentHolder/TextBG/TextHeader")!;
+        var question = pop.Find(PopUpPaths.BodyHeader)!;
         SceneKit.Place(question, 0, 246, 780, 64);
         question.GetComponent<Label>()!.FontSize = 44;
-        var buttons = pop.Find("AnimationHolder/Body/ButtonsHolder")!;
+        var buttons = pop.Find(PopUpPaths.Buttons)!;
         kit.Button(buttons, "ButtonYes", "ui/button_yes", 300, 80, 140, 140, () => menu.ClosePopUpMenu(pop));
         kit.Button(buttons, "ButtonNo", "ui/button_no", 600, 80, 140, 140, () => menu.ClosePopUpMenu(pop));
         return pop;

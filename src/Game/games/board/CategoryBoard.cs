@@ -450,7 +450,7 @@ public abstract class CategoryBoard : Component
     /// </summary>
     protected void OfferVideo(Action yesAction, Sprite? picture = null)
     {
-        var cell = dialogPopUp?.Find("AnimationHolder/Body/ContentHolder/" + BoardSceneKit.DialogItemCell);
+        var cell = dialogPopUp?.Find(PopUpPaths.Content + "/" + BoardSceneKit.DialogItemCell);
         if (cell is not null)
         {
             cell.SetActive(picture is not null);

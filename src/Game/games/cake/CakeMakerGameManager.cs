@@ -31,7 +31,7 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
 
     /// <summary>No change sound; the selection keys are every cake key but "CakeBase", which outlives a trip home.</summary>
     private static readonly BoardStage Board = new(CakeMakerSceneDefinition.Name, BoardPaths.CakeCategoryList, null, SceneTable.NextOf(CakeMakerSceneDefinition.Name),
-        new[] { "CakeLayer", "CakeFigures", "CakeFlowers", "CakeDecoration", "CakeRings", "CakeToppings", "CakeRibbon" });
+        PreferenceKeys.CakeSelections);
 
     protected override BoardStage Stage => Board;
 
@@ -95,14 +95,14 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
     public void LoadCakeFromPrefs()
     {
         var d = data!;
-        RestoreSelection("CakeLayer", d.cakeLayers, i => SetSprites(Tiers, i.sprite));
-        RestoreSelection("CakeBase", d.cakeBases, i => SetSprites(new[] { cakeBase }, i.sprite));
-        RestoreSelection("CakeFigures", d.cakeFigures, i => SetSprites(new[] { cakeFigures }, i.sprite));
-        RestoreSelection("CakeFlowers", d.cakeFlowers, i => SetSprites(new[] { cakeFlowers }, i.sprite));
-        RestoreSelection("CakeDecoration", d.cakeDecorations, i => SetSprites(new[] { Decorations[2] }, i.sprite));
-        RestoreSelection("CakeRings", d.cakeRings, i => SetSprites(Rings, i.sprite));
-        RestoreSelection("CakeToppings", d.cakeToppings, i => SetSprites(Toppings, i.sprite));
-        RestoreSelection("CakeRibbon", d.cakeRibbons, i => SetSprites(new[] { cakeRibbon }, i.sprite));
+        RestoreSelection(PreferenceKeys.CakeLayer, d.cakeLayers, i => SetSprites(Tiers, i.sprite));
+        RestoreSelection(PreferenceKeys.CakeBase, d.cakeBases, i => SetSprites(new[] { cakeBase }, i.sprite));
+        RestoreSelection(PreferenceKeys.CakeFigures, d.cakeFigures, i => SetSprites(new[] { cakeFigures }, i.sprite));
+        RestoreSelection(PreferenceKeys.CakeFlowers, d.cakeFlowers, i => SetSprites(new[] { cakeFlowers }, i.sprite));
+        RestoreSelection(PreferenceKeys.CakeDecoration, d.cakeDecorations, i => SetSprites(new[] { Decorations[2] }, i.sprite));
+        RestoreSelection(PreferenceKeys.CakeRings, d.cakeRings, i => SetSprites(Rings, i.sprite));
+        RestoreSelection(PreferenceKeys.CakeToppings, d.cakeToppings, i => SetSprites(Toppings, i.sprite));
+        RestoreSelection(PreferenceKeys.CakeRibbon, d.cakeRibbons, i => SetSprites(new[] { cakeRibbon }, i.sprite));
     }
 
     private static void SetSprites(Node?[] nodes, Sprite? sprite) => RigSlot.SetAll(sprite, nodes);
@@ -197,14 +197,14 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
     protected override void WearSurprise()
     {
         var d = data!;
-        SurpriseItem(d.cakeLayers, "CakeLayer", i => i.unlocked, i => ChangeCakeLayer(i.sprite, true), i => Shows(cakeLayer1, i.sprite));
-        SurpriseItem(d.cakeBases, "CakeBase", i => i.unlocked, i => ChangeCakeBase(i.sprite, true), i => Shows(cakeBase, i.sprite));
-        SurpriseItem(d.cakeToppings, "CakeToppings", i => i.unlocked, i => ChangeCakeToppings(i.sprite, true), i => Shows(Toppings[0], i.sprite));
-        SurpriseItem(d.cakeRings, "CakeRings", i => i.unlocked, i => ChangeCakeRings(i.sprite, true), i => Shows(Rings[0], i.sprite));
-        SurpriseItem(d.cakeDecorations, "CakeDecoration", i => i.unlocked, i => ChangeCakeLayer3Decoration(i.sprite, true), i => Shows(Decorations[2], i.sprite));
-        SurpriseItem(d.cakeFlowers, "CakeFlowers", i => i.unlocked, i => ChangeCakeFlowers(i.sprite, true), i => Shows(cakeFlowers, i.sprite));
-        SurpriseItem(d.cakeRibbons, "CakeRibbon", i => i.unlocked, i => ChangeCakeRibbon(i.sprite, true), i => Shows(cakeRibbon, i.sprite));
-        SurpriseItem(d.cakeFigures, "CakeFigures", i => i.unlocked, i => ChangeCakeFigures(i.sprite, true), i => Shows(cakeFigures, i.sprite));
+        SurpriseItem(d.cakeLayers, PreferenceKeys.CakeLayer, i => i.unlocked, i => ChangeCakeLayer(i.sprite, true), i => Shows(cakeLayer1, i.sprite));
+        SurpriseItem(d.cakeBases, PreferenceKeys.CakeBase, i => i.unlocked, i => ChangeCakeBase(i.sprite, true), i => Shows(cakeBase, i.sprite));
+        SurpriseItem(d.cakeToppings, PreferenceKeys.CakeToppings, i => i.unlocked, i => ChangeCakeToppings(i.sprite, true), i => Shows(Toppings[0], i.sprite));
+        SurpriseItem(d.cakeRings, PreferenceKeys.CakeRings, i => i.unlocked, i => ChangeCakeRings(i.sprite, true), i => Shows(Rings[0], i.sprite));
+        SurpriseItem(d.cakeDecorations, PreferenceKeys.CakeDecoration, i => i.unlocked, i => ChangeCakeLayer3Decoration(i.sprite, true), i => Shows(Decorations[2], i.sprite));
+        SurpriseItem(d.cakeFlowers, PreferenceKeys.CakeFlowers, i => i.unlocked, i => ChangeCakeFlowers(i.sprite, true), i => Shows(cakeFlowers, i.sprite));
+        SurpriseItem(d.cakeRibbons, PreferenceKeys.CakeRibbon, i => i.unlocked, i => ChangeCakeRibbon(i.sprite, true), i => Shows(cakeRibbon, i.sprite));
+        SurpriseItem(d.cakeFigures, PreferenceKeys.CakeFigures, i => i.unlocked, i => ChangeCakeFigures(i.sprite, true), i => Shows(cakeFigures, i.sprite));
         var middle = PickUnlocked(d.cakeDecorations, i => i.unlocked, d.cakeDecorations.FindIndex(i => Shows(Decorations[1], i.sprite)));
         if (middle >= 0)
         {
@@ -214,21 +214,21 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
 
     // Openers.
 
-    public void OpenLayersCategory() => OpenLocked(data!.cakeLayers, "CakeLayer", ChangeCakeLayer, DefaultCakeLayer);
+    public void OpenLayersCategory() => OpenLocked(data!.cakeLayers, PreferenceKeys.CakeLayer, ChangeCakeLayer, DefaultCakeLayer);
 
-    public void OpenToppingCategory() => OpenLocked(data!.cakeToppings, "CakeToppings", ChangeCakeToppings, DefaultCakeTopping, Composed);
+    public void OpenToppingCategory() => OpenLocked(data!.cakeToppings, PreferenceKeys.CakeToppings, ChangeCakeToppings, DefaultCakeTopping, Composed);
 
-    public void OpenFlowersCategory() => OpenLocked(data!.cakeFlowers, "CakeFlowers", ChangeCakeFlowers, DefaultCakeFlowers);
+    public void OpenFlowersCategory() => OpenLocked(data!.cakeFlowers, PreferenceKeys.CakeFlowers, ChangeCakeFlowers, DefaultCakeFlowers);
 
-    public void OpenRibbonsCategory() => OpenLocked(data!.cakeRibbons, "CakeRibbon", ChangeCakeRibbon, DefaultCakeRibbon);
+    public void OpenRibbonsCategory() => OpenLocked(data!.cakeRibbons, PreferenceKeys.CakeRibbon, ChangeCakeRibbon, DefaultCakeRibbon);
 
-    public void OpenRingsCategory() => OpenLocked(data!.cakeRings, "CakeRings", ChangeCakeRings, DefaultCakeRings, Composed);
+    public void OpenRingsCategory() => OpenLocked(data!.cakeRings, PreferenceKeys.CakeRings, ChangeCakeRings, DefaultCakeRings, Composed);
 
-    public void OpenBasesCategory() => OpenLocked(data!.cakeBases, "CakeBase", ChangeCakeBase, DefaultCakeBase, Composed);
+    public void OpenBasesCategory() => OpenLocked(data!.cakeBases, PreferenceKeys.CakeBase, ChangeCakeBase, DefaultCakeBase, Composed);
 
-    public void OpenLayerDecorations() => OpenLocked(data!.cakeDecorations, "CakeDecoration", ChangeCakeLayer3Decoration, DefaultCakeLayerDecorations, Composed);
+    public void OpenLayerDecorations() => OpenLocked(data!.cakeDecorations, PreferenceKeys.CakeDecoration, ChangeCakeLayer3Decoration, DefaultCakeLayerDecorations, Composed);
 
-    public void OpenFiguresCategory() => OpenLocked(data!.cakeFigures, "CakeFigures", ChangeCakeFigures, DefaultCakeFigures);
+    public void OpenFiguresCategory() => OpenLocked(data!.cakeFigures, PreferenceKeys.CakeFigures, ChangeCakeFigures, DefaultCakeFigures);
 
     public void Open2ndLayerDecorations() => OpenFree(data!.cakeDecorations, 1, ChangeCakeLayer2Decoration, DefaultCakeLayer2Decoration);
 

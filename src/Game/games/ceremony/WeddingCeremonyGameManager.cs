@@ -223,14 +223,14 @@ public sealed class WeddingCeremonyGameManager : Component
             return;
         }
         var tiers = CakePaths.Tiers.ToArray();
-        CakeRow(cake, "CakeBase", d.cakeBases, d.defaultCakeBaseSprite, showFirst: true, CakePaths.CakeBase);
-        CakeRow(cake, "CakeLayer", d.cakeLayers, d.defaultCakeLayerSprite, showFirst: false, tiers);
-        CakeRow(cake, "CakeToppings", d.cakeToppings, d.defaultCakeToppingSprite, showFirst: true, CakePaths.Topping(0), CakePaths.Topping(1), CakePaths.Topping(2));
-        CakeRow(cake, "CakeDecoration", d.cakeDecorations, d.defaultCake3rdLayerDecorationSprite, showFirst: true, CakePaths.Decoration(2));
-        CakeRow(cake, "CakeRings", d.cakeRings, d.defaultCakeRingSprite, showFirst: true, CakePaths.Ring(0), CakePaths.Ring(1), CakePaths.Ring(2));
-        CakeRow(cake, "CakeRibbon", d.cakeRibbons, d.defaultCakeRibbonSprite, showFirst: true, CakeRibbon);
-        CakeRow(cake, "CakeFlowers", d.cakeFlowers, d.defaultCakeFlowersSprite, showFirst: true, CakeFlowers);
-        CakeRow(cake, "CakeFigures", d.cakeFigures, d.defaultFiguresSprite, showFirst: true, CakeFigures);
+        CakeRow(cake, PreferenceKeys.CakeBase, d.cakeBases, d.defaultCakeBaseSprite, showFirst: true, CakePaths.CakeBase);
+        CakeRow(cake, PreferenceKeys.CakeLayer, d.cakeLayers, d.defaultCakeLayerSprite, showFirst: false, tiers);
+        CakeRow(cake, PreferenceKeys.CakeToppings, d.cakeToppings, d.defaultCakeToppingSprite, showFirst: true, CakePaths.Topping(0), CakePaths.Topping(1), CakePaths.Topping(2));
+        CakeRow(cake, PreferenceKeys.CakeDecoration, d.cakeDecorations, d.defaultCake3rdLayerDecorationSprite, showFirst: true, CakePaths.Decoration(2));
+        CakeRow(cake, PreferenceKeys.CakeRings, d.cakeRings, d.defaultCakeRingSprite, showFirst: true, CakePaths.Ring(0), CakePaths.Ring(1), CakePaths.Ring(2));
+        CakeRow(cake, PreferenceKeys.CakeRibbon, d.cakeRibbons, d.defaultCakeRibbonSprite, showFirst: true, CakeRibbon);
+        CakeRow(cake, PreferenceKeys.CakeFlowers, d.cakeFlowers, d.defaultCakeFlowersSprite, showFirst: true, CakeFlowers);
+        CakeRow(cake, PreferenceKeys.CakeFigures, d.cakeFigures, d.defaultFiguresSprite, showFirst: true, CakeFigures);
     }
 
     private void CakeRow(Node cake, string key, List<CakeItem> list, Sprite? fallback, bool showFirst, params string[] paths)

@@ -33,7 +33,7 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
     public Node? necklace;
 
     private static readonly BoardStage Board = new(BrideDressUpSceneDefinition.Name, BoardPaths.BrideCategoryList, "shout", SceneTable.NextOf(BrideDressUpSceneDefinition.Name),
-        new[] { "BrideDress", "BrideNecklace", "BrideBracelet", "BrideHair", "BrideShoes", "BrideBouquet", "BrideTiara", "BrideEarrings", "BrideVeil" });
+        PreferenceKeys.BrideSelections);
 
     protected override BoardStage Stage => Board;
 
@@ -65,7 +65,7 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
 
     /// <summary>The shoes' list brings the close-up of her feet; every other list the whole bride.</summary>
     protected override void CategoryOpened(string[] keys) =>
-        canvas?.Find(R)?.GetComponent<ShoeCloseUp>()?.Show(keys.Contains("BrideShoes"));
+        canvas?.Find(R)?.GetComponent<ShoeCloseUp>()?.Show(keys.Contains(PreferenceKeys.BrideShoes));
 
     public void LoadDefaultGirl()
     {
@@ -243,56 +243,56 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
     public void LoadClothesFromPrefs()
     {
         var d = data!;
-        RestoreSelection("BrideDress", d.dresses, i => RigSlot.Set(dress, i.sprite));
-        RestoreSelection("BrideNecklace", d.necklaces, i => RigSlot.Set(necklace, i.sprite));
-        RestoreSelection("BrideHair", d.hairs, ShowHair);
-        RestoreSelection("BrideShoes", d.shoes, s =>
+        RestoreSelection(PreferenceKeys.BrideDress, d.dresses, i => RigSlot.Set(dress, i.sprite));
+        RestoreSelection(PreferenceKeys.BrideNecklace, d.necklaces, i => RigSlot.Set(necklace, i.sprite));
+        RestoreSelection(PreferenceKeys.BrideHair, d.hairs, ShowHair);
+        RestoreSelection(PreferenceKeys.BrideShoes, d.shoes, s =>
         {
             RigSlot.Set(shoeLeft, s.leftShoe);
             RigSlot.Set(shoeRight, s.rightShoe);
         });
-        RestoreSelection("BrideBouquet", d.bouquets, i => RigSlot.Set(bouquet, i.sprite));
-        RestoreSelection("BrideTiara", d.tiaras, i => RigSlot.Set(tiara, i.sprite));
-        RestoreSelection("BrideEarrings", d.earrings, i => RigSlot.SetAll(i.sprite, earringLeft, earringRight));
-        RestoreSelection("BrideVeil", d.veils, i => RigSlot.Set(veil, i.sprite));
-        RestoreSelection("BrideBracelet", d.bracelets, i => RigSlot.Set(bracelet, i.sprite));
+        RestoreSelection(PreferenceKeys.BrideBouquet, d.bouquets, i => RigSlot.Set(bouquet, i.sprite));
+        RestoreSelection(PreferenceKeys.BrideTiara, d.tiaras, i => RigSlot.Set(tiara, i.sprite));
+        RestoreSelection(PreferenceKeys.BrideEarrings, d.earrings, i => RigSlot.SetAll(i.sprite, earringLeft, earringRight));
+        RestoreSelection(PreferenceKeys.BrideVeil, d.veils, i => RigSlot.Set(veil, i.sprite));
+        RestoreSelection(PreferenceKeys.BrideBracelet, d.bracelets, i => RigSlot.Set(bracelet, i.sprite));
     }
 
     /// <summary>The surprise: a random unlocked item in each of the nine categories.</summary>
     protected override void WearSurprise()
     {
         var d = data!;
-        SurpriseItem(d.dresses, "BrideDress", i => i.unlocked, i => ChangeDress(i.sprite, true), i => Shows(dress, i.sprite));
-        SurpriseItem(d.hairs, "BrideHair", h => h.unlocked, h => ChangeHair(h, true), h => Shows(frontHairNode, h.frontHair));
-        SurpriseItem(d.veils, "BrideVeil", i => i.unlocked, i => ChangeVeil(i.sprite, true), i => Shows(veil, i.sprite));
-        SurpriseItem(d.tiaras, "BrideTiara", i => i.unlocked, i => ChangeTiara(i.sprite, true), i => Shows(tiara, i.sprite));
-        SurpriseItem(d.earrings, "BrideEarrings", i => i.unlocked, i => ChangeEarrings(i.sprite, true), i => Shows(earringLeft, i.sprite));
-        SurpriseItem(d.necklaces, "BrideNecklace", i => i.unlocked, i => ChangeNecklace(i.sprite, true), i => Shows(necklace, i.sprite));
-        SurpriseItem(d.bracelets, "BrideBracelet", i => i.unlocked, i => ChangeBracelet(i.sprite, true), i => Shows(bracelet, i.sprite));
-        SurpriseItem(d.bouquets, "BrideBouquet", i => i.unlocked, i => ChangeBouquet(i.sprite, true), i => Shows(bouquet, i.sprite));
-        SurpriseItem(d.shoes, "BrideShoes", s => s.unlocked, s => ChangeShoes(s, true), s => Shows(shoeLeft, s.leftShoe));
+        SurpriseItem(d.dresses, PreferenceKeys.BrideDress, i => i.unlocked, i => ChangeDress(i.sprite, true), i => Shows(dress, i.sprite));
+        SurpriseItem(d.hairs, PreferenceKeys.BrideHair, h => h.unlocked, h => ChangeHair(h, true), h => Shows(frontHairNode, h.frontHair));
+        SurpriseItem(d.veils, PreferenceKeys.BrideVeil, i => i.unlocked, i => ChangeVeil(i.sprite, true), i => Shows(veil, i.sprite));
+        SurpriseItem(d.tiaras, PreferenceKeys.BrideTiara, i => i.unlocked, i => ChangeTiara(i.sprite, true), i => Shows(tiara, i.sprite));
+        SurpriseItem(d.earrings, PreferenceKeys.BrideEarrings, i => i.unlocked, i => ChangeEarrings(i.sprite, true), i => Shows(earringLeft, i.sprite));
+        SurpriseItem(d.necklaces, PreferenceKeys.BrideNecklace, i => i.unlocked, i => ChangeNecklace(i.sprite, true), i => Shows(necklace, i.sprite));
+        SurpriseItem(d.bracelets, PreferenceKeys.BrideBracelet, i => i.unlocked, i => ChangeBracelet(i.sprite, true), i => Shows(bracelet, i.sprite));
+        SurpriseItem(d.bouquets, PreferenceKeys.BrideBouquet, i => i.unlocked, i => ChangeBouquet(i.sprite, true), i => Shows(bouquet, i.sprite));
+        SurpriseItem(d.shoes, PreferenceKeys.BrideShoes, s => s.unlocked, s => ChangeShoes(s, true), s => Shows(shoeLeft, s.leftShoe));
     }
 
     // Open operations.
 
-    public void OpenDressCategory() => OpenSprites(data!.dresses, "BrideDress", s => ChangeDress(s, true), () => DefaultDress(true));
+    public void OpenDressCategory() => OpenSprites(data!.dresses, PreferenceKeys.BrideDress, s => ChangeDress(s, true), () => DefaultDress(true));
 
-    public void OpenNecklaceCategory() => OpenSprites(data!.necklaces, "BrideNecklace", s => ChangeNecklace(s, true), () => DefaultNecklace(true));
+    public void OpenNecklaceCategory() => OpenSprites(data!.necklaces, PreferenceKeys.BrideNecklace, s => ChangeNecklace(s, true), () => DefaultNecklace(true));
 
-    public void OpenEarringsCategory() => OpenSprites(data!.earrings, "BrideEarrings", s => ChangeEarrings(s, true), () => DefaultEarrings(true));
+    public void OpenEarringsCategory() => OpenSprites(data!.earrings, PreferenceKeys.BrideEarrings, s => ChangeEarrings(s, true), () => DefaultEarrings(true));
 
-    public void OpenBraceletCategory() => OpenSprites(data!.bracelets, "BrideBracelet", s => ChangeBracelet(s, true), () => DefaultBracelet(true));
+    public void OpenBraceletCategory() => OpenSprites(data!.bracelets, PreferenceKeys.BrideBracelet, s => ChangeBracelet(s, true), () => DefaultBracelet(true));
 
-    public void OpenTiarasCategory() => OpenSprites(data!.tiaras, "BrideTiara", s => ChangeTiara(s, true), () => DefaultTiara(true));
+    public void OpenTiarasCategory() => OpenSprites(data!.tiaras, PreferenceKeys.BrideTiara, s => ChangeTiara(s, true), () => DefaultTiara(true));
 
-    public void OpenBouqetsCategory() => OpenSprites(data!.bouquets, "BrideBouquet", s => ChangeBouquet(s, true), () => DefaultBouquet(true), refreshOnlyWhenNotReady: true);
+    public void OpenBouqetsCategory() => OpenSprites(data!.bouquets, PreferenceKeys.BrideBouquet, s => ChangeBouquet(s, true), () => DefaultBouquet(true), refreshOnlyWhenNotReady: true);
 
-    public void OpenVeilsCategory() => OpenSprites(data!.veils, "BrideVeil", s => ChangeVeil(s, true), () => DefaultVeil(true));
+    public void OpenVeilsCategory() => OpenSprites(data!.veils, PreferenceKeys.BrideVeil, s => ChangeVeil(s, true), () => DefaultVeil(true));
 
     public void OpenShoesCategory()
     {
-        OpenList(() => DefaultShoes(true), "BrideShoes");
-        AddLockableItems(data!.shoes, "BrideShoes", ShoeThumbnail, s => s.unlocked, s => ChangeShoes(s, true), () => AdsManager.isBrideShoes = true);
+        OpenList(() => DefaultShoes(true), PreferenceKeys.BrideShoes);
+        AddLockableItems(data!.shoes, PreferenceKeys.BrideShoes, ShoeThumbnail, s => s.unlocked, s => ChangeShoes(s, true), () => AdsManager.isBrideShoes = true);
         PlayOpen();
     }
 
@@ -327,8 +327,8 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
 
     public void OpenHairCategory()
     {
-        OpenList(() => DefaultHair(true), "BrideHair");
-        AddLockableItems(data!.hairs, "BrideHair", HairThumbnail, h => h.unlocked, h => ChangeHair(h, true), () => AdsManager.isBridehair = true);
+        OpenList(() => DefaultHair(true), PreferenceKeys.BrideHair);
+        AddLockableItems(data!.hairs, PreferenceKeys.BrideHair, HairThumbnail, h => h.unlocked, h => ChangeHair(h, true), () => AdsManager.isBridehair = true);
         PlayOpen();
     }
 

@@ -27,7 +27,7 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
     public Node? tie;
     public Node? bowTie;
 
-    private static readonly string[] Keys = { "GroomTie", "GroomBowTie", "GroomShoes", "GroomPants", "GroomShirt", "GroomFlower", "GroomJacket" };
+    private static readonly string[] Keys = PreferenceKeys.GroomSelections;
 
     private static readonly BoardStage Board = new(GroomDressUpSceneDefinition.Name, BoardPaths.GroomCategoryList, "shoutGroom", SceneTable.NextOf(GroomDressUpSceneDefinition.Name), Keys);
 
@@ -170,11 +170,11 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
     protected override void WearSurprise()
     {
         var d = data!;
-        SurpriseItem(d.jackets, "GroomJacket", i => i.unlocked, i => ChangeJacket(i.sprite, true), i => Shows(jacket, i.sprite));
-        SurpriseItem(d.shirts, "GroomShirt", i => i.unlocked, i => ChangeShirt(i.sprite, true), i => Shows(shirt, i.sprite));
-        SurpriseItem(d.pants, "GroomPants", i => i.unlocked, i => ChangePants(i.sprite, true), i => Shows(pants, i.sprite));
-        SurpriseItem(d.shoes, "GroomShoes", s => s.unlocked, s => ChangeShoes(s, true), s => Shows(shoes, s.Shoes));
-        SurpriseItem(d.flowers, "GroomFlower", i => i.unlocked, i => ChangeFlower(i.sprite, true), i => Shows(flower, i.sprite));
+        SurpriseItem(d.jackets, PreferenceKeys.GroomJacket, i => i.unlocked, i => ChangeJacket(i.sprite, true), i => Shows(jacket, i.sprite));
+        SurpriseItem(d.shirts, PreferenceKeys.GroomShirt, i => i.unlocked, i => ChangeShirt(i.sprite, true), i => Shows(shirt, i.sprite));
+        SurpriseItem(d.pants, PreferenceKeys.GroomPants, i => i.unlocked, i => ChangePants(i.sprite, true), i => Shows(pants, i.sprite));
+        SurpriseItem(d.shoes, PreferenceKeys.GroomShoes, s => s.unlocked, s => ChangeShoes(s, true), s => Shows(shoes, s.Shoes));
+        SurpriseItem(d.flowers, PreferenceKeys.GroomFlower, i => i.unlocked, i => ChangeFlower(i.sprite, true), i => Shows(flower, i.sprite));
         var neck = d.ties.Concat(d.bowties).ToList();
         var worn = WornNeckIndex();
         if (worn < 0)
@@ -195,35 +195,35 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
         if (index < d.ties.Count)
         {
             ChangeTie(d.ties[index].sprite, true);
-            World.Prefs.SetInt("GroomTie", index);
-            World.Prefs.DeleteKey("GroomBowTie");
+            World.Prefs.SetInt(PreferenceKeys.GroomTie, index);
+            World.Prefs.DeleteKey(PreferenceKeys.GroomBowTie);
         }
         else
         {
             ChangeBowTie(d.bowties[index - d.ties.Count].sprite, true);
-            World.Prefs.SetInt("GroomBowTie", index - d.ties.Count);
-            World.Prefs.DeleteKey("GroomTie");
+            World.Prefs.SetInt(PreferenceKeys.GroomBowTie, index - d.ties.Count);
+            World.Prefs.DeleteKey(PreferenceKeys.GroomTie);
         }
     }
 
     /// <summary>The stored neck choice as an index into ties then bow ties (their list's order); -1 for none.</summary>
     private int WornNeckIndex() =>
-        World.Prefs.HasKey("GroomTie") ? World.Prefs.GetInt("GroomTie")
-        : World.Prefs.HasKey("GroomBowTie") ? data!.ties.Count + World.Prefs.GetInt("GroomBowTie")
+        World.Prefs.HasKey(PreferenceKeys.GroomTie) ? World.Prefs.GetInt(PreferenceKeys.GroomTie)
+        : World.Prefs.HasKey(PreferenceKeys.GroomBowTie) ? data!.ties.Count + World.Prefs.GetInt(PreferenceKeys.GroomBowTie)
         : -1;
 
-    public void OpenFlowersCategory() => OpenSprites(data!.flowers, "GroomFlower", s => ChangeFlower(s, true), () => DefaultFlower(true));
+    public void OpenFlowersCategory() => OpenSprites(data!.flowers, PreferenceKeys.GroomFlower, s => ChangeFlower(s, true), () => DefaultFlower(true));
 
-    public void OpenPantsCategory() => OpenSprites(data!.pants, "GroomPants", s => ChangePants(s, true), () => DefaultPants(true));
+    public void OpenPantsCategory() => OpenSprites(data!.pants, PreferenceKeys.GroomPants, s => ChangePants(s, true), () => DefaultPants(true));
 
-    public void OpenShirtsCategory() => OpenSprites(data!.shirts, "GroomShirt", s => ChangeShirt(s, true), () => DefaultShirt(true));
+    public void OpenShirtsCategory() => OpenSprites(data!.shirts, PreferenceKeys.GroomShirt, s => ChangeShirt(s, true), () => DefaultShirt(true));
 
-    public void OpenJacketsCategory() => OpenSprites(data!.jackets, "GroomJacket", s => ChangeJacket(s, true), () => DefaultJacket(true));
+    public void OpenJacketsCategory() => OpenSprites(data!.jackets, PreferenceKeys.GroomJacket, s => ChangeJacket(s, true), () => DefaultJacket(true));
 
     public void OpenShoesCategory()
     {
-        OpenList(() => DefaultShoes(true), "GroomShoes");
-        AddLockableItems(data!.shoes, "GroomShoes", s => s.Shoes, s => s.unlocked, s => ChangeShoes(s, true), () => AdsManager.isGroomShoes = true);
+        OpenList(() => DefaultShoes(true), PreferenceKeys.GroomShoes);
+        AddLockableItems(data!.shoes, PreferenceKeys.GroomShoes, s => s.Shoes, s => s.unlocked, s => ChangeShoes(s, true), () => AdsManager.isGroomShoes = true);
         PlayOpen();
     }
 
@@ -232,13 +232,13 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
     {
         var ties = data!.ties;
         var bowties = data.bowties;
-        OpenList(() => DefaultTieOrBowTie(true), "GroomTie", "GroomBowTie");
+        OpenList(() => DefaultTieOrBowTie(true), PreferenceKeys.GroomTie, PreferenceKeys.GroomBowTie);
         var buttons = AddItemButtons(ties, i => i.sprite, i => i.unlocked,
             i =>
             {
                 ChangeTie(i.sprite, true);
-                World.Prefs.SetInt("GroomTie", ties.IndexOf(i));
-                World.Prefs.DeleteKey("GroomBowTie");
+                World.Prefs.SetInt(PreferenceKeys.GroomTie, ties.IndexOf(i));
+                World.Prefs.DeleteKey(PreferenceKeys.GroomBowTie);
                 World.Prefs.Save();
             },
             i => OfferVideo(() => RequestUnlock(ties, ties.IndexOf(i)), i.sprite));
@@ -246,8 +246,8 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
             i =>
             {
                 ChangeBowTie(i.sprite, true);
-                World.Prefs.SetInt("GroomBowTie", bowties.IndexOf(i));
-                World.Prefs.DeleteKey("GroomTie");
+                World.Prefs.SetInt(PreferenceKeys.GroomBowTie, bowties.IndexOf(i));
+                World.Prefs.DeleteKey(PreferenceKeys.GroomTie);
                 World.Prefs.Save();
             },
             i =>
