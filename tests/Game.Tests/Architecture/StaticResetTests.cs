@@ -18,6 +18,12 @@ public class StaticResetTests
         ["Wedding.Game.Paint.TextureScale.mutex"] = "the lock of a resize that may still be finishing on worker threads outlives a reset",
     };
 
+    /// <summary>
+    /// Process-wide statics (see <see cref="ProcessWide"/>) are not changed here: other tests'
+    /// worlds use them at the same time. The resize's reset is a plain assignment of start values.
+    /// </summary>
+    private static bool SharedWithOtherWorlds(Slot slot) => ProcessWide.Keys.Any(slot.Name.StartsWith);
+
     private const BindingFlags Declared = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>
@@ -31,15 +37,15 @@ public class StaticResetTests
             .ToList();
         var fields = types.SelectMany(t => t.GetFields(Declared))
             .Where(f => !f.IsLiteral && !f.IsInitOnly)
-            .Select(f => new Slot(f.DeclaringType!.FullName + "." + f.Name, f.FieldType, () => f.GetValue(null), v => f.SetValue(null, v)));
+            .Select(f => new Slot(f.DeclaringType!.FullName + "." + f.Name, f.FieldType, () => f.GetValue(null), v => f.SetValue(null, v), f));
         var properties = types.SelectMany(t => t.GetProperties(Declared))
             .Where(p => p.GetMethod is not null && p.SetMethod is not null && p.GetIndexParameters().Length == 0)
-            .Select(p => new Slot(p.DeclaringType!.FullName + "." + p.Name, p.PropertyType, () => p.GetValue(null), v => p.SetValue(null, v)));
+            .Select(p => new Slot(p.DeclaringType!.FullName + "." + p.Name, p.PropertyType, () => p.GetValue(null), v => p.SetValue(null, v), null));
         return fields.Concat(properties).Where(slot => !Kept.ContainsKey(slot.Name));
     }
 
-    /// <summary>One static: its name, type and how to read and write it.</summary>
-    private sealed record Slot(string Name, Type Type, Func<object?> Get, Action<object?> Set);
+    /// <summary>One static: its name, type, how to read and write it, and its field when it is one.</summary>
+    private sealed record Slot(string Name, Type Type, Func<object?> Get, Action<object?> Set, FieldInfo? Field);
 
     private static string Name(Slot slot) => slot.Name;
 
@@ -47,7 +53,7 @@ public class StaticResetTests
     public void The_reset_hook_restores_every_mutable_static_of_the_game()
     {
         GameApp.ResetStatics();
-        var fields = MutableStatics().ToList();
+        var fields = MutableStatics().Where(slot => !SharedWithOtherWorlds(slot)).ToList();
         Assert.NotEmpty(fields);
         var start = fields.ToDictionary(f => f, f => Snapshot(f.Get()));
         var unchangeable = new List<string>();
@@ -71,6 +77,27 @@ public class StaticResetTests
         Assert.Empty(notRestored);
     }
 
+    /// <summary>Static fields that stay process-wide on purpose, each with its reason.</summary>
+    private static readonly Dictionary<string, string> ProcessWide = new()
+    {
+        ["Wedding.Game.Paint.TextureScale."] = "the resize's working state, shared with its pooled helper threads and serialized across worlds by its call lock",
+        ["Wedding.Game.Paint.PixelOps.PortableOnly"] = "a per-thread switch for tests",
+    };
+
+    [Fact]
+    public void Every_mutable_static_is_a_view_over_the_current_world()
+    {
+        // Worlds run side by side (the game tests do): a plain static field would be shared by
+        // all of them. Statics are properties over the world's state (StaticState.Current) or
+        // its single components (World.Singles).
+        var shared = MutableStatics()
+            .Where(slot => slot.Field is not null)
+            .Select(Name)
+            .Where(name => !ProcessWide.Keys.Any(name.StartsWith))
+            .ToList();
+        Assert.Empty(shared);
+    }
+
     [Fact]
     public void The_search_sees_the_statics_it_is_meant_to_see()
     {
@@ -79,6 +106,7 @@ public class StaticResetTests
         Assert.Contains(names, n => n.EndsWith("GlobalVariables.mapInterstitialCalledTimes", StringComparison.Ordinal));
         Assert.Contains(names, n => n.EndsWith("AdsManager.watchVideoInitiatedFromSalon", StringComparison.Ordinal));
         Assert.Contains(names, n => n.EndsWith("TextureScale.w2", StringComparison.Ordinal));
+        Assert.Contains(names, n => n.EndsWith("PixelOps.PortableOnly", StringComparison.Ordinal));
     }
 
     /// <summary>What a value stands for: itself for values and strings, null-ness and content for collections and objects.</summary>

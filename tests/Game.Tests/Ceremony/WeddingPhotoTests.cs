@@ -32,7 +32,14 @@ public class WeddingPhotoTests
         var photo = Photo(game);
         Assert.NotNull(photo.Saving);
         Assert.True(photo.Saving!.Wait(TimeSpan.FromSeconds(60)), "the photo was not saved in time");
-        RunUntil(game, () => !photo.Busy, "the photo's outcome on the frame thread", 1f);
+        // The outcome reaches the frame through the dispatcher once the worker posts it: frames
+        // until then, in wall time, since a busy machine may take a while to run the continuation.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (photo.Busy && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            game.Frame();
+        }
+        Assert.False(photo.Busy, "the photo's outcome did not reach the frame thread");
         return photo.Saving.Result;
     }
 

@@ -11,27 +11,24 @@ namespace Wedding.Game.Games.Album;
 /// </summary>
 public static class AlbumTrip
 {
-    private static string s_from = HomeSceneDefinition.Name;
-    private static object? s_state;
-    private static bool s_returning;
-
     /// <summary>The scene the album goes back to.</summary>
-    public static string ReturnScene => s_from;
+    public static string ReturnScene => Trip.From;
 
     /// <summary>Leaves <paramref name="fromScene"/> for the album, keeping <paramref name="state"/> for the way back.</summary>
     public static Routine Open(Component from, string fromScene, object? state = null)
     {
-        s_from = fromScene;
-        s_state = state;
-        s_returning = false;
+        var trip = Trip;
+        trip.From = fromScene;
+        trip.State = state;
+        trip.Returning = false;
         return StageExit.Leave(from, PhotoAlbumSceneDefinition.Name);
     }
 
     /// <summary>The album's way back, to the scene it was opened from.</summary>
     public static Routine Return(Component album)
     {
-        s_returning = true;
-        return StageExit.Leave(album, s_from);
+        Trip.Returning = true;
+        return StageExit.Leave(album, Trip.From);
     }
 
     /// <summary>
@@ -40,20 +37,32 @@ public static class AlbumTrip
     /// </summary>
     public static T? TakeState<T>(string scene) where T : class
     {
-        if (!s_returning || s_from != scene)
+        var trip = Trip;
+        if (!trip.Returning || trip.From != scene)
         {
             return null;
         }
-        var state = s_state as T;
-        s_state = null;
-        s_returning = false;
+        var state = trip.State as T;
+        trip.State = null;
+        trip.Returning = false;
         return state;
     }
 
     public static void ResetStatics()
     {
-        s_from = HomeSceneDefinition.Name;
-        s_state = null;
-        s_returning = false;
+        var trip = Trip;
+        trip.From = HomeSceneDefinition.Name;
+        trip.State = null;
+        trip.Returning = false;
+    }
+
+    /// <summary>The trip under way in the current world (see <see cref="Wedding.Engine.World.Current"/>).</summary>
+    private static RunState Trip => Wedding.Engine.Scenes.StaticState.Current<RunState>();
+
+    private sealed class RunState
+    {
+        public string From = HomeSceneDefinition.Name;
+        public object? State;
+        public bool Returning;
     }
 }
