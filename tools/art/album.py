@@ -136,16 +136,15 @@ def album_empty():
 
 
 def backdrop():
-    """A quiet lilac room: striped wallpaper, a wainscot, a rug; the middle stays calm for the grid."""
+    """A quiet lilac room: striped wallpaper and a low skirting band; the middle stays calm for the grid."""
     d = Defs()
     W, H = 1920, 1080
     body = [P(f'M-200 -200 L{W + 200} -200 L{W + 200} {H + 200} L-200 {H + 200}Z', fill=d.lin([(0, '#F6F0FC'), (1, '#EDE4F7')]))]
     for x in range(-200, W + 200, 120):
         body.append(P(f'M{x} -200 L{x + 60} -200 L{x + 60} 860 L{x} 860Z', fill='#FFFFFF', op=0.35))
-    body += [P(f'M-200 860 L{W + 200} 860 L{W + 200} {H + 200} L-200 {H + 200}Z', fill=d.lin([(0, '#E6DDF2'), (1, '#D9C9F2')]), stroke=LILAC_LINE, sw=6),
-             P(f'M-200 880 L{W + 200} 880', stroke='#FFFFFF', sw=4, op=0.6)]
-    for x in range(-100, W + 200, 240):
-        body.append(RR(x, 910, 180, 120, 18, fill='none', stroke=LILAC_LINE, sw=4, op=0.45))
+    # a low skirting band at the foot of the wall, under the grid's last row
+    body += [P(f'M-200 1000 L{W + 200} 1000 L{W + 200} {H + 200} L-200 {H + 200}Z', fill=d.lin([(0, '#E6DDF2'), (1, '#D9C9F2')]), stroke=LILAC_LINE, sw=6),
+             P(f'M-200 1018 L{W + 200} 1018', stroke='#FFFFFF', sw=4, op=0.6)]
     # garlands of hearts just below the banner strip, at the sides only
     for x, y in ((140, 150), (240, 175), (340, 190), (1580, 190), (1680, 175), (1780, 150)):
         body.append(heart(x, y, 16, fill='#FBD3E2', line=PINK_LINE, sw=2.5))

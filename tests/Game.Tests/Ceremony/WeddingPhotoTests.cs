@@ -19,6 +19,8 @@ public class WeddingPhotoTests
         return Finish(game);
     }
 
+    private static void WaitFor(Task task) => Assert.True(task.Wait(TimeSpan.FromSeconds(60)), "the picture was not made in time");
+
     /// <summary>Waits in real time for a save on the worker threads and gives its path.</summary>
     private static string? Written(Task<string?> saving)
     {
@@ -181,5 +183,132 @@ public class WeddingPhotoTests
         game.Driver.RunUntil(() => game.World.Log.Contains("Wedding photo saved: " + path), 2f, "the photo's log line");
         Assert.True(File.Exists(path));
         Assert.Equal("Saved to your album", NoteLayer.Find(game.World)!.Text);
+    }
+
+    /// <summary>The confetti's papers drawn this frame whose boxes reach into a face's box (margin included).</summary>
+    private static int PapersOverFaces(GameHarness game, IReadOnlyList<Wedding.Engine.Scenes.RectF> faces)
+    {
+        var confetti = game.Node("Canvas/" + WeddingCeremonyGameManager.ConfettiPath);
+        var over = 0;
+        foreach (ref readonly var cmd in game.World.GetSystem<Wedding.Engine.Rendering.DrawSystem>().List.Items)
+        {
+            if (Wedding.Engine.Rendering.FrameCaptureSystem.IsWithin(cmd.Source, confetti) && WeddingPhoto.CoversAny(cmd, faces))
+            {
+                over++;
+            }
+        }
+        return over;
+    }
+
+    [Fact]
+    public void No_confetti_paper_lies_on_a_face_in_the_photo()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        var photo = Photo(game);
+        var faces = photo.FaceRects();
+        Assert.Equal(2, faces.Count);
+        game.Tap(Buttons + "ButtonConffetii");
+        // Let the papers fall until some of them are over a face on screen.
+        RunUntil(game, () => PapersOverFaces(game, photo.FaceRects()) >= 3, "confetti over the faces", 6f);
+
+        // The same frame without any confetti, for comparison: the faces must come out the same.
+        Texture2D? bare = null;
+        var subject = game.Node(WeddingPhoto.SubjectPath);
+        var confetti = game.Node("Canvas/" + WeddingCeremonyGameManager.ConfettiPath);
+        var frame = game.Node(WeddingPhoto.FramePath);
+        var done = new TaskCompletionSource();
+        game.World.CaptureFrame(new Wedding.Engine.Rendering.FrameRequest(
+            n => (Wedding.Engine.Rendering.FrameCaptureSystem.IsWithin(n, subject) && !Wedding.Engine.Rendering.FrameCaptureSystem.IsWithin(n, confetti)) || Wedding.Engine.Rendering.FrameCaptureSystem.IsWithin(n, frame),
+            (picture, _) => { bare = picture; done.TrySetResult(); }));
+        game.Node(Buttons + "ButtonPhoto").GetComponent<Button>()!.Click();
+        game.Frame();
+        Assert.True(PapersOverFaces(game, photo.FaceRects()) > 0, "no paper was over a face in the photo's frame");
+        var path = Finish(game);
+        WaitFor(done.Task);
+        var saved = Texture2D.FromPng(File.ReadAllBytes(path!), out _)!;
+
+        var differing = 0;
+        foreach (var face in photo.FaceRects())
+        {
+            for (var y = (int)MathF.Ceiling(face.Y); y < (int)(face.Y + face.H); y++)
+            {
+                for (var x = (int)MathF.Ceiling(face.X); x < (int)(face.X + face.W); x++)
+                {
+                    if (!Near(saved.GetPixel32(x, y), bare!.GetPixel32(x, y), 1))
+                    {
+                        differing++;
+                    }
+                }
+            }
+        }
+        Assert.Equal(0, differing);
+        // Elsewhere the confetti is in the photo: the papers still falling show somewhere.
+        Assert.True(PicturesDiffer(saved, bare!), "the photo has no confetti at all");
+    }
+
+    private static bool PicturesDiffer(Texture2D a, Texture2D b)
+    {
+        for (var y = 0; y < a.Height; y += 3)
+        {
+            for (var x = 0; x < a.Width; x += 3)
+            {
+                if (!Near(a.GetPixel32(x, y), b.GetPixel32(x, y), 8))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    [Fact]
+    public void The_photo_has_a_soft_frame_and_the_date_and_the_frame_leaves_the_screen_again()
+    {
+        using var game = new GameHarness();
+        game.Dates.LocalNow = new DateTimeOffset(2027, 5, 8, 17, 4, 9, TimeSpan.FromHours(2));
+        game.Open("WeddingDay");
+        game.Tap(Buttons + "ButtonPhoto");
+        Assert.False(game.Node(WeddingPhoto.FramePath).ActiveSelf);
+        var picture = Texture2D.FromPng(File.ReadAllBytes(Finish(game)!), out _)!;
+        // The rim: the frame's cream, not the backdrop's sky, at the left edge halfway up.
+        var rim = picture.GetPixel32(14, 540);
+        Assert.False(Near(rim, Backdrop(game, 14, 540), 12), $"no frame at the left edge: {rim}");
+        Assert.True(rim.R > 220 && rim.G > 210 && rim.B > 220, $"the frame is not a soft light colour: {rim}");
+        // The date: dark ink on the tag at the bottom left.
+        var ink = 0;
+        for (var y = 1080 - 1046; y < 1080 - 994; y++)
+        {
+            for (var x = 118; x < 440; x++)
+            {
+                var c = picture.GetPixel32(x, y);
+                if (c.R < 120 && c.G < 100 && c.B < 130)
+                {
+                    ink++;
+                }
+            }
+        }
+        Assert.True(ink > 300, $"no date on the tag ({ink} ink pixels)");
+        Assert.Equal("8 May 2027", Photo(game).DateText(game.Dates.LocalNow));
+        // Once the flash has faded, the framed thumbnail of this photo flies to the album button.
+        RunUntil(game, () => game.Node("Canvas/PhotoThumbnail").ActiveSelf, "the flying thumbnail", 2f);
+        Assert.Same(Photo(game).ShownThumbnail, game.Node("Canvas/PhotoThumbnail/Picture").GetComponent<RawImage>()!.Texture);
+        RunUntil(game, () => !game.Node("Canvas/PhotoThumbnail").ActiveSelf, "the thumbnail landing", 3f);
+    }
+
+    [Fact]
+    public void A_change_of_backdrop_crossfades_from_the_old_one()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        var manager = Manager(game);
+        var before = SpriteAt(game, Holder + "BG");
+        game.Tap(Buttons + "ButtonChangeBG");
+        var fade = game.Node(Holder + WeddingCeremonyGameManager.BackdropFadeName);
+        Assert.Same(manager.backgrounds[1].BG, SpriteAt(game, Holder + "BG"));
+        Assert.True(fade.ActiveSelf);
+        Assert.Same(before, fade.GetComponent<Image>()!.Sprite);
+        game.Run(WeddingCeremonyGameManager.BackdropFadeSeconds / 2);
+        Assert.InRange(fade.GetComponent<Wedding.Engine.UI.AlphaGroup>()!.Alpha, 0.2f, 0.8f);
+        game.Run(WeddingCeremonyGameManager.BackdropFadeSeconds / 2 + 0.1f);
+        Assert.False(fade.ActiveSelf);
     }
 }

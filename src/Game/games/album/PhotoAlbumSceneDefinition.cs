@@ -22,7 +22,7 @@ public static class PhotoAlbumSceneDefinition
     public const string DeletePath = "Canvas/PopUps/PopUpDeletePhoto";
 
     /// <summary>The grid's viewport, from the top left of the frame (y down).</summary>
-    public const float GridLeft = 150, GridTop = 250, GridWidth = 1620, GridHeight = 810;
+    public const float GridLeft = 150, GridTop = 250, GridWidth = 1620, GridHeight = 740;
 
     public static void Build(World world, Scene scene)
     {
@@ -37,16 +37,16 @@ public static class PhotoAlbumSceneDefinition
         var title = kit.Centered(album, "Title", 960, 172, 900, 110);
         kit.Picture(title, "ui/panel_note").PreserveAspect = false;
         kit.Words(kit.Full(title, "Text"), AlbumTexts.Title, 52, SceneKit.ButtonInk);
-        Pin(title, new Vector2(0.5f, 1));
+        SceneKit.Pin(title, SceneKit.Top);
 
         var back = kit.Button(album, "ButtonBack", "ui/button_back", 100, 180, 140, 140, manager.Back);
-        Pin(back.Node, new Vector2(0, 1));
+        SceneKit.Pin(back.Node, SceneKit.TopLeft);
         var folder = kit.Button(album, "ButtonOpenFolder", "ui/button_folder", 1820, 180, 140, 140, manager.OpenFolder);
-        Pin(folder.Node, new Vector2(1, 1));
+        SceneKit.Pin(folder.Node, SceneKit.TopRight);
 
         // The grid: a viewport with a scroll view, its content as wide as four tiles.
         var viewport = kit.At(album, "Grid", GridLeft, GridTop, GridWidth, GridHeight);
-        Pin(viewport, new Vector2(0.5f, 1));
+        SceneKit.Pin(viewport, SceneKit.Top);
         var hit = viewport.AddComponent<Image>();
         hit.Color = new Color(1, 1, 1, 0);
         hit.RaycastTarget = true;
@@ -69,9 +69,9 @@ public static class PhotoAlbumSceneDefinition
         manager.grid = grid;
 
         var empty = kit.Full(album, "EmptyState");
-        kit.Picture(kit.Centered(empty, "Picture", 960, 560, 600, 420), "ui/album_empty");
-        kit.Words(kit.Centered(empty, "Title", 960, 820, 1000, 80), AlbumTexts.EmptyTitle, 56, SceneKit.ButtonInk);
-        kit.Words(kit.Centered(empty, "Hint", 960, 900, 1200, 70), AlbumTexts.EmptyHint, 40, SceneKit.Ink);
+        kit.Picture(kit.Centered(empty, "Picture", 960, 500, 600, 420), "ui/album_empty");
+        kit.Words(kit.Centered(empty, "Title", 960, 770, 1000, 80), AlbumTexts.EmptyTitle, 56, SceneKit.ButtonInk);
+        kit.Words(kit.Centered(empty, "Hint", 960, 850, 1200, 70), AlbumTexts.EmptyHint, 40, SceneKit.Ink);
         empty.SetActive(false);
         manager.emptyState = empty;
 
@@ -118,16 +118,5 @@ public static class PhotoAlbumSceneDefinition
         kit.Button(buttons, "ButtonYes", "ui/button_yes", W / 2 - 110, 70, 130, 130, manager.DeleteOpenPhoto);
         kit.Button(buttons, "ButtonNo", "ui/button_no", W / 2 + 110, 70, 130, 130, manager.KeepPhoto);
         manager.deleteQuestion = pop;
-    }
-
-    /// <summary>Re-anchors a placed node to a point of its parent (a corner or an edge's middle), keeping where it is in the frame.</summary>
-    private static void Pin(Node node, Vector2 anchor)
-    {
-        var r = node.Rect;
-        var parent = r.ParentRect;
-        var old = r.AnchorMin;
-        r.AnchorMin = anchor;
-        r.AnchorMax = anchor;
-        r.AnchoredPos += (old - anchor) * new Vector2(parent.W, parent.H);
     }
 }

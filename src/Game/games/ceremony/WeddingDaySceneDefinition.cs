@@ -226,7 +226,7 @@ public static class WeddingDaySceneDefinition
         date.RaycastTarget = false;
         // The date's box grows from its left edge to the width of the text.
         date.Node.Rect.Pivot = new Vector2(0, 0.5f);
-        date.Node.Rect.AnchoredPos = new Vector2(118, -(994 + 23));
+        date.Node.Rect.AnchoredPos -= new Vector2(160, 0);
         frame.SetActive(false);
         photo.frame = frame;
         photo.frameDate = date;
