@@ -112,7 +112,8 @@ public sealed class WindowSoak
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { game, "--script", script, "--data-dir", dataDir, "--window-input", "--report-nodes" })
+        // In English whatever the machine's locale, as every end-to-end run is: the same game each time.
+        foreach (var a in new[] { game, "--script", script, "--data-dir", dataDir, "--window-input", "--report-nodes", "--lang", "en" })
         {
             info.ArgumentList.Add(a);
         }
