@@ -34,6 +34,29 @@ public class StringTableTests
     }
 
     [Fact]
+    public void Every_id_the_game_names_is_in_the_English_table()
+    {
+        // A literal shaped like an id of a known group ("settings.…", "daily.…") names a text; a
+        // misspelt one would show the id itself to the player.
+        var english = Read("en");
+        var groups = english.Keys.Select(k => k.Split('.')[0]).ToHashSet();
+        var src = Path.Combine(AssetLocator.FindRoot()!, "..", "src", "Game");
+        var unknown = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories).Where(f => !f.Contains("/obj/") && !f.Contains("/bin/")))
+        {
+            foreach (Match m in Regex.Matches(File.ReadAllText(file), "\"([a-z]+(\\.[a-z_]+)+)\""))
+            {
+                var id = m.Groups[1].Value;
+                if (groups.Contains(id.Split('.')[0]) && !english.ContainsKey(id))
+                {
+                    unknown.Add($"{Path.GetFileName(file)}: \"{id}\"");
+                }
+            }
+        }
+        Assert.True(unknown.Count == 0, "ids in no table: " + string.Join(", ", unknown));
+    }
+
+    [Fact]
     public void The_language_row_switches_the_game_at_once_and_stores_only_that_pick()
     {
         using var game = new GameHarness(language: null).Open("HomeScene");
