@@ -138,6 +138,27 @@ public class WeddingPhotoTests
         Assert.Equal("WeddingDay", game.World.Scenes.ActiveName);
     }
 
+    /// <summary>A frame renderer that cannot make the picture (as a renderer that runs out of memory would).</summary>
+    private sealed class BrokenRenderer : Wedding.Engine.Rendering.IFrameRenderer
+    {
+        public void Render(Wedding.Engine.Rendering.FrameRequest request, Wedding.Engine.Rendering.DrawCommand[] commands) =>
+            throw new InvalidOperationException("no memory for the picture");
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_made_is_said_as_such_not_blamed_on_the_folder()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        game.World.GetSystem<Wedding.Engine.Rendering.FrameCaptureSystem>().Renderer = new BrokenRenderer();
+        Assert.Null(Take(game));
+        Assert.True(game.World.Log.Contains("Wedding photo could not be made: the picture could not be made: no memory for the picture"));
+        Assert.False(game.World.Log.Contains("Wedding photo could not be saved in"));
+        var note = NoteLayer.Find(game.World)!;
+        Assert.Equal("The photo could not be saved", note.Text);
+        Assert.Equal("The picture could not be made", note.Detail);
+        Assert.False(Photo(game).Busy);
+    }
+
     [Fact]
     public void A_photo_taken_just_before_the_game_closes_is_still_written_and_logged()
     {

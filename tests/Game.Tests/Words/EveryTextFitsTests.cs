@@ -34,7 +34,7 @@ public class EveryTextFitsTests
         ($"PopUpDialog/{PopUpPaths.BodyHeader}", new[] { "unlock.text" }),
         ("ItemProperties/HeaderHolder/TextHeader", new[] { "makeup.eye_colour", "makeup.eyebrows", "makeup.eye_shadow", "makeup.lipstick" }),
         ("NoteLayer/Note/Text", new[] { "album.photo_saved", "album.photo_not_saved" }),
-        ("NoteLayer/Note/Detail", new[] { "album.cannot_write" }),
+        ("NoteLayer/Note/Detail", new[] { "album.cannot_write", "album.cannot_make" }),
         ("ReminderCard/Body/TextTitle", new[] { "reminder.day.title", "reminder.three_days.title", "reminder.week.title" }),
         ("ReminderCard/Body/TextContent", new[] { "reminder.day.text", "reminder.three_days.text", "reminder.week.text" }),
         ("ButtonAdsSetting/Text", new[] { "settings.ads_on", "settings.ads_off" }),

@@ -15,6 +15,9 @@ public static class AlbumTexts
     /// <summary>"{folder} cannot be written": the detail line under <see cref="PhotoNotSaved"/>, naming the folder that refused it.</summary>
     public const string CannotWrite = "album.cannot_write";
 
+    /// <summary>"The picture could not be made": the detail line under <see cref="PhotoNotSaved"/> when the frame never became a picture, so no folder is to blame.</summary>
+    public const string CannotMake = "album.cannot_make";
+
     /// <summary>"Our wedding album".</summary>
     public const string Title = "album.title";
 

@@ -42,11 +42,18 @@ public sealed class PhotoJob
 
     internal void MarkPictureMade() => _pictureMade = true;
 
+    /// <summary>
+    /// For a photo not saved: true when the picture was made but the folder would not take it,
+    /// false when the picture itself could not be made (no folder is to blame then).
+    /// </summary>
+    public bool FolderRefused { get; private set; }
+
     /// <summary>Called once by the worker, before the frame thread hears of it.</summary>
-    internal void Complete(string? path, string error, Texture2D? thumbnail)
+    internal void Complete(string? path, string error, Texture2D? thumbnail, bool folderRefused)
     {
         Path = path;
         Error = error;
+        FolderRefused = path is null && folderRefused;
         Thumbnail = thumbnail;
         _done.TrySetResult(path);
     }

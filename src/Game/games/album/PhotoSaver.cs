@@ -85,6 +85,8 @@ public sealed class PhotoSaver : Component
         string? path = null;
         string error;
         Texture2D? thumbnail = null;
+        // Which step failed decides what the player is told: the picture, or the folder.
+        var writing = false;
         try
         {
             if (picture is null)
@@ -93,7 +95,10 @@ public sealed class PhotoSaver : Component
             }
             else
             {
-                path = PictureFolder.TryWrite(job.Folder, job.FileName, picture.EncodeToPng(), out error);
+                var png = picture.EncodeToPng();
+                writing = true;
+                path = PictureFolder.TryWrite(job.Folder, job.FileName, png, out error);
+                writing = path is null;
                 if (path is not null)
                 {
                     thumbnail = AlbumThumbnails.Make(picture);
@@ -104,9 +109,9 @@ public sealed class PhotoSaver : Component
         {
             // Whatever goes wrong here, the frame thread must hear of it, or the photo is lost unsaid.
             path = null;
-            error = ex.Message;
+            error = writing ? ex.Message : "the picture could not be made: " + ex.Message;
         }
-        job.Complete(path, error, thumbnail);
+        job.Complete(path, error, thumbnail, folderRefused: writing);
     }
 
     /// <summary>The outcome, once: the log line, the note (unless the game is closing), the album's thumbnail, the caller.</summary>
@@ -133,10 +138,21 @@ public sealed class PhotoSaver : Component
         }
         else
         {
-            World.Log.Write($"Wedding photo could not be saved in {job.Folder}: {job.Error}");
-            if (showNote)
+            if (job.FolderRefused)
+            {
+                World.Log.Write($"Wedding photo could not be saved in {job.Folder}: {job.Error}");
+            }
+            else
+            {
+                World.Log.Write($"Wedding photo could not be made: {job.Error}");
+            }
+            if (showNote && job.FolderRefused)
             {
                 NoteLayer.Tell(World, AlbumTexts.PhotoNotSaved, AlbumTexts.CannotWrite, new[] { ("folder", job.Folder) });
+            }
+            else if (showNote)
+            {
+                NoteLayer.Tell(World, AlbumTexts.PhotoNotSaved, AlbumTexts.CannotMake, Array.Empty<(string, string)>());
             }
         }
         if (job.Path is not null)
