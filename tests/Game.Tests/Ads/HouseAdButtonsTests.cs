@@ -44,7 +44,7 @@ public class HouseAdButtonsTests
         Wedding.Game.Ads.AdsManager.Instance.ShowInterstitial();
         game.Frame();
         Assert.True(network.IsShowingFullScreenAd);
-        game.Tap(Active(game, "ButtonAdAction")!);
+        game.Tap("ButtonAdAction");
         game.Frame();
         Assert.False(network.IsShowingFullScreenAd);
         Assert.True(game.World.Log.Contains("HandleAdClosed event received"));
@@ -58,9 +58,9 @@ public class HouseAdButtonsTests
         var network = AdsRun.Network(game);
         var m = game.World.Scenes.FindActive("BrideDressUpGameManager")!.GetComponent<BrideDressUpGameManager>()!;
         var locked = m.data!.dresses.FindIndex(d => !d.unlocked);
-        m.OpenDressCategory();
+        game.Tap("ButtonDress");
         game.Frame();
-        game.ClickChild(BrideList, locked + 1);
+        game.TapListItem(BrideList, locked + 1);
         game.Run(0.4f);
         game.Tap(Yes);
         game.Frame();
@@ -81,7 +81,7 @@ public class HouseAdButtonsTests
         // Watched to the end: "Play now" appears with the reward and goes back to the game with it.
         AdsRun.RunUntil(game, () => network.RewardedVideo.IsLoaded(), 4f);
         Wedding.Game.Ads.AdsManager.Instance!.IsVideoRewardAvailable();
-        game.ClickChild(BrideList, locked + 1);
+        game.TapListItem(BrideList, locked + 1);
         game.Run(0.4f);
         game.Tap(Yes);
         game.Frame();
@@ -89,7 +89,7 @@ public class HouseAdButtonsTests
         AdsRun.RunUntil(game, () => Active(game, "ButtonAdAction") is not null, 8f);
         game.Frame();
         Assert.True(game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"));
-        game.Tap(Active(game, "ButtonAdAction")!);
+        game.Tap("ButtonAdAction");
         game.Run(0.3f);
         Assert.False(network.IsShowingFullScreenAd);
         Assert.True(m.data.dresses[locked].unlocked);

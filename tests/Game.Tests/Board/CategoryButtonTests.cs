@@ -163,7 +163,7 @@ public class CategoryButtonTests
         game.Frame();
         var decorations = GameContent.Cake(game.World).cakeDecorations;
         var pick = decorations.FindLastIndex(d => d.unlocked);
-        game.ClickChild("Canvas/" + BoardPaths.CakeCategoryList, pick + 1);
+        game.TapListItem("Canvas/" + BoardPaths.CakeCategoryList, pick + 1);
         var cake = "Canvas/" + BoardPaths.FigureHolder + "/" + CakeRig.RootName + "/";
         Assert.Same(decorations[pick].sprite, game.Node(cake + CakePaths.Decoration(tier)).GetComponent<Image>()!.Sprite);
         Assert.Equal(stored, game.World.Prefs.HasKey("CakeDecoration"));

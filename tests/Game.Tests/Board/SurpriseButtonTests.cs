@@ -113,7 +113,7 @@ public class SurpriseButtonTests
             Assert.False(button.GetChild(1).ActiveSelf, row.Button + " picked a locked item");
             var look = Look(game, scene);
             // Tapping that very item stores nothing new and changes nothing on the figure.
-            game.ClickChild("Canvas/" + Lists[scene], worn);
+            game.TapListItem("Canvas/" + Lists[scene], worn);
             Assert.Equal(afterDice, Stored(game.World.Prefs, rows));
             Assert.Equal(look, Look(game, scene));
         }

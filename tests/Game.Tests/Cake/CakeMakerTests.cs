@@ -37,18 +37,18 @@ public class CakeMakerTests
     {
         using var game = new GameHarness().Open("CakeMaker");
         var m = Manager(game);
-        m.OpenRingsCategory();
+        game.Tap("ButtonRings");
         game.Frame();
         var ring = m.data!.cakeRings.FindLastIndex(r => r.unlocked);
-        game.ClickChild(List, ring + 1);
-        m.OpenBasesCategory();
+        game.TapListItem(List, ring + 1);
+        game.Tap("ButtonBases");
         game.Frame();
         var b = m.data.cakeBases.FindLastIndex(x => x.unlocked);
-        game.ClickChild(List, b + 1);
+        game.TapListItem(List, b + 1);
         Assert.Equal(ring, game.World.Prefs.GetInt("CakeRings"));
         Assert.Equal(b, game.World.Prefs.GetInt("CakeBase"));
 
-        m.BackToMap();
+        game.Tap("Canvas/ButtonMap");
         game.Run(1.2f);
         game.World.Scenes.Load("CakeMaker");
         game.Run(0.7f);
@@ -56,7 +56,7 @@ public class CakeMakerTests
         Assert.Same(m.data!.cakeRings[ring].sprite, game.Node(Cake + CakePaths.Ring(2)).GetComponent<Image>()!.Sprite);
         Assert.Same(m.data.cakeBases[b].sprite, game.Node(Cake + CakePaths.CakeBase).GetComponent<Image>()!.Sprite);
 
-        m.BackToHome();
+        game.Tap("Canvas/ButtonHome");
         game.Run(1.2f);
         Assert.False(game.World.Prefs.HasKey("CakeRings"));
         Assert.True(game.World.Prefs.HasKey("CakeBase"));
@@ -69,7 +69,7 @@ public class CakeMakerTests
         game.World.Prefs.SetInt("CakeLayer", 1);
         game.Open("CakeMaker");
         var m = Manager(game);
-        m.OpenLayersCategory();
+        game.Tap("ButtonLayers");
         game.Frame();
         game.Tap(List + "/ButtonDefault");
         Assert.False(game.World.Prefs.HasKey("CakeLayer"));
@@ -84,12 +84,12 @@ public class CakeMakerTests
     {
         using var game = new GameHarness().Open("CakeMaker");
         var m = Manager(game);
-        m.OpenFiguresCategory();
+        game.Tap("ButtonFigures");
         game.Frame();
         var locked = Enumerable.Range(0, m.data!.cakeFigures.Count).Where(i => !m.data.cakeFigures[i].unlocked).ToList();
         Assert.True(locked.Count >= 2, "the figures list has two locked items");
-        game.ClickChild(List, locked[0] + 1);
-        game.ClickChild(List, locked[1] + 1);
+        game.TapListItem(List, locked[0] + 1);
+        game.TapListItem(List, locked[1] + 1);
         AdsManager.videoReady = true;
         game.Run(0.4f);
         game.Tap($"Canvas/PopUps/PopUpDialog/{PopUpPaths.Buttons}/ButtonYes");
@@ -105,10 +105,10 @@ public class CakeMakerTests
         var m = Manager(game);
         var locked = m.data!.cakeDecorations.FindIndex(d => !d.unlocked);
         Assert.True(locked > 0);
-        m.Open2ndLayerDecorations();
+        game.Tap("Button2ndLayerDecorations");
         game.Frame();
         Assert.False(game.Node(List).GetChild(locked + 1).GetChild(1).ActiveSelf);
-        game.ClickChild(List, locked + 1);
+        game.TapListItem(List, locked + 1);
         Assert.Same(m.data.cakeDecorations[locked].sprite, game.Node(Cake + CakePaths.Decoration(1)).GetComponent<Image>()!.Sprite);
         Assert.False(game.World.Prefs.HasKey("CakeDecoration"));
     }
@@ -123,7 +123,7 @@ public class CakeMakerTests
         game.Run(2.5f);
         Assert.True(game.World.Log.Contains("HandleAdLoaded event received"));
         GlobalVariables.mapInterstitialCalledTimes = counterBefore;
-        Manager(game).BackToMap();
+        game.Tap("Canvas/ButtonMap");
         game.Run(1.2f);
         Assert.Equal(counterBefore + 1, GlobalVariables.mapInterstitialCalledTimes);
         Assert.Equal(interstitialAsked, game.World.Log.Contains("HandleAdOpened event received"));

@@ -25,12 +25,12 @@ public class WeddingCeremonyTests
         game.Driver.WaitUntilScene("GirlChoose");
         game.Run(0.6f);
         // The second bride stands beside the first in the carousel: a tap brings her into focus, the next chooses her.
-        game.Tap(game.World.Scenes.FindActive("ButtonGirl2")!);
+        game.Tap("ButtonGirl2");
         game.Run(0.8f);
-        game.Tap(game.World.Scenes.FindActive("ButtonGirl2")!);
+        game.Tap("ButtonGirl2");
         game.Driver.WaitUntilScene("MapScene");
         game.Run(0.6f);
-        game.Tap(game.World.Scenes.FindActive("ButtonCakeMaker")!);
+        game.Tap("ButtonCakeMaker");
         game.Driver.WaitUntilScene("CakeMaker");
         game.Run(0.6f);
         game.Tap("Canvas/ButtonNext");
@@ -279,7 +279,7 @@ public class WeddingCeremonyTests
         for (var i = 0; i < 2; i++)
         {
             voice.Stop();
-            m.ChangeBG();
+            game.Tap(Buttons + "ButtonChangeBG");
             game.Frame();
             Assert.Same(only.BG, bg.Sprite);
             Assert.Same(only.sound, voice.Clip);
@@ -288,8 +288,8 @@ public class WeddingCeremonyTests
 
         m.backgrounds = new List<BgAndSound>();
         bg.Sprite = authored;
-        m.ChangeBG();
-        m.ChangeBG();
+        game.Tap(Buttons + "ButtonChangeBG");
+        game.Tap(Buttons + "ButtonChangeBG");
         Assert.Same(authored, bg.Sprite);
         Assert.True(game.World.Log.Contains("No ceremony backgrounds authored"));
     }
@@ -502,7 +502,7 @@ public class WeddingCeremonyTests
     public void The_maps_wedding_button_opens_the_ceremony_and_the_back_key_returns_to_the_map()
     {
         using var game = new GameHarness().Open("MapScene");
-        game.Tap(game.World.Scenes.FindActive("ButtonWeddingDay")!);
+        game.Tap("ButtonWeddingDay");
         game.Driver.WaitUntilScene("WeddingDay");
         game.Run(0.6f);
         game.Key("escape");

@@ -40,18 +40,18 @@ public class BoardLookTests
         // Wearing the first unlocked item moves the worn mark onto it.
         var content = game.Node(list);
         var item = Enumerable.Range(1, content.ChildCount - 1).First(i => !content.GetChild(i).GetChild(1).ActiveSelf);
-        game.ClickChild(list, item);
+        game.TapListItem(list, item);
         Assert.Equal(new[] { item }, WornChildren(game, list));
 
         // Another category takes the mark, and coming back shows the stored choice as worn.
-        game.Tap(buttons.FindDescendant(second)!);
+        game.Tap(second);
         game.Frame();
         Assert.True(buttons.FindDescendant(second)!.Find(BoardSceneKit.SelectedName)!.ActiveSelf);
         Assert.False(buttons.FindDescendant(first)!.Find(BoardSceneKit.SelectedName)!.ActiveSelf);
-        game.Tap(buttons.FindDescendant(first)!);
+        game.Tap(first);
         game.Frame();
         Assert.Equal(new[] { item }, WornChildren(game, list));
-        game.ClickChild(list, 0);
+        game.TapListItem(list, 0);
         Assert.Equal(new[] { 0 }, WornChildren(game, list));
     }
 
@@ -84,7 +84,7 @@ public class BoardLookTests
     public void Cake_tier_parts_and_bases_show_on_a_tier_at_a_shape_that_fills_the_cell(string category)
     {
         using var game = new GameHarness().Open("CakeMaker");
-        game.Tap(game.Node("Canvas").FindDescendant(category)!);
+        game.Tap(category);
         game.Frame();
         var content = game.Node(BoardList);
         Assert.True(content.ChildCount > 4);
@@ -125,7 +125,7 @@ public class BoardLookTests
     {
         using var game = new GameHarness().Open(stage);
         var boxes = Boxes(game);
-        game.Tap(game.Node("Canvas").FindDescendant(category)!);
+        game.Tap(category);
         game.Frame();
         var content = game.Node(list);
         var seen = 0;
@@ -178,7 +178,7 @@ public class BoardLookTests
     public void A_hair_style_button_shows_the_whole_style_back_piece_included()
     {
         using var game = new GameHarness().Open("BrideDressUp");
-        game.Tap(game.Node("Canvas").FindDescendant("ButtonHair")!);
+        game.Tap("ButtonHair");
         game.Frame();
         var hairs = Wedding.Game.Data.GameContent.Bride(game.World).hairs;
         var content = game.Node(BrideList);

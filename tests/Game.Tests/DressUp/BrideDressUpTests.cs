@@ -25,9 +25,9 @@ public class BrideDressUpTests
     {
         using var game = new GameHarness().Open("BrideDressUp");
         var m = Manager(game);
-        m.OpenDressCategory();
+        game.Tap("ButtonDress");
         game.Frame();
-        m.OpenDressCategory();
+        game.Tap("ButtonDress");
         game.Frame();
         var list = game.Node(List);
         Assert.Equal(m.data!.dresses.Count + 1, list.ChildCount);
@@ -43,14 +43,14 @@ public class BrideDressUpTests
         using var game = new GameHarness().Open("BrideDressUp");
         var m = Manager(game);
         var index = m.data!.dresses.FindLastIndex(d => d.unlocked);
-        m.OpenDressCategory();
+        game.Tap("ButtonDress");
         game.Frame();
-        game.ClickChild(List, index + 1);
+        game.TapListItem(List, index + 1);
         Assert.Equal(index, game.World.Prefs.GetInt("BrideDress"));
         Assert.Same(m.data.dresses[index].sprite, SpriteAt(game, Bride + BridePaths.Dress));
         Assert.True(game.Node(Bride + BridePaths.Dress + "/Particle").ActiveSelf);
 
-        m.BackToMap();
+        game.Tap("Canvas/ButtonMap");
         game.WaitUntilScene("MapScene");
         game.World.Scenes.Load("BrideDressUp");
         game.Run(0.7f);
@@ -111,9 +111,9 @@ public class BrideDressUpTests
         Assert.False(Shown(game, Bride + BridePaths.EarRight));
 
         var m = Manager(game);
-        m.OpenEarringsCategory();
+        game.Tap("ButtonEarrings");
         game.Frame();
-        game.ClickChild(List, 1);
+        game.TapListItem(List, 1);
         game.Frame();
         foreach (var ear in new[] { BridePaths.EarLeft, BridePaths.EarRight })
         {
@@ -142,7 +142,7 @@ public class BrideDressUpTests
         Assert.False(game.Node(Bride + BridePaths.Dress).ActiveSelf);
         Assert.True(game.Node(Bride + BridePaths.Tiara).ActiveSelf);
         var m = Manager(game);
-        m.OpenTiarasCategory();
+        game.Tap("ButtonTiaras");
         game.Frame();
         game.Tap(List + "/ButtonDefault");
         Assert.False(game.Node(Bride + BridePaths.Tiara).ActiveSelf);
@@ -190,9 +190,9 @@ public class BrideDressUpTests
         Assert.True(locked > 0);
         AdsManager.videoReady = false;
         AdsManager.watchVideoInitiatedFromSalon = "";
-        m.OpenDressCategory();
+        game.Tap("ButtonDress");
         game.Frame();
-        game.ClickChild(List, locked + 1);
+        game.TapListItem(List, locked + 1);
         game.Run(0.4f);
         Assert.True(game.Node("Canvas/PopUps/PopUpDialog").ActiveSelf);
         Assert.Equal("Watch video ad?", game.Node($"Canvas/PopUps/PopUpDialog/{PopUpPaths.Title}").GetComponent<Label>()!.Text);
@@ -205,7 +205,7 @@ public class BrideDressUpTests
     }
 
     [Fact]
-    public void BackToHome_leaves_no_bride_key()
+    public void The_home_button_leaves_no_bride_key()
     {
         using var game = new GameHarness();
         var keys = new[] { "BrideDress", "BrideNecklace", "BrideBracelet", "BrideHair", "BrideShoes", "BrideBouquet", "BrideTiara", "BrideEarrings", "BrideVeil" };
@@ -214,7 +214,7 @@ public class BrideDressUpTests
             game.World.Prefs.SetInt(k, 0);
         }
         game.Open("BrideDressUp");
-        Manager(game).BackToHome();
+        game.Tap("Canvas/ButtonHome");
         game.WaitUntilScene("HomeScene");
         Assert.All(keys, k => Assert.False(game.World.Prefs.HasKey(k), k));
     }
@@ -226,10 +226,10 @@ public class BrideDressUpTests
         var m = Manager(game);
         var locked = Enumerable.Range(0, m.data!.hairs.Count).Where(i => !m.data.hairs[i].unlocked).ToList();
         Assert.True(locked.Count >= 2);
-        m.OpenHairCategory();
+        game.Tap("ButtonHair");
         game.Frame();
-        game.ClickChild(List, locked[0] + 1);
-        game.ClickChild(List, locked[1] + 1);
+        game.TapListItem(List, locked[0] + 1);
+        game.TapListItem(List, locked[1] + 1);
         AdsManager.videoReady = true;
         AdsManager.isBrideShoes = true;
         game.Run(0.4f);
@@ -249,9 +249,9 @@ public class BrideDressUpTests
         var sound = Wedding.Game.Audio.SoundManager.Find(game.World)!;
         var start = sound.shoutCouter;
         var m = Manager(game);
-        m.OpenDressCategory();
+        game.Tap("ButtonDress");
         game.Frame();
-        game.ClickChild(List, 1);
+        game.TapListItem(List, 1);
         Assert.Equal(start + 1, sound.shoutCouter);
     }
 }

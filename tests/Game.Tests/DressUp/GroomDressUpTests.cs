@@ -50,18 +50,18 @@ public class GroomDressUpTests
     {
         using var game = new GameHarness().Open("GroomDressUp");
         var m = Manager(game);
-        m.OpenTiesCategory();
+        game.Tap("ButtonTies");
         game.Frame();
         var ties = m.data!.ties.Count;
         var bow = m.data.bowties.FindIndex(b => b.unlocked);
         var tie = m.data.ties.FindIndex(t => t.unlocked);
         Assert.True(bow >= 0 && tie >= 0, "the catalogue has an unlocked tie and bow tie");
-        game.ClickChild(List, ties + bow + 1);
+        game.TapListItem(List, ties + bow + 1);
         Assert.True(game.World.Prefs.HasKey("GroomBowTie"));
         Assert.False(game.World.Prefs.HasKey("GroomTie"));
         Assert.True(game.Node(Groom + GroomPaths.BowTie).ActiveSelf);
         Assert.False(game.Node(Groom + GroomPaths.Tie).ActiveSelf);
-        game.ClickChild(List, tie + 1);
+        game.TapListItem(List, tie + 1);
         Assert.Equal(tie, game.World.Prefs.GetInt("GroomTie"));
         Assert.False(game.World.Prefs.HasKey("GroomBowTie"));
         Assert.False(game.Node(Groom + GroomPaths.BowTie).ActiveSelf);
@@ -77,10 +77,10 @@ public class GroomDressUpTests
         // Three ties and a locked bow tie at index 1, as in the catalogue's own shape.
         m.data!.ties.RemoveRange(3, m.data.ties.Count - 3);
         m.data.bowties[1].unlocked = false;
-        m.OpenTiesCategory();
+        game.Tap("ButtonTies");
         game.Frame();
         AdsManager.videoReady = true;
-        game.ClickChild(List, 3 + 1 + 1);
+        game.TapListItem(List, 3 + 1 + 1);
         game.Run(0.4f);
         game.Tap($"Canvas/PopUps/PopUpDialog/{PopUpPaths.Buttons}/ButtonYes");
         Assert.Same(m.data.bowties, AdsManager.itemsList);

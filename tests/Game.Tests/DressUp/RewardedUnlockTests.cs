@@ -32,10 +32,10 @@ public class RewardedUnlockTests
         AdsRun.SetUpAds(game);
         var m = game.World.Scenes.FindActive("BrideDressUpGameManager")!.GetComponent<BrideDressUpGameManager>()!;
         var locked = m.data!.dresses.FindIndex(d => !d.unlocked);
-        m.OpenDressCategory();
+        game.Tap("ButtonDress");
         game.Frame();
         var button = game.Node(BrideList).GetChild(locked + 1);
-        game.ClickChild(BrideList, locked + 1);
+        game.TapListItem(BrideList, locked + 1);
         WatchForReward(game);
 
         Assert.Same(button, game.Node(BrideList).GetChild(locked + 1));
@@ -56,10 +56,10 @@ public class RewardedUnlockTests
         var m = game.World.Scenes.FindActive("GroomDressUpGameManager")!.GetComponent<GroomDressUpGameManager>()!;
         m.data!.ties.RemoveRange(3, m.data.ties.Count - 3);
         m.data.bowties[1].unlocked = false;
-        m.OpenTiesCategory();
+        game.Tap("ButtonTies");
         game.Frame();
         var before = AdsRun.LocksShown(game, BoardList["Canvas/".Length..]);
-        game.ClickChild(BoardList, 5);
+        game.TapListItem(BoardList, 5);
         WatchForReward(game);
 
         Assert.Equal(4, AdsManager.bowTieIndex);
@@ -79,9 +79,9 @@ public class RewardedUnlockTests
         AdsRun.SetUpAds(game);
         var m = game.World.Scenes.FindActive("CakeMakerGameManager")!.GetComponent<CakeMakerGameManager>()!;
         var locked = m.data!.cakeFigures.FindIndex(d => !d.unlocked);
-        m.OpenFiguresCategory();
+        game.Tap("ButtonFigures");
         game.Frame();
-        game.ClickChild(BoardList, locked + 1);
+        game.TapListItem(BoardList, locked + 1);
         WatchForReward(game);
 
         Assert.False(game.Node(BoardList).GetChild(locked + 1).GetChild(1).ActiveSelf);
@@ -96,9 +96,9 @@ public class RewardedUnlockTests
         AdsRun.SetUpAds(game);
         var m = game.World.Scenes.FindActive("BrideDressUpGameManager")!.GetComponent<BrideDressUpGameManager>()!;
         var locked = m.data!.dresses.FindIndex(d => !d.unlocked);
-        m.OpenDressCategory();
+        game.Tap("ButtonDress");
         game.Frame();
-        game.ClickChild(BrideList, locked + 1);
+        game.TapListItem(BrideList, locked + 1);
         game.Run(0.4f);
         game.Tap(Yes);
         game.Run(1f);

@@ -18,7 +18,7 @@ public class ShoesAndRowsTests
 
     private static void OpenCategory(GameHarness game, string button)
     {
-        game.Tap(game.Node("Canvas").FindDescendant(button)!);
+        game.Tap(button);
         game.Run(ShoeCloseUp.Seconds + 0.1f);
     }
 
@@ -50,7 +50,7 @@ public class ShoesAndRowsTests
         Assert.True(draw.IndexOf(figure.Find(BridePaths.ShoeLeft)!) > draw.IndexOf(dress));   // over it
 
         // Wearing a pair keeps the close-up; the next list eases back to the whole bride.
-        game.ClickChild(BrideList, 2);
+        game.TapListItem(BrideList, 2);
         game.Run(0.2f);
         Assert.Equal(restScale.X * ShoeCloseUp.Zoom, figure.Rect.Scale.X, 3);
         OpenCategory(game, "ButtonHair");

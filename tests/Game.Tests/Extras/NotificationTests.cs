@@ -1,6 +1,7 @@
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Notifications;
 using Wedding.Game.Extras;
+using Wedding.Game.Shell;
 using Wedding.Game.Tests.Shell;
 
 namespace Wedding.Game.Tests.Extras;
@@ -8,6 +9,9 @@ namespace Wedding.Game.Tests.Extras;
 public class NotificationTests
 {
     private const string Card = "Canvas/ReminderCard/Body";
+
+    /// <summary>The daily-reward panel's close button, which lets the reminder card show.</summary>
+    private const string RewardClose = $"Canvas/DailyReward/{PopUpPaths.Body}/ButtonClose";
 
     /// <summary>A service that keeps what it was sent.</summary>
     private sealed class RecordingService : INotificationService
@@ -165,7 +169,7 @@ public class NotificationTests
                 later.Open("HomeScene");
                 // Three days away: the daily-reward panel comes first, and the card after it.
                 Assert.True(later.Node("Canvas/DailyReward").ActiveSelf);
-                later.Node("Canvas").GetComponent<DailyRewards>()!.HideAfterSixtDay();
+                later.Tap(RewardClose);
                 later.Run(1f);
                 var card = later.Node("Canvas/ReminderCard").GetComponent<ReminderCard>()!;
                 Assert.Equal(ReminderNotifications.DayId, card.Shown?.Id);
@@ -263,7 +267,7 @@ public class NotificationTests
             using var later = new GameHarness(dir);
             later.Dates.LocalNow = start.AddDays(16);
             later.Open("HomeScene");
-            later.Node("Canvas").GetComponent<DailyRewards>()!.HideAfterSixtDay();
+            later.Tap(RewardClose);
             later.Run(1f);
             Assert.Equal(start.AddDays(21), Assert.Single(Service().Pending).Due);
             Assert.Equal(ReminderNotifications.WeekId, later.Node("Canvas/ReminderCard").GetComponent<ReminderCard>()!.Shown?.Id);

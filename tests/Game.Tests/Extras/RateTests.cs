@@ -23,7 +23,7 @@ public class RateTests
     [Fact]
     public void Three_stars_light_three_open_the_store_page_and_close_and_a_second_press_does_nothing()
     {
-        var (game, rate) = SixthStart();
+        var (game, _) = SixthStart();
         using var _ = game;
         game.Tap(Stars + "StarBG3");
         for (var i = 1; i <= 5; i++)
@@ -35,7 +35,7 @@ public class RateTests
         Assert.EndsWith(game.World.AppIdentifier, links[0].ToString());
         Assert.Equal(1, game.World.Prefs.GetInt("alreadyRated"));
         Assert.False(game.World.Prefs.HasUnsavedChanges);
-        rate.RateClicked(5);
+        game.Tap(Stars + "StarBG5");
         Assert.False(game.Node(Stars + "StarBG5/Star5").GetComponent<Image>()!.Enabled);
         game.Run(2.5f);
         Assert.False(game.Node("Canvas/PopUps/PopUpRate").ActiveSelf);

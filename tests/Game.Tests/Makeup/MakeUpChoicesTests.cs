@@ -20,7 +20,7 @@ public class MakeUpChoicesTests
     {
         s.Game.Tap("Canvas/InterfaceHolder/Categories/" + category);
         s.Game.Run(0.4f);
-        s.Game.Tap(s.Game.Node(Content).GetChild(index).GetChild(0));
+        s.Game.Tap($"{Content}/#{index}/#0");
     }
 
     [Fact]

@@ -134,7 +134,7 @@ public class MakeUpSalonHistoryTests
     {
         s.Game.Tap("Canvas/InterfaceHolder/Categories/ButtonEyeColor");
         s.Game.Run(0.4f);
-        s.Game.Tap(s.Game.Node("Canvas/InterfaceHolder/ItemProperties/ItemPropertiesScroll/Content").GetChild(index).GetChild(0));
+        s.Game.Tap($"Canvas/InterfaceHolder/ItemProperties/ItemPropertiesScroll/Content/#{index}/#0");
     }
 
     [Theory]

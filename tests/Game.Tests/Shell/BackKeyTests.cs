@@ -20,9 +20,9 @@ public class BackKeyTests
     {
         var m = Bride(game);
         var locked = m.data!.dresses.FindIndex(d => !d.unlocked);
-        m.OpenDressCategory();
+        game.Tap("ButtonDress");
         game.Frame();
-        game.ClickChild(BrideList, locked + 1);
+        game.TapListItem(BrideList, locked + 1);
         game.Run(0.4f);
         return locked;
     }
@@ -84,7 +84,7 @@ public class BackKeyTests
         Assert.False(AdsRun.Network(game).IsShowingFullScreenAd);
         Assert.DoesNotContain(locked, UnlockList.Parse(game.World.Prefs.GetString("GirlDressesUnlocked")));
         // The list is still there to tap, and the dialog opens again.
-        game.ClickChild(BrideList, locked + 1);
+        game.TapListItem(BrideList, locked + 1);
         game.Run(0.4f);
         Assert.True(game.Node("Canvas/PopUps/PopUpDialog").GetComponent<Menu>()!.IsOpen);
     }

@@ -59,19 +59,46 @@ public sealed class GameHarness : IDisposable
     /// <summary>A node by path from a root of the active scene ("Canvas/..."), or a name; inactive nodes included.</summary>
     public Node Node(string path) => Driver.Node(path);
 
-    /// <summary>Presses and releases on the centre of a node (by path or name), one frame each.</summary>
-    public void Tap(string path) => Driver.Tap(Driver.Node(path));
-
-    public void Tap(Node node) => Driver.Tap(node);
+    /// <summary>
+    /// Taps a node by path or name through the input once it can take a tap (found, active, not
+    /// covered, interactable, input not blocked); fails saying why after the timeout.
+    /// </summary>
+    public void Tap(string path, float timeout = SceneDriver.DefaultTapTimeout) => Driver.Tap(path, timeout);
 
     /// <summary>
-    /// Clicks child <paramref name="index"/> of a list (item buttons share one name, and most of a
-    /// long list lies outside its viewport, where a finger cannot reach it without scrolling).
+    /// Taps child <paramref name="index"/> of a scrolling list's content (item buttons share one
+    /// name): first turns the mouse wheel over the list, a notch at a time, until the child stands
+    /// whole in the list's viewport, as a player scrolls to an item out of view, then taps it.
     /// </summary>
-    public void ClickChild(string path, int index)
+    public void TapListItem(string contentPath, int index)
     {
-        Node(path).GetChild(index).GetComponent<Wedding.Engine.UI.Button>()!.Click();
-        Frame();
+        var content = Node(contentPath);
+        var viewport = content.Parent ?? throw new DriverException($"{contentPath} has no viewport");
+        var viewportPath = contentPath[..contentPath.LastIndexOf('/')];
+        var item = content.GetChild(index);
+        var itemPath = $"{contentPath}/#{index}";
+        for (var notches = 0; ; notches++)
+        {
+            var (itemBottom, itemTop) = VerticalSpan(item);
+            var (viewBottom, viewTop) = VerticalSpan(viewport);
+            if (itemBottom >= viewBottom - 0.5f && itemTop <= viewTop + 0.5f)
+            {
+                break;
+            }
+            if (notches > content.ChildCount)
+            {
+                throw new DriverException($"{itemPath} does not come into view with the wheel");
+            }
+            // A notch down shows what lies below the viewport; up, what lies above it.
+            Driver.Wheel(itemBottom < viewBottom ? -1 : 1, viewportPath);
+        }
+        Driver.Tap(itemPath);
+    }
+
+    private static (float Bottom, float Top) VerticalSpan(Node node)
+    {
+        var corners = node.Rect.GetWorldCorners();
+        return (corners.Min(c => c.Y), corners.Max(c => c.Y));
     }
 
     public void TapAt(Vector2 world) => Driver.TapAt(world);

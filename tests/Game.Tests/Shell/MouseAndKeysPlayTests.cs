@@ -84,7 +84,7 @@ public class MouseAndKeysPlayTests
         Assert.True(locked >= 0);
         game.Key(KeyNames.Tab);
         Assert.NotNull(Focused(game));                           // the board's own buttons first
-        game.ClickChild(BrideList, locked + 1);
+        game.TapListItem(BrideList, locked + 1);
         game.Run(0.6f);
         Assert.True(game.Node(Dialog).ActiveSelf);
         Assert.Null(Focused(game));                              // the dialog's dimmer covers the ringed button

@@ -73,7 +73,7 @@ public class NoteLayerTests
         var button = game.Node(CeremonyButtons + "ButtonChangeBG");
         button.Rect.AnchoredPos += card.Rect.WorldCenter - button.Rect.WorldCenter;
         Assert.True(RectMath.ContainsWorld(card, button.Rect.WorldCenter));
-        game.Tap(button);
+        game.Tap(CeremonyButtons + "ButtonChangeBG");
         Assert.Equal(1, manager.ShownBackground);
     }
 

@@ -40,9 +40,9 @@ public class StartUpTests
         var limit = game.World.Clock.Time + 16;
         while (game.World.Scenes.ActiveName == "Intro" && game.World.Clock.Time < limit)
         {
-            if (game.World.Scenes.FindActive("ButtonCloseAd") is { } close)
+            if (game.World.Scenes.FindActive("ButtonCloseAd") is not null)
             {
-                game.Tap(close);
+                game.Tap("ButtonCloseAd");
             }
             game.Frame();
         }

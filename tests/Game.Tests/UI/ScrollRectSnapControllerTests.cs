@@ -186,6 +186,7 @@ public class ScrollRectSnapControllerTests
         Assert.Equal(-220f, c.X);
         AssertArrow(c.Back, true);
         AssertArrow(c.Forward, false);
+        // The greyed arrow takes no tap; the controller itself also ignores a step past the end.
         c.Snap.ForwardButtonPressed();
         c.Settle();
         Assert.Equal(2, c.Snap.currentCharacter);
@@ -237,7 +238,7 @@ public class ScrollRectSnapControllerTests
         Assert.Equal(0, c.Snap.currentCharacter);
         Assert.True(c.Content.GetChild(0).Rect.WorldCenter.Y > c.Content.GetChild(1).Rect.WorldCenter.Y);
         Assert.Equal(540f, c.Content.GetChild(0).Rect.WorldCenter.Y, 2);
-        c.Snap.ForwardButtonPressed();
+        c.Tap(c.Forward);
         c.Settle();
         Assert.Equal(0f, c.Snap.Position);
         Assert.Equal(1, c.Snap.currentCharacter);
