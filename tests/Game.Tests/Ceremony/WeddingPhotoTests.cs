@@ -238,11 +238,13 @@ public class WeddingPhotoTests
         var confetti = game.Node("Canvas/" + WeddingCeremonyGameManager.ConfettiPath);
         var frame = game.Node(WeddingPhoto.FramePath);
         var done = new TaskCompletionSource();
+        // The finger goes down on the photo button; the bare frame is asked for the frame it lifts
+        // in, the one the photo is taken in.
+        game.Driver.Press(game.Node(Buttons + "ButtonPhoto").Rect.WorldCenter);
         game.World.CaptureFrame(new Wedding.Engine.Rendering.FrameRequest(
             n => (Wedding.Engine.Rendering.FrameCaptureSystem.IsWithin(n, subject) && !Wedding.Engine.Rendering.FrameCaptureSystem.IsWithin(n, confetti)) || Wedding.Engine.Rendering.FrameCaptureSystem.IsWithin(n, frame),
             (picture, _) => { bare = picture; done.TrySetResult(); }));
-        game.Node(Buttons + "ButtonPhoto").GetComponent<Button>()!.Click();
-        game.Frame();
+        game.Driver.Release();
         Assert.True(PapersOverFaces(game, photo.FaceRects()) > 0, "no paper was over a face in the photo's frame");
         var path = Finish(game);
         WaitFor(done.Task);

@@ -95,7 +95,8 @@ public class BackKeyTests
         using var game = new GameHarness().Open("BrideDressUp");
         AdsRun.SetUpAds(game);
         var locked = OpenUnlockDialog(game);
-        // The stage starts leaving for the map just as yes is answered.
+        // The stage starts leaving for the map just as yes is answered. The dialog covers the map
+        // button, so no finger reaches it now: its click stands for a leave already under way.
         game.Node("Canvas/ButtonMap").GetComponent<Button>()!.Click();
         game.Tap(Yes);
         AdsRun.RunUntil(game, () => AdsRun.Network(game).IsShowingFullScreenAd, 2f);
