@@ -63,11 +63,13 @@ public static class PreferenceKeys
     /// </summary>
     public const int MakeupLayerMaxSide = 2048;
 
-    /// <summary>The makeup layer files of one wedding, as names appended to the data folder path.</summary>
-    public static readonly string[] MakeupFiles =
-    {
-        "/Blush.png", "/BlushSparkles.png", "/EyeShadowLeft.png", "/EyeLinerLeft.png", "/EyeLashLeft.png",
-        "/EyeShadowRight.png", "/EyeLinerRight.png", "/EyeLashRight.png", "/EyeBrowRight.png", "/EyeBrowLeft.png",
-        "/LipStick.png", "/LipGloss.png", "/EyeBall.png",
-    };
+    /// <summary>The makeup layer files of one wedding, as names appended to the data folder path (the cache's files, from <see cref="Rigs.MakeupLayers"/>).</summary>
+    public static readonly string[] MakeupFiles = MakeUpCache.Files.ToArray();
+
+    /// <summary>
+    /// 1 holds the bride's face still (no idle sway, blinks or closed-eye reactions); absent or 0,
+    /// her face lives. For scripts that compare still pictures of a face, and for anyone who wants
+    /// less motion on screen.
+    /// </summary>
+    public const string ReduceMotion = "ReduceMotion";
 }

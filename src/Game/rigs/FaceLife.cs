@@ -14,7 +14,8 @@ namespace Wedding.Game.Rigs;
 /// "bride/eye_closed"), and copies of her lash and liner layers, turned the same way, hang from
 /// it; her smiling eyes are the same curve squashed but not turned ("bride/eye_happy").
 /// Blinking and swaying wait while anything is being dragged (a stroke of makeup must never miss
-/// its canvas because the eye closed or the face moved), and the eyes stay open meanwhile.
+/// its canvas because the eye closed or the face moved), and the eyes stay open meanwhile. With
+/// the preference <see cref="PreferenceKeys.ReduceMotion"/> at 1 the face keeps still altogether.
 /// <para>
 /// On the bride's rig root. Hooks: first frame (finds her eyes and builds the closed-eye
 /// lashes), every frame (the blink, the sway, the reactions).
@@ -76,7 +77,20 @@ public sealed class FaceLife : Component
         _eyes[0] = Eye.Find(World, Node, "Left");
         _eyes[1] = Eye.Find(World, Node, "Right");
         _nextBlink = World.Random.Range(MinOpenSeconds, MaxOpenSeconds);
-        _ready = true;
+        // Held still by choice: she keeps her pose and her eyes open; her cheers are still heard.
+        _ready = StoredValue.Switch(World.Prefs, PreferenceKeys.ReduceMotion, World.Log) != 1;
+    }
+
+    /// <summary>Eyes open now and for the next second (a photo is being taken).</summary>
+    public void LookAtCamera()
+    {
+        _closedFor = 0f;
+        _winceFor = 0f;
+        _nextBlink = MathF.Max(_nextBlink, 1f);
+        if (_ready && blinks)
+        {
+            Show(_smileFor > 0f ? Look.Happy : Look.Open);
+        }
     }
 
     /// <summary>A smile and a short cheer: something she wanted is done.</summary>

@@ -4,6 +4,7 @@ using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Game.Audio;
+using Wedding.Game.Data;
 using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Shell;
@@ -12,7 +13,7 @@ namespace Wedding.Game.Shell;
 /// The moment a salon's work is all done, so the player is never left wondering whether the
 /// stage is over: sparkles burst over the bride's face, she smiles and cheers, the crowd claps,
 /// and from then on the next button pulses every <see cref="PulseEvery"/> seconds until the
-/// player takes it (its animator's "change" trigger).
+/// player takes it (its animator's "change" trigger; once only with "ReduceMotion" at 1).
 /// </summary>
 public sealed class StageCelebration : Component
 {
@@ -54,9 +55,15 @@ public sealed class StageCelebration : Component
     private IEnumerator Pulse()
     {
         var anim = nextButton?.GetComponent<Animator>();
+        // With reduced motion the button pulses once, then keeps still.
+        var still = StoredValue.Switch(World.Prefs, PreferenceKeys.ReduceMotion, World.Log) == 1;
         while (anim is not null)
         {
             anim.SetTrigger("change");
+            if (still)
+            {
+                yield break;
+            }
             yield return Wait.Seconds(PulseEvery);
         }
     }

@@ -88,6 +88,18 @@ public class WeddingPhotoTests
     }
 
     [Fact]
+    public void A_photo_taken_mid_blink_has_the_bride_with_her_eyes_open()
+    {
+        using var game = new GameHarness().Open("WeddingDay");
+        var life = game.World.Scenes.FindFirst<Wedding.Game.Rigs.FaceLife>()!;
+        game.Driver.RunUntil(() => life.EyesClosed, 8f, "a blink");
+        game.Tap(Buttons + "ButtonPhoto");
+        Assert.False(life.EyesClosed);
+        Finish(game);
+        Assert.False(life.EyesClosed);
+    }
+
+    [Fact]
     public void Two_photos_in_the_same_second_keep_both_files()
     {
         using var game = new GameHarness().Open("WeddingDay");

@@ -48,6 +48,22 @@ public class MakeUpFaceLifeTests
     }
 
     [Fact]
+    public void With_reduced_motion_her_face_keeps_still()
+    {
+        var game = new Shell.GameHarness();
+        game.World.Prefs.SetInt(Wedding.Game.Data.PreferenceKeys.ReduceMotion, 1);
+        using var salon = new SalonStage(game);
+        var head = salon.Layer(BridePaths.Head);
+        var pose = (head.Rect.Rotation, head.Rect.AnchoredPos);
+        for (var i = 0; i < 60 * 6; i++)
+        {
+            salon.Game.Frame();
+            Assert.True(Open(salon));
+        }
+        Assert.Equal(pose, (head.Rect.Rotation, head.Rect.AnchoredPos));
+    }
+
+    [Fact]
     public void Her_closed_eyes_show_her_painted_lashes_and_liner()
     {
         using var salon = new SalonStage();

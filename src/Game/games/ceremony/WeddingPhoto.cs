@@ -90,6 +90,11 @@ public sealed class WeddingPhoto : Component
             return;
         }
         Busy = true;
+        // Nobody blinks in the wedding photo.
+        foreach (var face in subject.GetComponentsInChildren<FaceLife>())
+        {
+            face.LookAtCamera();
+        }
         var when = World.Clock.LocalNow;
         ShowFrame(when);
         var confetti = World.Scenes.FindPath("Canvas/" + WeddingCeremonyGameManager.ConfettiPath);
