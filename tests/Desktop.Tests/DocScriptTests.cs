@@ -59,7 +59,7 @@ public class DocScriptTests
     public void A_script_block_plays_as_printed(string block)
     {
         var hash = block.LastIndexOf('#');
-        var script = BlocksOf(block[..hash])[int.Parse(block[(hash + 1)..]) - 1];
+        var script = BlocksOf(block[..hash])[int.Parse(block[(hash + 1)..], System.Globalization.CultureInfo.InvariantCulture) - 1];
         var options = Regex.Match(script, @"^# options: (.*)$", RegexOptions.Multiline) is { Success: true } m
             ? m.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             : Array.Empty<string>();

@@ -61,7 +61,7 @@ public class WindowShapeTests
             script.Append(steps).Append('\n');
             foreach (var (shape, w, h) in Shapes)
             {
-                script.Append($"resize {w}x{h}\nwait 0.2\nscreenshot {{out}}/{stop}-{shape}.png\nlist-buttons {{out}}/{stop}-{shape}.txt\n");
+                script.Append(System.Globalization.CultureInfo.InvariantCulture, $"resize {w}x{h}\nwait 0.2\nscreenshot {{out}}/{stop}-{shape}.png\nlist-buttons {{out}}/{stop}-{shape}.txt\n");
             }
             script.Append("resize 1280x720\n");
         }

@@ -33,7 +33,7 @@ internal static class X11Close
                     if (XFetchName(display, window, out var namePtr) != 0 && namePtr != IntPtr.Zero)
                     {
                         var name = Marshal.PtrToStringAnsi(namePtr);
-                        XFree(namePtr);
+                        _ = XFree(namePtr);
                         if (name == title)
                         {
                             var ev = new ClientMessage
@@ -44,8 +44,8 @@ internal static class X11Close
                                 Format = 32,
                                 Data0 = (long)XInternAtom(display, "WM_DELETE_WINDOW", false),
                             };
-                            XSendEvent(display, window, false, 0, ref ev);
-                            XFlush(display);
+                            _ = XSendEvent(display, window, false, 0, ref ev);
+                            _ = XFlush(display);
                             return true;
                         }
                     }
@@ -54,12 +54,12 @@ internal static class X11Close
             }
             finally
             {
-                XFree(children);
+                _ = XFree(children);
             }
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 

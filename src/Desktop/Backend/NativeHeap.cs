@@ -33,7 +33,7 @@ internal static partial class NativeHeap
         }
         try
         {
-            MallocTrim(0);
+            _ = MallocTrim(0);
             return true;
         }
         catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)

@@ -67,7 +67,7 @@ internal sealed unsafe class RawButtonReader : IDisposable
             if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _))
             {
                 problem = "the X server has no XInput extension";
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             // 2.2 or later: raw events selected on the root reach us even while another client
@@ -76,7 +76,7 @@ internal sealed unsafe class RawButtonReader : IDisposable
             if (XIQueryVersion(display, ref major, ref minor) != 0 || major < 2)
             {
                 problem = $"the X server's XInput is version {major}.{minor}, not 2";
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             var bits = stackalloc byte[4];
@@ -86,16 +86,16 @@ internal sealed unsafe class RawButtonReader : IDisposable
             if (XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1) != 0)
             {
                 problem = "raw button events could not be selected";
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
-            XSync(display, false);
+            _ = XSync(display, false);
             return new RawButtonReader(display, opcode);
         }
         catch (EntryPointNotFoundException ex)
         {
             problem = ex.Message;
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return null;
         }
     }
@@ -110,7 +110,7 @@ internal sealed unsafe class RawButtonReader : IDisposable
         var ev = stackalloc byte[192];
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, (IntPtr)ev);
+            _ = XNextEvent(_display, (IntPtr)ev);
             var cookie = (EventCookie*)ev;
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode || !XGetEventData(_display, (IntPtr)cookie))
             {
@@ -135,7 +135,7 @@ internal sealed unsafe class RawButtonReader : IDisposable
     {
         if (_display != IntPtr.Zero)
         {
-            XCloseDisplay(_display);
+            _ = XCloseDisplay(_display);
             _display = IntPtr.Zero;
         }
     }

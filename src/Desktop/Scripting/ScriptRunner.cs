@@ -300,7 +300,10 @@ public sealed class ScriptRunner
 
     private Engine.Scenes.Node Node(ScriptStep step, string targetText, bool allowInactive)
     {
-        NodeTarget.TryParse(targetText, out var target);
+        if (!NodeTarget.TryParse(targetText, out var target))
+        {
+            throw Failed(step, $"{targetText} is not a target");
+        }
         if (target.Kind == NodeTargetKind.Point)
         {
             throw Failed(step, "a point is not a node");

@@ -488,7 +488,7 @@ public sealed class Animator : Component
         }
         catch (Exception ex)
         {
-            var where = $"Animator event {(e.Name.Length > 0 ? e.Name : e.Time.ToString("0.###"))} on {Node?.Path}";
+            var where = $"Animator event {(e.Name.Length > 0 ? e.Name : e.Time.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture))} on {Node?.Path}";
             if (Node?.World is { } w)
             {
                 w.Log.Exception(ex, where);

@@ -104,6 +104,9 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>Writes a line built from an interpolated string, its numbers and dates in the invariant culture.</summary>
+    public void Write(ref InvariantLine line) => Write(line.ToStringAndClear());
+
     public void Write(string line)
     {
         Action<string>? handler;

@@ -38,7 +38,7 @@ public class PreferenceStoreKillTests
             var lines = RunAndKill(helper, prefs, random.Next(0, 25));
             Assert.Contains($"loaded {known}", lines);
             Assert.DoesNotContain(lines, l => l.StartsWith("log ", StringComparison.Ordinal));
-            var saved = lines.Where(l => l.StartsWith("saved ", StringComparison.Ordinal)).Select(l => int.Parse(l[6..])).ToList();
+            var saved = lines.Where(l => l.StartsWith("saved ", StringComparison.Ordinal)).Select(l => int.Parse(l[6..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
             savesSeen += saved.Count;
             var reported = saved.Count > 0 ? saved[^1] : known;
 

@@ -144,7 +144,7 @@ public class StaticResetTests
                 return (true, s + "changed");
             case Enum e:
                 var values = Enum.GetValues(type).Cast<object>().Where(v => !v.Equals(e)).ToList();
-                return (true, values.Count > 0 ? values[0] : Enum.ToObject(type, Convert.ToInt64(e) + 1));
+                return (true, values.Count > 0 ? values[0] : Enum.ToObject(type, Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture) + 1));
             case int i:
                 return (true, i + 1);
             case long l:
