@@ -52,6 +52,16 @@ def gear():
     return f'<path d="{d}" fill="FILL" stroke="LINE" stroke-width="SW" stroke-linejoin="round"/><circle cx="100" cy="100" r="16" fill="LINE"/>'
 ICONS['settings'] = gear()
 
+def make_globe():
+    """The language row's mark: a globe, for a player who cannot read the row yet (100 x 100)."""
+    d = Defs()
+    li, ba, sh, ln = BTN['sky']
+    body = [C(50, 50, 42, fill=d.lin([(0, li), (0.6, ba), (1, sh)]), stroke=ln, sw=6),
+            E(50, 50, 17, 42, stroke=ln, sw=5),
+            P('M8 50 L92 50 M16 28 C36 34 64 34 84 28 M16 72 C36 66 64 66 84 72', stroke=ln, sw=5),
+            P('M22 30 C28 20 38 14 48 12', stroke='#FFFFFF', sw=6, op=0.6)]
+    return svg(100, 100, body, d)
+
 BUTTONS = [('home', 'sky'), ('map', 'mint'), ('next', 'pink'), ('back', 'lilac'), ('settings', 'lilac'), ('sound', 'sky'),
            ('music', 'pink'), ('close', 'coral'), ('yes', 'mint'), ('no', 'coral'), ('privacy', 'sky'),
            ('arrowleft', 'butter'), ('arrowright', 'butter')]
@@ -233,5 +243,6 @@ if __name__ == '__main__':
     write('ui/category_selected.svg', make_category_selected())
     write('ui/scroll_down.svg', make_scroll_hint(False))
     write('ui/scroll_up.svg', make_scroll_hint(True))
+    write('ui/icon_globe.svg', make_globe())
     for i, c in enumerate(('#F7A6C4', '#A9D8F5', '#FFD98A'), 1):
         write(f'ui/confetti{i}.svg', make_confetti(c))

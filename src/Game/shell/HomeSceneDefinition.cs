@@ -118,8 +118,11 @@ public static class HomeSceneDefinition
         adsButton.Clicked.AddAuthoredListener(adsButton.Node.AddComponent<AdsToggle>().Toggle);
         kit.Button(content, "ButtonPrivacy", "ui/button_privacy", Switch, Mid(3), 80, 80, menu.OpenPrivacyPolicy);
         var world = kit.World;
-        kit.TextButton(content, "ButtonLanguage", "settings.language_name", "ui/button_wide_lilac", Switch - 20, Mid(4), 260, 76,
+        var language = kit.TextButton(content, "ButtonLanguage", "settings.language_name", "ui/button_wide_lilac", Switch - 20, Mid(4), 260, 76,
             () => Languages.Pick(world, Languages.After(world.Strings.Code)));
+        // A globe at the button's left says "language" to a player who cannot read the row yet.
+        kit.Picture(kit.Centered(language.Node, "Globe", 44, 38, 50, 50), "ui/icon_globe");
+        language.Node.Find("Text")!.Rect.Stretch(74, 8, 18, 8);
         kit.Button(buttons, "ButtonClose", "ui/button_close", W / 2, 80, 130, 130, () => menu.ClosePopUpMenu(pop));
         return pop;
     }
