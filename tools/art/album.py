@@ -136,18 +136,17 @@ def album_empty():
 
 
 def backdrop():
-    """A quiet lilac room: striped wallpaper and a low skirting band; the middle stays calm for the grid."""
+    """A quiet lilac room: striped wallpaper and a low skirting band, drawn 480 units beyond
+    the frame on every side so windows from 4:3 to 21:9 show wall to their edges; the middle
+    stays calm for the grid."""
     d = Defs()
-    W, H = 1920, 1080
-    body = [P(f'M-200 -200 L{W + 200} -200 L{W + 200} {H + 200} L-200 {H + 200}Z', fill=d.lin([(0, '#F6F0FC'), (1, '#EDE4F7')]))]
-    for x in range(-200, W + 200, 120):
-        body.append(P(f'M{x} -200 L{x + 60} -200 L{x + 60} 860 L{x} 860Z', fill='#FFFFFF', op=0.35))
+    W, H, X = 1920, 1080, 480
+    body = [P(f'M{-X} {-X} L{W + X} {-X} L{W + X} {H + X} L{-X} {H + X}Z', fill=d.lin([(0, '#F6F0FC'), (1, '#EDE4F7')]))]
+    for x in range(-X, W + X, 120):
+        body.append(P(f'M{x} {-X} L{x + 60} {-X} L{x + 60} 1000 L{x} 1000Z', fill='#FFFFFF', op=0.35))
     # a low skirting band at the foot of the wall, under the grid's last row
-    body += [P(f'M-200 1000 L{W + 200} 1000 L{W + 200} {H + 200} L-200 {H + 200}Z', fill=d.lin([(0, '#E6DDF2'), (1, '#D9C9F2')]), stroke=LILAC_LINE, sw=6),
-             P(f'M-200 1018 L{W + 200} 1018', stroke='#FFFFFF', sw=4, op=0.6)]
-    # garlands of hearts just below the banner strip, at the sides only
-    for x, y in ((140, 150), (240, 175), (340, 190), (1580, 190), (1680, 175), (1780, 150)):
-        body.append(heart(x, y, 16, fill='#FBD3E2', line=PINK_LINE, sw=2.5))
+    body += [P(f'M{-X} 1000 L{W + X} 1000 L{W + X} {H + X} L{-X} {H + X}Z', fill=d.lin([(0, '#E6DDF2'), (1, '#D9C9F2')]), stroke=LILAC_LINE, sw=6),
+             P(f'M{-X} 1018 L{W + X} 1018', stroke='#FFFFFF', sw=4, op=0.6)]
     return svg(W, H, body, d)
 
 

@@ -204,7 +204,7 @@ public class WeddingPhotoTests
     }
 
     [Fact]
-    public void A_photo_taken_just_before_going_home_is_written_and_told_at_home()
+    public void A_photo_taken_just_before_going_home_is_written_and_logged_even_if_the_game_closes_at_once()
     {
         using var game = new GameHarness().Open("WeddingDay");
         game.Tap(Buttons + "ButtonPhoto");
@@ -212,10 +212,13 @@ public class WeddingPhotoTests
         game.Run(0.3f);
         game.Tap(Buttons + "ButtonHome");
         game.Driver.WaitUntilScene("HomeScene");
+        // As a headless script that ends here does: the ceremony is gone, the game closes now.
+        game.World.Quit();
+        Assert.True(saving.IsCompleted, "closing did not wait for the photo");
         var path = Written(saving);
-        game.Driver.RunUntil(() => game.World.Log.Contains("Wedding photo saved: " + path), 2f, "the photo's log line");
+        Assert.NotNull(path);
         Assert.True(File.Exists(path));
-        Assert.Equal("Saved to your album", NoteLayer.Find(game.World)!.Text);
+        Assert.True(game.World.Log.Contains("Wedding photo saved: " + path));
     }
 
     /// <summary>The confetti's papers drawn this frame whose boxes reach into a face's box (margin included).</summary>
@@ -296,12 +299,18 @@ public class WeddingPhotoTests
         return false;
     }
 
-    [Fact]
-    public void The_photo_has_a_soft_frame_and_the_date_and_the_frame_leaves_the_screen_again()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_photo_has_a_soft_frame_and_the_date_and_the_frame_leaves_the_screen_again(int width, int height)
     {
         using var game = new GameHarness();
         game.Dates.LocalNow = new DateTimeOffset(2027, 5, 8, 17, 4, 9, TimeSpan.FromHours(2));
         game.Open("WeddingDay");
+        // The photo is the 16:9 frame whatever the window's shape: its frame lies on the photo's edges.
+        game.World.Screen.Resize(width, height);
+        game.Run(0.2f);
         game.Tap(Buttons + "ButtonPhoto");
         Assert.False(game.Node(WeddingPhoto.FramePath).ActiveSelf);
         var picture = Texture2D.FromPng(File.ReadAllBytes(Finish(game)!), out _)!;

@@ -218,8 +218,9 @@ public static class WeddingDaySceneDefinition
 
         photo.flash = flash;
 
-        // The frame laid over the picture for the one frame it is made from (under the flash).
-        var frame = kit.Full(canvas, "PhotoFrame");
+        // The frame laid over the picture for the one frame it is made from (under the flash):
+        // exactly the 1920 x 1080 frame the photo shows, whatever the window's shape.
+        var frame = kit.At(canvas, "PhotoFrame", 0, 0, 1920, 1080);
         frame.SortingOverride = 590;
         kit.Picture(frame, "ui/photo_frame").PreserveAspect = false;
         var date = kit.At(frame, "Date", 118, 994, 320, 46).AddComponent<RawImage>();
