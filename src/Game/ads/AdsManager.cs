@@ -389,9 +389,20 @@ public sealed class AdsManager : Component
         VideoRewarded();
     }
 
+    /// <summary>The button of the item the last reward unlocked, worn when the video closes.</summary>
+    private Node? _wearOnClose;
+
     private void HandleRewardBasedVideoClosed()
     {
         World.Log.Write("HandleRewardBasedVideoClosed event received");
+        // The item the reward unlocked goes on now that the video is gone, so the player sees
+        // (and hears) it put on.
+        var wear = _wearOnClose;
+        _wearOnClose = null;
+        if (wear is { IsDestroyed: false, ActiveInHierarchy: true } && wear.GetComponent<Button>() is { } item)
+        {
+            item.Click();
+        }
         if (rewardBasedVideo is not null && rewardBasedVideoRequest is not null)
         {
             rewardBasedVideo.Load(rewardBasedVideoRequest, videoAdMobId);
@@ -503,16 +514,10 @@ public sealed class AdsManager : Component
     }
 
     /// <summary>
-    /// The item just unlocked is worn at once, as a tap on its button would wear it (and store its
-    /// key), so the player sees what the video paid for without tapping it again.
+    /// The item just unlocked is worn once the video closes, as a tap on its button would wear
+    /// it (and store its key), so the player sees what the video paid for without tapping it again.
     /// </summary>
-    private void WearUnlocked(Node? button)
-    {
-        if (button?.GetComponent<Button>() is { } b)
-        {
-            b.Click();
-        }
-    }
+    private void WearUnlocked(Node? button) => _wearOnClose = button;
 
     /// <summary>
     /// Hides child 1 (the lock marker) of the item button at child n + 1 of the category list

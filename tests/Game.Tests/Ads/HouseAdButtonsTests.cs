@@ -89,10 +89,13 @@ public class HouseAdButtonsTests
         AdsRun.RunUntil(game, () => Active(game, "ButtonAdAction") is not null, 8f);
         game.Frame();
         Assert.True(game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"));
+        // Unlocked under the video, put on once it is gone.
+        Assert.True(m.data.dresses[locked].unlocked);
+        Assert.False(game.World.Prefs.HasKey("BrideDress"));
         game.Tap("ButtonAdAction");
         game.Run(0.3f);
         Assert.False(network.IsShowingFullScreenAd);
-        Assert.True(m.data.dresses[locked].unlocked);
+        Assert.Equal(locked, game.World.Prefs.GetInt("BrideDress", -1));
         Assert.Contains(locked, UnlockList.Parse(game.World.Prefs.GetString("GirlDressesUnlocked")));
     }
 }
