@@ -8,7 +8,8 @@ ballroom), each with the cake table at the same spot, and the ceremony's four ro
 The second form lays four window screenshots of the wedding day (one per backdrop) out as
 assets/art/previews/ceremony.png.
 
-Writes assets/art/backgrounds/ceremony_*.svg (1920 x 1080) and assets/art/ui/button_*.svg
+Writes assets/art/backgrounds/ceremony_*.svg (the 1920 x 1080 frame with the bleed of
+scene.py around it, 2520 x 1440 in all) and assets/art/ui/button_*.svg
 (200 x 200) and the couple's floor shadow assets/art/ui/ceremony_shadow.svg of this repository.
 The couple stands in front of the middle (x 560..1260, feet at y ~1035, heads from y ~185), the
 cake on the table at the right (board on the table top at y 746, x 1238..1622; the scene places
@@ -26,6 +27,7 @@ sys.path.insert(0, HERE)
 import lib  # noqa: E402
 from lib import Defs, P, E, C, RR, G, svg, fmt, darker, lighter, mix  # noqa: E402
 import ui  # noqa: E402
+from scene import X0, Y0, X1, Y1, BW, BH, svg_bleed, steps_over  # noqa: E402
 
 lib.OUT = os.path.join(HERE, '..', '..', 'assets', 'art')
 
@@ -122,28 +124,30 @@ def petals(rng, n, x0, x1, y0, y1, colours):
 def garden():
     d = Defs()
     rng = random.Random(11)
-    b = [RR(0, 0, W, H, 0, fill=d.lin([(0, '#BFE3FA'), (0.6, '#E8F4FD'), (1, '#FFF4F8')]))]
+    bleed = random.Random(111)
+    b = [RR(X0, Y0, BW, BH, 0, fill=d.lin([(0, '#A9D8F5'), (0.125, '#BFE3FA'), (0.575, '#E8F4FD'), (0.875, '#FFF4F8'), (1, '#FFF4F8')]))]
     b.append(C(1560, 170, 70, fill=d.rad([(0, '#FFFBE6'), (1, '#FFE9A8')]), op=0.9))
-    for cx, cy, s in [(300, 160, 1.0), (1200, 120, 0.8), (1750, 300, 0.7)]:
+    for cx, cy, s in [(300, 160, 1.0), (1200, 120, 0.8), (1750, 300, 0.7), (-150, 230, 0.8), (2090, 140, 0.8), (700, -90, 0.9), (1480, -60, 0.7)]:
         b.append(G([E(0, 0, 90, 34, fill='#FFFFFF'), E(-50, 8, 60, 26, fill='#FFFFFF'), E(55, 6, 64, 28, fill='#FFFFFF'), E(0, -20, 50, 30, fill='#FFFFFF')],
                    tr=f'translate({cx} {cy}) scale({s})', op=0.9))
-    b.append(P('M0 560 C260 470 520 500 760 540 C1000 470 1320 480 1560 530 C1720 500 1840 500 1920 520 L1920 760 L0 760Z', fill=d.lin([(0, '#C6E9CC'), (1, '#A8DDB0')]), stroke='#7CC690', sw=4))
-    b.append(P('M0 640 C300 590 640 610 960 640 C1280 600 1620 600 1920 630 L1920 800 L0 800Z', fill=d.lin([(0, '#B6E3BE'), (1, '#9ED6A8')]), stroke='#7CC690', sw=4))
+    e0, e1, eb = X0 - 20, X1 + 20, Y1 + 20
+    b.append(P(f'M{e0} 600 C-240 600 -87 590 0 560 C260 470 520 500 760 540 C1000 470 1320 480 1560 530 C1720 500 1840 500 1920 520 C1947 527 2100 540 {e1} 540 L{e1} 760 L{e0} 760Z', fill=d.lin([(0, '#C6E9CC'), (1, '#A8DDB0')]), stroke='#7CC690', sw=4))
+    b.append(P(f'M{e0} 690 C-250 685 -100 657 0 640 C300 590 640 610 960 640 C1280 600 1620 600 1920 630 C2020 640 2140 645 {e1} 645 L{e1} 800 L{e0} 800Z', fill=d.lin([(0, '#B6E3BE'), (1, '#9ED6A8')]), stroke='#7CC690', sw=4))
     # trees at both sides (none just right of the table, where a crown would peek out round the cake)
-    for tx, ty, s in [(110, 600, 1.2), (330, 630, 0.9), (1760, 620, 1.1)]:
+    for tx, ty, s in [(110, 600, 1.2), (330, 630, 0.9), (1760, 620, 1.1), (-180, 610, 1.0), (2100, 600, 1.1)]:
         b.append(G([RR(-14, 0, 28, 150, 10, fill='#C98A63', stroke='#9C6446', sw=4),
                     C(0, -40, 95, fill=d.rad([(0, '#BFE6BC'), (1, '#7CC690')], fx=0.35, fy=0.3), stroke='#5E9E6B', sw=5),
                     C(-60, 10, 60, fill='#A8DDB0', stroke='#5E9E6B', sw=5), C(62, 12, 58, fill='#A8DDB0', stroke='#5E9E6B', sw=5)]
                    + flower(-30, -70, 12, '#FBD3E2') + flower(40, -20, 10, '#FFFFFF') + flower(-70, 20, 9, '#F7A6C4'),
                    tr=f'translate({tx} {ty}) scale({s})'))
     # lawn and aisle
-    b.append(P('M0 760 C400 740 1500 740 1920 760 L1920 1080 L0 1080Z', fill=d.lin([(0, '#A8DDB0'), (1, '#7CC690')]), stroke='#5E9E6B', sw=5))
-    b.append(P('M840 760 L980 760 L1180 1080 L640 1080Z', fill=d.lin([(0, '#FFF8EE'), (1, '#F3DDBD')]), stroke='#D7B98F', sw=4))
-    for y in range(800, 1080, 48):
+    b.append(P(f'M{e0} 775 C-200 768 -133 763 0 760 C400 740 1500 740 1920 760 C2020 763 2120 768 {e1} 775 L{e1} {eb} L{e0} {eb}Z', fill=d.lin([(0, '#A8DDB0'), (320 / (eb - 760), '#7CC690'), (1, '#6FB984')]), stroke='#5E9E6B', sw=5))
+    b.append(P(f'M840 760 L980 760 L{fmt(980 + 200 * (eb - 760) / 320)} {eb} L{fmt(840 - 200 * (eb - 760) / 320)} {eb}Z', fill=d.lin([(0, '#FFF8EE'), (320 / (eb - 760), '#F3DDBD'), (1, '#EAD0AC')]), stroke='#D7B98F', sw=4))
+    for y in range(800, Y1, 48):
         t = (y - 760) / 320
         b.append(P(f'M{fmt(840 - 200 * t)} {y} L{fmt(980 + 200 * t)} {y}', stroke='#D7B98F', sw=2.5, op=0.5))
     # hedges along the lawn
-    for x in range(-40, 1960, 120):
+    for x in steps_over(X0 - 40, X1 + 40, 120, -40):
         if 600 < x < 1300:
             continue
         b.append(E(x, 770, 80, 46, fill=d.lin([(0, '#A8DDB0'), (1, '#7CC690')]), stroke='#5E9E6B', sw=4))
@@ -172,6 +176,7 @@ def garden():
         if i % 2 == 0:
             b += flower(x + rng.uniform(-8, 8), y + rng.uniform(-8, 8), rng.uniform(14, 20), rng.choice(['#F7A6C4', '#FBD3E2', '#FFFFFF', '#E687AA']), rot=rng.uniform(0, 1))
     b += petals(rng, 60, 0, W, 790, 1070, ['#F7A6C4', '#FBD3E2', '#FFFFFF'])
+    b += petals(bleed, 40, X0, X1, 1090, Y1 - 10, ['#F7A6C4', '#FBD3E2', '#FFFFFF'])
     # butterflies
     # (the second flutters in the gap between the arch and the cake's topper, clear of both)
     for bx, by in [(480, 330), (1305, 262)]:
@@ -179,7 +184,7 @@ def garden():
                     E(-9, 8, 9, 7, fill='#FBD3E2', stroke='#C96C8A', sw=2), E(9, 8, 9, 7, fill='#FBD3E2', stroke='#C96C8A', sw=2),
                     RR(-2, -10, 4, 22, 2, fill='#6B4A7A')], tr=f'translate({bx} {by}) rotate(-12)'))
     b += table(d, '#F6F2FA', '#F7A6C4', '#C3B6D6')
-    return svg(W, H, b, d)
+    return svg_bleed(b, d)
 
 
 def torch(x, foot, s):
@@ -203,13 +208,14 @@ def torch(x, foot, s):
 def beach():
     d = Defs()
     rng = random.Random(23)
-    b = [RR(0, 0, W, H, 0, fill=d.lin([(0, '#C9B6F2'), (0.35, '#F7A6C4'), (0.7, '#FFD1B3'), (1, '#FFF1C9')]))]
+    bleed = random.Random(123)
+    b = [RR(X0, Y0, BW, BH, 0, fill=d.lin([(0, '#B9A6EA'), (0.125, '#C9B6F2'), (0.3875, '#F7A6C4'), (0.65, '#FFD1B3'), (0.875, '#FFF1C9'), (1, '#FFF1C9')]))]
     b.append(C(960, 610, 170, fill=d.rad([(0, '#FFF8E0'), (0.6, '#FFE3A0'), (1, '#F5B58F')]), op=0.95))
-    for cx, cy, s in [(330, 240, 1.1), (1500, 190, 0.9), (1780, 380, 0.6), (620, 420, 0.6)]:
+    for cx, cy, s in [(330, 240, 1.1), (1500, 190, 0.9), (1780, 380, 0.6), (620, 420, 0.6), (-160, 330, 0.8), (2080, 260, 0.8), (900, -80, 0.9)]:
         b.append(G([E(0, 0, 120, 22, fill='#FBD3E2'), E(-40, -14, 70, 20, fill='#FFE6D6'), E(50, -10, 80, 18, fill='#FFE6D6')], tr=f'translate({cx} {cy}) scale({s})', op=0.8))
     # sea
-    b.append(RR(0, 610, W, 200, 0, fill=d.lin([(0, '#C9B6F2'), (0.4, '#A9D8F5'), (1, '#7F9BCB')])))
-    b.append(P('M0 610 L1920 610', stroke='#9B86C4', sw=4))
+    b.append(RR(X0 - 20, 610, BW + 40, 200, 0, fill=d.lin([(0, '#C9B6F2'), (0.4, '#A9D8F5'), (1, '#7F9BCB')])))
+    b.append(P(f'M{X0 - 20} 610 L{X1 + 20} 610', stroke='#9B86C4', sw=4))
     for i in range(22):
         y = 630 + i * 8 + rng.uniform(-2, 2)
         half = 180 - i * 6
@@ -217,16 +223,23 @@ def beach():
     for i in range(30):
         x, y = rng.uniform(0, W), rng.uniform(640, 790)
         b.append(P(f'M{fmt(x)} {fmt(y)} q20 -8 40 0', stroke='#FFFFFF', sw=3, op=0.5))
+    for i in range(10):
+        x, y = bleed.choice((bleed.uniform(X0, -40), bleed.uniform(W, X1 - 40))), bleed.uniform(640, 790)
+        b.append(P(f'M{fmt(x)} {fmt(y)} q20 -8 40 0', stroke='#FFFFFF', sw=3, op=0.5))
     # sand and foam
-    b.append(P('M0 800 C300 770 700 790 960 780 C1300 770 1600 790 1920 775 L1920 1080 L0 1080Z', fill=d.lin([(0, '#FFE6D6'), (1, '#F5D3A8')]), stroke='#C98A63', sw=4))
-    b.append(P('M0 800 C300 770 700 790 960 780 C1300 770 1600 790 1920 775', stroke='#FFFFFF', sw=10, op=0.8))
-    for _ in range(18):
-        x, y = rng.uniform(0, W), rng.uniform(860, 1060)
-        b.append(G([P('M-12 6 C-12 -10 12 -10 12 6Z', fill='#FBD3E2', stroke='#C96C8A', sw=2.5), P('M-6 4 L-4 -6 M0 4 L0 -8 M6 4 L4 -6', stroke='#C96C8A', sw=1.5)],
-                   tr=f'translate({fmt(x)} {fmt(y)}) rotate({fmt(rng.uniform(-30, 30))})'))
+    e0, e1, eb = X0 - 20, X1 + 20, Y1 + 20
+    shore = f'M{e0} 830 C-200 818 -100 810 0 800 C300 770 700 790 960 780 C1300 770 1600 790 1920 775 C2027 770 2130 768 {e1} 768'
+    b.append(P(f'{shore} L{e1} {eb} L{e0} {eb}Z', fill=d.lin([(0, '#FFE6D6'), (300 / (eb - 775), '#F5D3A8'), (1, '#EDC596')]), stroke='#C98A63', sw=4))
+    b.append(P(shore, stroke='#FFFFFF', sw=10, op=0.8))
+    # the frame's shells, then more on the sand of the bleed below it
+    for r, n, xs, ys in ((rng, 18, (0, W), (860, 1060)), (bleed, 10, (X0, X1), (1100, Y1 - 20))):
+        for _ in range(n):
+            x, y = r.uniform(*xs), r.uniform(*ys)
+            b.append(G([P('M-12 6 C-12 -10 12 -10 12 6Z', fill='#FBD3E2', stroke='#C96C8A', sw=2.5), P('M-6 4 L-4 -6 M0 4 L0 -8 M6 4 L4 -6', stroke='#C96C8A', sw=1.5)],
+                       tr=f'translate({fmt(x)} {fmt(y)}) rotate({fmt(r.uniform(-30, 30))})'))
     # a palm at the left edge, its crown below the top-left buttons (the right edge belongs to
     # the button column, whose buttons read best against plain sky)
-    for px, s, flip in [(110, 1.0, 1)]:
+    for px, s, flip in [(110, 1.0, 1), (-190, 0.8, 1)]:
         trunk = P(f'M0 0 C{30 * flip} -150 {10 * flip} -330 {60 * flip} -480', stroke='#9C6446', sw=34)
         trunk2 = P(f'M0 0 C{30 * flip} -150 {10 * flip} -330 {60 * flip} -480', stroke='#C98A63', sw=24)
         fronds = []
@@ -256,17 +269,18 @@ def beach():
     for tx, foot, s in ((470, 900, 1.0), (300, 850, 0.72)):
         b += torch(tx, foot, s)
     b += table(d, '#FFFFFF', '#A9D8F5', '#C3B6D6')
-    return svg(W, H, b, d)
+    return svg_bleed(b, d)
 
 
 # -------------------------------------------------------------------- chapel
 def chapel():
     d = Defs()
     rng = random.Random(37)
-    b = [RR(0, 0, W, H, 0, fill=d.lin([(0, '#F3EEFA'), (1, '#FFF8EE')]))]
-    # vaulted ceiling ribs
-    for x in range(-120, 2040, 240):
+    b = [RR(X0, Y0, BW, BH, 0, fill=d.lin([(0, '#EDE6F7'), (0.125, '#F3EEFA'), (0.875, '#FFF8EE'), (1, '#FFF8EE')]))]
+    # vaulted ceiling ribs, and a second row of vaults higher up in the bleed
+    for x in steps_over(X0 - 240, X1, 240, -120):
         b.append(P(f'M{x} 0 Q{x + 120} 150 {x + 240} 0', stroke='#E6DDF2', sw=14))
+        b.append(P(f'M{x} {Y0 + 20} Q{x + 120} {Y0 + 150} {x + 240} {Y0 + 20}', stroke='#E6DDF2', sw=14))
     # back wall with the apse
     b.append(P('M560 760 L560 300 C560 120 1260 120 1260 300 L1260 760Z', fill=d.lin([(0, '#FFF1DC'), (1, '#F3DDBD')]), stroke='#D7B98F', sw=6))
     # rose window
@@ -288,19 +302,24 @@ def chapel():
         b.append(P(f'M{wx} 230 L{wx} 640 M{wx - 60} 420 L{wx + 60} 420', stroke='#9B86C4', sw=5))
         b.append(P(f'M{wx - 40} 620 L{wx - 40} 300', stroke='#FFFFFF', sw=6, op=0.4))
     # columns
-    for x in (500, 1320, 120, 1700):
+    for x in (500, 1320, 120, 1700, -200, 2020):
         b.append(RR(x - 36, 140, 72, 640, 10, fill=d.lin([(0, '#FFFFFF'), (1, '#F3DDBD')], x1=0, y1=0, x2=1, y2=0), stroke='#D7B98F', sw=5))
         b.append(RR(x - 50, 126, 100, 30, 8, fill='#FFF1DC', stroke='#D7B98F', sw=5))
         b.append(RR(x - 50, 760, 100, 30, 8, fill='#FFF1DC', stroke='#D7B98F', sw=5))
         b.append(P(f'M{x - 14} 170 L{x - 14} 750', stroke='#FFFFFF', sw=6, op=0.6))
     # floor, carpet and steps
-    b.append(RR(0, 780, W, 300, 0, fill=d.lin([(0, '#F3DDBD'), (1, '#D9C2A0')])))
+    eb = Y1 + 20
+    b.append(RR(X0, 780, BW, eb - 780, 0, fill=d.lin([(0, '#F3DDBD'), (300 / (eb - 780), '#D9C2A0'), (1, '#CFB692')])))
     for y in (780, 800):
         b.append(P(f'M500 {y} L1320 {y}', stroke='#D7B98F', sw=4))
-    for i in range(-6, 8):
-        b.append(P(f'M{910 + i * 60} 790 L{910 + i * 200} 1080', stroke='#D7B98F', sw=2.5, op=0.5))
-    b.append(P('M830 790 L990 790 L1150 1080 L670 1080Z', fill=d.lin([(0, '#F7A6C4'), (1, '#E687AA')]), stroke='#C96C8A', sw=4))
-    b.append(P('M846 790 L860 790 L730 1080 L700 1080Z M974 790 L960 790 L1090 1080 L1120 1080Z', fill='#F4C95D', op=0.8))
+    # the floor's joints fan out from the apse, on down into the bleed
+    for i in range(-14, 16):
+        x0, x1 = 910 + i * 60, 910 + i * 200
+        b.append(P(f'M{x0} 790 L{fmt(x0 + (x1 - x0) * (eb - 790) / 290)} {eb}', stroke='#D7B98F', sw=2.5, op=0.5))
+    def down(x0, x1):
+        return fmt(x0 + (x1 - x0) * (eb - 790) / 290)
+    b.append(P(f'M830 790 L990 790 L{down(990, 1150)} {eb} L{down(830, 670)} {eb}Z', fill=d.lin([(0, '#F7A6C4'), (290 / (eb - 790), '#E687AA'), (1, '#DC7BA0')]), stroke='#C96C8A', sw=4))
+    b.append(P(f'M846 790 L860 790 L{down(860, 730)} {eb} L{down(846, 700)} {eb}Z M974 790 L960 790 L{down(960, 1090)} {eb} L{down(974, 1120)} {eb}Z', fill='#F4C95D', op=0.8))
     # pews on the bride's side (the cake table stands where the groom's side would be, and would
     # leave only stubs of them showing between the groom and the table)
     for side in (-1,):
@@ -325,36 +344,38 @@ def chapel():
             b.append(C(x + dx, 468, 22, fill='#FFF1C9', op=0.3))
     b += petals(rng, 36, 700, 1120, 800, 1070, ['#FFFFFF', '#FBD3E2'])
     b += table(d, '#E6DDF2', '#F4C95D', '#9B86C4')
-    return svg(W, H, b, d)
+    return svg_bleed(b, d)
 
 
 # ------------------------------------------------------------------ ballroom
 def ballroom():
     d = Defs()
     rng = random.Random(41)
-    b = [RR(0, 0, W, H, 0, fill=d.lin([(0, '#E6DDF2'), (1, '#FFF1DC')]))]
-    # arched windows onto a starry night
-    for wx in (200, 560, 1260, 1620):
+    bleed = random.Random(141)
+    b = [RR(X0, Y0, BW, BH, 0, fill=d.lin([(0, '#E1D6EF'), (0.125, '#E6DDF2'), (0.875, '#FFF1DC'), (1, '#FFF1DC')]))]
+    # arched windows onto a starry night (the outer two in the side bleed)
+    for wx in (200, 560, 1260, 1620, -160, 1980):
+        r = bleed if wx < 0 or wx > W else rng
         b.append(P(f'M{wx - 110} 700 L{wx - 110} 330 C{wx - 110} 170 {wx + 110} 170 {wx + 110} 330 L{wx + 110} 700Z',
                    fill=d.lin([(0, '#4F6C9E'), (1, '#9B86C4')]), stroke='#B88A2E', sw=8))
         for _ in range(9):
-            sx, sy = wx + rng.uniform(-90, 90), rng.uniform(260, 560)
-            b.append(C(sx, sy, rng.uniform(2, 4.5), fill='#FFF1C9', op=0.9))
+            sx, sy = wx + r.uniform(-90, 90), r.uniform(260, 560)
+            b.append(C(sx, sy, r.uniform(2, 4.5), fill='#FFF1C9', op=0.9))
         b.append(P(f'M{wx} 190 L{wx} 700 M{wx - 110} 450 L{wx + 110} 450', stroke='#E0AE3C', sw=6))
         if wx < 910:
             # the glass's gleam, only where no figure or the cake leaves a stray strip of it
             b.append(P(f'M{wx - 80} 680 L{wx - 80} 330', stroke='#FFFFFF', sw=8, op=0.25))
     # curtains (none between the two windows behind the cake: a pink cake would melt into pink drapes,
     # while the night sky behind the glass sets off every cake)
-    for cx in (380, 20, 1900):
+    for cx in (380, 20, 1900, -340, 2260):
         for side in (-1, 1):
             x0 = cx + side * 10
             b.append(P(f'M{x0} 120 C{x0 + side * 70} 300 {x0 + side * 20} 500 {x0 + side * 90} 760 L{x0 + side * 150} 760 '
                        f'C{x0 + side * 100} 500 {x0 + side * 150} 300 {x0 + side * 130} 120Z',
                        fill=d.lin([(0, '#F7A6C4'), (1, '#E687AA')]), stroke='#C96C8A', sw=5))
             b.append(P(f'M{x0 + side * 60} 140 C{x0 + side * 100} 320 {x0 + side * 70} 520 {x0 + side * 120} 740', stroke='#FBD3E2', sw=6, op=0.6))
-    b.append(RR(0, 100, W, 34, 0, fill=d.lin([('#FFF1C9'), ('#E0AE3C')]), stroke='#B88A2E', sw=5))
-    for x in range(20, W, 80):
+    b.append(RR(X0 - 20, 100, BW + 40, 34, 0, fill=d.lin([('#FFF1C9'), ('#E0AE3C')]), stroke='#B88A2E', sw=5))
+    for x in steps_over(X0 - 80, X1, 80, 20):
         b.append(P(f'M{x} 134 Q{x + 40} 176 {x + 80} 134', fill='#F7A6C4', stroke='#C96C8A', sw=4))
     # a gilded alcove behind the couple, its crown of roses clear above their heads
     ax0, ax1, atop = 690, 1130, 300
@@ -380,11 +401,13 @@ def ballroom():
             parts.append(C(i * 44, 64, 28, fill='#FFF1C9', op=0.3))
         b.append(G(parts, tr=f'translate({cx} 130) scale({s})'))
     # polished floor with a star inlay
-    b.append(P('M0 760 L1920 760 L1920 1080 L0 1080Z', fill=d.lin([(0, '#F3DDBD'), (1, '#E6B089')]), stroke='#B88A2E', sw=5))
-    for i in range(-8, 10):
-        b.append(P(f'M{910 + i * 110} 760 L{910 + i * 320} 1080', stroke='#C98A63', sw=2.5, op=0.45))
-    for y in (800, 860, 940, 1040):
-        b.append(P(f'M0 {y} L1920 {y}', stroke='#C98A63', sw=2.5, op=0.4))
+    e0, e1, eb = X0 - 20, X1 + 20, Y1 + 20
+    b.append(P(f'M{e0} 760 L{e1} 760 L{e1} {eb} L{e0} {eb}Z', fill=d.lin([(0, '#F3DDBD'), (320 / (eb - 760), '#E6B089'), (1, '#DDA57C')]), stroke='#B88A2E', sw=5))
+    for i in range(-14, 16):
+        x0, x1 = 910 + i * 110, 910 + i * 320
+        b.append(P(f'M{x0} 760 L{fmt(x0 + (x1 - x0) * (eb - 760) / 320)} {eb}', stroke='#C98A63', sw=2.5, op=0.45))
+    for y in (800, 860, 940, 1040, 1160):
+        b.append(P(f'M{e0} {y} L{e1} {y}', stroke='#C98A63', sw=2.5, op=0.4))
     b.append(E(910, 930, 420, 90, fill='#FFF1C9', op=0.45))
     # a flower pillar beside the bride (the cake table stands on the other side)
     for x in (450,):
@@ -396,7 +419,7 @@ def ballroom():
         b += flower(x, 470, 22, '#E687AA')
     b += petals(rng, 24, 300, 1620, 790, 1070, ['#F4C95D', '#FBD3E2'])
     b += table(d, '#FFF1C9', '#E687AA', '#B88A2E')
-    return svg(W, H, b, d)
+    return svg_bleed(b, d)
 
 
 # -------------------------------------------------------------------- buttons

@@ -13,6 +13,7 @@ import json, math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 import lib
 from lib import Defs, P, E, C, RR, G, svg, fmt, darker, lighter, mix
+from scene import X0, Y0, X1, Y1, BW, BH, svg_bleed, steps_over
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 lib.OUT = os.path.join(ROOT, 'assets', 'art')
@@ -350,20 +351,22 @@ def brow_swatch(shape):
 
 def backdrop():
     d = Defs()
-    wall = d.lin(['#FBEAF1', '#F6DDE9', '#EFD3E4'])
+    # over the frame's height, as before the bleed was drawn; the bleed carries the end colours on
+    wall = d.lin(['#FBEAF1', '#F6DDE9', '#EFD3E4'], 0, 0, 0, 1080, user=True)
     stripe = '#FFFFFF'
     mirror = d.rad([(0, '#FFFFFF'), (0.75, '#F3EEFA'), (1, '#E6DDF2')], cx=0.45, cy=0.4, r=0.65)
-    desk = d.lin(['#F3EEFA', '#E6DDF2', '#C9B6F2'])
-    body = [RR(0, 0, 1920, 1080, 0, fill=wall)]
-    for x in range(0, 1920, 120):
-        body.append(RR(x + 40, 0, 40, 1080, 0, fill=stripe, op=0.28))
+    desk = d.lin(['#F3EEFA', '#E6DDF2', '#C9B6F2'], 0, 930, 0, 1100, user=True)
+    # the 1920 x 1080 frame with the bleed of scene.py around it
+    body = [RR(X0, Y0, BW, BH, 0, fill=wall)]
+    for x in steps_over(X0 - 120, X1, 120):
+        body.append(RR(x + 40, Y0, 40, BH, 0, fill=stripe, op=0.28))
     body += [E(960, 560, 560, 470, fill='#F7A6C4', op=0.35), E(960, 560, 530, 440, fill=mirror, stroke='#C9B6F2', sw=10)]
     for i in range(11):
         a = math.pi * (0.95 + 1.1 * i / 10)
         x, y = 960 + 575 * math.cos(a), 560 + 488 * math.sin(a)
         body += [C(x, y, 24, fill='#FFF1C9', stroke='#E0AE3C', sw=5), C(x - 7, y - 7, 7, fill='#FFFFFF', op=0.8)]
-    body += [RR(-20, 930, 1960, 170, 30, fill=desk, stroke='#9B86C4', sw=6), RR(0, 948, 1920, 14, 7, fill='#FFFFFF', op=0.5)]
-    return svg(1920, 1080, body, d)
+    body += [RR(X0 - 20, 930, BW + 40, Y1 + 20 - 930, 30, fill=desk, stroke='#9B86C4', sw=6), RR(X0, 948, BW, 14, 7, fill='#FFFFFF', op=0.5)]
+    return svg_bleed(body, d)
 
 def main():
     out = {}

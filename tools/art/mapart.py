@@ -5,7 +5,8 @@ import json, math, re
 SPOTS = [('spa', 270, 780), ('makeup', 560, 440), ('bridedress', 910, 760), ('groomdress', 1250, 450), ('cake', 1560, 790), ('ceremony', 1720, 360)]
 
 def road_path():
-    pts = [(60, 980)] + [(x, y) for _, x, y in SPOTS] + [(1900, 200)]
+    # it comes in from beyond the bottom left corner of the bleed and leaves beyond the top right
+    pts = [(X0 - 80, 1180), (60, 980)] + [(x, y) for _, x, y in SPOTS] + [(1900, 200), (X1 + 80, 40)]
     d = f'M{pts[0][0]} {pts[0][1]}'
     for i in range(1, len(pts)):
         x0, y0 = pts[i - 1]; x1, y1 = pts[i]
@@ -13,7 +14,7 @@ def road_path():
         d += f' C{mx} {y0} {mx} {y1} {x1} {y1}'
     return d
 
-RIVER = 'M760 -20 C700 160 820 260 760 420 C700 580 880 640 1060 620 C1240 600 1380 700 1420 860 C1450 980 1400 1040 1420 1100'
+RIVER = 'M800 -220 C790 -140 780 -80 760 -20 C700 160 820 260 760 420 C700 580 880 640 1060 620 C1240 600 1380 700 1420 860 C1450 980 1400 1040 1420 1100 C1430 1160 1460 1220 1450 1300'
 
 
 def _cubics(d):
@@ -72,10 +73,18 @@ def bridge(x, y, ang, length):
 
 def bg_map():
     d = Defs()
-    body = [RR(0, 0, W, H, 0, fill=d.rad([(0, '#DDF3D6'), (1, '#BFE6BC')], 960, 540, 1100, user=True))]
+    body = [RR(X0, Y0, BW, BH, 0, fill=d.rad([(0, '#DDF3D6'), (0.75, '#BFE6BC'), (1, '#B3DFB0')], 960, 540, 1470, user=True))]
     random.seed(7)
     for i in range(260):
         x, y = random.uniform(0, W), random.uniform(0, H)
+        body.append(P(f'M{fmt(x)} {fmt(y)} l-5 -10 M{fmt(x)} {fmt(y)} l5 -10', stroke='#A8D8A6', sw=3))
+    # as many again over the bleed around the frame
+    tufts = 0
+    while tufts < 170:
+        x, y = random.uniform(X0, X1), random.uniform(Y0, Y1)
+        if 0 <= x <= W and 0 <= y <= H:
+            continue
+        tufts += 1
         body.append(P(f'M{fmt(x)} {fmt(y)} l-5 -10 M{fmt(x)} {fmt(y)} l5 -10', stroke='#A8D8A6', sw=3))
     # river
     river = RIVER
@@ -93,6 +102,15 @@ def bg_map():
     for (x, y, s) in ((90, 560, 0.9), (420, 240, 0.8), (1000, 250, 0.9), (1120, 160, 0.7), (1460, 250, 0.8), (1840, 620, 0.9), (1100, 980, 0.8),
                       (84, 800, 0.7), (680, 1000, 0.8), (620, 150, 0.6), (1300, 1000, 0.6), (1600, 120, 0.6)):
         body.append(tree(d, x, y, s))
+    # the bleed's woods, a pond and a cottage or two beyond the frame
+    for (x, y, s) in ((-160, 300, 1.0), (-220, 640, 0.8), (-90, 1010, 0.9), (-200, 1180, 0.8), (2060, 330, 0.9), (2150, 560, 0.8), (2020, 900, 1.0),
+                      (2140, 1140, 0.8), (300, -70, 0.8), (560, -120, 0.6), (1160, -90, 0.7), (1480, -60, 0.6), (460, 1190, 0.8), (900, 1200, 0.7),
+                      (1180, 1170, 0.6), (1640, 1200, 0.8), (1960, -90, 0.7), (-120, -80, 0.7)):
+        body.append(tree(d, x, y, s))
+    body += [E(2070, 760, 110, 60, fill=d.lin([('#BFE6F7'), ('#9FD3F5')]), stroke='#7FB8D9', sw=6), E(2045, 745, 40, 12, fill='#FFFFFF', op=0.5)]
+    for (x, y, c) in ((-150, 470, '#FFF1C4'), (2100, 1010, '#EDE3FF'), (1040, 1180, '#D7ECFB')):
+        body.append(G([RR(-40, -30, 80, 60, 8, fill=c, stroke=darker(c, 0.35), sw=4), P('M-50 -26 L0 -64 L50 -26Z', fill='#F7A6C4', stroke='#C96C8A', sw=4),
+                       RR(-10, 0, 20, 30, 4, fill='#C9A27A', stroke='#8A6A4A', sw=3), RR(14, -16, 16, 14, 3, fill='#E6F4FD', stroke=darker(c, 0.35), sw=3)], tr=f'translate({x} {y}) scale(0.9)'))
     for (x, y, c) in ((420, 600, '#FBD3E2'), (1080, 420, '#EDE3FF'), (1835, 760, '#FFF1C4'), (300, 1000, '#D7ECFB'), (1500, 520, '#FBD3E2')):
         body.append(G([RR(-40, -30, 80, 60, 8, fill=c, stroke=darker(c, 0.35), sw=4), P('M-50 -26 L0 -64 L50 -26Z', fill='#F7A6C4', stroke='#C96C8A', sw=4),
                        RR(-10, 0, 20, 30, 4, fill='#C9A27A', stroke='#8A6A4A', sw=3), RR(14, -16, 16, 14, 3, fill='#E6F4FD', stroke=darker(c, 0.35), sw=3)], tr=f'translate({x} {y}) scale(0.9)'))
@@ -106,10 +124,9 @@ def bg_map():
     body.append(G([C(0, 0, 56, fill='#FFFFFF', stroke='#C3B6D6', sw=5), P('M0 -48 L12 0 L0 48 L-12 0Z', fill='#F7A6C4', stroke='#C96C8A', sw=3),
                    P('M-48 0 L0 -10 L48 0 L0 10Z', fill='#C9B3F0', stroke='#7A5FB4', sw=3), C(0, 0, 8, fill='#FFD98A', stroke='#C48F2E', sw=3)], tr='translate(895 168)'))
     # clouds drift inside the frame, not under its edge
-    body += [cloud(170, 96, 0.9, 0.9), cloud(1000, 90, 0.8, 0.8), cloud(1760, 104, 0.8, 0.85)]
-    # map frame
-    body += [RR(8, 8, W - 16, H - 16, 40, stroke='#FFFFFF', sw=16, op=0.8), RR(24, 24, W - 48, H - 48, 30, stroke='#9BCB9E', sw=5, extra=' stroke-dasharray="18 14"')]
-    return svg(W, H, body, d)
+    body += [cloud(170, 96, 0.9, 0.9), cloud(1000, 90, 0.8, 0.8), cloud(1760, 104, 0.8, 0.85), cloud(-150, 120, 0.9, 0.85), cloud(2080, 180, 0.8, 0.85)]
+    # no border: the land runs on to the window's edges at every shape
+    return svg_bleed(body, d)
 
 def building(d, col, roof, body_extra, roof_extra=None, arch=False):
     ln = darker(col, 0.35)

@@ -11,6 +11,7 @@ import sys
 sys.path.insert(0, os.path.dirname(__file__))
 import lib  # noqa: E402
 from lib import Defs, P, E, C, RR, G, svg, slot_svg, fmt  # noqa: E402
+from scene import X0, Y0, X1, Y1, BW, BH, svg_bleed, steps_over  # noqa: E402
 
 lib.OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', '..', 'assets', 'art')
 
@@ -357,20 +358,22 @@ def tray_spot():
 
 def background():
     d = Defs()
-    wall = d.lin(['#EAF6F1', '#D6F2DC'])
-    floor = d.lin(['#F3EEFA', '#E6DDF2'])
-    body = [RR(0, 0, 1920, 1080, 0, fill=wall)]
+    # over the frame's height, as before the bleed was drawn; the bleed carries the end colours on
+    wall = d.lin(['#EAF6F1', '#D6F2DC'], 0, 0, 0, 1080, user=True)
+    floor = d.lin(['#F3EEFA', '#E6DDF2'], 0, 800, 0, 1080, user=True)
+    # the 1920 x 1080 frame with the bleed of scene.py around it
+    body = [RR(X0, Y0, BW, BH, 0, fill=wall)]
     # soft tiles
     for y in range(140, 820, 120):
-        body.append(P(f'M0 {y} L1920 {y}', stroke='#FFFFFF', sw=4, op=0.55))
-    for x in range(0, 1920, 160):
+        body.append(P(f'M{X0} {y} L{X1} {y}', stroke='#FFFFFF', sw=4, op=0.55))
+    for x in steps_over(X0, X1, 160):
         body.append(P(f'M{x} 140 L{x} 800', stroke='#FFFFFF', sw=4, op=0.4))
-    body.append(RR(0, 800, 1920, 280, 0, fill=floor))
-    body.append(P('M0 800 L1920 800', stroke=LILAC[3], sw=6, op=0.5))
+    body.append(RR(X0, 800, BW, Y1 - 800, 0, fill=floor))
+    body.append(P(f'M{X0} 800 L{X1} 800', stroke=LILAC[3], sw=6, op=0.5))
     # round mirror glow behind the bride
     body.append(C(720, 480, 430, fill=d.rad([('0', '#FFFFFF', 0.9), ('0.7', '#FFFFFF', 0.35), ('1', '#FFFFFF', 0)])))
     # plants and candles at the sides
-    for (x, s) in [(120, 1.0), (1190, 0.8)]:
+    for (x, s) in [(120, 1.0), (1190, 0.8), (-170, 0.9), (2080, 0.9)]:
         body.append(G([
             RR(-50, 0, 100, 110, 20, fill=PINK[1], stroke=PINK[3], sw=6),
             P('M0 0 C-60 -60 -90 -160 -40 -230 C-20 -150 -10 -70 0 0 Z', fill=MINT[1], stroke=MINT[3], sw=6),
@@ -380,9 +383,10 @@ def background():
     for x in (300, 360):
         body.append(RR(x - 20, 930, 40, 70, 12, fill=WHITE[1], stroke=WHITE[3], sw=5))
         body.append(E(x, 915, 8, 16, fill=BUTTER[1], stroke=BUTTER[3], sw=3))
-    for (x, y, r) in [(1000, 200, 18), (1060, 260, 10), (420, 180, 14), (380, 250, 8), (1100, 640, 12)]:
+    for (x, y, r) in [(1000, 200, 18), (1060, 260, 10), (420, 180, 14), (380, 250, 8), (1100, 640, 12),
+                      (-150, 300, 14), (-80, 380, 8), (2060, 240, 16), (2120, 330, 9), (700, -90, 12), (1300, -60, 10)]:
         body.append(C(x, y, r, fill='#FFFFFF', stroke=SKY[1], sw=3, op=0.8))
-    write('background', svg(1920, 1080, body, d))
+    write('background', svg_bleed(body, d))
 
 
 def _wrapped(x, y, r):
