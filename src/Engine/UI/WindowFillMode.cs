@@ -7,8 +7,10 @@ public enum WindowFillMode
     Stretch,
 
     /// <summary>
-    /// The node keeps its picture's shape and covers the whole window: at its art size where that
-    /// reaches the window's edges (the art's bleed), scaled up evenly where it does not.
+    /// The node keeps its picture's size, centred on the frame (its middle is the frame, the rest
+    /// the bleed drawn around it), so what the scene stands on its art stays where it is. Where the
+    /// window reaches past the bleed, the picture's outermost rows (or columns) are drawn stretched
+    /// out to the window's edges.
     /// </summary>
     Cover,
 }

@@ -110,7 +110,7 @@ public static class ChooserRow
     /// <summary>The home button, the message pop-up and the wipe every chooser scene ends with.</summary>
     public static void Finish(SceneKit kit, Node canvas, SceneMenuManager menu)
     {
-        kit.Button(canvas, "ButtonHome", "ui/button_home", 110, 190, 150, 150, () => menu.LoadScene(HomeSceneDefinition.Name));
+        SceneKit.Pin(kit.Button(canvas, "ButtonHome", "ui/button_home", 110, 190, 150, 150, () => menu.LoadScene(HomeSceneDefinition.Name)).Node, SceneKit.TopLeft);
         kit.MessagePopUp(kit.PopUps(canvas), menu);
         kit.Transition(canvas);
     }

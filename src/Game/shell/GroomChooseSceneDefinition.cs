@@ -31,7 +31,7 @@ public static class GroomChooseSceneDefinition
             button.Clicked.AddAuthoredListener(chooser.OnTap);
         });
         // Under the home button, clear of the shelf behind the first groom.
-        kit.Button(canvas, "ButtonMap", "ui/button_map", 110, 360, 150, 150, () => menu.LoadScene(MapSceneDefinition.Name));
+        SceneKit.Pin(kit.Button(canvas, "ButtonMap", "ui/button_map", 110, 360, 150, 150, () => menu.LoadScene(MapSceneDefinition.Name)).Node, SceneKit.TopLeft);
         ChooserRow.Finish(kit, canvas, menu);
     }
 }

@@ -52,12 +52,13 @@ public static class HomeSceneDefinition
         var popUps = kit.PopUps(canvas);
         var settings = SettingsPopUp(kit, popUps, menu);
         var sound = kit.Button(canvas, "ButtonSound", "ui/button_sound", 1830, 190, 150, 150, menu.ToggleSound);
+        SceneKit.Pin(sound.Node, SceneKit.TopRight);
         kit.Full(sound.Node, "Shine");
         var offMark = kit.Full(sound.Node, "SoundOffMark");
         kit.Picture(offMark, "ui/sound_off_mark");
         offMark.SetActive(false);
-        kit.Button(canvas, "ButtonSettings", "ui/button_settings", 1830, 360, 150, 150, () => menu.ShowPopUpMenu(settings));
-        kit.Button(canvas, "ButtonAlbum", "ui/button_album", 1830, 530, 150, 150, () => Games.Album.AlbumTrip.Open(menu, Name));
+        SceneKit.Pin(kit.Button(canvas, "ButtonSettings", "ui/button_settings", 1830, 360, 150, 150, () => menu.ShowPopUpMenu(settings)).Node, SceneKit.TopRight);
+        SceneKit.Pin(kit.Button(canvas, "ButtonAlbum", "ui/button_album", 1830, 530, 150, 150, () => Games.Album.AlbumTrip.Open(menu, Name)).Node, SceneKit.TopRight);
 
         kit.MessagePopUp(popUps, menu);
         RatePopUp(kit, popUps);

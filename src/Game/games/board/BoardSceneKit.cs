@@ -42,6 +42,7 @@ public static class BoardSceneKit
     public static Node CategoryList(SceneKit kit, Node parent, string name, float x, float y, float w, float h)
     {
         var view = kit.At(parent, name, x, y, w, h);
+        SceneKit.Pin(view, SceneKit.Right);
         // A finished card behind the list, opaque enough that the room does not show through.
         var bg = view.AddComponent<Image>();
         bg.Sprite = kit.Sprite("ui/panel_list");
@@ -247,6 +248,8 @@ public static class BoardSceneKit
         {
             var (name, icon, open) = buttons[i];
             var b = kit.Button(parent, name, "ui/icons/" + icon, column.X + size / 2, column.Y + size / 2 + i * (size + column.Gap), size, size, open);
+            // The board keeps to the window's right edge, as its list does.
+            SceneKit.Pin(b.Node, SceneKit.Right);
             var ring = kit.Full(b.Node, SelectedName);
             ring.Rect.Stretch(-8, -8, -8, -8);
             kit.Picture(ring, "ui/category_selected");
@@ -287,10 +290,10 @@ public static class BoardSceneKit
     /// <summary>The home, map and next buttons of a stage, and the surprise button.</summary>
     public static void Exits(SceneKit kit, Node canvas, CategoryBoard board)
     {
-        kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, board.BackToHome);
-        kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, board.BackToMap);
-        kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, board.LoadNextLevel);
-        SurpriseButton(kit, canvas, board);
+        SceneKit.Pin(kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, board.BackToHome).Node, SceneKit.TopLeft);
+        SceneKit.Pin(kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, board.BackToMap).Node, SceneKit.TopLeft);
+        SceneKit.Pin(kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, board.LoadNextLevel).Node, SceneKit.BottomRight);
+        SceneKit.Pin(SurpriseButton(kit, canvas, board).Node, SceneKit.BottomLeft);
     }
 
     public const string SurpriseName = "ButtonSurprise";

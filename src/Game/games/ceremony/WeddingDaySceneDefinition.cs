@@ -104,16 +104,18 @@ public static class WeddingDaySceneDefinition
         var buttons = kit.Full(kit.Full(kit.Full(kit.Full(interfaceHolder, "MenuHolder"), "AnimationHolder"), "ButtonsHolder"), "AnimationHolder");
         buttons.AddComponent<AlphaGroup>();
         StepAside(buttons);
-        kit.Button(buttons, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.BackToHome);
-        kit.Button(buttons, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.BackToMap);
-        kit.Button(buttons, "ButtonGroomChoose", "ui/button_groom", 420, 180, 140, 140, manager.GroomChoose);
+        SceneKit.Pin(kit.Button(buttons, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.BackToHome).Node, SceneKit.TopLeft);
+        SceneKit.Pin(kit.Button(buttons, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.BackToMap).Node, SceneKit.TopLeft);
+        SceneKit.Pin(kit.Button(buttons, "ButtonGroomChoose", "ui/button_groom", 420, 180, 140, 140, manager.GroomChoose).Node, SceneKit.TopLeft);
         // The sound switch, as on the home screen: its second child is the off mark.
         var soundButton = kit.Button(buttons, "ButtonSound", "ui/button_sound", 1805, 180, 130, 130, menu.ToggleSound);
+        SceneKit.Pin(soundButton.Node, SceneKit.TopRight);
         kit.Full(soundButton.Node, "Shine");
         kit.Picture(kit.Full(soundButton.Node, "SoundOffMark"), "ui/sound_off_mark");
         soundButton.Node.GetChild(1).SetActive(false);
-        kit.Button(buttons, "ButtonChangeBG", "ui/button_backdrop", 1805, 335, 140, 140, manager.ChangeBG);
+        SceneKit.Pin(kit.Button(buttons, "ButtonChangeBG", "ui/button_backdrop", 1805, 335, 140, 140, manager.ChangeBG).Node, SceneKit.TopRight);
         var confettiButton = kit.Button(buttons, "ButtonConffetii", "ui/button_confetti", 1805, 490, 140, 140, manager.PlayStopConffetti);
+        SceneKit.Pin(confettiButton.Node, SceneKit.TopRight);
         confettiButton.Clicked.AddAuthoredListener(() =>
         {
             confetti.Stop(includeChildren: true);
@@ -123,8 +125,9 @@ public static class WeddingDaySceneDefinition
         var photo = photoNode.AddComponent<WeddingPhoto>();
         photo.shutter = photoNode.AddChild("Shutter").AddComponent<Wedding.Engine.Audio.AudioSource>();
         photo.shutter.Clip = world.Assets.Clip("sfx/shutter");
-        kit.Button(buttons, "ButtonPhoto", "ui/button_photo", 1805, 645, 140, 140, photo.TakePhoto);
+        SceneKit.Pin(kit.Button(buttons, "ButtonPhoto", "ui/button_photo", 1805, 645, 140, 140, photo.TakePhoto).Node, SceneKit.TopRight);
         var album = kit.Button(buttons, "ButtonAlbum", "ui/button_album", 1805, 800, 140, 140, manager.OpenAlbum);
+        SceneKit.Pin(album.Node, SceneKit.TopRight);
         photo.albumButton = album.Node;
         PhotoOverlay(kit, canvas, photo);
 

@@ -81,12 +81,15 @@ public static class MakeUpSalonSceneDefinition
         Tools(kit, world, canvas, manager, bride);
 
         history.undoButton = kit.Button(canvas, "ButtonUndo", "makeup/icons/undo", 1660, 180, 130, 130, history.Undo).Node;
+        SceneKit.Pin(history.undoButton, SceneKit.TopRight);
         history.cleanButton = kit.Button(canvas, "ButtonCleanFace", "makeup/icons/cleanface", 1810, 180, 130, 130, history.CleanFace).Node;
+        SceneKit.Pin(history.cleanButton, SceneKit.TopRight);
         history.noSound = managerNode.AddChild("NoSound").AddComponent<Wedding.Engine.Audio.AudioSource>();
         history.noSound.Clip = world.Assets.Clip("sfx/nope");
-        kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.ReturnToHome);
-        kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.ReturnToMap);
+        SceneKit.Pin(kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.ReturnToHome).Node, SceneKit.TopLeft);
+        SceneKit.Pin(kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.ReturnToMap).Node, SceneKit.TopLeft);
         var next = kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, manager.LoadNextLevel);
+        SceneKit.Pin(next.Node, SceneKit.BottomRight);
         AnimatorPresets.Pulse(next.Node, "change", 1.12f, 0.4f);
 
         // Sparkles over her face when her lips, eyes and cheeks all have makeup.
@@ -138,6 +141,8 @@ public static class MakeUpSalonSceneDefinition
     {
         var properties = kit.Full(ui, "ItemProperties");
         var scroll = kit.At(properties, "ItemPropertiesScroll", 170, 250, 380, 760);
+        // Beside the category column, at the window's left edge as the column is.
+        SceneKit.Pin(scroll, SceneKit.Left);
         var bg = scroll.AddComponent<Image>();
         bg.Sprite = kit.Sprite("ui/panel_popup");
         bg.RaycastTarget = true;
@@ -216,7 +221,8 @@ public static class MakeUpSalonSceneDefinition
         var column = kit.Full(ui, "Categories");
         for (var i = 0; i < buttons.Length; i++)
         {
-            kit.Button(column, buttons[i].Name, "makeup/icons/" + buttons[i].Icon, 86, 330 + i * 112, 104, 104, buttons[i].Open);
+            // The column keeps to the window's left edge.
+            SceneKit.Pin(kit.Button(column, buttons[i].Name, "makeup/icons/" + buttons[i].Icon, 86, 330 + i * 112, 104, 104, buttons[i].Open).Node, SceneKit.Left);
         }
     }
 

@@ -83,9 +83,10 @@ public static class SpaSalonSceneDefinition
         burst.WorldSpace = true;
         guide.pop = burst;
 
-        kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.BackToHome);
-        kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.BackToMap);
+        SceneKit.Pin(kit.Button(canvas, "ButtonHome", "ui/button_home", 100, 180, 140, 140, manager.BackToHome).Node, SceneKit.TopLeft);
+        SceneKit.Pin(kit.Button(canvas, "ButtonMap", "ui/button_map", 260, 180, 140, 140, manager.BackToMap).Node, SceneKit.TopLeft);
         var next = kit.Button(canvas, "ButtonNext", "ui/button_next", 1820, 980, 150, 150, manager.LoadNextLevel);
+        SceneKit.Pin(next.Node, SceneKit.BottomRight);
         AnimatorPresets.Pulse(next.Node, "change", 1.12f, 0.4f);
         guide.nextButton = next.Node;
 
