@@ -47,6 +47,7 @@ public class WindowShapeTests
         ("groomdressup", Load("GroomDressUp"), false),
         ("cake", Load("CakeMaker"), false),
         ("weddingday", Load("WeddingDay"), false),
+        ("album", Load("PhotoAlbum"), false),
     };
 
     private static string Load(string scene) => $"load-scene {scene}\nwait-until-scene {scene} 20\nwait 1.5";
