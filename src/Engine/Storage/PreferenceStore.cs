@@ -389,7 +389,9 @@ public sealed class PreferenceStore
         string? aside = null;
         try
         {
-            for (var n = 1; aside is null; n++)
+            // Numbered on from the newest copy kept, so the highest number is always the newest.
+            var earlier = DamagedCopies(path);
+            for (var n = earlier.Count == 0 ? 1 : earlier[^1].Number + 1; aside is null; n++)
             {
                 var candidate = $"{path}.damaged-{n}";
                 if (FileProbe.KindOf(candidate) == FileKind.Missing)
@@ -399,10 +401,63 @@ public sealed class PreferenceStore
                 }
             }
             _log.Write($"Preferences file {path} is damaged ({problem}); kept as {aside}; {outcome}");
+            RemoveOldDamagedCopies(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Write($"Preferences file {path} is damaged ({problem}) and could not be moved aside ({ex.Message}); {outcome}");
+        }
+    }
+
+    /// <summary>How many copies of damaged files are kept: the newest, enough to look into what happened.</summary>
+    public const int DamagedCopiesKept = 5;
+
+    /// <summary>The regular files "NAME.damaged-N" beside the preference file, oldest (lowest N) first.</summary>
+    private static List<(int Number, string Path)> DamagedCopies(string path)
+    {
+        var copies = new List<(int, string)>();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var prefix = Path.GetFileName(path) + ".damaged-";
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, prefix + "*"))
+            {
+                var number = Path.GetFileName(file)[prefix.Length..];
+                if (number.Length is > 0 and < 10 && number.All(char.IsAsciiDigit) && number[0] != '0' &&
+                    FileProbe.KindOf(file) == FileKind.Regular)
+                {
+                    copies.Add((int.Parse(number, System.Globalization.CultureInfo.InvariantCulture), file));
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed: the new copy is still numbered past any it can see.
+        }
+        copies.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        return copies;
+    }
+
+    /// <summary>Deletes all but the newest <see cref="DamagedCopiesKept"/> copies of damaged files.</summary>
+    private void RemoveOldDamagedCopies(string path)
+    {
+        var copies = DamagedCopies(path);
+        var removed = 0;
+        foreach (var (_, old) in copies.Take(Math.Max(0, copies.Count - DamagedCopiesKept)))
+        {
+            try
+            {
+                File.Delete(old);
+                removed++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Left for the next damaged start.
+            }
+        }
+        if (removed > 0)
+        {
+            _log.Write($"Preferences: removed {removed} older copies of damaged files; the newest {DamagedCopiesKept} are kept");
         }
     }
 

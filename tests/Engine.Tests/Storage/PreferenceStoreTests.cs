@@ -104,6 +104,27 @@ public class PreferenceStoreTests
         string.Join(" ", keys.Where(store.HasKey).Order(StringComparer.Ordinal)
             .Select(k => store.TryGetInt(k, out var i) ? $"{k}={i}" : $"{k}='{store.GetString(k)}'"));
 
+    [Fact]
+    public void Only_the_newest_five_copies_of_damaged_files_are_kept()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        // Someone else's file with a similar name, and a link named like a copy, are left alone.
+        File.WriteAllText(path + ".damaged-notes", "mine");
+        File.CreateSymbolicLink(path + ".damaged-0", dir.File("elsewhere"));
+        var log = new Log();
+        for (var start = 1; start <= 8; start++)
+        {
+            File.WriteAllText(path, "{ damaged start " + start);
+            new PreferenceStore(path, log).Load();
+        }
+        var copies = Directory.GetFiles(dir.Path, "prefs.json.damaged-*").Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { "prefs.json.damaged-0", "prefs.json.damaged-4", "prefs.json.damaged-5", "prefs.json.damaged-6", "prefs.json.damaged-7", "prefs.json.damaged-8", "prefs.json.damaged-notes" }, copies);
+        Assert.Equal("{ damaged start 8", File.ReadAllText(path + ".damaged-8"));
+        Assert.Equal("{ damaged start 4", File.ReadAllText(path + ".damaged-4"));
+        Assert.Contains(log.Recent, l => l == "Preferences: removed 1 older copies of damaged files; the newest 5 are kept");
+    }
+
     [Theory]
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_keeps_its_clean_entries_and_is_kept_aside(string kind, string contents, string survivors)
