@@ -22,6 +22,7 @@ public static class WholeRun
         scene.AddRoot(FakeLoadingNode(world));
         scene.AddRoot(NoteLayer.Build(world));
         scene.AddRoot(Games.Album.PhotoSaver.Build());
+        Games.Ceremony.WeddingPhoto.RemoveStrayTemporaryFiles(world);
         Extras.ReminderNotifications.RegisterService(world);
         scene.AddRoot(Extras.ReminderNotifications.ManagerNode(world));
     }

@@ -150,6 +150,48 @@ public class WeddingPhotoTests
         Assert.Equal("WeddingDay", game.World.Scenes.ActiveName);
     }
 
+    [Fact]
+    public void A_start_deletes_the_games_own_stray_temporary_photo_files_and_nothing_else()
+    {
+        using var game = new GameHarness();
+        var folder = Path.Combine(game.DataDir, "photos");
+        Directory.CreateDirectory(folder);
+        // A process id no process has: its writes can only have been cut short.
+        const int Gone = 2_000_000_000;
+        string[] stray = { $"Wedding 2026-06-20 15-30-00.png.{Gone}.tmp~", $"Wedding 2026-06-20 15-30-00 (2).png.{Gone}.tmp~" };
+        string[] kept =
+        {
+            "Wedding 2026-06-20 15-30-00.png",                          // a photo
+            $"Wedding 2026-06-20 15-30-00.png.{Environment.ProcessId}.tmp~", // being written by a running game
+            $"Holiday 2026-06-20 15-30-00.png.{Gone}.tmp~",             // not the game's name
+            $"Wedding 2026-06-20 15-30.png.{Gone}.tmp~",
+            $"Wedding 2026-06-20 15-30-00.png.{Gone}.tmp",
+            "notes.tmp~",
+        };
+        foreach (var name in stray.Concat(kept))
+        {
+            File.WriteAllText(Path.Combine(folder, name), "x");
+        }
+        // A link named like a stray file: neither it nor what it points to is touched.
+        var target = Path.Combine(game.DataDir, "precious.txt");
+        File.WriteAllText(target, "keep me");
+        var link = Path.Combine(folder, $"Wedding 2026-06-21 10-00-00.png.{Gone}.tmp~");
+        File.CreateSymbolicLink(link, target);
+
+        game.Boot();
+        foreach (var name in stray)
+        {
+            Assert.False(File.Exists(Path.Combine(folder, name)), name);
+        }
+        foreach (var name in kept)
+        {
+            Assert.True(File.Exists(Path.Combine(folder, name)), name);
+        }
+        Assert.NotNull(new FileInfo(link).LinkTarget);
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.True(game.World.Log.Contains($"Photos folder: removed 2 temporary files left by an interrupted save in {folder}"));
+    }
+
     /// <summary>A frame renderer that cannot make the picture (as a renderer that runs out of memory would).</summary>
     private sealed class BrokenRenderer : Wedding.Engine.Rendering.IFrameRenderer
     {

@@ -21,7 +21,7 @@ namespace Wedding.Game.Games.Ceremony;
 /// <see cref="PhotoSaver"/> writes the file, so a photo is not lost when the player leaves at
 /// once. Once the flash has faded, a small framed copy of the photo flies to the album button.
 /// </summary>
-public sealed class WeddingPhoto : Component
+public sealed partial class WeddingPhoto : Component
 {
     /// <summary>The part of the scene that is in the photo.</summary>
     public const string SubjectPath = "Canvas/MainMenu";
@@ -62,6 +62,26 @@ public sealed class WeddingPhoto : Component
     /// <summary>The name for a photo taken at <paramref name="when"/>: "Wedding 2026-06-20 15-30-00.png".</summary>
     public static string FileNameFor(DateTimeOffset when) =>
         "Wedding " + when.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
+
+    /// <summary>Whether <paramref name="name"/> is exactly a name <see cref="FileNameFor"/> gives, with or without the " (2)" of a taken name.</summary>
+    public static bool IsPhotoName(string name) => PhotoName().IsMatch(name);
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^Wedding [0-9]{4}-[0-9]{2}-[0-9]{2} [0-9]{2}-[0-9]{2}-[0-9]{2}( \([0-9]+\))?\.png$", System.Text.RegularExpressions.RegexOptions.CultureInvariant)]
+    private static partial System.Text.RegularExpressions.Regex PhotoName();
+
+    /// <summary>
+    /// At the start of a run: deletes the temporary photo files a save cut short (the game killed
+    /// while writing) left in the photos folder, which is the player's own folder, so only files
+    /// named exactly as this game writes them go.
+    /// </summary>
+    public static void RemoveStrayTemporaryFiles(Wedding.Engine.World world)
+    {
+        var folder = world.StorageLocations.PhotosDirectory;
+        if (Wedding.Engine.Storage.PictureFolder.RemoveStrayTemporaryFiles(folder, IsPhotoName) is > 0 and var removed)
+        {
+            world.Log.Write($"Photos folder: removed {removed} temporary files left by an interrupted save in {folder}");
+        }
+    }
 
     /// <summary>The faces the confetti keeps clear of in the photo: the bride's and the groom's heads, in world units.</summary>
     public IReadOnlyList<RectF> FaceRects()
