@@ -299,10 +299,6 @@ public sealed class GameHost
             return NoDisplayExit;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!AssetStore.HasCachedArt(AssetLocator.DefaultCacheFolder(_options.DataDir)))
-        {
-            _terminal.Say("Preparing the game's art for this computer: the first start takes a little longer");
-        }
         if (StartsAtFirstScene)
         {
             // The first use of the SVG parser and rasterizer costs more than the world takes to
@@ -316,6 +312,10 @@ public sealed class GameHost
         // lets the worker begin at once. Without it, the worker waits for the window's answer.
         var rasterScale = new TaskCompletionSource<float>(TaskCreationOptions.RunContinuationsAsynchronously);
         var screenScale = display.ScreenSize() is (var screenWidth, var screenHeight) ? RasterScaleFor(screenWidth, screenHeight) : (float?)null;
+        if (!AssetStore.HasCachedArt(AssetLocator.DefaultCacheFolder(_options.DataDir), screenScale))
+        {
+            _terminal.Say("Preparing the game's art for this display: this first start takes a little longer");
+        }
         if (screenScale is { } known)
         {
             rasterScale.SetResult(known);

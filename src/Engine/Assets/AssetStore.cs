@@ -50,7 +50,16 @@ public sealed class AssetStore
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontFace?> _fonts = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly RasterCache? _cache;
+    /// <summary>The folder of the cached art (one folder per display size under it), or null for none.</summary>
+    private readonly string? _artFolder;
+
+    /// <summary>The disk cache of each display size this run has used, by raster scale.</summary>
+    private readonly Dictionary<float, RasterCache> _caches = new();
+
+    private readonly object _trimGate = new();
+
+    /// <summary>The size folder this run used last, which a trim keeps.</summary>
+    private string? _lastSizeFolder;
     private readonly object _writeGate = new();
     private readonly ManualResetEventSlim _noWrites = new(initialState: true);
     private int _writes;
@@ -66,9 +75,9 @@ public sealed class AssetStore
     {
         Root = root is null ? null : Path.GetFullPath(root);
         CacheFolder = cacheFolder;
-        _cache = cacheFolder is null ? null : new RasterCache(Path.Combine(cacheFolder, ArtCacheFolder));
+        _artFolder = cacheFolder is null ? null : Path.Combine(cacheFolder, ArtCacheFolder);
         _log = log;
-        if (_cache?.RemoveStrayTemporaryFiles() is > 0 and var stray)
+        if (_artFolder is not null && new RasterCache(_artFolder).RemoveStrayTemporaryFiles() is > 0 and var stray)
         {
             _log.Write($"Art cache: removed {stray} temporary files left by an interrupted run");
         }
@@ -141,7 +150,7 @@ public sealed class AssetStore
         {
             var w = PixelSide(source.Size.X * scale);
             var h = PixelSide(source.Size.Y * scale);
-            texture = MakeTexture(source, w, h, shownSoon);
+            texture = MakeTexture(source, w, h, scale, shownSoon);
         }
         var sprite = new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), key.Item1);
         lock (_gate)
@@ -183,9 +192,13 @@ public sealed class AssetStore
     /// Whether the disk cache in <paramref name="cacheFolder"/> holds any art: without it, every
     /// picture of the start is rasterized, which makes a first start slow.
     /// </summary>
-    public static bool HasCachedArt(string? cacheFolder)
+    public static bool HasCachedArt(string? cacheFolder, float? scale = null)
     {
         var art = cacheFolder is null ? null : Path.Combine(cacheFolder, ArtCacheFolder);
+        if (art is not null && scale is { } s)
+        {
+            art = Path.Combine(art, ArtCacheBudget.FolderFor(s));
+        }
         try
         {
             return art is not null && Directory.Exists(art) && Directory.EnumerateFileSystemEntries(art).Any();
@@ -232,6 +245,11 @@ public sealed class AssetStore
         }
         if (_noWrites.Wait(wait))
         {
+            // What this run added counts too: the next start finds the cache within its bounds.
+            if (_lastSizeFolder is { } inUse)
+            {
+                TrimCache(inUse);
+            }
             return true;
         }
         _log.Write($"Art cache: writes still running {wait.TotalSeconds:0.#} s after the store closed; the files they leave are checked when read");
@@ -247,7 +265,7 @@ public sealed class AssetStore
         width = Math.Clamp(width, 1, MaxTextureSide);
         height = Math.Clamp(height, 1, MaxTextureSide);
         var source = Source(id);
-        return source is null ? Placeholder(width, height, "missing:" + Normalize(id)) : MakeTexture(source, width, height);
+        return source is null ? Placeholder(width, height, "missing:" + Normalize(id)) : MakeTexture(source, width, height, _rasterScale);
     }
 
     /// <summary>The text of a file under the assets folder (catalogue data), or null (logged) when it cannot be read.</summary>
@@ -365,14 +383,14 @@ public sealed class AssetStore
         return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
     }
 
-    private Texture2D MakeTexture(SvgSource source, int w, int h, bool shownSoon = false)
+    private Texture2D MakeTexture(SvgSource source, int w, int h, float scale, bool shownSoon = false)
     {
         // The art is the same picture each time it is made, so the texture may drop its CPU copy
         // once the backend has uploaded it and make it again (from the disk cache) when read.
         Func<byte[]> reproduce = () =>
         {
-            var pixels = LoadPixels(source, w, h, out var fresh);
-            Keep(fresh, w, h, pixels);
+            var pixels = LoadPixels(source, w, h, scale, out var fresh);
+            Keep(fresh, w, h, scale, pixels);
             return pixels;
         };
         var produce = reproduce;
@@ -394,7 +412,7 @@ public sealed class AssetStore
                 byte[] pixels;
                 try
                 {
-                    pixels = LoadPixels(source, w, h, out fresh);
+                    pixels = LoadPixels(source, w, h, scale, out fresh);
                     early.SetTarget(pixels);
                     if (shownSoon)
                     {
@@ -405,7 +423,7 @@ public sealed class AssetStore
                 {
                     made.SetResult();
                 }
-                Keep(fresh, w, h, pixels);
+                Keep(fresh, w, h, scale, pixels);
             });
             var afterWorker = reproduce;
             reproduce = () =>
@@ -431,14 +449,14 @@ public sealed class AssetStore
     /// The picture's pixels from the disk cache, or rasterized; <paramref name="fresh"/> is then
     /// the cache key to <see cref="Keep"/> them under (null for a cache hit, a placeholder or no cache).
     /// </summary>
-    private byte[] LoadPixels(SvgSource source, int w, int h, out string? fresh)
+    private byte[] LoadPixels(SvgSource source, int w, int h, float scale, out string? fresh)
     {
         fresh = null;
         string? key = null;
-        if (_cache is not null)
+        if (CacheFor(scale) is { } cache)
         {
             key = RasterCache.Key(source.Bytes, w, h);
-            if (_cache.TryRead(key, w, h) is { } cached)
+            if (cache.TryRead(key, w, h) is { } cached)
             {
                 Interlocked.Increment(ref _cacheHits);
                 return cached;
@@ -460,10 +478,65 @@ public sealed class AssetStore
         return pixels;
     }
 
-    /// <summary>Writes rasterized pixels to the disk cache, unless the store was closed.</summary>
-    private void Keep(string? key, int w, int h, byte[] pixels)
+    /// <summary>
+    /// The disk cache of a display size. The first use of a size in a run marks it as used and
+    /// trims the cache to its bounds (see <see cref="ArtCacheBudget"/>) on a worker, so the sizes
+    /// of other displays and the oldest art make room.
+    /// </summary>
+    private RasterCache? CacheFor(float scale)
     {
-        if (key is null || _cache is null)
+        if (_artFolder is null)
+        {
+            return null;
+        }
+        RasterCache cache;
+        lock (_caches)
+        {
+            lock (_writeGate)
+            {
+                if (_closed)
+                {
+                    // The world has ended and its data folder may be gone: nothing is read or made there.
+                    return null;
+                }
+            }
+            if (_caches.TryGetValue(scale, out var known))
+            {
+                return known;
+            }
+            var folder = Path.Combine(_artFolder, ArtCacheBudget.FolderFor(scale));
+            cache = new RasterCache(folder);
+            _caches[scale] = cache;
+            _lastSizeFolder = folder;
+        }
+        ArtCacheBudget.MarkUsed(cache.Folder);
+        _ = Task.Run(() => TrimCache(cache.Folder));
+        return cache;
+    }
+
+    private void TrimCache(string inUse)
+    {
+        if (_artFolder is null)
+        {
+            return;
+        }
+        (int Files, long Bytes) removed;
+        // One trim at a time: the start's may still run when the store closes.
+        lock (_trimGate)
+        {
+            removed = ArtCacheBudget.Trim(_artFolder, inUse);
+        }
+        var (files, bytes) = removed;
+        if (files > 0)
+        {
+            _log.Write($"Art cache: removed {files} files ({bytes / (1024.0 * 1024.0):0} MB) to keep the {ArtCacheBudget.SizesKept} display sizes used last within {ArtCacheBudget.MaxBytes >> 20} MB");
+        }
+    }
+
+    /// <summary>Writes rasterized pixels to the disk cache, unless the store was closed.</summary>
+    private void Keep(string? key, int w, int h, float scale, byte[] pixels)
+    {
+        if (key is null || CacheFor(scale) is not { } cache)
         {
             return;
         }
@@ -480,7 +553,7 @@ public sealed class AssetStore
         }
         try
         {
-            _cache.TryWrite(key, w, h, pixels);
+            cache.TryWrite(key, w, h, pixels);
         }
         finally
         {
