@@ -54,12 +54,7 @@ public static class GameContent
 
     private static RigLayout Layout(World world, string file)
     {
-        var layout = RigLayout.Parse(world.Assets.ReadText(file), out var error);
-        if (layout is null)
-        {
-            world.Log.Write($"Figure layout {file} could not be read: {error}");
-            return new RigLayout(new System.Numerics.Vector2(700, 1500), new());
-        }
-        return layout;
+        // A damaged layout is logged by the reader; the figure then stands in the default frame.
+        return LayoutFiles.Rig(world, file) ?? new RigLayout(new System.Numerics.Vector2(700, 1500), new());
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Wedding.Engine.Scenes;
 
 namespace Wedding.Game.Rigs;
@@ -45,40 +44,5 @@ public sealed class RigLayout
     public bool HasSlot(string name) => _slots.ContainsKey(name);
 
     /// <summary>Reads a layout file; returns null (and says why) when it is missing or malformed.</summary>
-    public static RigLayout? Parse(string? json, out string error)
-    {
-        error = "";
-        if (json is null)
-        {
-            error = "file not found";
-            return null;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            var root = doc.RootElement;
-            var frame = root.GetProperty("frame");
-            var size = new Vector2(frame.GetProperty("w").GetSingle(), frame.GetProperty("h").GetSingle());
-            var slots = new Dictionary<string, RectF>(StringComparer.Ordinal);
-            foreach (var s in root.GetProperty("slots").EnumerateObject())
-            {
-                var v = s.Value;
-                slots[s.Name] = new RectF(v.GetProperty("x").GetSingle(), v.GetProperty("y").GetSingle(), v.GetProperty("w").GetSingle(), v.GetProperty("h").GetSingle());
-            }
-            var order = new List<string>();
-            if (root.TryGetProperty("drawOrder", out var drawOrder))
-            {
-                foreach (var slot in drawOrder.EnumerateArray())
-                {
-                    order.Add(slot.GetString() ?? "");
-                }
-            }
-            return new RigLayout(size, slots, order);
-        }
-        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
-        {
-            error = ex.Message;
-            return null;
-        }
-    }
+    public static RigLayout? Parse(string? json, out string error) => Data.LayoutFiles.ParseRig(json, out error);
 }

@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Text.Json;
-using Wedding.Engine;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
+using Wedding.Engine;
+using Wedding.Game.Data;
 using Wedding.Game.Keepsakes;
 
 namespace Wedding.Game.Shell;
@@ -18,14 +18,14 @@ public static class MapSceneDefinition
         var canvas = kit.Canvas(scene);
         var menu = canvas.AddComponent<BrideDressUpMenuManager>();
         kit.Background(canvas, "backgrounds/map");
-        var spots = ReadSpots(world);
+        var spots = LayoutFiles.MapSpots(world, "art/map/spots.json");
         var holder = kit.Full(canvas, MapProgress.StagesPath);
         var order = 0;
         foreach (var row in SceneTable.MapStops)
         {
             var (spot, art, caption) = row.Map!;
             var sceneName = row.Name;
-            var r = spots.TryGetValue(spot, out var rect) ? rect : (X: 860f, Y: 390f, W: 300f, H: 300f);
+            var r = spots.TryGetValue(spot, out var rect) ? rect : new RectF(860, 390, 300, 300);
             var stage = kit.At(holder, "Stage" + sceneName, r.X, r.Y, r.W, r.H);
             // Behind the house: the glow of the house to go to next (shown by the map's progress).
             var glow = kit.Centered(stage, MapProgress.GlowName, r.W / 2, r.H / 2, r.W * 1.4f, r.H * 1.4f);
@@ -49,37 +49,12 @@ public static class MapSceneDefinition
         }
         // The first visit's hint, to the right of the first house with its tail pointing at it.
         var first = SceneTable.MapStops.First();
-        var firstSpot = spots.TryGetValue(first.Map!.Spot, out var fr) ? fr : (X: 120f, Y: 600f, W: 300f, H: 300f);
+        var firstSpot = spots.TryGetValue(first.Map!.Spot, out var fr) ? fr : new RectF(120, 600, 300, 300);
         var hint = kit.At(canvas, MapProgress.HintName, firstSpot.X + firstSpot.W - 40, firstSpot.Y + firstSpot.H / 2 - 20, 400, 104);
         kit.Picture(hint, "map/hint_bubble").PreserveAspect = false;
         kit.Words(kit.At(hint, "Text", 40, 8, 346, 80), KeepsakeTexts.MapHint, 40, SceneKit.Ink);
         hint.SetActive(false);
         canvas.AddComponent<MapProgress>();
         ChooserRow.Finish(kit, canvas, menu);
-    }
-
-    private static Dictionary<string, (float X, float Y, float W, float H)> ReadSpots(World world)
-    {
-        var result = new Dictionary<string, (float, float, float, float)>();
-        var text = world.Assets.ReadText("art/map/spots.json");
-        if (text is null)
-        {
-            world.Log.Write("Map spots not found: art/map/spots.json");
-            return result;
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            foreach (var s in doc.RootElement.GetProperty("slots").EnumerateObject())
-            {
-                var v = s.Value;
-                result[s.Name] = (v.GetProperty("x").GetSingle(), v.GetProperty("y").GetSingle(), v.GetProperty("w").GetSingle(), v.GetProperty("h").GetSingle());
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException)
-        {
-            world.Log.Write("Map spots could not be read: " + ex.Message);
-        }
-        return result;
     }
 }

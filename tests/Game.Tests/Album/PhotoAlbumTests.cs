@@ -209,7 +209,7 @@ public class PhotoAlbumTests
         var listedAtOnce = Album(game).Entries.Count;
         // The picture is composed and written on worker threads: wait for it in real time.
         WaitInRealTime(saving);
-        game.Driver.RunUntil(() => Album(game).Entries.Count == 2, 2f, $"the new photo in the album (listed at once: {listedAtOnce})");
+        FramesUntil(game, () => Album(game).Entries.Count == 2, $"the new photo in the album (listed at once: {listedAtOnce})");
         Assert.Equal(Wedding.Game.Games.Ceremony.WeddingPhoto.FileNameFor(game.Dates.LocalNow), Album(game).Entries[0].Name);
     }
 

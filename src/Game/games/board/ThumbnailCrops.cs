@@ -1,8 +1,8 @@
-using System.Text.Json;
-using Wedding.Engine;
 using Wedding.Engine.Assets;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
+using Wedding.Engine;
+using Wedding.Game.Data;
 
 namespace Wedding.Game.Games.Board;
 
@@ -30,33 +30,7 @@ public sealed class ThumbnailCrops
     public int Count => _boxes.Count;
 
     /// <summary>Reads the boxes; a missing or damaged file is logged and every item is shown whole.</summary>
-    public static ThumbnailCrops Load(World world)
-    {
-        var boxes = new Dictionary<string, float[]>(StringComparer.Ordinal);
-        var text = world.Assets.ReadText("art/thumbs.json");
-        if (text is null)
-        {
-            world.Log.Write("Thumbnail boxes not found: art/thumbs.json");
-            return new ThumbnailCrops(boxes, world.Assets);
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                var v = p.Value.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-                if (v.Length == 6 && v[4] > 0 && v[5] > 0 && v[2] > v[0] && v[3] > v[1])
-                {
-                    boxes[p.Name] = v;
-                }
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
-        {
-            world.Log.Write("Thumbnail boxes could not be read: " + ex.Message);
-        }
-        return new ThumbnailCrops(boxes, world.Assets);
-    }
+    public static ThumbnailCrops Load(World world) => new(LayoutFiles.ThumbnailBoxes(world, "art/thumbs.json"), world.Assets);
 
     /// <summary>The id of an item's sharp copy: "bride/items/bracelet1" -> "thumbs/bride/items/bracelet1".</summary>
     public static string SharpId(string id) => "thumbs/" + id;
