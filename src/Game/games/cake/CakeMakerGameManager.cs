@@ -30,7 +30,7 @@ public sealed class CakeMakerGameManager : CategoryBoard, IStoreCopyOwner<CakeMa
     public Node? cakeRibbon;
 
     /// <summary>No change sound; the selection keys are every cake key but "CakeBase", which outlives a trip home.</summary>
-    private static readonly BoardStage Board = new(CakeMakerSceneDefinition.Name, BoardPaths.CakeCategoryList, null, SceneTable.NextOf(CakeMakerSceneDefinition.Name),
+    private static readonly BoardStage Board = new(CakeMakerSceneDefinition.Name, BoardPaths.CakeCategoryList, null,
         PreferenceKeys.CakeSelections);
 
     protected override BoardStage Stage => Board;

@@ -32,7 +32,7 @@ public sealed class BrideDressUpGameManager : CategoryBoard, IStoreCopyOwner<Bri
     public Node? shoeRight;
     public Node? necklace;
 
-    private static readonly BoardStage Board = new(BrideDressUpSceneDefinition.Name, BoardPaths.BrideCategoryList, "shout", SceneTable.NextOf(BrideDressUpSceneDefinition.Name),
+    private static readonly BoardStage Board = new(BrideDressUpSceneDefinition.Name, BoardPaths.BrideCategoryList, "shout",
         PreferenceKeys.BrideSelections);
 
     protected override BoardStage Stage => Board;

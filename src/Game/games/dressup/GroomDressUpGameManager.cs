@@ -29,7 +29,7 @@ public sealed class GroomDressUpGameManager : CategoryBoard, IStoreCopyOwner<Gro
 
     private static readonly string[] Keys = PreferenceKeys.GroomSelections;
 
-    private static readonly BoardStage Board = new(GroomDressUpSceneDefinition.Name, BoardPaths.GroomCategoryList, "shoutGroom", SceneTable.NextOf(GroomDressUpSceneDefinition.Name), Keys);
+    private static readonly BoardStage Board = new(GroomDressUpSceneDefinition.Name, BoardPaths.GroomCategoryList, "shoutGroom", Keys);
 
     protected override BoardStage Stage => Board;
 
