@@ -5,6 +5,7 @@ using Wedding.Engine.Particles;
 using Wedding.Engine.Physics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
+using static Wedding.TestSupport.Nodes;
 
 namespace Wedding.Bench.Motion;
 
@@ -113,16 +114,5 @@ public static class MotionBenchScene
             driver.Movers.Add(mover);
         }
         return driver;
-    }
-
-    private static Node Box(Node parent, string name, float x, float y, float w, float h)
-    {
-        var n = parent.AddChild(name);
-        n.Rect.AnchorMin = Vector2.Zero;
-        n.Rect.AnchorMax = Vector2.Zero;
-        n.Rect.Pivot = Vector2.Zero;
-        n.Rect.AnchoredPos = new Vector2(x, y);
-        n.Rect.SizeAdjust = new Vector2(w, h);
-        return n;
     }
 }

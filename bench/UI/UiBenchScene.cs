@@ -2,6 +2,7 @@ using System.Numerics;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
+using static Wedding.TestSupport.Nodes;
 
 namespace Wedding.Bench.UI;
 
@@ -115,17 +116,6 @@ public static class UiBenchScene
         {
             n += CountNodes(child);
         }
-        return n;
-    }
-
-    private static Node Box(Node parent, string name, float x, float y, float w, float h)
-    {
-        var n = parent.AddChild(name);
-        n.Rect.AnchorMin = Vector2.Zero;
-        n.Rect.AnchorMax = Vector2.Zero;
-        n.Rect.Pivot = Vector2.Zero;
-        n.Rect.AnchoredPos = new Vector2(x, y);
-        n.Rect.SizeAdjust = new Vector2(w, h);
         return n;
     }
 }

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using Wedding.Engine.Audio;
-using Wedding.Engine.Tests.Storage;
 
 namespace Wedding.Engine.Tests.Audio;
 

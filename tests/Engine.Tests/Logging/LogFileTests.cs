@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Wedding.Engine.Diagnostics;
-using Wedding.Engine.Tests.Storage;
 
 namespace Wedding.Engine.Tests.Logging;
 

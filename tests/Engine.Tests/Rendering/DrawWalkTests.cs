@@ -74,9 +74,9 @@ public class DrawWalkTests
     public void Group_alpha_multiplies_down_the_tree(float outer, float inner, float imageAlpha, float expected)
     {
         using var ui = new UiScene();
-        var panel = UiScene.Box(ui.Canvas, "Panel", 0, 0, 100, 100);
+        var panel = Nodes.Box(ui.Canvas, "Panel", 0, 0, 100, 100);
         panel.AddComponent<AlphaGroup>().Alpha = outer;
-        var holder = UiScene.Box(panel, "Holder", 0, 0, 100, 100);
+        var holder = Nodes.Box(panel, "Holder", 0, 0, 100, 100);
         holder.AddComponent<AlphaGroup>().Alpha = inner;
         var image = UiScene.ImageBox(holder, "Image", 0, 0, 50, 50);
         image.Color = new Color(1, 0.5f, 0.25f, imageAlpha);
@@ -97,9 +97,9 @@ public class DrawWalkTests
     public void Clip_areas_intersect_and_content_outside_them_is_culled()
     {
         using var ui = new UiScene();
-        var outer = UiScene.Box(ui.Canvas, "Outer", 100, 100, 400, 200);
+        var outer = Nodes.Box(ui.Canvas, "Outer", 100, 100, 400, 200);
         outer.AddComponent<ClipArea>();
-        var inner = UiScene.Box(outer, "Inner", 300, 50, 300, 300); // world 400..700 × 150..450
+        var inner = Nodes.Box(outer, "Inner", 300, 50, 300, 300); // world 400..700 × 150..450
         inner.AddComponent<ClipArea>();
         UiScene.ImageBox(inner, "Partly", 0, 0, 150, 150);
         UiScene.ImageBox(inner, "Outside", 150, 0, 100, 100);   // world x 550.., beyond the outer clip's 500
@@ -117,7 +117,7 @@ public class DrawWalkTests
     public void A_sprite_less_image_is_a_plain_colour_quad_on_the_world_corners()
     {
         using var ui = new UiScene();
-        var parent = UiScene.Box(ui.Canvas, "Parent", 100, 100, 200, 200);
+        var parent = Nodes.Box(ui.Canvas, "Parent", 100, 100, 200, 200);
         parent.Rect.Scale = new Vector2(2, 2);
         var image = UiScene.ImageBox(parent, "Quad", 10, 20, 30, 40);
         image.Node.Rect.Rotation = 90;
@@ -180,16 +180,16 @@ public class DrawWalkTests
     {
         using var ui = new UiScene();
         var texture = new Texture2D(4, 4, "face");
-        var raw = UiScene.Box(ui.Canvas, "Raw", 0, 0, 64, 64).AddComponent<RawImage>();
+        var raw = Nodes.Box(ui.Canvas, "Raw", 0, 0, 64, 64).AddComponent<RawImage>();
         raw.Texture = texture;
         raw.UvRect = new RectF(0.25f, 0, 0.5f, 1);
-        var holder = UiScene.Box(ui.Canvas, "Holder", 100, 100, 400, 100);
+        var holder = Nodes.Box(ui.Canvas, "Holder", 100, 100, 400, 100);
         holder.Rect.Scale = new Vector2(1.5f, 1.5f);
-        var label = UiScene.Box(holder, "Title", 0, 0, 200, 50).AddComponent<Label>();
+        var label = Nodes.Box(holder, "Title", 0, 0, 200, 50).AddComponent<Label>();
         label.Text = "Hello";
         label.FontSize = 30;
         label.Align = TextAlign.UpperLeft;
-        UiScene.Box(ui.Canvas, "Blank", 0, 0, 10, 10).AddComponent<Label>();
+        Nodes.Box(ui.Canvas, "Blank", 0, 0, 10, 10).AddComponent<Label>();
 
         ui.Step();
 
@@ -209,7 +209,7 @@ public class DrawWalkTests
     public void Rebuilding_the_draw_list_allocates_nothing_once_warm()
     {
         using var ui = new UiScene();
-        var scroll = UiScene.Box(ui.Canvas, "Scroll", 0, 0, 500, 300);
+        var scroll = Nodes.Box(ui.Canvas, "Scroll", 0, 0, 500, 300);
         scroll.AddComponent<ClipArea>();
         scroll.AddComponent<AlphaGroup>().Alpha = 0.5f;
         for (var i = 0; i < 50; i++)

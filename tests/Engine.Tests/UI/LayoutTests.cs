@@ -16,7 +16,7 @@ public class LayoutTests
         for (var i = 0; i < sizes.Length; i++)
         {
             // Placed anywhere, with a centred pivot: the layout moves them.
-            nodes[i] = UiScene.Box(parent, "C" + i, 900, 900, sizes[i].W, sizes[i].H);
+            nodes[i] = Nodes.Box(parent, "C" + i, 900, 900, sizes[i].W, sizes[i].H);
             nodes[i].Rect.Pivot = new Vector2(0.5f, 0.5f);
         }
         return nodes;
@@ -31,7 +31,7 @@ public class LayoutTests
     public void Grid_places_cells_from_the_upper_left_along_the_start_axis(GridAxis axis, GridConstraint constraint, int count, float x, float y)
     {
         using var ui = new UiScene();
-        var grid = UiScene.Box(ui.Canvas, "Grid", 0, 0, 500, 500);
+        var grid = Nodes.Box(ui.Canvas, "Grid", 0, 0, 500, 500);
         var layout = grid.AddComponent<GridLayout>();
         layout.CellSize = new Vector2(100, 50);
         layout.Spacing = new Vector2(10, 20);
@@ -52,7 +52,7 @@ public class LayoutTests
     public void Grid_reflows_when_a_child_is_deactivated_added_or_destroyed()
     {
         using var ui = new UiScene();
-        var grid = UiScene.Box(ui.Canvas, "Grid", 0, 0, 300, 300);
+        var grid = Nodes.Box(ui.Canvas, "Grid", 0, 0, 300, 300);
         var layout = grid.AddComponent<GridLayout>();
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 3;
@@ -84,7 +84,7 @@ public class LayoutTests
         bool vertical, ChildAlignment alignment, bool forced, bool stretch, float[] corners)
     {
         using var ui = new UiScene();
-        var row = UiScene.Box(ui.Canvas, "Row", 0, 0, 1000, 200);
+        var row = Nodes.Box(ui.Canvas, "Row", 0, 0, 1000, 200);
         var layout = row.AddComponent<RowLayout>();
         layout.Vertical = vertical;
         layout.Spacing = 10;
@@ -110,9 +110,9 @@ public class LayoutTests
     public void A_content_sizer_grows_an_item_strip_with_its_items_so_the_view_reaches_the_last_one()
     {
         using var ui = new UiScene();
-        var scroll = UiScene.Box(ui.Canvas, "Scroll", 0, 0, 250, 100);
+        var scroll = Nodes.Box(ui.Canvas, "Scroll", 0, 0, 250, 100);
         var view = scroll.AddComponent<ScrollView>();
-        var content = UiScene.Box(scroll, "Content", 0, 0, 10, 100);
+        var content = Nodes.Box(scroll, "Content", 0, 0, 10, 100);
         var row = content.AddComponent<RowLayout>();
         row.Spacing = 10;
         var sizer = content.AddComponent<ContentSizer>();
@@ -138,13 +138,13 @@ public class LayoutTests
     public void Sizers_and_layouts_of_children_settle_before_their_parent_in_one_frame()
     {
         using var ui = new UiScene();
-        var column = UiScene.Box(ui.Canvas, "Column", 0, 0, 800, 600);
+        var column = Nodes.Box(ui.Canvas, "Column", 0, 0, 800, 600);
         var outer = column.AddComponent<RowLayout>();
         outer.Vertical = true;
         outer.Spacing = 5;
         Node Strip(string name, float itemHeight)
         {
-            var strip = UiScene.Box(column, name, 0, 0, 1, 1);
+            var strip = Nodes.Box(column, name, 0, 0, 1, 1);
             strip.AddComponent<RowLayout>();
             strip.AddComponent<ContentSizer>();
             Children(strip, (50, itemHeight), (50, itemHeight));
@@ -152,7 +152,7 @@ public class LayoutTests
         }
         var a = Strip("A", 40);
         var b = Strip("B", 60);
-        var label = UiScene.Box(column, "Caption", 0, 0, 1, 1);
+        var label = Nodes.Box(column, "Caption", 0, 0, 1, 1);
         label.AddComponent<Label>().Text = "Hello";
         label.GetComponent<Label>()!.FontSize = 20;
         label.AddComponent<ContentSizer>();
@@ -174,7 +174,7 @@ public class LayoutTests
     {
         // The carousel's arrangement: three 200 wide cells, spacing 20, one row, content pivot in the middle.
         using var ui = new UiScene();
-        var content = UiScene.Box(ui.Canvas, "Content", 500, 500, 10, 200);
+        var content = Nodes.Box(ui.Canvas, "Content", 500, 500, 10, 200);
         content.Rect.Pivot = new Vector2(0.5f, 0.5f);
         var grid = content.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(200, 200);

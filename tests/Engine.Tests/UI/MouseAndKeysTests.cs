@@ -77,7 +77,7 @@ public class MouseAndKeysTests
             var node = UiScene.ImageBox(Ui.Canvas, "Scroll", 100, 100, 400, 440).Node;
             View = node.AddComponent<ScrollView>();
             View.Horizontal = false;
-            var viewport = UiScene.Box(node, "Viewport", 0, 0, 400, 440);
+            var viewport = Nodes.Box(node, "Viewport", 0, 0, 400, 440);
             Content = viewport.AddChild("Content");
             Content.Rect.AnchorMin = new Vector2(0, 1);
             Content.Rect.AnchorMax = new Vector2(1, 1);

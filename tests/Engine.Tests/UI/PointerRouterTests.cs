@@ -39,7 +39,7 @@ public class PointerRouterTests
     {
         using var ui = new UiScene();
         var bottom = UiScene.ImageBox(ui.Canvas, "Bottom", 100, 100, 200, 200);
-        var holder = UiScene.Box(ui.Canvas, "Holder", 0, 0, 1920, 1080);
+        var holder = Nodes.Box(ui.Canvas, "Holder", 0, 0, 1920, 1080);
         var top = UiScene.ImageBox(holder, "Top", 150, 150, 100, 100);
         switch (setup)
         {
@@ -84,7 +84,7 @@ public class PointerRouterTests
     public void Press_and_release_go_to_the_nearest_handler_above_the_hit_and_a_tap_needs_both_on_it()
     {
         using var ui = new UiScene();
-        var card = UiScene.Box(ui.Canvas, "Card", 0, 0, 400, 400);
+        var card = Nodes.Box(ui.Canvas, "Card", 0, 0, 400, 400);
         var rec = card.AddComponent<Recorder>();
         UiScene.ImageBox(card, "Icon", 100, 100, 100, 100);
         var other = UiScene.ImageBox(ui.Canvas, "Other", 1000, 0, 100, 100).Node.AddComponent<Recorder>();

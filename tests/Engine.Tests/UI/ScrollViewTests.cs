@@ -16,8 +16,8 @@ public class ScrollViewTests
         {
             var node = UiScene.ImageBox(Ui.Canvas, "Scroll", 100, 100, 400, 200).Node;
             View = node.AddComponent<ScrollView>();
-            var viewport = UiScene.Box(node, "Viewport", 0, 0, 400, 200);
-            Content = UiScene.Box(viewport, "Content", 0, 0, contentWidth, 200);
+            var viewport = Nodes.Box(node, "Viewport", 0, 0, 400, 200);
+            Content = Nodes.Box(viewport, "Content", 0, 0, contentWidth, 200);
             View.Viewport = viewport;
             View.Content = Content;
             View.Vertical = false;
@@ -148,9 +148,9 @@ public class ScrollViewTests
     public void Vertical_normalized_position_is_zero_at_the_bottom_and_one_at_the_top()
     {
         using var ui = new UiScene();
-        var node = UiScene.Box(ui.Canvas, "Scroll", 100, 100, 400, 200);
+        var node = Nodes.Box(ui.Canvas, "Scroll", 100, 100, 400, 200);
         var view = node.AddComponent<ScrollView>();
-        var content = UiScene.Box(node, "Content", 0, -800, 400, 1000);   // top edge at the view's top
+        var content = Nodes.Box(node, "Content", 0, -800, 400, 1000);   // top edge at the view's top
         view.Content = content;
         view.Horizontal = false;
         ui.Step();

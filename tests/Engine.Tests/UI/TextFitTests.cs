@@ -53,7 +53,7 @@ public class TextFitTests
     public void A_label_lays_out_its_text_at_the_real_metrics_and_the_draw_command_carries_those_lines()
     {
         using var ui = new UiScene();
-        var label = UiScene.Box(ui.Canvas, "Caption", 100, 100, 260, 200).AddComponent<Label>();
+        var label = Nodes.Box(ui.Canvas, "Caption", 100, 100, 260, 200).AddComponent<Label>();
         label.FontSize = 60;
         label.Text = "Pick your bride!";
         var face = ui.World.Assets.Font(null)!;
@@ -74,7 +74,7 @@ public class TextFitTests
     public void A_text_that_cannot_fit_is_drawn_at_its_floor_and_logged_once()
     {
         using var ui = new UiScene();
-        var label = UiScene.Box(ui.Canvas, "Tiny", 100, 100, 60, 30).AddComponent<Label>();
+        var label = Nodes.Box(ui.Canvas, "Tiny", 100, 100, 60, 30).AddComponent<Label>();
         label.FontSize = 40;
         label.Text = "Unbelievably";
 

@@ -35,22 +35,10 @@ internal sealed class UiScene : IDisposable
 
     public PointerRouter Router => World.GetSystem<PointerRouter>();
 
-    /// <summary>A node whose lower-left corner sits at (x, y) of its parent's lower-left, with its pivot there too.</summary>
-    public static Node Box(Node parent, string name, float x, float y, float w, float h)
-    {
-        var n = parent.AddChild(name);
-        n.Rect.AnchorMin = Vector2.Zero;
-        n.Rect.AnchorMax = Vector2.Zero;
-        n.Rect.Pivot = Vector2.Zero;
-        n.Rect.AnchoredPos = new Vector2(x, y);
-        n.Rect.SizeAdjust = new Vector2(w, h);
-        return n;
-    }
-
     /// <summary>A box with an image on it.</summary>
     public static Image ImageBox(Node parent, string name, float x, float y, float w, float h)
     {
-        var image = Box(parent, name, x, y, w, h).AddComponent<Image>();
+        var image = Nodes.Box(parent, name, x, y, w, h).AddComponent<Image>();
         return image;
     }
 
