@@ -177,6 +177,7 @@ internal sealed class AdOverlay
         var text = _banner.Find("BannerText")!.GetComponent<Label>()!;
         text.Text = string.IsNullOrEmpty(look.BannerText) ? look.Title : look.BannerText;
         text.Color = look.TextColor;
+        SetText(_banner.Find("AdBadge"), look.AdBadgeText, look.TextColor);
         var logo = _banner.Find("BannerLogo")!.GetComponent<Image>()!;
         logo.Sprite = look.Logo;
         logo.Enabled = look.Logo is not null;
@@ -210,9 +211,10 @@ internal sealed class AdOverlay
         var badge = banner.AddChild("AdBadge");
         badge.Rect.AnchorMin = new Vector2(1, 0.5f);
         badge.Rect.AnchorMax = new Vector2(1, 0.5f);
-        badge.Rect.AnchoredPos = new Vector2(-60, 0);
-        badge.Rect.SizeAdjust = new Vector2(80, 50);
-        Text(badge, "Ad", 30, look.TextColor);
+        // Wide enough for the word "ad" in the languages the look is given in.
+        badge.Rect.AnchoredPos = new Vector2(-95, 0);
+        badge.Rect.SizeAdjust = new Vector2(150, 50);
+        Text(badge, look.AdBadgeText, 30, look.TextColor);
     }
 
     /// <summary>A full-screen card: the blocking backdrop, the card with logo, title, tagline and call to action, and the close button.</summary>

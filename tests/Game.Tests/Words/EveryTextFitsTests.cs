@@ -2,8 +2,8 @@ using System.Text.RegularExpressions;
 using Wedding.Engine;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
-using Wedding.Game.Tests.Shell;
 using Wedding.Game.Shell;
+using Wedding.Game.Tests.Shell;
 
 namespace Wedding.Game.Tests.Words;
 
@@ -32,8 +32,12 @@ public class EveryTextFitsTests
         ($"PopUpMessage/{PopUpPaths.BodyMessage}", new[] { "video.not_ready.text" }),
         ($"PopUpDialog/{PopUpPaths.Title}", new[] { "unlock.title" }),
         ($"PopUpDialog/{PopUpPaths.BodyHeader}", new[] { "unlock.text" }),
-        ("ItemProperties/HeaderHolder/TextHeader", new[] { "makeup.eye_colour", "makeup.eyebrows", "makeup.eye_shadow", "makeup.lipstick" }),
-        ("NoteLayer/Note/Text", new[] { "album.photo_saved", "album.photo_not_saved" }),
+        ("ItemPropertiesScroll/HeaderHolder/TextHeader", new[] { "makeup.eye_colour", "makeup.eyebrows", "makeup.eye_shadow", "makeup.lipstick" }),
+        ("NoteLayer/Note/Text", new[]
+        {
+            "album.photo_saved", "album.photo_not_saved", "album.deleted", "album.not_a_photo", "album.not_deleted",
+            "album.not_opened", "album.folder_not_opened",
+        }),
         ("NoteLayer/Note/Detail", new[] { "album.cannot_write", "album.cannot_make" }),
         ("ReminderCard/Body/TextTitle", new[] { "reminder.day.title", "reminder.three_days.title", "reminder.week.title" }),
         ("ReminderCard/Body/TextContent", new[] { "reminder.day.text", "reminder.three_days.text", "reminder.week.text" }),
@@ -41,7 +45,9 @@ public class EveryTextFitsTests
         ("Card/Title", new[] { "ad.title" }),
         ("Card/Tagline", new[] { "ad.tagline" }),
         ("ButtonAdAction/Text", new[] { "ad.action" }),
-        ("AdBadge", new[] { "ad.badge", "ad.badge_rewarded" }),
+        ("RewardedVideo/AdBadge", new[] { "ad.badge_rewarded" }),
+        ("Interstitial/AdBadge", new[] { "ad.badge" }),
+        ("Banner/AdBadge", new[] { "ad.badge" }),
         ("Countdown", new[] { "ad.reward_in", "ad.reward_earned" }),
         ("BannerText", new[] { "ad.banner", "ad.title" }),
     };
@@ -54,6 +60,8 @@ public class EveryTextFitsTests
     {
         ("CoinsHolder/AnimationHolder/Text", "1000"),
         ("NoteLayer/Note/Detail", LongFolder),
+        ("NoteLayer/Note/Detail", "Wedding 2026-09-28 15-30-00 (12).png"),
+        ("NoteLayer/Note/Detail", "Access to the path '" + LongFolder + "' is denied."),
     };
 
     [Theory]
@@ -61,6 +69,7 @@ public class EveryTextFitsTests
     public void Every_text_fits_its_box_in_every_scene_and_window_shape(string language)
     {
         var problems = new SortedSet<string>(StringComparer.Ordinal);
+        var matched = new HashSet<string>(StringComparer.Ordinal);
         var checkedTexts = 0;
         foreach (var (w, h) in Shapes)
         {
@@ -69,7 +78,23 @@ public class EveryTextFitsTests
                 using var game = new GameHarness(language: language);
                 game.World.Screen.Resize(w, h);
                 game.Open(row.Name);
-                game.Run(1f);
+                // The intro runs until its start ad is up, which builds the ad cards and banner.
+                game.Run(row.Name == IntroSceneDefinition.Name ? 8f : 1f);
+                if (row.Name == HomeSceneDefinition.Name)
+                {
+                    // The banner strip, as the house ads show it over a scene.
+                    var network = Wedding.Engine.Ads.AdNetwork.Of(game.World);
+                    if (!network.IsStarted)
+                    {
+                        network.Start();
+                        game.Run(0.5f);
+                    }
+                    var banner = network.CreateBanner("words", Wedding.Engine.Ads.AdSize.AdaptiveFullWidth, Wedding.Engine.Ads.AdPosition.Top);
+                    banner.Load(new Wedding.Engine.Ads.AdRequestBuilder().Build());
+                    game.Run(network.Settings.LoadLatency + 0.5f);
+                    banner.Show();
+                    game.Run(0.2f);
+                }
                 foreach (var line in game.World.Log.Recent.Where(l => l.Contains("is in no string table") || l.Contains("string table; showing it in English")))
                 {
                     problems.Add(line);
@@ -81,21 +106,29 @@ public class EveryTextFitsTests
                     {
                         foreach (var label in Labels(root))
                         {
-                            checkedTexts += Check(game.World, label, tables, $"{row.Name} at {w}x{h}", problems);
+                            checkedTexts += Check(game.World, label, tables, $"{row.Name} at {w}x{h}", problems, matched);
                         }
                     }
                 }
             }
         }
         Assert.True(checkedTexts > 100, $"only {checkedTexts} texts were laid out");
+        // A slot whose label was renamed or moved would silently go untested.
+        var unmatched = Slots.Select(s => s.PathEnd).Concat(Values.Select(v => v.PathEnd)).Where(e => !matched.Contains(e)).Distinct().ToList();
+        Assert.True(unmatched.Count == 0, "no label found for: " + string.Join(", ", unmatched));
         Assert.True(problems.Count == 0, $"{language}: {problems.Count} problems:\n" + string.Join("\n", problems));
     }
 
     /// <summary>Lays out each text the label can show; returns how many were checked.</summary>
-    private static int Check(World world, Label label, Regex[] tables, string where, ISet<string> problems)
+    private static int Check(World world, Label label, Regex[] tables, string where, ISet<string> problems, ISet<string> matched)
     {
         var path = Path(label.Node);
         var texts = new List<(string Text, string? Id)>();
+        if (label.Node.Rect.Size is { X: <= 0 } or { Y: <= 0 })
+        {
+            // Not laid out in this state (a banner strip that was never shown): nothing is drawn.
+            return 0;
+        }
         if (label.Text.Length > 0)
         {
             texts.Add((label.Text, label.TextId));
@@ -104,6 +137,7 @@ public class EveryTextFitsTests
         {
             if (path.EndsWith(end, StringComparison.Ordinal))
             {
+                matched.Add(end);
                 texts.AddRange(ids.Select(id => (world.Strings.Format(id, WorstValues), (string?)id)));
             }
         }
@@ -111,6 +145,7 @@ public class EveryTextFitsTests
         {
             if (path.EndsWith(end, StringComparison.Ordinal))
             {
+                matched.Add(end);
                 texts.Add((value, "value"));
             }
         }
