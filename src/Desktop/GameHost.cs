@@ -62,6 +62,26 @@ public sealed class GameHost
         _firstSceneArt = firstSceneArt ?? Array.Empty<string>();
     }
 
+    /// <summary>
+    /// The window's icon (the taskbar's and the window switcher's): the game's ring on its pink
+    /// tile, the same picture as the installed desktop entry's. A missing file leaves the
+    /// desktop's default icon.
+    /// </summary>
+    private static void SetWindowIcon()
+    {
+        var path = AssetLocator.FindRoot() is { } root ? Path.Combine(root, "icons", "weddingday-64.png") : null;
+        if (path is null || !File.Exists(path))
+        {
+            return;
+        }
+        var image = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(image))
+        {
+            Raylib.SetWindowIcon(image);
+        }
+        Raylib.UnloadImage(image);
+    }
+
     /// <summary>Time since the process started, for the start-up report.</summary>
     private static double SinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -345,6 +365,7 @@ public sealed class GameHost
             return NoDisplayExit;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetWindowIcon();
         Raylib.SetWindowMinSize(WindowKeeper.MinimumSize.Width, WindowKeeper.MinimumSize.Height);
         Raylib.SetTargetFPS(60);
         keeper.Apply();
