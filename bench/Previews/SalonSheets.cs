@@ -29,7 +29,23 @@ public static class SalonSheets
         {
             Spa(dir, bride);
             MakeUp(dir, bride);
+            Blink(dir, bride, "BrideDressUp", new PixelRect(560, 130, 280, 280));
         }
+    }
+
+    /// <summary>Her face in another scene with her eyes open and mid-blink (the turned lashes under the closed lid).</summary>
+    private static void Blink(string dir, int bride, string scene, PixelRect crop)
+    {
+        var (world, d, data) = Open(scene, bride);
+        if (world.Scenes.FindFirst<FaceLife>() is { } life)
+        {
+            d.RunUntil(() => !life.EyesClosed && !life.Smiling, 8f, "open eyes");
+            Shot(world, Path.Combine(dir, $"bride{bride + 1}_{scene}_a.png"), crop);
+            d.RunUntil(() => life.EyesClosed, 8f, "a blink");
+            Shot(world, Path.Combine(dir, $"bride{bride + 1}_{scene}_b.png"), crop);
+        }
+        world.Dispose();
+        TryDelete(data);
     }
 
     private static (World, SceneDriver, string) Open(string scene, int bride)
