@@ -18,6 +18,7 @@ sys.path.insert(0, HERE)
 import lib  # noqa: E402
 from lib import Defs, P, E, C, RR, G, svg, fmt, darker, lighter, mix  # noqa: E402
 import ui  # noqa: E402
+from scene import svg_bleed  # noqa: E402
 
 lib.OUT = os.path.join(HERE, '..', '..', 'assets', 'art')
 
@@ -137,8 +138,8 @@ def album_empty():
 
 def backdrop():
     """A quiet lilac room: striped wallpaper and a low skirting band, drawn 480 units beyond
-    the frame on every side so windows from 4:3 to 21:9 show wall to their edges; the middle
-    stays calm for the grid."""
+    the frame on every side; the file's viewBox is the frame with the bleed of scene.py, so
+    windows from 4:3 to 21:9 show wall to their edges; the middle stays calm for the grid."""
     d = Defs()
     W, H, X = 1920, 1080, 480
     body = [P(f'M{-X} {-X} L{W + X} {-X} L{W + X} {H + X} L{-X} {H + X}Z', fill=d.lin([(0, '#F6F0FC'), (1, '#EDE4F7')]))]
@@ -147,7 +148,7 @@ def backdrop():
     # a low skirting band at the foot of the wall, under the grid's last row
     body += [P(f'M{-X} 1000 L{W + X} 1000 L{W + X} {H + X} L{-X} {H + X}Z', fill=d.lin([(0, '#E6DDF2'), (1, '#D9C9F2')]), stroke=LILAC_LINE, sw=6),
              P(f'M{-X} 1018 L{W + X} 1018', stroke='#FFFFFF', sw=4, op=0.6)]
-    return svg(W, H, body, d)
+    return svg_bleed(body, d)
 
 
 def main():

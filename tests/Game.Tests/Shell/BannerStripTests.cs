@@ -5,33 +5,53 @@ using Wedding.Engine.UI;
 namespace Wedding.Game.Tests.Shell;
 
 /// <summary>
-/// The banner may cover the top 100 px of the 1920 × 1080 frame at any time, so nothing that
-/// matters lies there: no button, no text, no part of a figure or of the title art. Backdrops
-/// (pictures that fill the frame) and sparkles may run under it.
+/// The banner may cover the top 100 units of the window at any time (the 1920 × 1080 frame's
+/// at 16:9, more above it in a taller window), so nothing that matters lies there at any window
+/// shape: no button, no text, no part of a figure or of the title art. Backdrops (pictures that
+/// fill the frame) and sparkles may run under it.
 /// </summary>
 public class BannerStripTests
 {
-    private const float StripBottom = 1080 - 100;
+    private const float Strip = 100;
 
-    public static TheoryData<string> Scenes => new() { "HomeScene", "GirlChoose", "MapScene", "GroomChoose", "BrideDressUp", "GroomDressUp", "CakeMaker", "WeddingDay", "SpaSalon", "MakeUpSalon", "PhotoAlbum" };
+    private static readonly string[] SceneNames = { "HomeScene", "GirlChoose", "MapScene", "GroomChoose", "BrideDressUp", "GroomDressUp", "CakeMaker", "WeddingDay", "SpaSalon", "MakeUpSalon", "PhotoAlbum" };
+
+    /// <summary>Every scene at 16:9, at the narrowest and widest shapes the layout follows, and in a portrait window.</summary>
+    public static TheoryData<string, int, int> Scenes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in SceneNames)
+        {
+            foreach (var (w, h) in new[] { (1920, 1080), (1440, 1080), (2520, 1080), (1080, 1920) })
+            {
+                data.Add(scene, w, h);
+            }
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Nothing_that_matters_reaches_into_the_banner_strip(string scene)
+    public void Nothing_that_matters_reaches_into_the_banner_strip(string scene, int width, int height)
     {
         using var game = new GameHarness().Open(scene);
+        game.World.Screen.Resize(width, height);
         game.Run(1.5f);
+        // The strip runs along the top of the layout rectangle (the window's top from 4:3 to 21:9;
+        // a portrait window's is higher still, with nothing but background above the layout).
+        var stripBottom = game.World.Screen.LayoutRect.Y + game.World.Screen.LayoutRect.H - Strip;
         var offenders = new List<string>();
         foreach (var root in game.World.Scenes.Active.Roots)
         {
-            Visit(root, offenders);
+            Visit(root, stripBottom, offenders);
         }
-        Assert.True(offenders.Count == 0, scene + ": " + string.Join("; ", offenders));
+        Assert.True(offenders.Count == 0, $"{scene} at {width}x{height}: " + string.Join("; ", offenders));
     }
 
-    private static void Visit(Node n, List<string> offenders)
+    private static void Visit(Node n, float stripBottom, List<string> offenders)
     {
-        if (!n.ActiveInHierarchy || n.Name is "Transition" or "Particle" or "PopUps")
+        // A background's edge strips (a tall or wide window's) are backdrop too.
+        if (!n.ActiveInHierarchy || n.Name is "Transition" or "Particle" or "PopUps" or "EdgeA" or "EdgeB")
         {
             return;
         }
@@ -46,13 +66,13 @@ public class BannerStripTests
         {
             top = box.Y + box.H;
         }
-        if (top > StripBottom + 0.5f)
+        if (top > stripBottom + 0.5f)
         {
-            offenders.Add($"{Path(n)} reaches y {1080 - top:0} from the top");
+            offenders.Add($"{Path(n)} reaches y {stripBottom + Strip - top:0} from the top");
         }
         foreach (var c in n.Children)
         {
-            Visit(c, offenders);
+            Visit(c, stripBottom, offenders);
         }
     }
 
