@@ -21,22 +21,11 @@ internal static class AdsRun
         game.Frame();
     }
 
-    /// <summary>Frames until <paramref name="done"/> holds or <paramref name="seconds"/> pass; returns the game time it took.</summary>
-    public static double RunUntil(GameHarness game, Func<bool> done, float seconds)
-    {
-        var start = game.World.Clock.Time;
-        while (!done() && game.World.Clock.Time - start < seconds)
-        {
-            game.Frame();
-        }
-        return game.World.Clock.Time - start;
-    }
-
     /// <summary>Runs the ads set-up as the splash does and waits until the rewarded video has loaded.</summary>
     public static void SetUpAds(GameHarness game)
     {
         AdsManager.Instance!.Initialize();
-        RunUntil(game, () => Network(game).RewardedVideo.IsLoaded(), 4f);
+        game.Driver.RunUntil(() => Network(game).RewardedVideo.IsLoaded(), 4f, "the rewarded video has not loaded");
         game.Frame();
         AdsManager.Instance.IsVideoRewardAvailable();
         Assert.True(AdsManager.videoReady);

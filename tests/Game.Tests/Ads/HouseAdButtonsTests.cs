@@ -21,7 +21,7 @@ public class HouseAdButtonsTests
         using var game = new GameHarness().Open("MapScene");
         AdsRun.SetUpAds(game);
         var network = AdsRun.Network(game);
-        AdsRun.RunUntil(game, () => game.World.Log.Contains("HandleAdLoaded event received"), 4f);
+        game.Driver.RunUntil(() => game.World.Log.Contains("HandleAdLoaded event received"), 4f, "no load event from the ad");
         Wedding.Game.Ads.AdsManager.Instance!.ShowInterstitial();
         game.Frame();
         Assert.True(network.IsShowingFullScreenAd);
@@ -34,12 +34,12 @@ public class HouseAdButtonsTests
         var half = LitDots(game);
         Assert.Equal("1", Active(game, "CloseCountdown")!.Find("Seconds")!.GetComponent<Wedding.Engine.UI.Label>()!.Text);
         Assert.True(full > half && half > 0, $"ring dots {full} then {half}");
-        AdsRun.RunUntil(game, () => AdsRun.CloseButton(game) is not null, 2f);
+        game.Driver.RunUntil(() => AdsRun.CloseButton(game) is not null, 2f, "no close button on the ad");
         Assert.Null(Active(game, "CloseCountdown"));
 
         // A second interstitial: "Play now" closes it before its close button is even up.
         AdsRun.CloseAd(game);
-        AdsRun.RunUntil(game, () => !network.IsShowingFullScreenAd, 1f);
+        game.Driver.RunUntil(() => !network.IsShowingFullScreenAd, 1f, "the ad is still on screen");
         game.Run(3f);
         Wedding.Game.Ads.AdsManager.Instance.ShowInterstitial();
         game.Frame();
@@ -68,7 +68,7 @@ public class HouseAdButtonsTests
         Assert.Null(Active(game, "ButtonAdAction"));
         Assert.True(LitDots(game) > 0);
         // The close button comes after the ring, long before the reward: closing then pays nothing.
-        AdsRun.RunUntil(game, () => AdsRun.CloseButton(game) is not null, 3f);
+        game.Driver.RunUntil(() => AdsRun.CloseButton(game) is not null, 3f, "no close button on the ad");
         Assert.Null(Active(game, "ButtonAdAction"));
         AdsRun.CloseAd(game);
         game.Run(0.3f);
@@ -79,14 +79,14 @@ public class HouseAdButtonsTests
         Assert.True(game.Node(BrideList).GetChild(locked + 1).GetChild(1).ActiveSelf);
 
         // Watched to the end: "Play now" appears with the reward and goes back to the game with it.
-        AdsRun.RunUntil(game, () => network.RewardedVideo.IsLoaded(), 4f);
+        game.Driver.RunUntil(() => network.RewardedVideo.IsLoaded(), 4f, "the rewarded video has not loaded");
         Wedding.Game.Ads.AdsManager.Instance!.IsVideoRewardAvailable();
         game.TapListItem(BrideList, locked + 1);
         game.Run(0.4f);
         game.Tap(Yes);
         game.Frame();
         Assert.True(network.IsShowingFullScreenAd, "the second video did not start; ready: " + Wedding.Game.Ads.AdsManager.videoReady + ", dialog open: " + game.Node("Canvas/PopUps/PopUpDialog").ActiveSelf);
-        AdsRun.RunUntil(game, () => Active(game, "ButtonAdAction") is not null, 8f);
+        game.Driver.RunUntil(() => Active(game, "ButtonAdAction") is not null, 8f, "no action button on the ad");
         game.Frame();
         Assert.True(game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"));
         // Unlocked under the video, put on once it is gone.

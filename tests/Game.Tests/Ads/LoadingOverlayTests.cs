@@ -14,12 +14,12 @@ public class LoadingOverlayTests
         var game = new GameHarness();
         AdsRun.Network(game).Settings.Mode = mode;
         game.Boot();
-        AdsRun.RunUntil(game, () => game.World.Scenes.ActiveName != "Intro" || AdsRun.CloseButton(game) is not null, 16f);
+        game.Driver.RunUntil(() => game.World.Scenes.ActiveName != "Intro" || AdsRun.CloseButton(game) is not null, 16f, "neither the intro's hand-over nor the start ad");
         if (AdsRun.CloseButton(game) is not null)
         {
             AdsRun.CloseAd(game);
         }
-        AdsRun.RunUntil(game, () => game.World.Scenes.ActiveName == "HomeScene", 3f);
+        game.WaitUntilScene("HomeScene", 3f);
         game.Run(2f);
         Assert.Equal("HomeScene", game.World.Scenes.ActiveName);
         Assert.False(AdsRun.Network(game).IsShowingFullScreenAd);

@@ -14,7 +14,7 @@ public class PacingAndBannerTests
     {
         game ??= new GameHarness();
         game.Boot("Splash");
-        AdsRun.RunUntil(game, () => game.World.Scenes.ActiveName == "HomeScene", 2f);
+        game.WaitUntilScene("HomeScene", 2f);
         game.Run(2.5f);
         return game;
     }

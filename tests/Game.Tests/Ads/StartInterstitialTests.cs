@@ -28,7 +28,9 @@ public class StartInterstitialTests
     {
         using var game = Start(mode, latency);
         Assert.NotNull(game.Node("Canvas").GetComponent<StartInterstitialIntro>());
-        var took = AdsRun.RunUntil(game, () => !InIntro(game), 16f);
+        var start = game.World.Clock.Time;
+        game.Driver.RunUntil(() => !InIntro(game), 16f, "the intro is still on");
+        var took = game.World.Clock.Time - start;
 
         Assert.Equal("Splash", game.World.Scenes.ActiveName);
         Assert.InRange(took, from, to);
@@ -43,11 +45,13 @@ public class StartInterstitialTests
     {
         using var game = Start(AdMode.On);
         var bar = game.Node("Canvas/LoadingBar/Fill").GetComponent<Image>()!;
-        AdsRun.RunUntil(game, () => StartInterstitial.Instance!.adLoaded, 3f);
+        game.Driver.RunUntil(() => StartInterstitial.Instance!.adLoaded, 3f, "the start ad has not loaded");
         Assert.InRange(game.World.Clock.Time, 1.99, 2.1);
         Assert.InRange(bar.FillAmount, 0.1f, 0.14f);   // the bar tracked the 15 s timeout so far
 
-        var took = AdsRun.RunUntil(game, () => AdsRun.Network(game).IsShowingFullScreenAd, 2f);
+        var start = game.World.Clock.Time;
+        game.Driver.RunUntil(() => AdsRun.Network(game).IsShowingFullScreenAd, 2f, "the start ad is not on screen");
+        var took = game.World.Clock.Time - start;
         Assert.InRange(took, 0.83, 0.9);               // (1 - 0.12) / 0.017 = 52 frames, then the hand-over
         Assert.Equal(1f, bar.FillAmount);
         Assert.True(game.Node("Canvas/BlackBG").GetComponent<Image>()!.Enabled);
@@ -72,13 +76,13 @@ public class StartInterstitialTests
     public void Leaving_the_app_after_the_start_ad_loaded_drops_it_and_the_intro_goes_on_without_it()
     {
         using var game = Start(AdMode.On);
-        AdsRun.RunUntil(game, () => StartInterstitial.Instance!.adLoaded, 3f);
+        game.Driver.RunUntil(() => StartInterstitial.Instance!.adLoaded, 3f, "the start ad has not loaded");
         game.World.SetAppPaused(true);
         game.Frame();
         game.World.SetAppPaused(false);
         Assert.True(game.World.Log.Contains("OnApplicationPause ali Resume, RESETUJEM SAMO AD LOADED"));
 
-        AdsRun.RunUntil(game, () => !InIntro(game), 2f);
+        game.Driver.RunUntil(() => !InIntro(game), 2f, "the intro is still on");
         Assert.Equal("Splash", game.World.Scenes.ActiveName);
         Assert.False(AdsRun.Network(game).IsShowingFullScreenAd);
         Assert.True(game.World.Log.Contains("START INTERSTITIAL, AD NIJE LOADED UCITAJ SPLASH SCENU"));
@@ -102,7 +106,9 @@ public class StartInterstitialTests
         Assert.NotNull(game.Node("Canvas").GetComponent<IntroLoading>());
         Assert.Null(game.Node("Canvas").GetComponent<StartInterstitialIntro>());
 
-        var took = AdsRun.RunUntil(game, () => !InIntro(game), 5f);
+        var start = game.World.Clock.Time;
+        game.Driver.RunUntil(() => !InIntro(game), 5f, "the intro is still on");
+        var took = game.World.Clock.Time - start;
         Assert.InRange(took, 3.3, 3.5);
         Assert.True(game.World.Log.Contains("Ads are off: no start interstitial"));
         Assert.True(AdsRun.Network(game).IsStarted);

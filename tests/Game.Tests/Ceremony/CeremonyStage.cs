@@ -53,10 +53,6 @@ internal static class CeremonyStage
         game.Run(0.6f);
     }
 
-    /// <summary>Runs frames until the condition holds; fails with the reason after the timeout (game seconds).</summary>
-    public static void RunUntil(GameHarness game, Func<bool> condition, string what, float seconds = 5f) =>
-        game.Driver.RunUntil(condition, seconds, what);
-
     /// <summary>Presses at one point (reference units), moves to another over some frames and holds there (not released).</summary>
     public static void PressAndMove(GameHarness game, Vector2 from, Vector2 to, int frames)
     {

@@ -287,7 +287,7 @@ public class WeddingPhotoTests
         Assert.Equal(2, faces.Count);
         game.Tap(Buttons + "ButtonConffetii");
         // Let the papers fall until some of them are over a face on screen.
-        RunUntil(game, () => PapersOverFaces(game, photo.FaceRects()) >= 3, "confetti over the faces", 6f);
+        game.Driver.RunUntil(() => PapersOverFaces(game, photo.FaceRects()) >= 3, 6f, "confetti over the faces");
 
         // The same frame without any confetti, for comparison: the faces must come out the same.
         Texture2D? bare = null;
@@ -376,9 +376,9 @@ public class WeddingPhotoTests
         Assert.True(ink > 300, $"no date on the tag ({ink} ink pixels)");
         Assert.Equal("8 May 2027", Photo(game).DateText(game.Dates.LocalNow));
         // Once the flash has faded, the framed thumbnail of this photo flies to the album button.
-        RunUntil(game, () => game.Node("Canvas/PhotoThumbnail").ActiveSelf, "the flying thumbnail", 2f);
+        game.Driver.RunUntil(() => game.Node("Canvas/PhotoThumbnail").ActiveSelf, 2f, "the flying thumbnail");
         Assert.Same(Photo(game).ShownThumbnail, game.Node("Canvas/PhotoThumbnail/Picture").GetComponent<RawImage>()!.Texture);
-        RunUntil(game, () => !game.Node("Canvas/PhotoThumbnail").ActiveSelf, "the thumbnail landing", 3f);
+        game.Driver.RunUntil(() => !game.Node("Canvas/PhotoThumbnail").ActiveSelf, 3f, "the thumbnail landing");
     }
 
     [Fact]

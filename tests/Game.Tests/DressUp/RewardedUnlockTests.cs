@@ -20,7 +20,7 @@ public class RewardedUnlockTests
     {
         game.Run(0.4f);
         game.Tap(Yes);
-        AdsRun.RunUntil(game, () => AdsRun.CloseButton(game) is not null && game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"), 8f);
+        game.Driver.RunUntil(() => AdsRun.CloseButton(game) is not null && game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"), 8f, "no close button and no reward from the rewarded video");
         AdsRun.CloseAd(game);
         game.Run(0.3f);
     }
@@ -103,7 +103,7 @@ public class RewardedUnlockTests
         game.Tap(Yes);
         game.Run(1f);
         game.Key("escape");
-        AdsRun.RunUntil(game, () => AdsRun.CloseButton(game) is not null && game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"), 8f);
+        game.Driver.RunUntil(() => AdsRun.CloseButton(game) is not null && game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"), 8f, "no close button and no reward from the rewarded video");
         AdsRun.CloseAd(game);
         game.WaitUntilScene("BrideDressUp");
         Assert.Contains(locked, UnlockList.Parse(game.World.Prefs.GetString("GirlDressesUnlocked")));

@@ -66,7 +66,7 @@ public class BackKeyTests
         Assert.False(pop.ActiveSelf);
 
         game.Key("escape");
-        AdsRun.RunUntil(game, () => game.World.Scenes.ActiveName == afterSecond && !SceneChanging(game), 4f);
+        game.Driver.RunUntil(() => game.World.Scenes.ActiveName == afterSecond && !SceneChanging(game), 4f, "the second back key's scene is not settled");
         Assert.Equal(afterSecond, game.World.Scenes.ActiveName);
     }
 
@@ -99,17 +99,17 @@ public class BackKeyTests
         // button, so no finger reaches it now: its click stands for a leave already under way.
         game.Node("Canvas/ButtonMap").GetComponent<Button>()!.Click();
         game.Tap(Yes);
-        AdsRun.RunUntil(game, () => AdsRun.Network(game).IsShowingFullScreenAd, 2f);
+        game.Driver.RunUntil(() => AdsRun.Network(game).IsShowingFullScreenAd, 2f, "no ad on screen");
         Assert.True(AdsRun.Network(game).IsShowingFullScreenAd);
 
         // Long past the exit's own waits, the stage is still there under the video.
         game.Run(2.5f);
         Assert.Equal("BrideDressUp", game.World.Scenes.ActiveName);
-        AdsRun.RunUntil(game, () => AdsRun.CloseButton(game) is not null && game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"), 8f);
+        game.Driver.RunUntil(() => AdsRun.CloseButton(game) is not null && game.World.Log.Contains("HandleRewardBasedVideoRewarded event received"), 8f, "no close button and no reward from the rewarded video");
         Assert.Equal("BrideDressUp", game.World.Scenes.ActiveName);
         AdsRun.CloseAd(game);
 
-        AdsRun.RunUntil(game, () => game.World.Scenes.ActiveName == "MapScene", 3f);
+        game.WaitUntilScene("MapScene", 3f);
         Assert.Equal("MapScene", game.World.Scenes.ActiveName);
         Assert.True(game.World.Log.Contains("OTKLJUCANO U BRIDE DRESS UP-u"));
         Assert.Contains(locked, UnlockList.Parse(game.World.Prefs.GetString("GirlDressesUnlocked")));
