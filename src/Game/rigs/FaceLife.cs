@@ -149,16 +149,26 @@ public sealed class FaceLife : Component
         var turn = swayDegrees * MathF.Sin(_time * MathF.Tau / 4.3f);
         var breath = breathUnits * MathF.Sin(_time * MathF.Tau / 3.4f);
         var bob = _smileFor > 0f ? 4f * MathF.Sin((1f - _smileFor / SmileSeconds) * MathF.PI) : 0f;
-        _head!.Rect.Rotation = _headRotation + turn;
-        _head.Rect.AnchoredPos = _headPosition + new Vector2(0, breath + bob);
+        // Only a change is written: an unchanged pose (held still) costs the layout nothing.
+        var rotation = _headRotation + turn;
+        var position = _headPosition + new Vector2(0, breath + bob);
+        if (_head!.Rect.Rotation != rotation)
+        {
+            _head.Rect.Rotation = rotation;
+        }
+        if (_head.Rect.AnchoredPos != position)
+        {
+            _head.Rect.AnchoredPos = position;
+        }
         // A wince knits the brows: down and in, easing back (the face itself keeps still, so
         // nothing she is being treated on moves away from the tool).
         var knit = _winceFor > 0f ? MathF.Sin(_winceFor / WinceSeconds * MathF.PI) : 0f;
         for (var i = 0; i < _brows.Length; i++)
         {
-            if (_brows[i].Node is { } brow)
+            var at = _brows[i].Home + new Vector2((i == 0 ? 2.5f : -2.5f) * knit, -3.5f * knit);
+            if (_brows[i].Node is { } brow && brow.Rect.AnchoredPos != at)
             {
-                brow.Rect.AnchoredPos = _brows[i].Home + new Vector2((i == 0 ? 2.5f : -2.5f) * knit, -3.5f * knit);
+                brow.Rect.AnchoredPos = at;
             }
         }
     }
