@@ -421,7 +421,7 @@ public sealed class GameHost
         {
             early.Audio = RaylibAudioDevice.Open();
             phases.MarkAlongside("sound");
-            var world = early.World = CreateWorld(input, new DesktopPlatform(() => early.World?.Log), early.Audio, prefetchArt: true, rasterScale: 1f, frames);
+            var world = early.World = CreateWorld(input, new DesktopPlatform(), early.Audio, prefetchArt: true, rasterScale: 1f, frames);
             world.Screen.Resize(_options.Width, _options.Height);
             early.WorldMade.SetResult();
             phases.MarkAlongside("world");

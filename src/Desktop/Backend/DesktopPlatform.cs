@@ -1,34 +1,23 @@
 using System.Diagnostics;
 using Wedding.Engine.Core;
-using Wedding.Engine.Diagnostics;
 
 namespace Wedding.Desktop.Backend;
 
 /// <summary>Opens links, and folders as file links, with the desktop's handler (xdg-open, open, or the shell on Windows).</summary>
 internal sealed class DesktopPlatform : IPlatform
 {
-    private readonly Func<Log?> _log;
-
-    public DesktopPlatform(Func<Log?> log)
-    {
-        _log = log;
-    }
-
     public bool KeepScreenAwake { get; private set; }
 
+    /// <summary>
+    /// Hands the link to the desktop's handler. A handler that cannot be started throws: the
+    /// world logs it and tells its caller, so the album can say that the folder did not open.
+    /// </summary>
     public void OpenUrl(Uri url)
     {
         var start = OperatingSystem.IsWindows()
             ? new ProcessStartInfo(url.AbsoluteUri) { UseShellExecute = true }
             : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open", url.AbsoluteUri) { UseShellExecute = false };
-        try
-        {
-            using var process = Process.Start(start);
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            _log()?.Write($"Link could not be opened: {url} ({ex.Message})");
-        }
+        using var process = Process.Start(start);
     }
 
     /// <summary>A desktop screen saver is the user's choice; the wish is only remembered.</summary>

@@ -129,6 +129,34 @@ public class WorldServicesTests
         Assert.True(world.Log.Contains("Link could not be opened: https://example.org/ (no browser)"));
     }
 
+    [Fact]
+    public void A_folder_is_opened_as_a_file_link_made_first_when_missing_and_refused_when_not_a_full_path()
+    {
+        var dir = Directory.CreateTempSubdirectory("wedding-open-").FullName;
+        try
+        {
+            var platform = new HeadlessPlatform();
+            using var world = new World(new WorldOptions { Platform = platform });
+            var photos = Path.Combine(dir, "My Photos");
+            Assert.True(world.OpenFolder(photos));
+            Assert.True(Directory.Exists(photos));
+            Assert.Equal(new Uri(photos), platform.OpenedUrls[^1]);
+            Assert.Equal("file", platform.OpenedUrls[^1].Scheme);
+
+            Assert.False(world.OpenFolder("photos"));
+            Assert.True(world.Log.Contains("Folder not opened, it is not a full path: photos"));
+            Assert.Single(platform.OpenedUrls);
+
+            using var failing = new World(new WorldOptions { Platform = new FailingPlatform() });
+            Assert.False(failing.OpenFolder(photos));
+            Assert.True(failing.Log.Contains($"Folder could not be opened: {photos} (no browser)"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private sealed class FailingPlatform : IPlatform
     {
         public void OpenUrl(Uri url) => throw new InvalidOperationException("no browser");
