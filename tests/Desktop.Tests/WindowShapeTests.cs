@@ -38,6 +38,8 @@ public class WindowShapeTests
         ("start-ad", "wait-until-active ButtonCloseAd 15\nwait 0.5", false),
         ("splash", "tap ButtonCloseAd\nwait-until-scene Splash\nwait 0.7", false),
         ("home", "wait-until-scene HomeScene 10\nwait 1.5", false),
+        ("settings", "tap ButtonSettings\nwait 1", false),
+        ("home-again", "key escape\nwait 1", false),
         ("girlchoose", Load("GirlChoose"), false),
         ("map", Load("MapScene"), false),
         ("groomchoose", Load("GroomChoose"), false),
