@@ -27,6 +27,7 @@ public class AlbumBench
     public const int Photos = 500;
 
     private World _world = null!;
+    private TempFolder? _data;
     private string _dir = "";
     private DraggingFinger _finger = null!;
 
@@ -53,7 +54,8 @@ public class AlbumBench
 
     private void Setup()
     {
-        _dir = Directory.CreateTempSubdirectory("wedding-bench-album-").FullName;
+        _data = new TempFolder("wedding-bench-album-");
+        _dir = _data.Path;
         var photos = Path.Combine(_dir, "photos");
         Directory.CreateDirectory(photos);
         // One encoded photo of a few colour bands, written 500 times under the game's names.
@@ -98,13 +100,7 @@ public class AlbumBench
     public void Cleanup()
     {
         _world.Dispose();
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _data?.Dispose();
     }
 
     private PhotoAlbumManager Album() => _world.Scenes.FindFirst<PhotoAlbumManager>()!;

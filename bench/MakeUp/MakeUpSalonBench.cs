@@ -29,6 +29,7 @@ public class MakeUpSalonBench
 {
     private const float Dt = 1f / 60f;
 
+    private TempFolder? _data;
     private string _dir = "";
     private World _world = null!;
     private SceneDriver _driver = null!;
@@ -40,7 +41,8 @@ public class MakeUpSalonBench
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Directory.CreateTempSubdirectory("wedding-bench-makeup-").FullName;
+        _data = new TempFolder("wedding-bench-makeup-");
+        _dir = _data.Path;
         _world = new World(new WorldOptions { DataDirectory = _dir, Seed = 1 });
         _driver = new SceneDriver(_world, frame: Dt);
         GameApp.Boot(_world, MakeUpSalonSceneDefinition.Name);
@@ -103,7 +105,7 @@ public class MakeUpSalonBench
     {
         _enter?.Dispose();
         _world.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _data?.Dispose();
     }
 
     [Benchmark(Description = "Salon frame, lipstick painting, 11 canvases idle")]

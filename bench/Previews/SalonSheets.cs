@@ -45,13 +45,13 @@ public static class SalonSheets
             Shot(world, Path.Combine(dir, $"bride{bride + 1}_{scene}_b.png"), crop);
         }
         world.Dispose();
-        TryDelete(data);
+        data.Dispose();
     }
 
-    private static (World, SceneDriver, string) Open(string scene, int bride)
+    private static (World, SceneDriver, TempFolder) Open(string scene, int bride)
     {
-        var data = Directory.CreateTempSubdirectory("wedding-sheets-").FullName;
-        var world = new World(new WorldOptions { DataDirectory = data, Seed = 5 });
+        var data = new TempFolder("wedding-sheets-");
+        var world = new World(new WorldOptions { DataDirectory = data.Path, Seed = 5 });
         world.Prefs.SetInt("SelectedGirl", bride);
         var driver = new SceneDriver(world, frame: Dt);
         GameApp.Boot(world, scene);
@@ -138,7 +138,7 @@ public static class SalonSheets
             n++;
         }
         world.Dispose();
-        TryDelete(data);
+        data.Dispose();
     }
 
     private static void MakeUp(string dir, int bride)
@@ -195,7 +195,7 @@ public static class SalonSheets
         if (root.GetComponent<FaceLife>() is not { } life)
         {
             world.Dispose();
-            TryDelete(data);
+            data.Dispose();
             return;
         }
         d.RunUntil(() => !life.EyesClosed && !life.Smiling, 8f, "open eyes");
@@ -208,7 +208,7 @@ public static class SalonSheets
         d.Run(0.25f);
         Shot(world, Path.Combine(dir, $"bride{bride + 1}_makeup_{n + 1:00}_Smile_b.png"), MakeUpCrop);
         world.Dispose();
-        TryDelete(data);
+        data.Dispose();
     }
 
     private static readonly PixelRect SpaCrop = new(400, 200, 640, 640);
@@ -250,16 +250,5 @@ public static class SalonSheets
             Buffer.BlockCopy(src, (sy * w + crop.X) * 4, outPx, y * crop.Width * 4, crop.Width * 4);
         }
         File.WriteAllBytes(file, PngCodec.Encode(outPx, crop.Width, crop.Height));
-    }
-
-    private static void TryDelete(string dir)
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -21,14 +21,14 @@ namespace Wedding.Bench.Spa;
 public class SpaFrameBench
 {
     private World _world = null!;
-    private string _dir = "";
+    private TempFolder? _data;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Directory.CreateTempSubdirectory("wedding-bench-spa-").FullName;
+        _data = new TempFolder("wedding-bench-spa-");
         var input = new RubbingFinger();
-        _world = new World(new WorldOptions { DataDirectory = _dir, Input = input, Seed = 3 });
+        _world = new World(new WorldOptions { DataDirectory = _data.Path, Input = input, Seed = 3 });
         GameApp.Boot(_world, SpaSalonSceneDefinition.Name);
         for (var i = 0; i < 60; i++)
         {
@@ -53,13 +53,7 @@ public class SpaFrameBench
     public void Cleanup()
     {
         _world.Dispose();
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _data?.Dispose();
     }
 
     [Benchmark]

@@ -8,19 +8,13 @@ public sealed class SavedWindowTests
     [Fact]
     public void What_is_written_reads_back_the_same()
     {
-        var dir = Directory.CreateTempSubdirectory("wd-window-").FullName;
-        try
-        {
-            var path = Path.Combine(dir, "sub", SavedWindow.FileName);
-            var saved = new SavedWindow(-300, 40, 1111, 666, true);
-            saved.Write(path, _ => Assert.Fail("a write to a fresh folder failed"));
-            Assert.Equal(saved, SavedWindow.Read(path, null));
-            Assert.False(File.Exists(path + ".tmp"));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var temp = new TempFolder("wd-window-");
+        var dir = temp.Path;
+        var path = Path.Combine(dir, "sub", SavedWindow.FileName);
+        var saved = new SavedWindow(-300, 40, 1111, 666, true);
+        saved.Write(path, _ => Assert.Fail("a write to a fresh folder failed"));
+        Assert.Equal(saved, SavedWindow.Read(path, null));
+        Assert.False(File.Exists(path + ".tmp"));
     }
 
     [Theory]

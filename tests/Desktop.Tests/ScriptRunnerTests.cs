@@ -260,21 +260,15 @@ public sealed class ScriptRunnerTests : IDisposable
             Place(canvas.AddChild("ButtonMiddle"), 0, 0, 200, 100).AddComponent<Button>();
             Place(canvas.AddChild("ButtonOff"), 0, -300).AddComponent<Button>().Interactable = false;
         });
-        var dir = Directory.CreateTempSubdirectory("wd-buttons").FullName;
-        try
-        {
-            var runner = Play("load-scene Corners\nwait-until-scene Corners\nresize 1440x1080\nlist-buttons out/buttons.txt", new ScriptEnvironment { BaseFolder = dir });
-            Assert.Equal(ScriptStatus.Passed, runner.Status);
-            Assert.Equal((1440, 1080), (_world.Screen.Width, _world.Screen.Height));
-            // 4:3 at 0.75 px a unit: the frame is 1440×810 with 135 px above and below; the
-            // corner button keeps 10 units (7.5 px) from the window's top right corner.
-            Assert.Equal(new[] { "Canvas/ButtonCorner\t1357.5\t7.5\t75\t75", "Canvas/ButtonMiddle\t645\t502.5\t150\t75" },
-                File.ReadAllLines(Path.Combine(dir, "out", "buttons.txt")));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var temp = new TempFolder("wd-buttons");
+        var dir = temp.Path;
+        var runner = Play("load-scene Corners\nwait-until-scene Corners\nresize 1440x1080\nlist-buttons out/buttons.txt", new ScriptEnvironment { BaseFolder = dir });
+        Assert.Equal(ScriptStatus.Passed, runner.Status);
+        Assert.Equal((1440, 1080), (_world.Screen.Width, _world.Screen.Height));
+        // 4:3 at 0.75 px a unit: the frame is 1440×810 with 135 px above and below; the
+        // corner button keeps 10 units (7.5 px) from the window's top right corner.
+        Assert.Equal(new[] { "Canvas/ButtonCorner\t1357.5\t7.5\t75\t75", "Canvas/ButtonMiddle\t645\t502.5\t150\t75" },
+            File.ReadAllLines(Path.Combine(dir, "out", "buttons.txt")));
     }
 
     [Fact]

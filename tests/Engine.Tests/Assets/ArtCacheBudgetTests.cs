@@ -5,18 +5,12 @@ namespace Wedding.Engine.Tests.Assets;
 /// <summary>The art cache keeps the two display sizes used last and at most its byte budget, oldest first out.</summary>
 public sealed class ArtCacheBudgetTests : IDisposable
 {
-    private readonly string _art = Path.Combine(Path.GetTempPath(), "wd-budget-" + Guid.NewGuid().ToString("N"), "art");
+    private readonly TempFolder _temp = new("wd-budget-");
+    private readonly string _art;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Path.GetDirectoryName(_art)!, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
-    }
+    public ArtCacheBudgetTests() => _art = _temp.File("art");
+
+    public void Dispose() => _temp.Dispose();
 
     private static readonly DateTime Day = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 

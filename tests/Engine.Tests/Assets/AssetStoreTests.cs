@@ -14,15 +14,15 @@ public sealed class AssetStoreTests : IDisposable
         "<rect x=\"0\" y=\"10\" width=\"30\" height=\"10\" fill=\"#0000ff\"/>" +
         "<rect x=\"0\" y=\"0\" width=\"30\" height=\"20\" fill=\"#00ff00\" fill-opacity=\"0\"/></svg>";
 
+    private readonly TempFolder _temp = new("wd-assets-");
     private readonly string _root;
     private readonly string _cache;
     private readonly Log _log = new();
 
     public AssetStoreTests()
     {
-        var temp = Path.Combine(Path.GetTempPath(), "wd-assets-" + Guid.NewGuid().ToString("N"));
-        _root = Path.Combine(temp, "assets");
-        _cache = Path.Combine(temp, "cache");
+        _root = Path.Combine(_temp.Path, "assets");
+        _cache = Path.Combine(_temp.Path, "cache");
         Directory.CreateDirectory(Path.Combine(_root, "art", "ui"));
         File.WriteAllText(Path.Combine(_root, "art", "ui", "bands.svg"), TwoBands);
         File.WriteAllText(Path.Combine(_root, "art", "ui", "broken.svg"), "<svg viewBox=\"0 0 10 10\"><rect");
@@ -34,13 +34,7 @@ public sealed class AssetStoreTests : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        try
-        {
-            Directory.Delete(Path.GetDirectoryName(_root)!, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        _temp.Dispose();
     }
 
     private AssetStore Store(bool cache = true) => new(_root, cache ? _cache : null, _log);

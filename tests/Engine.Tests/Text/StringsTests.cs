@@ -34,49 +34,43 @@ public class StringsTests
     [Fact]
     public void A_missing_entry_falls_back_to_English_and_is_logged_once_per_language_and_id()
     {
-        var root = Directory.CreateTempSubdirectory("strings").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(root, "strings"));
-            File.WriteAllText(Path.Combine(root, "strings", "en.json"), "{ \"hello\": \"Hello {name}!\", \"bye\": \"Bye\", \"bad\": 3 }");
-            File.WriteAllText(Path.Combine(root, "strings", "de.json"), "{ \"hello\": \"Hallo {name}!\" }");
-            using var world = new World();
-            world.Assets = new Wedding.Engine.Assets.AssetStore(root, null, world.Log);
-            var strings = world.Strings;
-            strings.UseLanguages(new[] { new TextLanguage("en", "English"), new TextLanguage("de", "Deutsch") });
-            var changes = 0;
-            strings.Changed += () => changes++;
+        using var temp = new TempFolder("strings");
+        var root = temp.Path;
+        Directory.CreateDirectory(Path.Combine(root, "strings"));
+        File.WriteAllText(Path.Combine(root, "strings", "en.json"), "{ \"hello\": \"Hello {name}!\", \"bye\": \"Bye\", \"bad\": 3 }");
+        File.WriteAllText(Path.Combine(root, "strings", "de.json"), "{ \"hello\": \"Hallo {name}!\" }");
+        using var world = new World();
+        world.Assets = new Wedding.Engine.Assets.AssetStore(root, null, world.Log);
+        var strings = world.Strings;
+        strings.UseLanguages(new[] { new TextLanguage("en", "English"), new TextLanguage("de", "Deutsch") });
+        var changes = 0;
+        strings.Changed += () => changes++;
 
-            Assert.False(strings.Select("xx"));
-            Assert.True(strings.Select("DE"));
+        Assert.False(strings.Select("xx"));
+        Assert.True(strings.Select("DE"));
 
-            Assert.Equal("de", strings.Code);
-            Assert.Equal(1, changes);
-            Assert.Equal("Hallo Mia!", strings.Format("hello", ("name", "Mia")));
-            Assert.Equal("Bye", strings.Get("bye"));
-            Assert.Equal("Bye", strings.Get("bye"));
-            Assert.Equal("nowhere", strings.Get("nowhere"));
-            Assert.Equal("nowhere", strings.Get("nowhere"));
-            Assert.Equal(1, world.Log.CountOf("Text \"bye\" is missing in the de string table; showing it in English"));
-            Assert.Equal(1, world.Log.CountOf("Text \"nowhere\" is in no string table"));
-            Assert.Equal(1, world.Log.CountOf("entry \"bad\" is not a text; skipped"));
+        Assert.Equal("de", strings.Code);
+        Assert.Equal(1, changes);
+        Assert.Equal("Hallo Mia!", strings.Format("hello", ("name", "Mia")));
+        Assert.Equal("Bye", strings.Get("bye"));
+        Assert.Equal("Bye", strings.Get("bye"));
+        Assert.Equal("nowhere", strings.Get("nowhere"));
+        Assert.Equal("nowhere", strings.Get("nowhere"));
+        Assert.Equal(1, world.Log.CountOf("Text \"bye\" is missing in the de string table; showing it in English"));
+        Assert.Equal(1, world.Log.CountOf("Text \"nowhere\" is in no string table"));
+        Assert.Equal(1, world.Log.CountOf("entry \"bad\" is not a text; skipped"));
 
-            // A label showing an id follows a change of language at once; one set as it is stays.
-            var canvas = world.Scenes.Active.AddRoot("Canvas");
-            var byId = canvas.AddChild("Greeting").AddComponent<Wedding.Engine.UI.Label>();
-            byId.SetText("hello", ("name", "Mia"));
-            var plain = canvas.AddChild("Count").AddComponent<Wedding.Engine.UI.Label>();
-            plain.Text = "42";
-            Assert.Equal("Hallo Mia!", byId.Text);
-            strings.Select("en");
-            Assert.Equal("Hello Mia!", byId.Text);
-            Assert.Equal("hello", byId.TextId);
-            Assert.Equal("42", plain.Text);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        // A label showing an id follows a change of language at once; one set as it is stays.
+        var canvas = world.Scenes.Active.AddRoot("Canvas");
+        var byId = canvas.AddChild("Greeting").AddComponent<Wedding.Engine.UI.Label>();
+        byId.SetText("hello", ("name", "Mia"));
+        var plain = canvas.AddChild("Count").AddComponent<Wedding.Engine.UI.Label>();
+        plain.Text = "42";
+        Assert.Equal("Hallo Mia!", byId.Text);
+        strings.Select("en");
+        Assert.Equal("Hello Mia!", byId.Text);
+        Assert.Equal("hello", byId.TextId);
+        Assert.Equal("42", plain.Text);
     }
 
     [Fact]

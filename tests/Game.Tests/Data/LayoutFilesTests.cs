@@ -10,20 +10,20 @@ namespace Wedding.Game.Tests.Data;
 /// </summary>
 public sealed class LayoutFilesTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("wedding-layout-").FullName;
+    private readonly TempFolder _temp = new("wedding-layout-");
     private readonly World _world = new();
 
-    public LayoutFilesTests() => _world.Assets = new AssetStore(_root, null, _world.Log);
+    public LayoutFilesTests() => _world.Assets = new AssetStore(_temp.Path, null, _world.Log);
 
     public void Dispose()
     {
         _world.Dispose();
-        Directory.Delete(_root, recursive: true);
+        _temp.Dispose();
     }
 
     private void Put(string file, string text)
     {
-        var path = Path.Combine(_root, file);
+        var path = _temp.File(file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }

@@ -80,12 +80,12 @@ public class DamagedPreferencesStartTests
     [Fact]
     public void The_game_starts_over_a_damaged_file_and_keeps_the_unlocks_that_read_cleanly()
     {
-        var dir = Directory.CreateTempSubdirectory("wedding-damaged-").FullName;
+        using var temp = new TempFolder("wedding-damaged-");
+        var dir = temp.Path;
         // A bit flip turned the sound switch's digit into a letter, and the file was cut short.
         File.WriteAllText(Path.Combine(dir, "prefs.json"),
             "{\n  \"format\": 1,\n  \"ints\": {\n    \"SoundOn\": q,\n    \"alreadyRated\": 1,\n    \"appStartedNumber\": 3\n  },\n" +
             "  \"texts\": {\n    \"GirlDressesUnlocked\": \"0,1,4,\",\n    \"GirlHairsUnlo");
-        using var cleanup = new DeleteOnDispose(dir);
         using var game = new GameHarness(dir);
         game.Boot("Splash");
         game.Run(1.2f);
@@ -96,19 +96,5 @@ public class DamagedPreferencesStartTests
         Assert.Equal(1, SoundManager.soundOn);
         Assert.True(File.Exists(Path.Combine(dir, "prefs.json.damaged-1")));
         Assert.True(game.World.Log.Contains("line 4: unreadable entry \"\"SoundOn\": q\" dropped"));
-    }
-
-    private sealed class DeleteOnDispose(string dir) : IDisposable
-    {
-        public void Dispose()
-        {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
     }
 }

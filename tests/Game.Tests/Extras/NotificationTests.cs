@@ -141,59 +141,53 @@ public class NotificationTests
     [Fact]
     public void The_schedule_survives_a_restart_and_a_reminder_due_while_closed_is_shown_once_and_opens_its_action()
     {
-        var dir = Directory.CreateTempSubdirectory("wedding-test-").FullName;
-        try
+        using var temp = new TempFolder("wedding-test-");
+        var dir = temp.Path;
+        var start = new DateTimeOffset(2026, 5, 4, 20, 0, 0, TimeSpan.FromHours(2));
+        using (var first = new GameHarness(dir))
         {
-            var start = new DateTimeOffset(2026, 5, 4, 20, 0, 0, TimeSpan.FromHours(2));
-            using (var first = new GameHarness(dir))
-            {
-                first.Dates.LocalNow = start;
-                first.Open("Splash");
-                Assert.True(first.World.Data.Exists(LocalNotificationService.FileName));
-                first.World.Quit();
-            }
-            using (var soon = new GameHarness(dir))
-            {
-                soon.Dates.LocalNow = start.AddHours(5);
-                soon.Open("HomeScene");
-                var pending = Assert.Single(Service().Pending);
-                Assert.Equal(start.AddDays(1), pending.Due);
-                Assert.Empty(Service().Missed);
-                soon.Run(1f);
-                Assert.Null(soon.Node("Canvas/ReminderCard").GetComponent<ReminderCard>()!.Shown);
-                soon.World.Quit();
-            }
-            using (var later = new GameHarness(dir))
-            {
-                later.Dates.LocalNow = start.AddDays(3);
-                later.Open("HomeScene");
-                // Three days away: the daily-reward panel comes first, and the card after it.
-                Assert.True(later.Node("Canvas/DailyReward").ActiveSelf);
-                later.Tap(RewardClose);
-                later.Run(1f);
-                var card = later.Node("Canvas/ReminderCard").GetComponent<ReminderCard>()!;
-                Assert.Equal(ReminderNotifications.DayId, card.Shown?.Id);
-                Assert.Equal("Your wedding is waiting!", later.Node(Card + "/TextTitle").GetComponent<Wedding.Engine.UI.Label>()!.Text);
-                later.Tap(Card);
-                Assert.True(later.World.Log.Contains(" IT WORKS!!!!!"));
-                Assert.True(later.World.Log.Contains("NotificationManager#ReminderOpened#24h"));
-                Assert.True(later.World.Log.Contains("NotificationManager ReminderOpened 24h"));
-                later.Run(0.6f);
-                Assert.False(later.Node(Card).ActiveSelf);
-                later.World.Quit();
-            }
-            using (var again = new GameHarness(dir))
-            {
-                again.Dates.LocalNow = start.AddDays(3).AddHours(1);
-                again.Open("HomeScene");
-                again.Run(0.5f);
-                Assert.Null(again.Node("Canvas/ReminderCard").GetComponent<ReminderCard>()!.Shown);
-                Assert.False(again.World.Log.Contains(" IT WORKS!!!!!"));
-            }
+            first.Dates.LocalNow = start;
+            first.Open("Splash");
+            Assert.True(first.World.Data.Exists(LocalNotificationService.FileName));
+            first.World.Quit();
         }
-        finally
+        using (var soon = new GameHarness(dir))
         {
-            Directory.Delete(dir, recursive: true);
+            soon.Dates.LocalNow = start.AddHours(5);
+            soon.Open("HomeScene");
+            var pending = Assert.Single(Service().Pending);
+            Assert.Equal(start.AddDays(1), pending.Due);
+            Assert.Empty(Service().Missed);
+            soon.Run(1f);
+            Assert.Null(soon.Node("Canvas/ReminderCard").GetComponent<ReminderCard>()!.Shown);
+            soon.World.Quit();
+        }
+        using (var later = new GameHarness(dir))
+        {
+            later.Dates.LocalNow = start.AddDays(3);
+            later.Open("HomeScene");
+            // Three days away: the daily-reward panel comes first, and the card after it.
+            Assert.True(later.Node("Canvas/DailyReward").ActiveSelf);
+            later.Tap(RewardClose);
+            later.Run(1f);
+            var card = later.Node("Canvas/ReminderCard").GetComponent<ReminderCard>()!;
+            Assert.Equal(ReminderNotifications.DayId, card.Shown?.Id);
+            Assert.Equal("Your wedding is waiting!", later.Node(Card + "/TextTitle").GetComponent<Wedding.Engine.UI.Label>()!.Text);
+            later.Tap(Card);
+            Assert.True(later.World.Log.Contains(" IT WORKS!!!!!"));
+            Assert.True(later.World.Log.Contains("NotificationManager#ReminderOpened#24h"));
+            Assert.True(later.World.Log.Contains("NotificationManager ReminderOpened 24h"));
+            later.Run(0.6f);
+            Assert.False(later.Node(Card).ActiveSelf);
+            later.World.Quit();
+        }
+        using (var again = new GameHarness(dir))
+        {
+            again.Dates.LocalNow = start.AddDays(3).AddHours(1);
+            again.Open("HomeScene");
+            again.Run(0.5f);
+            Assert.Null(again.Node("Canvas/ReminderCard").GetComponent<ReminderCard>()!.Shown);
+            Assert.False(again.World.Log.Contains(" IT WORKS!!!!!"));
         }
     }
 
@@ -253,29 +247,23 @@ public class NotificationTests
     [Fact]
     public void A_repeating_reminder_due_while_closed_is_missed_once_and_scheduled_again_after_now()
     {
-        var dir = Directory.CreateTempSubdirectory("wedding-test-").FullName;
-        try
+        using var temp = new TempFolder("wedding-test-");
+        var dir = temp.Path;
+        var start = new DateTimeOffset(2026, 5, 4, 20, 0, 0, TimeSpan.Zero);
+        using (var first = new GameHarness(dir))
         {
-            var start = new DateTimeOffset(2026, 5, 4, 20, 0, 0, TimeSpan.Zero);
-            using (var first = new GameHarness(dir))
-            {
-                first.Dates.LocalNow = start;
-                first.Open("HomeScene");
-                NotificationManager.Instance!.SetNotification("weekly");
-                first.World.Quit();
-            }
-            using var later = new GameHarness(dir);
-            later.Dates.LocalNow = start.AddDays(16);
-            later.Open("HomeScene");
-            later.Tap(RewardClose);
-            later.Run(1f);
-            Assert.Equal(start.AddDays(21), Assert.Single(Service().Pending).Due);
-            Assert.Equal(ReminderNotifications.WeekId, later.Node("Canvas/ReminderCard").GetComponent<ReminderCard>()!.Shown?.Id);
+            first.Dates.LocalNow = start;
+            first.Open("HomeScene");
+            NotificationManager.Instance!.SetNotification("weekly");
+            first.World.Quit();
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var later = new GameHarness(dir);
+        later.Dates.LocalNow = start.AddDays(16);
+        later.Open("HomeScene");
+        later.Tap(RewardClose);
+        later.Run(1f);
+        Assert.Equal(start.AddDays(21), Assert.Single(Service().Pending).Due);
+        Assert.Equal(ReminderNotifications.WeekId, later.Node("Canvas/ReminderCard").GetComponent<ReminderCard>()!.Shown?.Id);
     }
 
     [Fact]

@@ -30,57 +30,51 @@ public class LastWeddingTests
     [Fact]
     public void The_ceremonys_home_button_keeps_the_couple_and_home_shows_it_after_a_restart_until_the_next_wedding()
     {
-        var dir = Directory.CreateTempSubdirectory("wedding-last-").FullName;
-        try
+        using var temp = new TempFolder("wedding-last-");
+        var dir = temp.Path;
+        using (var game = Home(dir))
         {
-            using (var game = Home(dir))
-            {
-                // No wedding finished yet: the default couple.
-                Assert.Null(game.Node("Canvas/HomeScreen/AnimationHolder").GetComponent<HomeCouple>()!.Shown);
-                var prefs = game.World.Prefs;
-                prefs.SetInt(PreferenceKeys.SelectedGirl, 2);
-                prefs.SetInt(PreferenceKeys.SelectedGroom, 1);
-                prefs.SetInt("BrideDress", 3);
-                prefs.SetInt("GroomJacket", 2);
-                prefs.SetInt("CakeLayer", 1);
-                game.World.Data.WriteAllBytes("/LipStick.png", CeremonyStage.Png(Plum));
-                game.World.Scenes.Load("WeddingDay");
-                game.Run(1.2f);
-                game.Tap("ButtonHome");
-                game.WaitUntilScene("HomeScene", 4f);
-                game.Frame();
-                Assert.False(prefs.HasKey("BrideDress"));
-                Assert.True(game.World.Data.Exists(LastWedding.Folder + "/LipStick.png"));
-            }
-            // A new run: home shows that couple, in that dress and jacket.
-            using (var game = Home(dir))
-            {
-                var holder = game.Node("Canvas/HomeScreen/AnimationHolder");
-                Assert.Equal((2, 1), holder.GetComponent<HomeCouple>()!.Shown);
-                var bride = GameContent.Bride(game.World);
-                var groom = GameContent.Groom(game.World);
-                Assert.Same(bride.dresses[3].sprite, holder.Find(HomeCouple.BrideName + "/" + BridePaths.Dress)!.GetComponent<Image>()!.Sprite);
-                Assert.Same(bride.characters[2].face, holder.Find(HomeCouple.BrideName + "/" + BridePaths.Head)!.GetComponent<Image>()!.Sprite);
-                Assert.Same(groom.jackets[2].sprite, holder.Find(GroomRig.RootName + "/" + GroomPaths.Jacket)!.GetComponent<Image>()!.Sprite);
-                Assert.Equal(Plum, LipStick(holder));
-
-                // The play button starts a new wedding; the kept couple stays until that one is finished.
-                game.Run(1.5f);
-                game.Tap("ButtonPlay");
-                game.WaitUntilScene("GirlChoose", 4f);
-                Assert.False(game.World.Data.Exists("/LipStick.png"));
-                game.World.Scenes.Load("HomeScene");
-                game.Frame();
-                game.Frame();
-                holder = game.Node("Canvas/HomeScreen/AnimationHolder");
-                Assert.Equal((2, 1), holder.GetComponent<HomeCouple>()!.Shown);
-                // The kept copy of her lipstick, though the play button deleted the salon's.
-                Assert.Equal(Plum, LipStick(holder));
-            }
+            // No wedding finished yet: the default couple.
+            Assert.Null(game.Node("Canvas/HomeScreen/AnimationHolder").GetComponent<HomeCouple>()!.Shown);
+            var prefs = game.World.Prefs;
+            prefs.SetInt(PreferenceKeys.SelectedGirl, 2);
+            prefs.SetInt(PreferenceKeys.SelectedGroom, 1);
+            prefs.SetInt("BrideDress", 3);
+            prefs.SetInt("GroomJacket", 2);
+            prefs.SetInt("CakeLayer", 1);
+            game.World.Data.WriteAllBytes("/LipStick.png", CeremonyStage.Png(Plum));
+            game.World.Scenes.Load("WeddingDay");
+            game.Run(1.2f);
+            game.Tap("ButtonHome");
+            game.WaitUntilScene("HomeScene", 4f);
+            game.Frame();
+            Assert.False(prefs.HasKey("BrideDress"));
+            Assert.True(game.World.Data.Exists(LastWedding.Folder + "/LipStick.png"));
         }
-        finally
+        // A new run: home shows that couple, in that dress and jacket.
+        using (var game = Home(dir))
         {
-            Directory.Delete(dir, recursive: true);
+            var holder = game.Node("Canvas/HomeScreen/AnimationHolder");
+            Assert.Equal((2, 1), holder.GetComponent<HomeCouple>()!.Shown);
+            var bride = GameContent.Bride(game.World);
+            var groom = GameContent.Groom(game.World);
+            Assert.Same(bride.dresses[3].sprite, holder.Find(HomeCouple.BrideName + "/" + BridePaths.Dress)!.GetComponent<Image>()!.Sprite);
+            Assert.Same(bride.characters[2].face, holder.Find(HomeCouple.BrideName + "/" + BridePaths.Head)!.GetComponent<Image>()!.Sprite);
+            Assert.Same(groom.jackets[2].sprite, holder.Find(GroomRig.RootName + "/" + GroomPaths.Jacket)!.GetComponent<Image>()!.Sprite);
+            Assert.Equal(Plum, LipStick(holder));
+
+            // The play button starts a new wedding; the kept couple stays until that one is finished.
+            game.Run(1.5f);
+            game.Tap("ButtonPlay");
+            game.WaitUntilScene("GirlChoose", 4f);
+            Assert.False(game.World.Data.Exists("/LipStick.png"));
+            game.World.Scenes.Load("HomeScene");
+            game.Frame();
+            game.Frame();
+            holder = game.Node("Canvas/HomeScreen/AnimationHolder");
+            Assert.Equal((2, 1), holder.GetComponent<HomeCouple>()!.Shown);
+            // The kept copy of her lipstick, though the play button deleted the salon's.
+            Assert.Equal(Plum, LipStick(holder));
         }
     }
 

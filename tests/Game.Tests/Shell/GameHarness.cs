@@ -14,13 +14,13 @@ namespace Wedding.Game.Tests.Shell;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
-    private readonly bool _ownsDir;
+    private readonly TempFolder? _ownDir;
 
     /// <param name="language">The run's language, as "--lang" gives it: English by default, so the texts the tests read are the same on a machine in any locale; null lets the stored pick choose.</param>
     public GameHarness(string? dataDir = null, int seed = 7, string? language = "en")
     {
-        _ownsDir = dataDir is null;
-        DataDir = dataDir ?? Directory.CreateTempSubdirectory("wedding-test-").FullName;
+        _ownDir = dataDir is null ? new TempFolder("wedding-test-") : null;
+        DataDir = dataDir ?? _ownDir!.Path;
         Input = new ScriptedInput();
         World = new World(new WorldOptions { DataDirectory = DataDir, Input = Input, Seed = seed, DateSource = Dates, Language = language });
         Driver = new SceneDriver(World, Input);
@@ -111,15 +111,6 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        if (_ownsDir)
-        {
-            try
-            {
-                Directory.Delete(DataDir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        _ownDir?.Dispose();
     }
 }

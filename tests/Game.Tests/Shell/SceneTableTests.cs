@@ -11,7 +11,8 @@ public class SceneTableTests
     [Fact]
     public void The_registered_scenes_are_the_tables_rows_in_its_order()
     {
-        using var world = new World(new WorldOptions { DataDirectory = Directory.CreateTempSubdirectory("wedding-table-").FullName });
+        using var data = new TempFolder("wedding-table-");
+        using var world = new World(new WorldOptions { DataDirectory = data.Path });
         GameApp.Register(world);
         Assert.Equal(SceneTable.All.Select(r => r.Name), world.Scenes.RegisteredNames);
         Assert.Equal(SceneTable.All.Count, SceneTable.All.Select(r => r.Name).Distinct().Count());

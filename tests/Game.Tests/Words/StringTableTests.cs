@@ -86,21 +86,15 @@ public class StringTableTests
     [InlineData("xx", null, "en")]      // a pick that is not a language is ignored (and logged)
     public void The_next_start_speaks_the_stored_pick_unless_a_language_is_asked_for(string stored, string? asked, string expected)
     {
-        var dir = Directory.CreateTempSubdirectory("wedding-lang-").FullName;
-        try
+        using var temp = new TempFolder("wedding-lang-");
+        var dir = temp.Path;
+        using (var first = new GameHarness(dir))
         {
-            using (var first = new GameHarness(dir))
-            {
-                first.World.Prefs.SetString(Wedding.Game.Data.PreferenceKeys.PlayerLanguage, stored);
-                first.World.Prefs.Save();
-            }
-            using var next = new GameHarness(dir, language: asked).Boot();
-            Assert.Equal(expected, next.World.Strings.Code);
-            Assert.Equal(stored != "xx", !next.World.Log.Contains("is not a language of the game"));
+            first.World.Prefs.SetString(Wedding.Game.Data.PreferenceKeys.PlayerLanguage, stored);
+            first.World.Prefs.Save();
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var next = new GameHarness(dir, language: asked).Boot();
+        Assert.Equal(expected, next.World.Strings.Code);
+        Assert.Equal(stored != "xx", !next.World.Log.Contains("is not a language of the game"));
     }
 }
