@@ -258,11 +258,39 @@ public sealed class SceneDriver
 
     // Plans: each yields once per frame it needs; the caller steps the world between yields.
 
-    /// <summary>Waits until the target can take a tap (up to <paramref name="timeout"/> s of game time), then taps it.</summary>
+    /// <summary>How far, in screen pixels, a node's centre may move between two frames and still count as standing still for a tap.</summary>
+    public const float TapSettleDistance = 2f;
+
+    /// <summary>
+    /// Waits until the target can take a tap (up to <paramref name="timeout"/> s of game time), then
+    /// taps it. A node must also stand still: its centre moved less than
+    /// <see cref="TapSettleDistance"/> since the frame before, so a tap never lands where a list's
+    /// new items have not been laid out yet or on a panel still sliding in. A point is tapped at once.
+    /// </summary>
     public IEnumerator TapWhenReadyPlan(string target, double timeout = DefaultTapTimeout)
     {
         string? why = null;
-        var wait = UntilPlan(() => (why = WhyNotTappable(target)) is null, timeout, () => why ?? "");
+        Vector2? before = null;
+        var isPoint = NodeTarget.TryParse(target, out var parsed) && parsed.Kind == NodeTargetKind.Point;
+        bool Ready()
+        {
+            why = WhyNotTappable(target);
+            if (why is not null)
+            {
+                before = null;
+                return false;
+            }
+            if (isPoint)
+            {
+                return true;
+            }
+            var at = ScreenPoint(target);
+            var still = before is { } b && Vector2.Distance(b, at) < TapSettleDistance;
+            before = at;
+            why = still ? null : $"{target} is still moving";
+            return still;
+        }
+        var wait = UntilPlan(Ready, timeout, () => why ?? "");
         while (wait.MoveNext())
         {
             yield return null;

@@ -81,6 +81,39 @@ public sealed class SceneDriverTests : IDisposable
         Assert.Equal(2, _clicks.Count);
     }
 
+    /// <summary>Moves its node right by a step each frame while it has frames left: a panel sliding in.</summary>
+    private sealed class Slide : Component
+    {
+        public int FramesLeft { get; set; }
+
+        public override void OnFrame()
+        {
+            if (FramesLeft > 0)
+            {
+                FramesLeft--;
+                Node.Rect.AnchoredPos += new Vector2(40, 0);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_tap_waits_for_a_sliding_button_to_stand_still_and_fails_on_one_that_never_does()
+    {
+        var play = _driver.Node("Play");
+        var slide = play.AddComponent<Slide>();
+        slide.FramesLeft = 10;
+        var start = _world.Clock.FrameCount;
+        _driver.Tap("Play");
+        Assert.Equal(new[] { "play" }, _clicks);
+        // Ten frames of sliding, one standing still, then the press and the release.
+        Assert.InRange(_world.Clock.FrameCount - start, 12, 14);
+
+        slide.FramesLeft = int.MaxValue;
+        var ex = Assert.Throws<DriverException>(() => _driver.Tap("Play", 0.25f));
+        Assert.Equal("Play is still moving after 0.25 s", ex.Message);
+        Assert.Single(_clicks);
+    }
+
     [Fact]
     public void Run_until_stops_when_the_condition_holds_and_fails_with_the_reason_at_the_timeout()
     {
