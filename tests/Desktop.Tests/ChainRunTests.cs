@@ -7,6 +7,22 @@ namespace Wedding.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class ChainRunTests
 {
+    [Fact]
+    public void The_chain_script_also_passes_headless_with_its_photo_saved_on_a_worker()
+    {
+        var dir = DesktopProcess.NewOutDir("chain-headless");
+        var script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scripts", "chain.txt"));
+        var r = DesktopProcess.Run(script, dir, "--headless", "--ads", "off");
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors + r.Log);
+        Assert.Contains("Script passed", r.Output);
+        // Without a window the screenshots are skipped, but the photo is composed and saved all the same.
+        Assert.Contains("Screenshot skipped (no window)", r.Log);
+        var photo = new PngPicture(Assert.Single(Directory.GetFiles(Path.Combine(r.DataDir, "photos"), "Wedding *.png")));
+        Assert.Equal((1920, 1080), (photo.Width, photo.Height));
+        Assert.True(photo.DistinctColours(0, photo.Height) > 200, "the photo is blank");
+        Directory.Delete(dir, recursive: true);
+    }
+
     [WindowFact]
     public void Two_weddings_through_every_stage_end_in_ceremonies_of_their_own_choices_and_a_real_photo()
     {

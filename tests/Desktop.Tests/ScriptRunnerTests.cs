@@ -228,6 +228,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData(null, LogHistory.RecentOnly)]
     [InlineData("wait 1\ntap Canvas/Go\nquit", LogHistory.RecentOnly)]
     [InlineData("wait 1\nexpect-log happened: 42\nquit", LogHistory.Full)]
+    [InlineData("tap Canvas/Go\nwait-until-log \"photo saved\" 5\nquit", LogHistory.Full)]
     public void Only_a_script_that_searches_the_log_gets_a_world_that_keeps_every_line(string? steps, LogHistory history)
     {
         Assert.Equal(history, ScriptRunner.LogHistoryFor(steps is null ? null : ScriptParser.Parse(steps)));

@@ -35,11 +35,11 @@ public sealed class ScriptRunner
 
     /// <summary>
     /// What the log of a world that plays <paramref name="steps"/> must keep: the full history when
-    /// a step searches every line logged so far (expect-log), else only the recent lines, as for a
-    /// game run without a script.
+    /// a step searches every line logged so far (expect-log, wait-until-log), else only the recent
+    /// lines, as for a game run without a script.
     /// </summary>
     public static LogHistory LogHistoryFor(IReadOnlyList<ScriptStep>? steps) =>
-        steps is not null && steps.Any(s => s.Verb == ScriptVerb.ExpectLog) ? LogHistory.Full : LogHistory.RecentOnly;
+        steps is not null && steps.Any(s => s.Verb is ScriptVerb.ExpectLog or ScriptVerb.WaitUntilLog) ? LogHistory.Full : LogHistory.RecentOnly;
 
     public ScriptStatus Status { get; private set; } = ScriptStatus.Running;
 
