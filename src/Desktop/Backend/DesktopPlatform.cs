@@ -10,7 +10,8 @@ internal sealed class DesktopPlatform : IPlatform
 
     /// <summary>
     /// Hands the link to the desktop's handler. A handler that cannot be started throws: the
-    /// world logs it and tells its caller, so the album can say that the folder did not open.
+    /// world logs it and tells its caller, so the album can say that the folder did not open
+    /// and the privacy button can show its address instead.
     /// </summary>
     public void OpenUrl(Uri url)
     {

@@ -20,8 +20,18 @@ public sealed class HeadlessPlatform : IPlatform
 
     public bool KeepScreenAwake { get; private set; }
 
+    /// <summary>
+    /// Acts as a machine with no program to open links with: every link fails as the desktop's
+    /// opener does then, for tests of what the player is told.
+    /// </summary>
+    public bool NoOpener { get; set; }
+
     public void OpenUrl(Uri url)
     {
+        if (NoOpener)
+        {
+            throw new InvalidOperationException("no program to open links with");
+        }
         OpenedCount++;
         if (_opened.Count == KeptUrls)
         {

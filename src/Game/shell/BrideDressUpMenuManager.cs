@@ -83,12 +83,23 @@ public sealed class BrideDressUpMenuManager : SceneMenuManager
         label?.SetText(title);
     }
 
+    /// <summary>The note's text when the privacy page cannot be opened; the address is its detail line.</summary>
+    public const string PrivacyLinkText = "settings.privacy_link";
+
+    /// <summary>How long that note stays: an address takes longer to read than a message.</summary>
+    public const float PrivacyLinkSeconds = 12f;
+
     public void OpenPrivacyPolicy()
     {
         var link = AdsManager.Instance?.PrivacyPolicyLink;
         if (!string.IsNullOrEmpty(link))
         {
-            World.OpenLink(link);
+            // Without a program to open links with (the world logs why), the player is shown
+            // the address instead, long enough to read it and write it down.
+            if (!World.OpenLink(link))
+            {
+                NoteLayer.Tell(World, PrivacyLinkText, link, PrivacyLinkSeconds);
+            }
         }
         else
         {

@@ -45,6 +45,32 @@ public class MakeUpCacheTests
     }
 
     [Fact]
+    public void A_makeup_that_cannot_be_written_is_told_to_the_player_in_the_next_scene()
+    {
+        using var salon = new SalonStage();
+        // A folder in the place of the lips' file: that layer cannot be written, as on a full disk.
+        Directory.CreateDirectory(Path.Join(salon.Game.DataDir, "LipStick.png"));
+        salon.Paint("Lipstick", SalonStage.Zigzag(new Vector2(322, 372), new Vector2(378, 372), 16, 6));
+        Leave(salon, "ButtonMap", "MapScene");
+        salon.Game.Run(0.2f);
+        var note = Wedding.Game.Shell.NoteLayer.Find(salon.World)!;
+        Assert.Equal("Her makeup could not be saved", note.Text);
+        Assert.Equal(salon.World.Data.Path, note.Detail);
+        Assert.True(salon.World.Log.Contains($"Makeup not kept: 1 of 13 layers could not be written in {salon.World.Data.Path}"));
+    }
+
+    [Fact]
+    public void A_makeup_written_whole_shows_no_note()
+    {
+        using var salon = new SalonStage();
+        salon.Paint("Lipstick", SalonStage.Zigzag(new Vector2(322, 372), new Vector2(378, 372), 16, 6));
+        Leave(salon, "ButtonMap", "MapScene");
+        salon.Game.Run(0.2f);
+        Assert.False(salon.World.Log.Contains("Makeup not kept"));
+        Assert.NotEqual("Her makeup could not be saved", Wedding.Game.Shell.NoteLayer.Find(salon.World)!.Text);
+    }
+
+    [Fact]
     public void A_return_visit_shows_every_layer_and_the_eye_colour_as_painted()
     {
         using var salon = new SalonStage();

@@ -36,7 +36,7 @@ public class EveryTextFitsTests
         ("NoteLayer/Note/Text", new[]
         {
             "album.photo_saved", "album.photo_not_saved", "album.deleted", "album.not_a_photo", "album.not_deleted",
-            "album.not_opened", "album.folder_not_opened",
+            "album.not_opened", "album.folder_not_opened", "settings.privacy_link", "makeup.not_saved",
         }),
         ("NoteLayer/Note/Detail", new[] { "album.cannot_write", "album.cannot_make" }),
         ("ReminderCard/Body/TextTitle", new[] { "reminder.day.title", "reminder.three_days.title", "reminder.week.title" }),

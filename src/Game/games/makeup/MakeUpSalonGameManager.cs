@@ -535,7 +535,34 @@ public sealed class MakeUpSalonGameManager : Component
         }
         var ball = head.Find(MakeUpCache.LeftEyeBall)?.GetComponent<Image>()?.Sprite;
         files.Add((MakeUpCache.EyeBallFile, PaintUtils.ConvertSpriteToTexture2D(ball, World.Log)));
-        return MakeUpCache.WriteAll(World, files);
+        var saving = MakeUpCache.WriteAll(World, files);
+        TellIfLost(World, saving, files.Count(f => f.Item2 is { Width: > 0, Height: > 0 }));
+        return saving;
+    }
+
+    /// <summary>The note's text when the makeup could not be written; the data folder is its detail line.</summary>
+    public const string NotSavedText = "makeup.not_saved";
+
+    /// <summary>
+    /// A save that could not write every layer (a full disk) loses the player's work: she is told
+    /// with a note, in whatever scene she is in by then, rather than leaving believing it kept.
+    /// </summary>
+    private static void TellIfLost(Wedding.Engine.World world, Task<int> saving, int layers)
+    {
+        var dispatcher = world.Dispatcher;
+        saving.ContinueWith(done =>
+        {
+            var written = done.IsCompletedSuccessfully ? done.Result : 0;
+            if (written >= layers)
+            {
+                return;
+            }
+            dispatcher.Post(() =>
+            {
+                world.Log.Write($"Makeup not kept: {layers - written} of {layers} layers could not be written in {world.Data.Path}");
+                NoteLayer.Tell(world, NotSavedText, world.Data.Path);
+            });
+        }, TaskScheduler.Default);
     }
 
     /// <summary>Deletes every makeup file that exists.</summary>
