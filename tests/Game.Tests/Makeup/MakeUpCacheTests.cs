@@ -52,8 +52,9 @@ public class MakeUpCacheTests
         Directory.CreateDirectory(Path.Join(salon.Game.DataDir, "LipStick.png"));
         salon.Paint("Lipstick", SalonStage.Zigzag(new Vector2(322, 372), new Vector2(378, 372), 16, 6));
         Leave(salon, "ButtonMap", "MapScene");
-        salon.Game.Run(0.2f);
         var note = Wedding.Game.Shell.NoteLayer.Find(salon.World)!;
+        // The outcome comes back from the writers' threads to the frame thread.
+        salon.Game.Driver.RunUntil(() => note.Text is not null, 10f, "the makeup note");
         Assert.Equal("Her makeup could not be saved", note.Text);
         Assert.Equal(salon.World.Data.Path, note.Detail);
         Assert.True(salon.World.Log.Contains($"Makeup not kept: 1 of 13 layers could not be written in {salon.World.Data.Path}"));
