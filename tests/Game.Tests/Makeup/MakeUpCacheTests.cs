@@ -44,6 +44,13 @@ public class MakeUpCacheTests
         Assert.Empty(Directory.GetFiles(salon.Game.DataDir, "*.tmp~"));
     }
 
+    /// <summary>Waits in real time for the salon's last save to be checked.</summary>
+    private static void Checked(Wedding.Game.Games.MakeUp.MakeUpSalonGameManager manager)
+    {
+        Assert.NotNull(manager.SaveChecked);
+        Assert.True(manager.SaveChecked!.Wait(TimeSpan.FromSeconds(60)), "the makeup save was not checked in time");
+    }
+
     [Fact]
     public void A_makeup_that_cannot_be_written_is_told_to_the_player_in_the_next_scene()
     {
@@ -51,10 +58,12 @@ public class MakeUpCacheTests
         // A folder in the place of the lips' file: that layer cannot be written, as on a full disk.
         Directory.CreateDirectory(Path.Join(salon.Game.DataDir, "LipStick.png"));
         salon.Paint("Lipstick", SalonStage.Zigzag(new Vector2(322, 372), new Vector2(378, 372), 16, 6));
+        var manager = salon.Manager;
         Leave(salon, "ButtonMap", "MapScene");
         var note = Wedding.Game.Shell.NoteLayer.Find(salon.World)!;
-        // The outcome comes back from the writers' threads to the frame thread.
-        salon.Game.Driver.RunUntil(() => note.Text is not null, 10f, "the makeup note");
+        // The outcome comes back from the writers' threads (in real time) to the frame thread.
+        Checked(manager);
+        salon.Game.Frame();
         Assert.Equal("Her makeup could not be saved", note.Text);
         Assert.Equal(salon.World.Data.Path, note.Detail);
         Assert.True(salon.World.Log.Contains($"Makeup not kept: 1 of 13 layers could not be written in {salon.World.Data.Path}"));
@@ -65,8 +74,10 @@ public class MakeUpCacheTests
     {
         using var salon = new SalonStage();
         salon.Paint("Lipstick", SalonStage.Zigzag(new Vector2(322, 372), new Vector2(378, 372), 16, 6));
+        var manager = salon.Manager;
         Leave(salon, "ButtonMap", "MapScene");
-        salon.Game.Run(0.2f);
+        Checked(manager);
+        salon.Game.Frame();
         Assert.False(salon.World.Log.Contains("Makeup not kept"));
         Assert.NotEqual("Her makeup could not be saved", Wedding.Game.Shell.NoteLayer.Find(salon.World)!.Text);
     }

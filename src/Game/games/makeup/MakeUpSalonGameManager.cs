@@ -536,9 +536,12 @@ public sealed class MakeUpSalonGameManager : Component
         var ball = head.Find(MakeUpCache.LeftEyeBall)?.GetComponent<Image>()?.Sprite;
         files.Add((MakeUpCache.EyeBallFile, PaintUtils.ConvertSpriteToTexture2D(ball, World.Log)));
         var saving = MakeUpCache.WriteAll(World, files);
-        TellIfLost(World, saving, files.Count(f => f.Item2 is { Width: > 0, Height: > 0 }));
+        SaveChecked = TellIfLost(World, saving, files.Count(f => f.Item2 is { Width: > 0, Height: > 0 }));
         return saving;
     }
+
+    /// <summary>The last save's check, done once its outcome is known (and a loss handed to the frame thread); tests wait on it.</summary>
+    public Task? SaveChecked { get; private set; }
 
     /// <summary>The note's text when the makeup could not be written; the data folder is its detail line.</summary>
     public const string NotSavedText = "makeup.not_saved";
@@ -547,10 +550,10 @@ public sealed class MakeUpSalonGameManager : Component
     /// A save that could not write every layer (a full disk) loses the player's work: she is told
     /// with a note, in whatever scene she is in by then, rather than leaving believing it kept.
     /// </summary>
-    private static void TellIfLost(Wedding.Engine.World world, Task<int> saving, int layers)
+    private static Task TellIfLost(Wedding.Engine.World world, Task<int> saving, int layers)
     {
         var dispatcher = world.Dispatcher;
-        saving.ContinueWith(done =>
+        return saving.ContinueWith(done =>
         {
             var written = done.IsCompletedSuccessfully ? done.Result : 0;
             if (written >= layers)
