@@ -168,6 +168,7 @@ public class PhotoAlbumTests
         WaitForThumbnails(game, 1);
         game.Tap(AlbumGrid.TilePrefix + "0");
         game.Run(0.4f);
+        FramesUntil(game, () => Album(game).ShowsFullPicture, "the large picture");
         // Another program writes something else under the photo's name while it is open.
         File.WriteAllText(photo, "my shopping list");
         game.Tap(Viewer + "/AnimationHolder/Body/ButtonsHolder/ButtonDelete");
@@ -254,5 +255,40 @@ public class PhotoAlbumTests
         game.World.Scenes.Load(WeddingDay);
         game.Run(0.6f);
         Assert.Equal(0, Wedding.Game.Tests.Ceremony.CeremonyStage.Manager(game).ShownBackground);
+    }
+
+    [Fact]
+    public void Scrolling_through_a_long_album_keeps_a_bounded_number_of_thumbnails_and_brings_them_back()
+    {
+        using var game = new GameHarness();
+        // One small encoded photo copied under many names: the folder of a keen photographer.
+        var first = Put(game, "Wedding 0000.png", Rose, 0);
+        var count = AlbumThumbnailLoader.Kept + 40;
+        for (var i = 1; i < count; i++)
+        {
+            var path = Path.Combine(Photos(game), $"Wedding {i:0000}.png");
+            File.Copy(first, path);
+            File.SetLastWriteTimeUtc(path, Day.AddMinutes(i));
+        }
+        game.Open(PhotoAlbumSceneDefinition.Name);
+        var album = Album(game);
+        Assert.Equal(count, album.Entries.Count);
+        var scroll = game.Node(PhotoAlbumSceneDefinition.GridPath).GetComponent<ScrollView>()!;
+        WaitForThumbnails(game, AlbumGrid.PoolRows * AlbumGrid.Columns);
+        // Down to the end, a few rows at a time, letting each stop's thumbnails arrive.
+        for (var step = 20; step >= 0; step--)
+        {
+            scroll.NormalizedPosition = new System.Numerics.Vector2(0, step / 20f);
+            game.Frame();
+            FramesUntil(game, () => game.Node(PhotoAlbumSceneDefinition.GridPath).GetComponent<AlbumGrid>()!.ShownTiles
+                .All(t => t.Find("Picture")!.GetComponent<RawImage>()!.Texture is not null), "the thumbnails in sight");
+        }
+        Assert.True(album.Loader!.HeldCount <= AlbumThumbnailLoader.Kept, $"{album.Loader.HeldCount} thumbnails held");
+        Assert.NotNull(game.Driver.Find(AlbumGrid.TilePrefix + (count - 1)));
+        // Back to the top: the first row's thumbnails, dropped meanwhile, come back from the disk cache.
+        scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
+        game.Frame();
+        FramesUntil(game, () => game.Driver.Find(AlbumGrid.TilePrefix + "0")?.Find("Picture")?.GetComponent<RawImage>()?.Texture is not null, "the first thumbnail again");
+        Assert.Equal(Rose, TileColour(game, 0));
     }
 }

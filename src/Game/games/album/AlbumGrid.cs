@@ -34,7 +34,6 @@ public sealed class AlbumGrid : Component
     private AlbumThumbnailLoader? _loader;
     private Action<int>? _open;
     private int _firstRow = -1;
-    private Sprite? _blank;
 
     /// <summary>The photos shown, newest first.</summary>
     public IReadOnlyList<AlbumEntry> Entries => _entries;
@@ -43,12 +42,11 @@ public sealed class AlbumGrid : Component
     public IEnumerable<Node> ShownTiles => _tiles.Where(t => t.Node.ActiveSelf).Select(t => t.Node);
 
     /// <summary>Sets up the pool (once) and shows <paramref name="entries"/> from the top.</summary>
-    public void Show(IReadOnlyList<AlbumEntry> entries, AlbumThumbnailLoader loader, Action<int> open, Sprite? blank)
+    public void Show(IReadOnlyList<AlbumEntry> entries, AlbumThumbnailLoader loader, Action<int> open)
     {
         _entries = entries;
         _loader = loader;
         _open = open;
-        _blank = blank;
         if (_tiles.Count == 0 && content is not null)
         {
             for (var i = 0; i < PoolRows * Columns; i++)
@@ -162,8 +160,7 @@ public sealed class AlbumGrid : Component
         node.Rect.Pivot = new Vector2(0.5f, 0.5f);
         node.Rect.SizeAdjust = new Vector2(TileWidth, TileHeight);
         var card = node.AddComponent<Image>();
-        card.Sprite = _blank;
-        card.Color = _blank is null ? Color.FromHex("#fbf8feff") : Color.White;
+        card.Color = Color.FromHex("#fbf8feff");
         card.RaycastTarget = true;
         var pic = node.AddChild("Picture");
         pic.Rect.Stretch(6, 6, 6, 6);

@@ -8,14 +8,20 @@ namespace Wedding.Game.Games.Album;
 /// Loads the album's thumbnails on worker threads (from the disk cache, or decoded from the
 /// photo and then cached) and hands each one to the frame thread through the dispatcher. The
 /// latest request is served first, so the rows the player scrolled to fill in before those
-/// scrolled past. Thumbnails already loaded are kept in memory for the album's life.
+/// scrolled past. The latest <see cref="Kept"/> thumbnails stay in memory (about 50 MB at most);
+/// older ones are dropped and read again from the disk cache when their row comes back.
 /// </summary>
 public sealed class AlbumThumbnailLoader
 {
     private readonly World _world;
     private readonly string? _cacheFolder;
     private readonly ConcurrentStack<string> _wanted = new();
+    /// <summary>How many thumbnails are kept in memory: a few screens' worth of the grid.</summary>
+    public const int Kept = 96;
+
     private readonly Dictionary<string, Texture2D?> _loaded = new(StringComparer.Ordinal);
+    private readonly LinkedList<string> _order = new();
+    private readonly Dictionary<string, LinkedListNode<string>> _places = new(StringComparer.Ordinal);
     private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
     private readonly int _maxWorkers;
     private int _workers;
@@ -31,11 +37,49 @@ public sealed class AlbumThumbnailLoader
     /// <summary>Tells the frame thread of each thumbnail as it arrives (null: the photo could not be read).</summary>
     public event Action<string, Texture2D?>? Arrived;
 
-    /// <summary>How many thumbnails have arrived.</summary>
-    public int LoadedCount => _loaded.Count;
+    /// <summary>How many thumbnails have arrived in all.</summary>
+    public int LoadedCount { get; private set; }
 
-    /// <summary>The thumbnail when it has arrived; false while it is on its way or not asked for.</summary>
-    public bool TryGet(string photo, out Texture2D? thumbnail) => _loaded.TryGetValue(photo, out thumbnail);
+    /// <summary>How many thumbnails are held in memory now.</summary>
+    public int HeldCount => _loaded.Count;
+
+    /// <summary>The thumbnail when it has arrived (and is still held); false while it is on its way or not asked for.</summary>
+    public bool TryGet(string photo, out Texture2D? thumbnail)
+    {
+        if (!_loaded.TryGetValue(photo, out thumbnail))
+        {
+            return false;
+        }
+        Touch(photo);
+        return true;
+    }
+
+    /// <summary>Marks a thumbnail as just used, so it is the last to be dropped.</summary>
+    private void Touch(string photo)
+    {
+        if (_places.TryGetValue(photo, out var place))
+        {
+            _order.Remove(place);
+            _order.AddLast(place);
+        }
+        else
+        {
+            _places[photo] = _order.AddLast(photo);
+        }
+    }
+
+    private void Hold(string photo, Texture2D? thumbnail)
+    {
+        _loaded[photo] = thumbnail;
+        Touch(photo);
+        while (_loaded.Count > Kept && _order.First is { } oldest)
+        {
+            _order.RemoveFirst();
+            _places.Remove(oldest.Value);
+            _loaded.Remove(oldest.Value);
+            _asked.Remove(oldest.Value);
+        }
+    }
 
     /// <summary>Asks for a photo's thumbnail (once; later asks move it to the front of the queue).</summary>
     public void Want(string photo)
@@ -61,6 +105,10 @@ public sealed class AlbumThumbnailLoader
     {
         _loaded.Remove(photo);
         _asked.Remove(photo);
+        if (_places.Remove(photo, out var place))
+        {
+            _order.Remove(place);
+        }
     }
 
     /// <summary>Stops taking work; workers finish the thumbnail they are on and stop.</summary>
@@ -111,7 +159,8 @@ public sealed class AlbumThumbnailLoader
         {
             _world.Log.Write($"Album: {Path.GetFileName(photo)} could not be read ({error})");
         }
-        _loaded[photo] = thumb;
+        LoadedCount++;
+        Hold(photo, thumb);
         Arrived?.Invoke(photo, thumb);
     }
 }

@@ -45,7 +45,7 @@ public sealed class PhotoAlbumManager : Component
     {
         _loader = new AlbumThumbnailLoader(World);
         _entries = AlbumPhotos.List(Folder, World.Log);
-        grid?.Show(_entries, _loader, Open, blank: null);
+        grid?.Show(_entries, _loader, Open);
         emptyState?.SetActive(_entries.Count == 0);
         _saver = PhotoSaver.Of(World);
         _saver.Written += OnPhotoWritten;
