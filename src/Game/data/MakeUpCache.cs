@@ -14,14 +14,14 @@ namespace Wedding.Game.Data;
 public static class MakeUpCache
 {
     /// <summary>The salon's head node below "Canvas"; the layer paths continue from here.</summary>
-    public const string SalonHead = "GirlHolder/PrincessFinal/AnimationHolder/Legs/Body/Neck/Head/";
+    public const string SalonHead = BrideRig.SalonRoot + "/" + BridePaths.Head + "/";
 
     public const string EyeBallFile = "/EyeBall.png";
 
     /// <summary>The left eyeball image after <see cref="SalonHead"/>; its sprite is the eye colour saved.</summary>
-    public const string LeftEyeBall = "EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft/EyeBall";
+    public static readonly string LeftEyeBall = BridePaths.Below(BridePaths.Head, BridePaths.EyeBallLeft);
 
-    public const string RightEyeBall = "EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight/EyeBall";
+    public static readonly string RightEyeBall = BridePaths.Below(BridePaths.Head, BridePaths.EyeBallRight);
 
     /// <summary>The twelve paint layers in the order they are written, read and deleted, with their node after <see cref="SalonHead"/> (from <see cref="MakeupLayers"/>).</summary>
     public static readonly (string File, string Path)[] Layers = MakeupLayers.All.Select(l => (l.File, l.SalonPathInHead)).ToArray();

@@ -21,6 +21,12 @@ public static class BrideRig
     /// <summary>Her root's name in the makeup salon.</summary>
     public const string SalonName = "PrincessFinal";
 
+    /// <summary>The node below the salons' "Canvas" that she stands in (her root is its child).</summary>
+    public const string SalonHolder = "GirlHolder";
+
+    /// <summary>Her root below the makeup salon's "Canvas"; her slot paths (<see cref="BridePaths"/>) continue from here.</summary>
+    public const string SalonRoot = SalonHolder + "/" + SalonName;
+
     /// <summary>
     /// Builds the tree below a root of the given name ("PrincessFinalDressUp" in the dress-up and
     /// ceremony). The makeup salon keeps the right eye's lashes and liner inside the open eye, as

@@ -24,5 +24,5 @@ public sealed record MakeupLayer(string File, string Path, string SalonPath, str
     public string RegionArt(int girlIndex) => $"bride/girl{girlIndex + 1}/regions/{Region}";
 
     /// <summary>The salon path after the head, the form the makeup cache writes under.</summary>
-    public string SalonPathInHead => SalonPath[(BridePaths.Head.Length + 1)..];
+    public string SalonPathInHead => BridePaths.Below(BridePaths.Head, SalonPath);
 }

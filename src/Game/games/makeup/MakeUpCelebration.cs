@@ -31,7 +31,7 @@ public sealed class MakeUpCelebration : Component
 
     public override void OnFirstFrame()
     {
-        var root = World.Scenes.FindPath("Canvas/GirlHolder/" + BrideRig.SalonName);
+        var root = World.Scenes.FindPath("Canvas/" + BrideRig.SalonRoot);
         var found = new List<(PaintUndoManager, int, bool)>();
         foreach (var layer in history?.layers ?? new List<Node?>())
         {

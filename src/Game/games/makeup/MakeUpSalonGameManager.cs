@@ -24,7 +24,6 @@ public sealed class MakeUpSalonGameManager : Component
 {
     private const string ItemPropertiesPath = "InterfaceHolder/ItemProperties";
     private const string ScrollContentPath = ItemPropertiesPath + "/ItemPropertiesScroll/Content";
-    private const string LegsPath = "GirlHolder/PrincessFinal/AnimationHolder/Legs";
 
     /// <summary>The running salon's manager.</summary>
     public static MakeUpSalonGameManager? Instance
@@ -157,12 +156,17 @@ public sealed class MakeUpSalonGameManager : Component
     /// <summary>The twelve layers in the canvases' start-up order.</summary>
     private IEnumerable<Node?> Layers => new[]
     {
-        blushGO, blushGlossGO, Child(eyeLashAndLinerGOLeft, "Eyeliner"), Child(eyeLashAndLinerGOLeft, "EyeLash"),
-        Child(eyeLashAndLinerGORight, "Eyeliner"), Child(eyeLashAndLinerGORight, "EyeLash"), eyeShadowGOLeft, eyeShadowGORight,
+        blushGO, blushGlossGO, Child(eyeLashAndLinerGOLeft, LinerInHolder), Child(eyeLashAndLinerGOLeft, LashInHolder),
+        Child(eyeLashAndLinerGORight, LinerInHolder), Child(eyeLashAndLinerGORight, LashInHolder), eyeShadowGOLeft, eyeShadowGORight,
         lipstickGO, lipStickGlossGO, eyeBrowLeftGO, eyeBrowRightGO,
     };
 
     private static Node? Child(Node? holder, string name) => holder?.Find(name);
+
+    /// <summary>The liner and the lashes below an eye's lashes-and-liner holder (the same names on both eyes).</summary>
+    private static readonly string LinerInHolder = BridePaths.Below(BridePaths.EyeLashesAndLinerLeft, BridePaths.EyeLinerLeft);
+
+    private static readonly string LashInHolder = BridePaths.Below(BridePaths.EyeLashesAndLinerLeft, BridePaths.EyeLashLeft);
 
     /// <summary>
     /// The canvases' start-up, a frame-stepped routine: the girl's own mouth, brows and lashes go
@@ -178,8 +182,8 @@ public sealed class MakeUpSalonGameManager : Component
             SetRaw(lipstickGO, girl.mouth);
             SetRaw(eyeBrowLeftGO, girl.eyebrow);
             SetRaw(eyeBrowRightGO, girl.eyebrow);
-            SetRaw(Child(eyeLashAndLinerGOLeft, "EyeLash"), girl.eyeLash);
-            SetRaw(Child(eyeLashAndLinerGORight, "EyeLash"), girl.eyeLash);
+            SetRaw(Child(eyeLashAndLinerGOLeft, LashInHolder), girl.eyeLash);
+            SetRaw(Child(eyeLashAndLinerGORight, LashInHolder), girl.eyeLash);
         }
         yield return Wait.EndOfFrame;
         foreach (var layer in Layers)
@@ -237,38 +241,39 @@ public sealed class MakeUpSalonGameManager : Component
     /// <summary>The girl's body and face below "Legs": torso, neck, face, nose, her own brows and her eye colour.</summary>
     public void LoadGirl()
     {
-        var legs = canvas?.Find(LegsPath);
+        var bride = canvas?.Find(BrideRig.SalonRoot);
+        var legs = bride?.Find(BridePaths.Legs);
         var girl = Girl;
-        if (legs is null || girl is null)
+        if (bride is null || legs is null || girl is null)
         {
             World.Log.Write("LoadGirl: " + (legs is null ? "Legs not found" : "no girl " + data?.selectedGirlIndex));
             return;
         }
-        SetImage(legs, "Body", girl.torso);
-        SetImage(legs, "Body/Neck", girl.neck);
-        SetImage(legs, "Body/Neck/Head", girl.face);
-        SetImage(legs, "Body/Neck/Head/Nose", girl.nose);
-        SetRaw(legs.Find("Body/Neck/Head/EyeBrowLeft"), girl.eyebrow);
-        SetRaw(legs.Find("Body/Neck/Head/EyeBrowRight"), girl.eyebrow);
-        SetImage(legs, "Body/Neck/Head/" + MakeUpCache.LeftEyeBall, girl.eye);
-        SetImage(legs, "Body/Neck/Head/" + MakeUpCache.RightEyeBall, girl.eye);
-        ShowAuthoredLook(legs);
+        SetImage(bride, BridePaths.Body, girl.torso);
+        SetImage(bride, BridePaths.Neck, girl.neck);
+        SetImage(bride, BridePaths.Head, girl.face);
+        SetImage(bride, BridePaths.Nose, girl.nose);
+        SetRaw(bride.Find(BridePaths.EyeBrowLeft), girl.eyebrow);
+        SetRaw(bride.Find(BridePaths.EyeBrowRight), girl.eyebrow);
+        SetImage(bride, BridePaths.EyeBallLeft, girl.eye);
+        SetImage(bride, BridePaths.EyeBallRight, girl.eye);
+        ShowAuthoredLook(bride);
     }
 
     /// <summary>
     /// What no makeup record carries but every bride needs to look like herself here: the eye
     /// whites and lids, and her own hair from the bride catalogue (the lists share one order).
     /// </summary>
-    private void ShowAuthoredLook(Node legs)
+    private void ShowAuthoredLook(Node bride)
     {
         var index = data!.selectedGirlIndex;
-        SetImage(legs, "Body/Neck/Head/EyesHolder/EyeHolderLeft/EyeOpenLeft/EyeOutlineLeft", World.Assets.Sprite($"bride/girl{index + 1}/eye"));
-        SetImage(legs, "Body/Neck/Head/EyesHolder/EyeHolderRight/EyeOpenRight/EyeOutlineRight", World.Assets.Sprite($"bride/girl{index + 1}/eye"));
+        SetImage(bride, BridePaths.EyeOutlineLeft, World.Assets.Sprite($"bride/girl{index + 1}/eye"));
+        SetImage(bride, BridePaths.EyeOutlineRight, World.Assets.Sprite($"bride/girl{index + 1}/eye"));
         var brides = GameContent.Bride(World).characters;
         if (index >= 0 && index < brides.Count && brides[index].defaultHair is { } hair)
         {
-            SetImage(legs, "Body/Neck/Head/HairFront", hair.frontHair);
-            SetImage(legs.Parent!, "BackHair1", hair.backHair);
+            SetImage(bride, BridePaths.HairFront, hair.frontHair);
+            SetImage(bride, BridePaths.BackHair, hair.backHair);
         }
     }
 
@@ -314,13 +319,13 @@ public sealed class MakeUpSalonGameManager : Component
 
     public void SetActiveEyeBrowLeftMeshCollider(bool enabled) => SetCollider(eyeBrowLeftGO, enabled);
 
-    public void SetActiveEyeLinerLeftMeshCollider(bool enabled) => SetCollider(Child(eyeLashAndLinerGOLeft, "Eyeliner"), enabled);
+    public void SetActiveEyeLinerLeftMeshCollider(bool enabled) => SetCollider(Child(eyeLashAndLinerGOLeft, LinerInHolder), enabled);
 
-    public void SetActiveEyeLinerRightMeshCollider(bool enabled) => SetCollider(Child(eyeLashAndLinerGORight, "Eyeliner"), enabled);
+    public void SetActiveEyeLinerRightMeshCollider(bool enabled) => SetCollider(Child(eyeLashAndLinerGORight, LinerInHolder), enabled);
 
-    public void SetActiveEyeLashLeftMeshCollider(bool enabled) => SetCollider(Child(eyeLashAndLinerGOLeft, "EyeLash"), enabled);
+    public void SetActiveEyeLashLeftMeshCollider(bool enabled) => SetCollider(Child(eyeLashAndLinerGOLeft, LashInHolder), enabled);
 
-    public void SetActiveEyeLashRightMeshCollider(bool enabled) => SetCollider(Child(eyeLashAndLinerGORight, "EyeLash"), enabled);
+    public void SetActiveEyeLashRightMeshCollider(bool enabled) => SetCollider(Child(eyeLashAndLinerGORight, LashInHolder), enabled);
 
     public void SetActiveLipstickMeshCollider(bool enabled) => SetCollider(lipstickGO, enabled);
 

@@ -47,7 +47,7 @@ public static class MakeUpSalonSceneDefinition
         kit.At(canvas, "TopLimit", 960, 110, 10, 10);
 
         var layout = GameContent.BrideLayout(world);
-        var holder = kit.Full(canvas, "GirlHolder");
+        var holder = kit.Full(canvas, BrideRig.SalonHolder);
         var bride = Figure.Stand(BrideRig.Build(layout, BrideRig.SalonName, rightLinerInOpenEye: true), holder, FigureCentre, FaceScale);
         bride.AddComponent<FaceLife>();
         var layers = new Node[Canvases.Length];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wedding.Engine.Physics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
+using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Games.Spa;
 
@@ -13,12 +14,14 @@ namespace Wedding.Game.Games.Spa;
 /// </summary>
 public sealed class CucumberController : Component, IContactHandler, IDragStartHandler, IDragHandler, IDragEndHandler
 {
+    private static readonly string EyesHolderName = BridePaths.NameOf(BridePaths.EyesHolder);
+
     private Vector3 startPos;
 
     public void OnContactBegin(Trigger2D other)
     {
         var eyes = other.Node.Parent;
-        if (eyes?.Name != "EyesHolder")
+        if (eyes?.Name != EyesHolderName)
         {
             return;
         }

@@ -4,6 +4,7 @@ using Wedding.Engine.Physics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Audio;
+using Wedding.Game.Rigs;
 
 namespace Wedding.Game.Games.Spa;
 
@@ -18,12 +19,14 @@ public sealed class NoseBandageController : Component, IContactHandler, IDragSta
     public const string PlacedName = "Bandage";
     public const string RemoveHintState = "RemoveNoseBandageTutorial";
 
+    private static readonly string NoseName = BridePaths.NameOf(BridePaths.Nose);
+
     private Vector3 startPos;
 
     public void OnContactBegin(Trigger2D other)
     {
         var nose = other.Node.Parent;
-        if (nose?.Name != "Nose")
+        if (nose?.Name != NoseName)
         {
             return;
         }

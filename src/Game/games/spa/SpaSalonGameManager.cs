@@ -26,7 +26,7 @@ namespace Wedding.Game.Games.Spa;
 public sealed class SpaSalonGameManager : Component
 {
     /// <summary>Where the bride's figure sits in the scene; the spa's node paths start below it.</summary>
-    public const string BridePath = "Canvas/GirlHolder/" + BrideRig.ChooserName;
+    public const string BridePath = "Canvas/" + BrideRig.SalonHolder + "/" + BrideRig.ChooserName;
 
     /// <summary>The spa's node paths of the bride start below this node.</summary>
     public const string LegsPath = BridePath + "/" + BridePaths.Legs;
@@ -83,7 +83,7 @@ public sealed class SpaSalonGameManager : Component
         Data ??= GameContent.Spa(World);
         Data.LoadDataFromPrefs(World.Prefs, World.Log);
         canBlink = true;
-        eyesHolder = World.Scenes.FindActive("EyesHolder");
+        eyesHolder = World.Scenes.FindActive(EyesHolderName);
         soapTarget ??= World.Scenes.FindPath(HeadPath + "/SoapTarget");
         tanningTarget ??= World.Scenes.FindPath(HeadPath + "/TanningTarget");
         circleLeft ??= World.Scenes.FindPath(HeadPath + "/CircleLeft");
@@ -242,18 +242,27 @@ public sealed class SpaSalonGameManager : Component
 
     private void ShowEyes(bool open)
     {
-        var holder = eyesHolder ?? World.Scenes.FindActive("EyesHolder");
+        var holder = eyesHolder ?? World.Scenes.FindActive(EyesHolderName);
         if (holder is null)
         {
             return;
         }
-        holder.Find("EyeHolderLeft/EyeOpenLeft")?.SetActive(open);
-        holder.Find("EyeHolderRight/EyeOpenRight")?.SetActive(open);
+        holder.Find(OpenLeft)?.SetActive(open);
+        holder.Find(OpenRight)?.SetActive(open);
         // The right eye's lashes hang from its holder rather than from its open eye: they close with it.
-        holder.Find("EyeHolderRight/EyeLashesAndLiner")?.SetActive(open);
-        holder.Find("EyeHolderLeft/EyeClosedLeft")?.SetActive(!open);
-        holder.Find("EyeHolderRight/EyeClosedRight")?.SetActive(!open);
+        holder.Find(LashesRight)?.SetActive(open);
+        holder.Find(ClosedLeft)?.SetActive(!open);
+        holder.Find(ClosedRight)?.SetActive(!open);
     }
+
+    private static readonly string EyesHolderName = BridePaths.NameOf(BridePaths.EyesHolder);
+
+    // The eyes' parts that open and close, below her eyes holder.
+    private static readonly string OpenLeft = BridePaths.Below(BridePaths.EyesHolder, BridePaths.EyeOpenLeft);
+    private static readonly string OpenRight = BridePaths.Below(BridePaths.EyesHolder, BridePaths.EyeOpenRight);
+    private static readonly string LashesRight = BridePaths.Below(BridePaths.EyesHolder, BridePaths.EyeLashesAndLinerRight);
+    private static readonly string ClosedLeft = BridePaths.Below(BridePaths.EyesHolder, BridePaths.EyeClosedLeft);
+    private static readonly string ClosedRight = BridePaths.Below(BridePaths.EyesHolder, BridePaths.EyeClosedRight);
 
     private void GiveDrawingTexture(Node? target)
     {

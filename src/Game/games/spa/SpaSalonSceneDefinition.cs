@@ -50,7 +50,7 @@ public static class SpaSalonSceneDefinition
         canvas.AddComponent<ReferencesObject>();
         kit.Background(canvas, "spa/background");
 
-        var holder = kit.Full(canvas, "GirlHolder");
+        var holder = kit.Full(canvas, BrideRig.SalonHolder);
         var bride = BrideRig.Build(GameContent.BrideLayout(world), BrideRig.ChooserName);
         // The spa keeps its own blink; the bride still breathes, smiles and winces here.
         bride.AddComponent<FaceLife>().blinks = false;
@@ -186,7 +186,7 @@ public static class SpaSalonSceneDefinition
         Canvas(head, "CircleLeft", 246, 300, 88, 44, circle, 1);
         var right = Canvas(head, "CircleRight", 366, 300, 88, 44, world.Assets.Texture("spa/eye_circle", SpaLook.CircleWidth, SpaLook.CircleHeight), 2);
         right.Rect.Scale = new Vector2(-1, 1);
-        var hairIndex = head.Find("HairFront")!.SiblingIndex;
+        var hairIndex = head.Find(BridePaths.Below(BridePaths.Head, BridePaths.HairFront))!.SiblingIndex;
         var soap = Canvas(head, "SoapTarget", HeadFrame.X, HeadFrame.Y, HeadFrame.W, HeadFrame.H, SpaLook.Clear(size, size, "soap"), hairIndex, faceShaped: true);
         // Lather, water and mask stay on her face, off her eyes and mouth, with soft edges.
         soap.GetComponent<Tintwork>()!.confineAlpha = SpaLook.SoapRegion(size);
@@ -235,14 +235,14 @@ public static class SpaSalonSceneDefinition
             n.AddComponent<CircleTrigger2D>().Radius = 15;
         }
 
-        var nose = head.Find("Nose")!;
+        var nose = head.Find(BridePaths.Below(BridePaths.Head, BridePaths.Nose))!;
         var dots = FrameChild(nose, NoseFrame, "Blackheads", 330, 318, 40, 26);
         Picture(dots, kit.Sprite("spa/blackheads"));
         dots.AddComponent<BoxTrigger2D>();
 
-        foreach (var side in new[] { "Left", "Right" })
+        foreach (var eye in new[] { BridePaths.EyeHolderLeft, BridePaths.EyeHolderRight })
         {
-            head.Find("EyesHolder/EyeHolder" + side)!.AddComponent<BoxTrigger2D>().Size = new Vector2(70, 60);
+            head.Find(BridePaths.Below(BridePaths.Head, eye))!.AddComponent<BoxTrigger2D>().Size = new Vector2(70, 60);
         }
 
         var slice = kit.Sprite("spa/cucumber_slice");

@@ -3,6 +3,7 @@ using Wedding.Engine.Animation;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
+using Wedding.Game.Rigs;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game.Games.Spa;
@@ -102,7 +103,7 @@ public sealed class SpaTreatmentGuide : Component
     public override void OnFirstFrame()
     {
         _neck = World.Scenes.FindPath(SpaSalonGameManager.NeckPath);
-        _head = _neck?.Find("Head");
+        _head = _neck?.Find(BridePaths.Below(BridePaths.Neck, BridePaths.Head));
         _cucumberLeft = _neck?.Find("CucumberLeft");
         _cucumberRight = _neck?.Find("CucumberRight");
         _strip = _neck?.Find(NoseBandageController.PlacedName);
