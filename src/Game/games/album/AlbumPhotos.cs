@@ -1,5 +1,5 @@
 using Wedding.Engine.Diagnostics;
-using Wedding.Engine.Graphics;
+using Wedding.Engine.Storage;
 
 namespace Wedding.Game.Games.Album;
 
@@ -17,26 +17,12 @@ public static class AlbumPhotos
     public static List<AlbumEntry> List(string folder, Log log)
     {
         var entries = new List<AlbumEntry>();
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        foreach (var (file, written) in PictureFiles.ListPngs(folder, log, "Album: the photos folder"))
         {
-            return entries;
-        }
-        IEnumerable<string> files;
-        try
-        {
-            files = Directory.EnumerateFiles(folder, "*", new EnumerationOptions { MatchCasing = MatchCasing.CaseInsensitive, IgnoreInaccessible = true });
-            foreach (var file in files)
+            if (IsPhoto(file, out _))
             {
-                if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || !IsPhoto(file, out _))
-                {
-                    continue;
-                }
-                entries.Add(new AlbumEntry(file, SafeWriteTime(file)));
+                entries.Add(new AlbumEntry(file, written));
             }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Album: the photos folder {folder} cannot be read ({ex.Message})");
         }
         entries.Sort(static (a, b) =>
         {
@@ -49,38 +35,15 @@ public static class AlbumPhotos
     /// <summary>True when the file is a PNG of the photo's size; otherwise false with what it is instead.</summary>
     public static bool IsPhoto(string file, out string why)
     {
-        Span<byte> head = stackalloc byte[PngHeader.Length];
-        try
+        if (!PictureFiles.TryReadPngSize(file, out var w, out var h, out why))
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
-            var read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-            if (!PngHeader.TryRead(head[..read], out var w, out var h, out why))
-            {
-                return false;
-            }
-            if (w != PhotoWidth || h != PhotoHeight)
-            {
-                why = $"a {w}×{h} picture, not a photo";
-                return false;
-            }
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            why = ex.Message;
             return false;
         }
-    }
-
-    private static DateTime SafeWriteTime(string file)
-    {
-        try
+        if (w != PhotoWidth || h != PhotoHeight)
         {
-            return File.GetLastWriteTimeUtc(file);
+            why = $"a {w}×{h} picture, not a photo";
+            return false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return DateTime.MinValue;
-        }
+        return true;
     }
 }

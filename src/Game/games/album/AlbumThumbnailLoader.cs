@@ -157,7 +157,7 @@ public sealed class AlbumThumbnailLoader
         }
         if (thumb is null)
         {
-            _world.Log.Write($"Album: {Path.GetFileName(photo)} could not be read ({error})");
+            _world.Log.Write($"Album: {Wedding.Engine.Storage.PictureFiles.FileName(photo)} could not be read ({error})");
         }
         LoadedCount++;
         Hold(photo, thumb);

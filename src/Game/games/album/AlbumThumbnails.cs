@@ -1,7 +1,6 @@
-using System.Security.Cryptography;
-using System.Text;
 using Wedding.Engine;
 using Wedding.Engine.Graphics;
+using Wedding.Engine.Storage;
 
 namespace Wedding.Game.Games.Album;
 
@@ -66,30 +65,13 @@ public static class AlbumThumbnails
     {
         if (world.Options.DataDirectory is { Length: > 0 } data)
         {
-            return Path.Combine(Path.GetFullPath(data), "cache", CacheFolderName);
+            return PictureFiles.Under(data, "cache", CacheFolderName);
         }
-        return world.Assets.CacheFolder is { Length: > 0 } cache ? Path.Combine(cache, CacheFolderName) : null;
+        return world.Assets.CacheFolder is { Length: > 0 } cache ? PictureFiles.Under(cache, CacheFolderName) : null;
     }
 
     /// <summary>The cache file of a photo as it is now on disk, or null when the photo cannot be read.</summary>
-    public static string? CachePath(string cacheFolder, string photo)
-    {
-        try
-        {
-            var info = new FileInfo(photo);
-            if (!info.Exists)
-            {
-                return null;
-            }
-            var key = $"{Path.GetFullPath(photo)}|{info.Length}|{info.LastWriteTimeUtc.Ticks}";
-            var hash = Convert.ToHexString(SHA1.HashData(Encoding.UTF8.GetBytes(key)));
-            return Path.Combine(cacheFolder, hash + ".png");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return null;
-        }
-    }
+    public static string? CachePath(string cacheFolder, string photo) => PictureFiles.CachePath(cacheFolder, photo);
 
     /// <summary>Keeps a thumbnail just made for a photo just written, on a worker; a cache that cannot be written only costs a decode later.</summary>
     public static void Store(World world, string photo, Texture2D thumbnail)
@@ -104,19 +86,9 @@ public static class AlbumThumbnails
 
     private static void TryWrite(string folder, string photo, byte[] png)
     {
-        try
+        if (CachePath(folder, photo) is { } path)
         {
-            if (CachePath(folder, photo) is { } path)
-            {
-                Directory.CreateDirectory(folder);
-                var temp = path + $".{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp~";
-                File.WriteAllBytes(temp, png);
-                File.Move(temp, path, overwrite: true);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The cache is only a shortcut.
+            PictureFiles.WriteCached(path, png);
         }
     }
 
@@ -129,29 +101,14 @@ public static class AlbumThumbnails
     {
         error = "";
         var cached = cacheFolder is null ? null : CachePath(cacheFolder, photo);
-        if (cached is not null && File.Exists(cached))
+        // A cache file that is missing, unreadable or of another size is made again below.
+        if (PictureFiles.ReadCached(cached) is { } cachedBytes &&
+            Texture2D.FromPng(cachedBytes, out _, "album thumbnail") is { Width: Width, Height: Height } thumb)
         {
-            try
-            {
-                var thumb = Texture2D.FromPng(File.ReadAllBytes(cached), out _, "album thumbnail");
-                if (thumb is { Width: Width, Height: Height })
-                {
-                    return thumb;
-                }
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // A cache file that cannot be read is made again below.
-            }
+            return thumb;
         }
-        byte[] bytes;
-        try
+        if (PictureFiles.ReadAll(photo, out error) is not { } bytes)
         {
-            bytes = File.ReadAllBytes(photo);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            error = ex.Message;
             return null;
         }
         if (!PngCodec.TryDecode(bytes, out var image, out error))

@@ -2,6 +2,7 @@ using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
+using Wedding.Engine.Storage;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game.Games.Album;
@@ -63,12 +64,11 @@ public sealed class PhotoAlbumManager : Component
     /// <summary>A photo taken just before the album opened, written now: it joins the top of the grid.</summary>
     private void OnPhotoWritten(PhotoJob job)
     {
-        if (job.Path is not { } path || _entries.Any(e => e.Path == path) ||
-            !string.Equals(Path.GetDirectoryName(path), Path.GetFullPath(Folder).TrimEnd('/'), StringComparison.Ordinal))
+        if (job.Path is not { } path || _entries.Any(e => e.Path == path) || !PictureFiles.IsDirectlyIn(path, Folder))
         {
             return;
         }
-        _entries.Insert(0, new AlbumEntry(path, File.GetLastWriteTimeUtc(path)));
+        _entries.Insert(0, new AlbumEntry(path, PictureFiles.WriteTimeUtc(path)));
         if (_open >= 0)
         {
             _open++;
@@ -93,16 +93,8 @@ public sealed class PhotoAlbumManager : Component
         var dispatcher = World.Dispatcher;
         Task.Run(() =>
         {
-            Texture2D? picture = null;
-            string error;
-            try
-            {
-                picture = Texture2D.FromPng(File.ReadAllBytes(entry.Path), out error, "album photo");
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                error = ex.Message;
-            }
+            var bytes = PictureFiles.ReadAll(entry.Path, out var error);
+            var picture = bytes is null ? null : Texture2D.FromPng(bytes, out error, "album photo");
             dispatcher.Post(() => Opened(request, entry, picture, error));
         });
     }
@@ -159,14 +151,10 @@ public sealed class PhotoAlbumManager : Component
             NoteLayer.Tell(World, AlbumTexts.NotAPhoto, entry.Name);
             return;
         }
-        try
+        if (!PictureFiles.Delete(entry.Path, out var failure))
         {
-            File.Delete(entry.Path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Write($"Album: {entry.Name} could not be deleted ({ex.Message})");
-            NoteLayer.Tell(World, AlbumTexts.NotDeleted, ex.Message);
+            World.Log.Write($"Album: {entry.Name} could not be deleted ({failure})");
+            NoteLayer.Tell(World, AlbumTexts.NotDeleted, failure);
             return;
         }
         World.Log.Write("Album: deleted " + entry.Path);
