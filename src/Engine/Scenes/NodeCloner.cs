@@ -105,26 +105,26 @@ public static class NodeCloner
             case Node or Component:
                 return map.TryGetValue(v, out var m) ? m : v;
             case Array arr:
-            {
-                var copy = (Array)arr.Clone();
-                for (var i = 0; i < copy.Length; i++)
                 {
-                    if (copy.GetValue(i) is { } e)
+                    var copy = (Array)arr.Clone();
+                    for (var i = 0; i < copy.Length; i++)
                     {
-                        copy.SetValue(MapElement(e, map), i);
+                        if (copy.GetValue(i) is { } e)
+                        {
+                            copy.SetValue(MapElement(e, map), i);
+                        }
                     }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
-                foreach (var e in list)
                 {
-                    copy.Add(e is null ? null : MapElement(e, map));
+                    var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+                    foreach (var e in list)
+                    {
+                        copy.Add(e is null ? null : MapElement(e, map));
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             default:
                 return v;
         }

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Wedding.Engine;
 using Wedding.Engine.Particles;
 using Wedding.Engine.Scenes;
-using Wedding.Engine;
 using Wedding.Game.Data;
 using Wedding.Game.Keepsakes;
 

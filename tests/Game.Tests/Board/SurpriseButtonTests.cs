@@ -1,6 +1,6 @@
 using Wedding.Engine.Scenes;
-using Wedding.Engine.UI;
 using Wedding.Engine.Storage;
+using Wedding.Engine.UI;
 using Wedding.Game.Audio;
 using Wedding.Game.Games.Board;
 using Wedding.Game.Games.Cake;
@@ -185,9 +185,9 @@ public class SurpriseButtonTests
         switch (scene)
         {
             case "BrideDressUp":
-            {
-                var d = game.Driver.FindComponent<BrideDressUpGameManager>()!.data!;
-                return new()
+                {
+                    var d = game.Driver.FindComponent<BrideDressUpGameManager>()!.data!;
+                    return new()
                 {
                     ("BrideDress", d.dresses.Select(i => i.unlocked).ToArray()),
                     ("BrideHair", d.hairs.Select(i => i.unlocked).ToArray()),
@@ -199,11 +199,11 @@ public class SurpriseButtonTests
                     ("BrideBouquet", d.bouquets.Select(i => i.unlocked).ToArray()),
                     ("BrideShoes", d.shoes.Select(i => i.unlocked).ToArray()),
                 };
-            }
+                }
             case "GroomDressUp":
-            {
-                var d = game.Driver.FindComponent<GroomDressUpGameManager>()!.data!;
-                return new()
+                {
+                    var d = game.Driver.FindComponent<GroomDressUpGameManager>()!.data!;
+                    return new()
                 {
                     ("GroomJacket", d.jackets.Select(i => i.unlocked).ToArray()),
                     ("GroomShirt", d.shirts.Select(i => i.unlocked).ToArray()),
@@ -213,11 +213,11 @@ public class SurpriseButtonTests
                     ("GroomTie", d.ties.Select(i => i.unlocked).ToArray()),
                     ("GroomBowTie", d.bowties.Select(i => i.unlocked).ToArray()),
                 };
-            }
+                }
             default:
-            {
-                var d = game.Driver.FindComponent<CakeMakerGameManager>()!.data!;
-                return new()
+                {
+                    var d = game.Driver.FindComponent<CakeMakerGameManager>()!.data!;
+                    return new()
                 {
                     ("CakeLayer", d.cakeLayers.Select(i => i.unlocked).ToArray()),
                     ("CakeBase", d.cakeBases.Select(i => i.unlocked).ToArray()),
@@ -228,7 +228,7 @@ public class SurpriseButtonTests
                     ("CakeRibbon", d.cakeRibbons.Select(i => i.unlocked).ToArray()),
                     ("CakeFigures", d.cakeFigures.Select(i => i.unlocked).ToArray()),
                 };
-            }
+                }
         }
     }
 

@@ -4,8 +4,8 @@ using Wedding.Game.Data;
 using Wedding.Game.Games.Board;
 using Wedding.Game.Games.DressUp;
 using Wedding.Game.Rigs;
-using Wedding.Game.Tests.Shell;
 using Wedding.Game.Shell;
+using Wedding.Game.Tests.Shell;
 
 namespace Wedding.Game.Tests.DressUp;
 

@@ -2,9 +2,9 @@ using Wedding.Game.Ads;
 using Wedding.Game.Data;
 using Wedding.Game.Games.Cake;
 using Wedding.Game.Games.DressUp;
+using Wedding.Game.Shell;
 using Wedding.Game.Tests.Ads;
 using Wedding.Game.Tests.Shell;
-using Wedding.Game.Shell;
 
 namespace Wedding.Game.Tests.DressUp;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.UI;
 using Wedding.Game.Extras;
-using Wedding.Game.Tests.Shell;
 using Wedding.Game.Shell;
+using Wedding.Game.Tests.Shell;
 
 namespace Wedding.Game.Tests.Extras;
 

@@ -83,15 +83,30 @@ public class NotificationTests
     {
         var n = new NotificationAndroid
         {
-            ID = 4, channelID = "ch", timeInSeconds = 5_000_000_000L, repeating = true, title = "T", content = "C",
+            ID = 4,
+            channelID = "ch",
+            timeInSeconds = 5_000_000_000L,
+            repeating = true,
+            title = "T",
+            content = "C",
             clickedAction = new NotificationClickedAction { scriptAttachedOnNode = "Node", functionName = "Op", parameter = "P" },
             customAction2 = new NotificationCustomAction { actionBtnText = "Later", IDOfAction = 12 },
             settings = new NotificationAndroidSettings
             {
-                importance = NOTIFICATION_IMPORTANCE.UNSPECIFIED, visibility = NOTIFICATION_VISIBILITY.SECRET, expandable = true,
-                expandableType = EXPANDABLE_NOTIFICATION_TYPE.BigPicture, bigTextContent = "Big", hasBackgroundImage = true,
-                titleTextColor = new Color(1, 0, 0, 1), contentTextColor = new Color(0, 0.5f, 1, 0.2f), autoCancel = false,
-                usesLedIndicatior = true, ledIndicatorColor = Color.White, vibrate = false, hasSound = true, sound = NOTIFICATION_SOUND.ALARM,
+                importance = NOTIFICATION_IMPORTANCE.UNSPECIFIED,
+                visibility = NOTIFICATION_VISIBILITY.SECRET,
+                expandable = true,
+                expandableType = EXPANDABLE_NOTIFICATION_TYPE.BigPicture,
+                bigTextContent = "Big",
+                hasBackgroundImage = true,
+                titleTextColor = new Color(1, 0, 0, 1),
+                contentTextColor = new Color(0, 0.5f, 1, 0.2f),
+                autoCancel = false,
+                usesLedIndicatior = true,
+                ledIndicatorColor = Color.White,
+                vibrate = false,
+                hasSound = true,
+                sound = NOTIFICATION_SOUND.ALARM,
                 usesCustomSound = true,
             },
         };

@@ -1,8 +1,8 @@
 using Wedding.Engine.Core;
 using Wedding.Engine.UI;
 using Wedding.Game.Extras;
-using Wedding.Game.Tests.Shell;
 using Wedding.Game.Shell;
+using Wedding.Game.Tests.Shell;
 
 namespace Wedding.Game.Tests.Extras;
 

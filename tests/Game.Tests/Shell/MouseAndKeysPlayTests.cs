@@ -2,8 +2,8 @@ using Wedding.Engine.Input;
 using Wedding.Engine.Scenes;
 using Wedding.Engine.UI;
 using Wedding.Game.Data;
-using Wedding.Game.Shell;
 using Wedding.Game.Games.DressUp;
+using Wedding.Game.Shell;
 using Wedding.Game.UI;
 
 namespace Wedding.Game.Tests.Shell;

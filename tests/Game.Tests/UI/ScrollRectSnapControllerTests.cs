@@ -39,8 +39,13 @@ public class ScrollRectSnapControllerTests
             Forward = Arrow(canvas, "Forward", 1320);
             Snap = new ScrollRectSnapController
             {
-                spacing = 20, horizontalList = row, focusedElementScale = Focused, unfocusedElementsScale = Unfocused,
-                lerpingSpeed = 0.2f, backwardButton = Back, forwardButton = Forward,
+                spacing = 20,
+                horizontalList = row,
+                focusedElementScale = Focused,
+                unfocusedElementsScale = Unfocused,
+                lerpingSpeed = 0.2f,
+                backwardButton = Back,
+                forwardButton = Forward,
             };
             Content.AddComponent(Snap);
             Back.GetComponent<Button>()!.Clicked.AddAuthoredListener(Snap.BackwardButtonPressed);

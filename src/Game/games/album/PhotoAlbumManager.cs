@@ -1,8 +1,8 @@
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
+using Wedding.Engine.Storage;
 using Wedding.Engine.Timing;
 using Wedding.Engine.UI;
-using Wedding.Engine.Storage;
 using Wedding.Game.Shell;
 
 namespace Wedding.Game.Games.Album;

@@ -1,7 +1,7 @@
+using Wedding.Engine;
 using Wedding.Engine.Assets;
 using Wedding.Engine.Graphics;
 using Wedding.Engine.Scenes;
-using Wedding.Engine;
 using Wedding.Game.Data;
 
 namespace Wedding.Game.Games.Board;

@@ -324,98 +324,98 @@ public static class SpaSalonSceneDefinition
         switch (tool.type)
         {
             case ToolType.Tweezers:
-            {
-                art.Color = new Color(1, 1, 1, 0);
-                var headNode = Centred(node, SpaTools.TweezersHead, Vector2.Zero, new Vector2(170, 170));
-                Picture(headNode, kit.Sprite("spa/" + row.Art));
-                var anim = headNode.AddComponent<Animator>();
-                anim.AddTrigger("Action");
-                anim.AddTrigger("Stop");
-                var idle = new MotionClip(0.1f) { Name = "Idle" };
-                idle.Track("", MotionProperty.Scale).Key(0, 1f);
-                var pinch = new MotionClip(0.3f) { Name = "Action" };
-                pinch.Track("", MotionProperty.Scale).Key(0, 1f).Key(0.1f, new Vector2(0.86f, 1.04f), Ease.Out).Key(0.3f, 1f, Ease.InOut);
-                pinch.Track("", MotionProperty.Rotation).Key(0, 0f).Key(0.1f, 8f, Ease.Out).Key(0.3f, 0f, Ease.InOut);
-                anim.AddState("Idle", idle);
-                anim.AddState("Action", pinch);
-                anim.DefaultState = "Idle";
-                anim.AddTransitionFromAny("Action").WhenTrigger("Action").AllowRestart();
-                anim.AddTransition("Action", "Idle").WhenTrigger("Stop").AfterExitTime(1f);
-                var particles = Centred(headNode, "ParticlesHolder", new Vector2(-48, -58), new Vector2(10, 10));
-                var falling = Centred(particles, Name(SpaTools.FallingHairs), Vector2.Zero, new Vector2(10, 10));
-                FallingHairs(falling, kit.Sprite("spa/brow_hair"));
-                Tip(new Vector2(-48, -58), new Vector2(26, 26));
-                break;
-            }
+                {
+                    art.Color = new Color(1, 1, 1, 0);
+                    var headNode = Centred(node, SpaTools.TweezersHead, Vector2.Zero, new Vector2(170, 170));
+                    Picture(headNode, kit.Sprite("spa/" + row.Art));
+                    var anim = headNode.AddComponent<Animator>();
+                    anim.AddTrigger("Action");
+                    anim.AddTrigger("Stop");
+                    var idle = new MotionClip(0.1f) { Name = "Idle" };
+                    idle.Track("", MotionProperty.Scale).Key(0, 1f);
+                    var pinch = new MotionClip(0.3f) { Name = "Action" };
+                    pinch.Track("", MotionProperty.Scale).Key(0, 1f).Key(0.1f, new Vector2(0.86f, 1.04f), Ease.Out).Key(0.3f, 1f, Ease.InOut);
+                    pinch.Track("", MotionProperty.Rotation).Key(0, 0f).Key(0.1f, 8f, Ease.Out).Key(0.3f, 0f, Ease.InOut);
+                    anim.AddState("Idle", idle);
+                    anim.AddState("Action", pinch);
+                    anim.DefaultState = "Idle";
+                    anim.AddTransitionFromAny("Action").WhenTrigger("Action").AllowRestart();
+                    anim.AddTransition("Action", "Idle").WhenTrigger("Stop").AfterExitTime(1f);
+                    var particles = Centred(headNode, "ParticlesHolder", new Vector2(-48, -58), new Vector2(10, 10));
+                    var falling = Centred(particles, Name(SpaTools.FallingHairs), Vector2.Zero, new Vector2(10, 10));
+                    FallingHairs(falling, kit.Sprite("spa/brow_hair"));
+                    Tip(new Vector2(-48, -58), new Vector2(26, 26));
+                    break;
+                }
             case ToolType.PimplePopper:
                 Tip(new Vector2(-60, -65), new Vector2(30, 30));
                 break;
             case ToolType.Cucumber:
-            {
-                art.Color = new Color(1, 1, 1, 0);
-                Picture(Centred(node, "Plate", Vector2.Zero, new Vector2(170, 170)), kit.Sprite("spa/" + row.Art));
-                foreach (var name in new[] { SpaTools.FirstSlice, SpaTools.SecondSlice })
                 {
-                    var slice = Centred(node, name, Vector2.Zero, new Vector2(110, 110));
-                    Picture(slice, kit.Sprite("spa/cucumber_slice"));
-                    slice.AddComponent<CircleTrigger2D>().Radius = 34;
-                    slice.AddComponent<Body2D>();
-                    slice.AddComponent<CucumberController>();
-                    slice.SetActive(false);
+                    art.Color = new Color(1, 1, 1, 0);
+                    Picture(Centred(node, "Plate", Vector2.Zero, new Vector2(170, 170)), kit.Sprite("spa/" + row.Art));
+                    foreach (var name in new[] { SpaTools.FirstSlice, SpaTools.SecondSlice })
+                    {
+                        var slice = Centred(node, name, Vector2.Zero, new Vector2(110, 110));
+                        Picture(slice, kit.Sprite("spa/cucumber_slice"));
+                        slice.AddComponent<CircleTrigger2D>().Radius = 34;
+                        slice.AddComponent<Body2D>();
+                        slice.AddComponent<CucumberController>();
+                        slice.SetActive(false);
+                    }
+                    break;
                 }
-                break;
-            }
             case ToolType.Bandage:
-            {
-                var strip = Centred(node, SpaTools.Strip, Vector2.Zero, new Vector2(130, 50));
-                Picture(strip, kit.Sprite("spa/nose_strip"));
-                strip.AddComponent<BoxTrigger2D>().Size = new Vector2(40, 24);
-                strip.AddComponent<Body2D>();
-                strip.AddComponent<NoseBandageController>();
-                strip.SetActive(false);
-                break;
-            }
+                {
+                    var strip = Centred(node, SpaTools.Strip, Vector2.Zero, new Vector2(130, 50));
+                    Picture(strip, kit.Sprite("spa/nose_strip"));
+                    strip.AddComponent<BoxTrigger2D>().Size = new Vector2(40, 24);
+                    strip.AddComponent<Body2D>();
+                    strip.AddComponent<NoseBandageController>();
+                    strip.SetActive(false);
+                    break;
+                }
             case ToolType.Shower:
-            {
-                var showerHead = Centred(node, SpaTools.ShowerHead, new Vector2(22, 40), new Vector2(100, 56));
-                showerHead.Rect.Rotation = -30;
-                Picture(showerHead, kit.Sprite("spa/shower_head"));
-                var water = Centred(showerHead, Name(SpaTools.ShowerWater), new Vector2(0, -30), new Vector2(80, 10));
-                Water(water, kit.Sprite("spa/water_drop"));
-                Centred(showerHead, Name(SpaTools.ShowerTip), new Vector2(0, -110), new Vector2(8, 8));
-                break;
-            }
+                {
+                    var showerHead = Centred(node, SpaTools.ShowerHead, new Vector2(22, 40), new Vector2(100, 56));
+                    showerHead.Rect.Rotation = -30;
+                    Picture(showerHead, kit.Sprite("spa/shower_head"));
+                    var water = Centred(showerHead, Name(SpaTools.ShowerWater), new Vector2(0, -30), new Vector2(80, 10));
+                    Water(water, kit.Sprite("spa/water_drop"));
+                    Centred(showerHead, Name(SpaTools.ShowerTip), new Vector2(0, -110), new Vector2(8, 8));
+                    break;
+                }
             case ToolType.EyeCircleRemover:
-            {
-                var applicator = Centred(node, SpaTools.RollerTip[..SpaTools.RollerTip.IndexOf('/')], new Vector2(0, 54), new Vector2(34, 34));
-                Picture(Centred(applicator, Name(SpaTools.RollerTip), Vector2.Zero, new Vector2(34, 34)), kit.Sprite("spa/roller_ball"));
-                break;
-            }
+                {
+                    var applicator = Centred(node, SpaTools.RollerTip[..SpaTools.RollerTip.IndexOf('/')], new Vector2(0, 54), new Vector2(34, 34));
+                    Picture(Centred(applicator, Name(SpaTools.RollerTip), Vector2.Zero, new Vector2(34, 34)), kit.Sprite("spa/roller_ball"));
+                    break;
+                }
             case ToolType.Steamer:
-            {
-                var steam = Centred(node, SpaTools.Steam, new Vector2(40, 40), new Vector2(20, 20));
-                Steam(steam, kit.Sprite("spa/steam_puff"));
-                Tip(new Vector2(50, 90), new Vector2(90, 90));
-                break;
-            }
+                {
+                    var steam = Centred(node, SpaTools.Steam, new Vector2(40, 40), new Vector2(20, 20));
+                    Steam(steam, kit.Sprite("spa/steam_puff"));
+                    Tip(new Vector2(50, 90), new Vector2(90, 90));
+                    break;
+                }
             case ToolType.TanningCream:
-            {
-                art.Color = new Color(1, 1, 1, 0);
-                var inner = Centred(node, SpaTools.CreamTube[..SpaTools.CreamTube.IndexOf('/')], Vector2.Zero, new Vector2(170, 170));
-                var tube = Centred(inner, Name(SpaTools.CreamTube), Vector2.Zero, new Vector2(170, 170));
-                Picture(tube, kit.Sprite("spa/" + row.Art));
-                Centred(tube, Name(SpaTools.CreamNozzle), new Vector2(0, -66), new Vector2(8, 8));
-                tool.mask = SpaLook.TanBase(kit.Sprite("bride/girl1/face"), SpaLook.FaceCanvasSize);
-                tool.color = new Color(0.86f, 0.56f, 0.38f, 0.16f);
-                break;
-            }
+                {
+                    art.Color = new Color(1, 1, 1, 0);
+                    var inner = Centred(node, SpaTools.CreamTube[..SpaTools.CreamTube.IndexOf('/')], Vector2.Zero, new Vector2(170, 170));
+                    var tube = Centred(inner, Name(SpaTools.CreamTube), Vector2.Zero, new Vector2(170, 170));
+                    Picture(tube, kit.Sprite("spa/" + row.Art));
+                    Centred(tube, Name(SpaTools.CreamNozzle), new Vector2(0, -66), new Vector2(8, 8));
+                    tool.mask = SpaLook.TanBase(kit.Sprite("bride/girl1/face"), SpaLook.FaceCanvasSize);
+                    tool.color = new Color(0.86f, 0.56f, 0.38f, 0.16f);
+                    break;
+                }
             case ToolType.FaceMask:
-            {
-                var brush = Centred(node, SpaTools.MaskBrush, new Vector2(-20, 50), new Vector2(64, 104));
-                Picture(brush, kit.Sprite("spa/mask_brush"));
-                brush.SetActive(false);
-                break;
-            }
+                {
+                    var brush = Centred(node, SpaTools.MaskBrush, new Vector2(-20, 50), new Vector2(64, 104));
+                    Picture(brush, kit.Sprite("spa/mask_brush"));
+                    brush.SetActive(false);
+                    break;
+                }
         }
     }
 
