@@ -144,7 +144,7 @@ public class CommandLineTests
     public void A_run_speaks_the_systems_language_unless_lang_names_one(string locale, string? lang, string title, string line)
     {
         var dir = DesktopProcess.NewOutDir("lang");
-        var script = Script(dir, $"expect-text Canvas/PopUps/PopUpSettings/AnimationHolder/Body/HeaderHolder/TextHeader {title}\nquit\n");
+        var script = Script(dir, $"expect-text Canvas/PopUps/PopUpSettings/{Wedding.Game.Shell.PopUpPaths.Title} {title}\nquit\n");
         var args = new List<string> { "--scene", "HomeScene", "--ads", "off", "--headless", "--script", script, "--data-dir", Path.Combine(dir, "data") };
         if (lang is not null)
         {

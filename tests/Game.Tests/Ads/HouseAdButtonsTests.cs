@@ -1,5 +1,6 @@
 using Wedding.Game.Data;
 using Wedding.Game.Games.DressUp;
+using Wedding.Game.Shell;
 using Wedding.Game.Tests.Shell;
 
 namespace Wedding.Game.Tests.Ads;
@@ -8,7 +9,7 @@ namespace Wedding.Game.Tests.Ads;
 public class HouseAdButtonsTests
 {
     private const string BrideList = "Canvas/MenuHolder/AnimationHolder/DressUpInterface/ButtonsHolder/AnimationHolder/Category Items Scroll/Viewport/Content";
-    private const string Yes = "Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes";
+    private const string Yes = $"Canvas/PopUps/PopUpDialog/{PopUpPaths.Buttons}/ButtonYes";
 
     private static Wedding.Engine.Scenes.Node? Active(GameHarness game, string name) => game.World.Scenes.FindActive(name);
 

@@ -102,7 +102,7 @@ public class PhotoAlbumTests
         var album = Album(game);
         Assert.Equal("Wedding 2027-05-08 12-00-00.png", album.OpenPhoto!.Name);
         FramesUntil(game, () => album.ShowsFullPicture, "the large picture");
-        var picture = game.Node(Viewer + "/AnimationHolder/Body/Frame/Picture").GetComponent<RawImage>()!.Texture!;
+        var picture = game.Node(Viewer + "/" + PopUpPaths.Body + "/Frame/Picture").GetComponent<RawImage>()!.Texture!;
         Assert.Equal((1920, 1080), (picture.Width, picture.Height));
         Assert.Equal(Rose, picture.GetPixel32(960, 540));
         Assert.True(game.Node(Viewer).ActiveSelf);
@@ -128,16 +128,16 @@ public class PhotoAlbumTests
 
         game.Tap(AlbumGrid.TilePrefix + "0");
         game.Run(0.4f);
-        game.Tap(Viewer + "/AnimationHolder/Body/ButtonsHolder/ButtonDelete");
+        game.Tap(Viewer + "/" + PopUpPaths.Buttons + "/ButtonDelete");
         game.Run(0.4f);
-        game.Tap(Question + "/AnimationHolder/Body/ButtonsHolder/ButtonNo");
+        game.Tap(Question + "/" + PopUpPaths.Buttons + "/ButtonNo");
         game.Run(1.5f);
         Assert.True(File.Exists(newer));
         Assert.Equal(2, Album(game).Entries.Count);
 
-        game.Tap(Viewer + "/AnimationHolder/Body/ButtonsHolder/ButtonDelete");
+        game.Tap(Viewer + "/" + PopUpPaths.Buttons + "/ButtonDelete");
         game.Run(0.4f);
-        game.Tap(Question + "/AnimationHolder/Body/ButtonsHolder/ButtonYes");
+        game.Tap(Question + "/" + PopUpPaths.Buttons + "/ButtonYes");
         game.Run(1.5f);
         Assert.False(File.Exists(newer));
         Assert.True(File.Exists(older));
@@ -151,9 +151,9 @@ public class PhotoAlbumTests
         // The last one goes too: the album says how to take one.
         game.Tap(AlbumGrid.TilePrefix + "0");
         game.Run(0.4f);
-        game.Tap(Viewer + "/AnimationHolder/Body/ButtonsHolder/ButtonDelete");
+        game.Tap(Viewer + "/" + PopUpPaths.Buttons + "/ButtonDelete");
         game.Run(0.4f);
-        game.Tap(Question + "/AnimationHolder/Body/ButtonsHolder/ButtonYes");
+        game.Tap(Question + "/" + PopUpPaths.Buttons + "/ButtonYes");
         game.Run(1.5f);
         Assert.False(File.Exists(older));
         Assert.True(game.Node("Canvas/Album/EmptyState").ActiveSelf);
@@ -171,9 +171,9 @@ public class PhotoAlbumTests
         FramesUntil(game, () => Album(game).ShowsFullPicture, "the large picture");
         // Another program writes something else under the photo's name while it is open.
         File.WriteAllText(photo, "my shopping list");
-        game.Tap(Viewer + "/AnimationHolder/Body/ButtonsHolder/ButtonDelete");
+        game.Tap(Viewer + "/" + PopUpPaths.Buttons + "/ButtonDelete");
         game.Run(0.4f);
-        game.Tap(Question + "/AnimationHolder/Body/ButtonsHolder/ButtonYes");
+        game.Tap(Question + "/" + PopUpPaths.Buttons + "/ButtonYes");
         game.Run(0.5f);
         Assert.True(File.Exists(photo));
         Assert.Equal("my shopping list", File.ReadAllText(photo));

@@ -106,15 +106,15 @@ public static class PhotoAlbumSceneDefinition
     {
         const float W = 900, H = 560;
         var pop = kit.PopUp(popUps, "PopUpDeletePhoto", W, H);
-        pop.Find("AnimationHolder/Body/HeaderHolder/TextHeader")!.GetComponent<Label>()!.SetText(AlbumTexts.DeleteTitle);
-        var bg = pop.Find("AnimationHolder/Body/ContentHolder/TextBG")!;
+        pop.Find(PopUpPaths.Title)!.GetComponent<Label>()!.SetText(AlbumTexts.DeleteTitle);
+        var bg = pop.Find(PopUpPaths.TextBox)!;
         bg.Find("TextHeader")!.SetActive(false);
         var message = bg.Find("TextMessage")!;
         SceneKit.Place(message, 0, 0, W - 120, H * 0.5f);
         var label = message.GetComponent<Label>()!;
         label.SetText(AlbumTexts.DeleteMessage);
         label.FontSize = 42;
-        var buttons = pop.Find("AnimationHolder/Body/ButtonsHolder")!;
+        var buttons = pop.Find(PopUpPaths.Buttons)!;
         kit.Button(buttons, "ButtonYes", "ui/button_yes", W / 2 - 110, 70, 130, 130, manager.DeleteOpenPhoto);
         kit.Button(buttons, "ButtonNo", "ui/button_no", W / 2 + 110, 70, 130, 130, manager.KeepPhoto);
         manager.deleteQuestion = pop;
